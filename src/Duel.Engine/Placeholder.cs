@@ -1,0 +1,3 @@
+namespace Duel.Engine;
+
+internal static class Placeholder;

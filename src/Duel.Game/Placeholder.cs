@@ -1,0 +1,3 @@
+namespace Duel.Game;
+
+internal static class Placeholder;

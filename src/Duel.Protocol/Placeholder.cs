@@ -1,0 +1,3 @@
+namespace Duel.Protocol;
+
+internal static class Placeholder;
