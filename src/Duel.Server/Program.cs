@@ -1,2 +1,2 @@
-var app = WebApplication.CreateBuilder(args).Build();
-app.Run();
+namespace Duel.Server;
+internal static class Program { private static void Main() { } }
