@@ -1,0 +1,36 @@
+namespace Duel.Engine;
+
+/// <summary>
+/// A sound: a name and a length, and, for clips made by the game itself, PCM samples (interleaved floats in
+/// [-1, 1]). Named clips without samples are filled by the host's audio backend.
+/// </summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, double length)
+    {
+        Name = name;
+        Length = length;
+    }
+
+    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+        Length = (double)samples.Length / channels / sampleRate;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Seconds at pitch 1.</summary>
+    public double Length { get; }
+
+    public float[]? Samples { get; }
+
+    public int SampleRate { get; }
+
+    public int Channels { get; }
+}

@@ -1,0 +1,9 @@
+namespace Duel.Engine;
+
+/// <summary>The keys the game reacts to.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+}

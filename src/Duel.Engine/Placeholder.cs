@@ -1,3 +1,0 @@
-namespace Duel.Engine;
-
-internal static class Placeholder;

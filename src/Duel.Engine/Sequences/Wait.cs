@@ -1,0 +1,36 @@
+namespace Duel.Engine;
+
+/// <summary>What a sequence step waits for before the next step runs.</summary>
+public abstract class Wait
+{
+    private protected Wait() { }
+
+    /// <summary>Resumes on the first frame whose time is at least <paramref name="seconds"/> after the wait began.</summary>
+    public static Wait Seconds(double seconds) => new SecondsWait(seconds);
+
+    /// <summary>Resumes on the next frame.</summary>
+    public static Wait NextFrame { get; } = new FrameWait();
+
+    /// <summary>Resumes on the first later frame on which the condition holds.</summary>
+    public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+
+    /// <summary>Runs an inner sequence in place (at once, up to its first wait) and resumes when it ends.</summary>
+    public static Wait For(IEnumerable<Wait> inner) => new InnerWait(inner);
+
+    internal sealed class SecondsWait(double seconds) : Wait
+    {
+        public double Duration { get; } = seconds;
+    }
+
+    internal sealed class FrameWait : Wait;
+
+    internal sealed class UntilWait(Func<bool> condition) : Wait
+    {
+        public Func<bool> Condition { get; } = condition;
+    }
+
+    internal sealed class InnerWait(IEnumerable<Wait> inner) : Wait
+    {
+        public IEnumerable<Wait> Inner { get; } = inner;
+    }
+}

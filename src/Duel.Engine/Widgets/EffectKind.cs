@@ -1,0 +1,10 @@
+namespace Duel.Engine;
+
+public enum EffectKind
+{
+    Lightning,
+    Liquid,
+    Plasma,
+    CircularFade,
+    Destruction,
+}

@@ -1,3 +1,0 @@
-namespace Duel.Game;
-
-internal static class Placeholder;

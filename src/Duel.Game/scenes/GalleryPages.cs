@@ -1,0 +1,10 @@
+namespace Duel.Game.Scenes;
+
+/// <summary>
+/// The gallery's pages, in the order they are shown. Each family of widgets keeps its pages in a class of its
+/// own and is spread into this list.
+/// </summary>
+public static class GalleryPages
+{
+    public static IReadOnlyList<GalleryPage> All => [];
+}

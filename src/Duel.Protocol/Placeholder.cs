@@ -1,3 +1,0 @@
-namespace Duel.Protocol;
-
-internal static class Placeholder;
