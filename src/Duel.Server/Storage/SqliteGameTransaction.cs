@@ -5,9 +5,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Duel.Server.Storage;
 
-/// <summary>One unit of work on the SQLite store. All values travel as parameters.</summary>
+/// <summary>
+/// One unit of work on the SQLite store. All values travel as parameters. A player read twice in
+/// one unit of work is the same object, so that no rule ever writes back a stale copy.
+/// </summary>
 internal sealed class SqliteGameTransaction(SqliteConnection connection, SqliteTransaction transaction) : IGameTransaction
 {
+    private readonly Dictionary<long, Player> _players = [];
+
     private static readonly string[] PlayerColumns =
         typeof(Player).GetProperties().Select(p => p.Name).Where(n => n != nameof(Player.Id)).ToArray();
     private static readonly string InsertPlayerSql =
@@ -31,31 +36,43 @@ internal sealed class SqliteGameTransaction(SqliteConnection connection, SqliteT
     public bool IsIssuedGlobalId(string globalId) =>
         One<long>("SELECT COUNT(*) FROM identities WHERE GlobalId = @globalId;", new { globalId }) > 0;
 
-    public Player? PlayerById(long id) => One<Player>("SELECT * FROM players WHERE Id = @id;", new { id });
+    public Player? PlayerById(long id) =>
+        _players.TryGetValue(id, out var known) ? known : Known(One<Player>("SELECT * FROM players WHERE Id = @id;", new { id }));
 
     public Player? PlayerByGlobalId(string globalId) =>
-        One<Player>("SELECT * FROM players WHERE GlobalId = @globalId;", new { globalId });
+        Known(One<Player>("SELECT * FROM players WHERE GlobalId = @globalId;", new { globalId }));
 
     public Player? PlayerByNameKey(string nameKey) =>
-        One<Player>("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;", new { nameKey });
+        Known(One<Player>("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;", new { nameKey }));
 
     public long InsertPlayer(Player player)
     {
         player.Id = connection.ExecuteScalar<long>(InsertPlayerSql, player, transaction);
+        _players[player.Id] = player;
         return player.Id;
     }
 
     public void UpdatePlayer(Player player) => Exec(UpdatePlayerSql, player);
 
     public IReadOnlyList<Player> Ranking(int limit) =>
-        Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", new { limit });
+        [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", new { limit }).Select(p => Known(p)!)];
 
     public long RankOf(Player player) =>
         1 + One<long>("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));",
             new { player.Gold, player.Id });
 
     public IReadOnlyList<Player> PlayersWithPosition(long seenSince) =>
-        Many<Player>("SELECT * FROM players WHERE InitSetup = 1 AND HasPosition = 1 AND LastSeenAt >= @seenSince;", new { seenSince });
+        [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 AND HasPosition = 1 AND LastSeenAt >= @seenSince;", new { seenSince })
+            .Select(p => Known(p)!)];
+
+    /// <summary>The unit of work's own object for a player just read: the one handed out before, if any.</summary>
+    private Player? Known(Player? read)
+    {
+        if (read is null) return null;
+        if (_players.TryGetValue(read.Id, out var known)) return known;
+        _players[read.Id] = read;
+        return read;
+    }
 
     public IReadOnlyList<OwnedCharacter> Characters(long playerId) =>
         Many<OwnedCharacter>("SELECT * FROM characters WHERE PlayerId = @playerId ORDER BY Id;", new { playerId });
