@@ -23,6 +23,14 @@ public sealed class ArtLibrary
         IArtPainter[] families =
         [
             new FighterPainter(),
+            new SkullPainter(),
+            new FireballPainter(),
+            new BackgroundPainter(),
+            new DuelPainter(),
+            new IconPainter(),
+            new EmojiPainter(),
+            new PrizePainter(),
+            new PanelPainter(),
         ];
         foreach (var family in families)
             foreach (var name in family.Names)

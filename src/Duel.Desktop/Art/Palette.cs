@@ -11,8 +11,8 @@ internal static class Palette
     public static SKColor Shade(SKColor c)
     {
         c.ToHsl(out var h, out var s, out var l);
-        var towards = h > 60 && h < 250 ? h + 12 : h - 12;
-        return SKColor.FromHsl((towards + 360) % 360, Math.Min(100, s * 1.08f + 4), l * 0.72f, c.Alpha);
+        var towards = h > 60 && h < 250 ? h + 10 : h - 6;
+        return SKColor.FromHsl((towards + 360) % 360, Math.Min(100, s * 1.02f), l * 0.78f, c.Alpha);
     }
 
     public static SKColor Light(SKColor c, float amount = 0.3f) => Mix(c, SKColors.White, amount);

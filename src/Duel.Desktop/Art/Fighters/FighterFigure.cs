@@ -76,14 +76,9 @@ internal sealed class FighterFigure(Ink ink, FighterLook look, string pose)
         var dir = target - shoulder;
         var dist = MathF.Max(dir.Length, 0.001f);
         var hand = shoulder + Ink.Scale(dir, Math.Clamp(dist, 1.6f, Body.Reach) / dist);
-        // Keep the fist off the face: push it out of the head's circle, to the viewer's left if it is in front.
-        var fromHead = hand - Body.HeadCentre;
-        var clear = Body.HeadRx + 0.75f;
-        if (fromHead.Length < clear && hand.Y > 2.2f)
-        {
-            if (fromHead.X > -0.4f && hand.Y < 5.2f) fromHead = new SKPoint(-1f, 0.35f);
-            hand = Body.HeadCentre + Ink.Scale(fromHead, clear / MathF.Max(fromHead.Length, 0.001f));
-        }
+        // Keep the fist off the face and out from under the headgear: a hand that would land
+        // on the head is raised beside it instead.
+        if (hand.Y > 2.4f && hand.X > -2.75f && hand.X < 2.6f) hand = new SKPoint(-2.75f, Math.Min(hand.Y, 5.6f));
         var armDir = hand - shoulder;
         return (hand, Ink.Scale(armDir, 1f / MathF.Max(armDir.Length, 0.001f)));
     }
@@ -105,7 +100,7 @@ internal sealed class FighterFigure(Ink ink, FighterLook look, string pose)
     private void BackArm()
     {
         var hand = Striking ? new SKPoint(2.15f, 0.2f) : new SKPoint(2.35f, -1.25f);
-        var tilt = Striking ? -38f : -14f;
+        var tilt = Striking ? -22f : -12f;
         outfits.Arm(Body.BackShoulder, hand);
         if (props.HeldInFront)
         {

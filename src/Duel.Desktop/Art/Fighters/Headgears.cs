@@ -356,14 +356,14 @@ internal sealed class Headgears(Ink ink, FighterLook look)
     private void Galea()
     {
         using var crest = new SKPath();
-        crest.AddArc(new SKRect(-1.7f, 5.0f, 1.7f, 8.2f), 180, -180);
+        crest.AddArc(new SKRect(-1.6f, 5.2f, 1.6f, 7.45f), 180, -180);
         crest.Close();
         ink.Shape(crest, look.Secondary);
         for (var i = -2; i <= 2; i++)
         {
             using var hair = new SKPath();
             hair.MoveTo(i * 0.3f, 6.1f);
-            hair.LineTo(i * 0.55f, 7.5f - MathF.Abs(i) * 0.25f);
+            hair.LineTo(i * 0.55f, 7.2f - MathF.Abs(i) * 0.25f);
             ink.Stroke(hair, Palette.Shade(look.Secondary), 0.1f);
         }
         using var dome = Ink.Oval(C.X, C.Y + 0.05f, 2.05f, 1.95f);
@@ -558,19 +558,19 @@ internal sealed class Headgears(Ink ink, FighterLook look)
             ink.Fill(inner, Hex(0xd7a38c));
         }
         using var pelt = new SKPath();
-        pelt.MoveTo(-2.15f, 4.7f);
-        pelt.CubicTo(-2.3f, 6.6f, 2.3f, 6.6f, 2.15f, 4.7f);
+        pelt.MoveTo(-2.15f, 5.05f);
+        pelt.CubicTo(-2.3f, 6.8f, 2.3f, 6.8f, 2.15f, 5.05f);
         for (var i = 0; i < 6; i++)
         {
             var x0 = 2.15f - i * 0.717f;
-            pelt.LineTo(x0 - 0.36f, 4.25f);
-            pelt.LineTo(x0 - 0.717f, 4.7f);
+            pelt.LineTo(x0 - 0.36f, 4.7f);
+            pelt.LineTo(x0 - 0.717f, 5.05f);
         }
         pelt.Close();
         ink.Shape(pelt, look.Primary);
         foreach (var side in new[] { -1f, 1f })
-            using (var eye = Ink.Oval(side * 0.65f, 5.7f, 0.2f, 0.13f)) ink.Shape(eye, Hex(0xffd54f), shade: false);
-        using var snout = Ink.Oval(0, 5.25f, 0.3f, 0.2f);
+            using (var eye = Ink.Oval(side * 0.65f, 5.95f, 0.2f, 0.13f)) ink.Shape(eye, Hex(0xffd54f), shade: false);
+        using var snout = Ink.Oval(0, 5.45f, 0.3f, 0.2f);
         ink.Shape(snout, Black, shade: false);
     }
 

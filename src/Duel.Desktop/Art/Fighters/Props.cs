@@ -31,9 +31,9 @@ internal sealed class Props(Ink ink, FighterLook look)
             case Prop.Axe: Axe(3.6f, false); break;
             case Prop.Greataxe: Axe(4.6f, true); break;
             case Prop.Tomahawk: Tomahawk(); break;
-            case Prop.Spear: Polearm(5.0f); SpearTip(5.0f); break;
+            case Prop.Spear: Polearm(4.6f); SpearTip(4.6f); break;
             case Prop.Naginata: Polearm(4.3f); NaginataBlade(4.3f); break;
-            case Prop.Trident: Polearm(4.3f); TridentHead(4.3f); break;
+            case Prop.Trident: Polearm(3.9f); TridentHead(3.9f); break;
             case Prop.Staff: Polearm(4.6f); StaffHead(4.6f); break;
             case Prop.Pitchfork: Polearm(4.2f); ForkHead(4.2f); break;
             case Prop.Macuahuitl: Macuahuitl(); break;
