@@ -1,0 +1,16 @@
+using Duel.Game.Platform;
+
+namespace Duel.Game.Service;
+
+/// <summary>The platform services the service client needs, as one set to install on a game.</summary>
+public sealed record ClientPlatform(
+    IHttpFormPoster Http,
+    IPreferences Preferences,
+    IImageCodec Images,
+    IRewardedAdverts Adverts,
+    ILog Log)
+{
+    /// <summary>Headless stand-ins for tests and bots: a scripted poster, memory preferences, the headless codec, scripted adverts, a recording log.</summary>
+    public static ClientPlatform Headless() =>
+        new(new ScriptedFormPoster(), new MemoryPreferences(), new HeadlessImageCodec(), new ScriptedRewardedAdverts(), new RecordingLog());
+}

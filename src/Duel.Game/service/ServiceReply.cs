@@ -1,0 +1,9 @@
+using Duel.Protocol;
+
+namespace Duel.Game.Service;
+
+/// <summary>A decoded reply: the trimmed body, its deciphered text ("" when it does not decipher) and the text's fields.</summary>
+internal sealed record ServiceReply(string Raw, string Text)
+{
+    public ReplyFields Fields { get; } = new(Text);
+}

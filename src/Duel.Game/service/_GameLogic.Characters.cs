@@ -1,0 +1,147 @@
+using Duel.Engine;
+using Duel.Protocol;
+
+namespace Duel.Game.Service;
+
+// Characters: the roster, choosing a character, raising and lowering its levels.
+public sealed partial class _GameLogic
+{
+    private const int RosterParts = 8;
+
+    /// <summary>Loads the character roster into the eight roster arrays.</summary>
+    public void GetCharacterListData()
+    {
+        State.GetPlayerComplete = false;
+        State.CharacterListDefaultAttributeID = null;
+        State.CharacterListType = null;
+        State.CharacterListHealth = null;
+        State.CharacterListHP = null;
+        State.CharacterListCost = null;
+        State.CharacterListInitPlayer = null;
+        State.CharacterListPurchaseID = null;
+        State.CharacterListInitGold = null;
+        State.CharacterListTotalNumber = 0;
+        State.CharacterListPlayerCurrentPos = 0;
+        StartSequence(GetCharacterListDataNow());
+    }
+
+    private IEnumerable<Wait> GetCharacterListDataNow()
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(ServiceEndpoints.GetCharacterList);
+        yield return call.Send(call.Head());
+        var reply = call.Reply();
+        if (reply is not null && reply.Fields.Count > 2)
+        {
+            var read = call.Read(reply);
+            var n = read.Count;
+            long[] ids = new long[n], costs = new long[n], purchases = new long[n], golds = new long[n];
+            int[] healths = new int[n], hps = new int[n];
+            var types = new string[n];
+            var owned = new bool[n];
+            var complete = true;
+            for (var i = 0; i < n; i++)
+            {
+                types[i] = "";
+                var entry = read.Entry(i);
+                entry.Int64(0, ref ids[i]);
+                entry.Text(1, ref types[i]);
+                entry.Int16(2, ref healths[i]);
+                entry.Int16(3, ref hps[i]);
+                entry.Int64(4, ref costs[i]);
+                entry.Bool(5, ref owned[i]);
+                entry.Int64(6, ref purchases[i]);
+                entry.Int64(7, ref golds[i]);
+                complete &= entry.Complete && entry.Count == RosterParts;
+            }
+            // A broken entry would put a wrong price or identifier on a card the player can buy: ask again.
+            if (complete)
+            {
+                State.CharacterListTotalNumber = n;
+                State.CharacterListDefaultAttributeID = ids;
+                State.CharacterListType = types;
+                State.CharacterListHealth = healths;
+                State.CharacterListHP = hps;
+                State.CharacterListCost = costs;
+                State.CharacterListInitPlayer = owned;
+                State.CharacterListPurchaseID = purchases;
+                State.CharacterListInitGold = golds;
+                State.GetPlayerComplete = true;
+                yield break;
+            }
+            LogIncomplete(ServiceEndpoints.GetCharacterList, "asking again");
+        }
+        yield return Wait.Seconds(RetryPause);
+        GetCharacterListData();
+    }
+
+    /// <summary>Chooses (or buys) the character of <paramref name="lCharacterAttributeDefaultID"/>.</summary>
+    public void SelectCharacter(long lCharacterAttributeDefaultID)
+    {
+        ClearCharacterChange();
+        StartSequence(SelectCharacterNow(lCharacterAttributeDefaultID));
+    }
+
+    public void UpgradeHealth()
+    {
+        ClearCharacterChange();
+        StartSequence(UpgradeHealthNow());
+    }
+
+    public void UpgradeHitpoint()
+    {
+        ClearCharacterChange();
+        StartSequence(UpgradeHitpointNow());
+    }
+
+    public void DowngradeHealth()
+    {
+        ClearCharacterChange();
+        StartSequence(DowngradeHealthNow());
+    }
+
+    public void DowngradeHitpoint()
+    {
+        ClearCharacterChange();
+        StartSequence(DowngradeHitpointNow());
+    }
+
+    private IEnumerable<Wait> SelectCharacterNow(long lCharacterAttributeDefaultID) =>
+        CharacterChangeNow(ServiceEndpoints.ChangeCharacter, lCharacterAttributeDefaultID, () => SelectCharacter(lCharacterAttributeDefaultID));
+
+    private IEnumerable<Wait> UpgradeHealthNow() => CharacterChangeNow(ServiceEndpoints.UpgradeHealth, null, UpgradeHealth);
+
+    private IEnumerable<Wait> UpgradeHitpointNow() => CharacterChangeNow(ServiceEndpoints.UpgradeHitpoint, null, UpgradeHitpoint);
+
+    private IEnumerable<Wait> DowngradeHealthNow() => CharacterChangeNow(ServiceEndpoints.DowngradeHealth, null, DowngradeHealth);
+
+    private IEnumerable<Wait> DowngradeHitpointNow() => CharacterChangeNow(ServiceEndpoints.DowngradeHitpoint, null, DowngradeHitpoint);
+
+    private void ClearCharacterChange()
+    {
+        State.GetPlayerComplete = false;
+        State.CharacterChangeGood = false;
+    }
+
+    // The five change endpoints share one exchange: "1" done, "0" refused, anything else asked again.
+    private IEnumerable<Wait> CharacterChangeNow(string endpoint, long? attributeId, Action again)
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(endpoint);
+        var form = call.Head();
+        if (attributeId is { } id)
+        {
+            form.Add("CAttributeID", id);
+        }
+        yield return call.Send(form);
+        var text = call.Reply()?.Text;
+        if (text is "1" or "0")
+        {
+            State.CharacterChangeGood = text == "1";
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        yield return Wait.Seconds(RetryPause);
+        again();
+    }
+}

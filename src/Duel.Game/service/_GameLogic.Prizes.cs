@@ -1,0 +1,272 @@
+using Duel.Engine;
+using Duel.Protocol;
+
+namespace Duel.Game.Service;
+
+// Prizes: the lists, buying one, a quest prize's duel, and the QR exchanges with merchants.
+public sealed partial class _GameLogic
+{
+    /// <summary>Loads the prize list of kind <paramref name="sType"/> ("claim", "duel", "all", "winner", "prizemerchant", "myprize").</summary>
+    public void GetPrize(string sType)
+    {
+        State.GetPlayerComplete = false;
+        ClearPrizeList();
+        StartSequence(GetPrizeNow(sType));
+    }
+
+    private IEnumerable<Wait> GetPrizeNow(string sType)
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(ServiceEndpoints.GetPrize);
+        yield return call.Send(call.Head().Add("PrizeType", sType));
+        var reply = call.Reply();
+        if (reply?.Text == "0")
+        {
+            State.PrizeTotal = 0;
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        // A reply that does not decipher is no list (an empty one is "0"): ask again.
+        if (reply is not null && reply.Text != "")
+        {
+            PrizeWork(reply.Fields.All);
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        yield return Wait.Seconds(RetryPause);
+        GetPrize(sType);
+    }
+
+    private void ClearPrizeList()
+    {
+        State.PrizeName = State.PrizeDesc = State.PrizeCustomDesc = State.PrizeImage = State.PrizeID = null;
+        State.PrizeType = State.PrizeInventory = State.PrizeCostGold = State.PrizeCostHealth = State.PrizeCostAttack = null;
+        State.PrizeDamageHealth = State.PrizeDamageAttack = State.PrizeDuelPlayerID = State.PrizeDuelPlayerName = null;
+        State.PrizeDuelPlayerHealth = State.PrizeDuelPlayerAttack = State.PrizeDuelPlayerType = null;
+        State.PrizeDeliveredHours = State.PrizePlayersOnQuest = State.PrizePurchaseClaimGUID = State.PrizeNew = null;
+        State.PrizeTotal = 0;
+        State.PrizeSysTime = Game.Clock.LocalNow;
+    }
+
+    /// <summary>
+    /// Fills the prize list from prize entries, each 22 "~"-separated texts. Every part is text, so
+    /// a short entry is kept with its missing parts empty; an empty entry (a trailing separator)
+    /// is no prize and is left out. The list's service time comes from the first entry.
+    /// </summary>
+    public void PrizeWork(IReadOnlyList<string> aReturn)
+    {
+        ArgumentNullException.ThrowIfNull(aReturn);
+        var entries = aReturn.Where(e => e != "").Select(e => new ReplyFields(e, WireSeparators.ListEntry)).ToArray();
+        var n = entries.Length;
+        string[] Column(int part) => [.. entries.Select(e => e[part])];
+        State.PrizeTotal = n;
+        State.PrizeName = Column(0);
+        State.PrizeDesc = Column(1);
+        State.PrizeCustomDesc = Column(2);
+        State.PrizeImage = Column(3);
+        State.PrizeID = Column(4);
+        State.PrizeType = Column(5);
+        State.PrizeInventory = Column(6);
+        State.PrizeCostGold = Column(7);
+        State.PrizeCostHealth = Column(8);
+        State.PrizeCostAttack = Column(9);
+        State.PrizeDamageHealth = Column(10);
+        State.PrizeDamageAttack = Column(11);
+        State.PrizeDuelPlayerID = Column(12);
+        State.PrizeDuelPlayerName = Column(13);
+        State.PrizeDuelPlayerHealth = Column(14);
+        State.PrizeDuelPlayerAttack = Column(15);
+        State.PrizeDuelPlayerType = Column(16);
+        State.PrizeDeliveredHours = Column(17);
+        State.PrizePlayersOnQuest = Column(19);
+        State.PrizePurchaseClaimGUID = Column(20);
+        State.PrizeNew = Column(21);
+        if (n > 0 && entries[0].TryDateTime(18, out var sysTime))
+        {
+            State.PrizeSysTime = sysTime;
+        }
+    }
+
+    /// <summary>Buys (unlocks) prize <paramref name="lPrizeID"/> from the list last shown.</summary>
+    public void PrizeAddPurchase(long lPrizeID)
+    {
+        State.GetPlayerComplete = false;
+        State.PrizePurchaseSuccess = false;
+        State.PrizePurchaseErrorCode = "";
+        State.PrizePurchaseID = 0;
+        StartSequence(PrizeAddPurchaseNow(lPrizeID));
+    }
+
+    private IEnumerable<Wait> PrizeAddPurchaseNow(long lPrizeID)
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(ServiceEndpoints.AddPrizePurchase);
+        yield return call.Send(call.Rest(call.TokenField()
+            .Add("PrizeID", lPrizeID)
+            .Add("SysTime", State.PrizeSysTime)));
+        var reply = call.Reply();
+        if (reply is not null && reply.Fields.Count > 1)
+        {
+            // Never asked again once answered: a second purchase could be charged twice. A short
+            // reply is used as far as it goes; a missing battle number opens no battle.
+            var read = call.Read(reply);
+            read.Bool(0, ref State.PrizePurchaseSuccess);
+            read.Text(1, ref State.PrizePurchaseErrorCode);
+            read.Int64(2, ref State.PrizePurchaseID);
+            TakePrizeBattle(read, 3);
+            if (!read.Complete)
+            {
+                LogIncomplete(ServiceEndpoints.AddPrizePurchase, "used as far as it goes");
+            }
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        yield return Wait.Seconds(RetryPause);
+        PrizeAddPurchase(lPrizeID);
+    }
+
+    /// <summary>Unlocks the duel of quest prize purchase <paramref name="lPrizePurchaseID"/> (with a scanned code, or "").</summary>
+    public void PrizePurchaseQuestBattle(long lPrizePurchaseID, string sQRCode)
+    {
+        State.GetPlayerComplete = false;
+        State.PrizePurchaseSuccess = false;
+        State.PrizePurchaseErrorCode = "";
+        StartSequence(PrizePurchaseQuestBattleNow(lPrizePurchaseID, sQRCode));
+    }
+
+    private IEnumerable<Wait> PrizePurchaseQuestBattleNow(long lPrizePurchaseID, string sQRCode)
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(ServiceEndpoints.QuestPrizeBattle);
+        yield return call.Send(call.Rest(call.TokenField().Add("PrizePurchaseID", lPrizePurchaseID))
+            .Add("QRCode", sQRCode));
+        var reply = call.Reply();
+        if (reply is not null && reply.Fields.Count > 1)
+        {
+            // As with a purchase: answered once, used as far as it goes, never asked again.
+            var read = call.Read(reply);
+            read.Bool(0, ref State.PrizePurchaseSuccess);
+            read.Text(1, ref State.PrizePurchaseErrorCode);
+            TakePrizeBattle(read, 2);
+            if (!read.Complete)
+            {
+                LogIncomplete(ServiceEndpoints.QuestPrizeBattle, "used as far as it goes");
+            }
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        yield return Wait.Seconds(RetryPause);
+        PrizePurchaseQuestBattle(lPrizePurchaseID, sQRCode);
+    }
+
+    // A prize duel's battle: its number at the position ("0" for none), its check identifier next.
+    // It becomes the current battle, the player opening it as side "a", only when both are there.
+    private void TakePrizeBattle(ReplyReader read, int position)
+    {
+        long battleId = 0;
+        var battleGuid = "";
+        read.Int64(position, ref battleId);
+        if (battleId == 0)
+        {
+            return;
+        }
+        read.Text(position + 1, ref battleGuid);
+        if (read.Has(position + 1))
+        {
+            State.PlayerCurrentBattleID = battleId;
+            State.PlayerCurrentBattleGUID = battleGuid;
+            State.PlayerCurrentBattleType = "a";
+        }
+    }
+
+    /// <summary>Fetches the claim code of the prize ready for collection (<see cref="GameState.sQRPrizeReader"/>).</summary>
+    public void PrizeQRGet()
+    {
+        State.GetPlayerComplete = false;
+        State.sQRPrizeCodeReturn = "";
+        StartSequence(PrizeQRGetNow());
+    }
+
+    private IEnumerable<Wait> PrizeQRGetNow()
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(ServiceEndpoints.PrizeGetQr);
+        yield return call.Send(call.Rest(call.TokenField().Add("PrizeID", State.sQRPrizeReader)));
+        var reply = call.Reply();
+        if (reply is not null && reply.Fields.Count > 1)
+        {
+            State.sQRPrizeCodeReturn = reply.Fields[1];
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        yield return Wait.Seconds(RetryPause);
+        PrizeQRGet();
+    }
+
+    /// <summary>Looks up the prize purchase of a scanned code (the merchant's side).</summary>
+    public void PrizePurchaseQRGet(string sScan)
+    {
+        State.GetPlayerComplete = false;
+        State.lQRPrizePurchaseID = 0;
+        State.sQRObjectImage = "";
+        State.sQRPrizeName = "";
+        State.sQRStage = "";
+        State.sQRDHour = "0";
+        StartSequence(PrizePurchaseQRGetNow(sScan));
+    }
+
+    private IEnumerable<Wait> PrizePurchaseQRGetNow(string sScan)
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(ServiceEndpoints.PrizePurchaseGetQr);
+        yield return call.Send(call.Rest(call.TokenField().Add("Scan", sScan)));
+        var reply = call.Reply();
+        if (reply?.Fields[0] == "0")
+        {
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        if (reply is not null && reply.Fields.Count > 2)
+        {
+            var read = call.Read(reply);
+            read.Text(0, ref State.sQRPrizeName);
+            read.Text(1, ref State.sQRObjectImage);
+            read.Int64(2, ref State.lQRPrizePurchaseID);
+            read.Text(3, ref State.sQRStage);
+            read.Text(4, ref State.sQRDHour);
+            if (read.Complete)
+            {
+                State.GetPlayerComplete = true;
+                yield break;
+            }
+            // Only a lookup: a half-read purchase is asked again rather than shown to the merchant.
+            LogIncomplete(ServiceEndpoints.PrizePurchaseGetQr, "asking again");
+        }
+        yield return Wait.Seconds(RetryPause);
+        PrizePurchaseQRGet(sScan);
+    }
+
+    /// <summary>Marks the scanned purchase <see cref="GameState.lQRPrizePurchaseID"/> as handed over.</summary>
+    public void PrizePurchaseQRUpdate(string sScan)
+    {
+        State.GetPlayerComplete = false;
+        StartSequence(PrizePurchaseQRUpdateNow(sScan));
+    }
+
+    /// <summary>The exchange of <see cref="PrizePurchaseQRUpdate"/>, for the scan screen to start directly.</summary>
+    public IEnumerable<Wait> PrizePurchaseQRUpdateNow(string sScan)
+    {
+        State.GetPlayerComplete = false;
+        var call = Open(ServiceEndpoints.PrizePurchaseUpdateQr);
+        yield return call.Send(call.Rest(call.TokenField()
+            .Add("Scan", sScan)
+            .Add("PrizePurchaseID", State.lQRPrizePurchaseID)));
+        if (call.Reply()?.Fields[0] == "0")
+        {
+            State.GetPlayerComplete = true;
+            yield break;
+        }
+        yield return Wait.Seconds(RetryPause);
+        PrizePurchaseQRUpdate(sScan);
+    }
+}
