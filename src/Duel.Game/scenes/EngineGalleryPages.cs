@@ -320,7 +320,7 @@ public static class EngineGalleryPages
         onCard.Size = card.Size;
         onCard.AutoSize = true;
         onCard.MaxSize = 0.42f;
-        Label(page, "world order 1000 is still below", new Vector2(3.5f, -4.9f), 0.42f);
+        Label(page, "world order 1000\nstays below it", new Vector2(3.5f, -5.3f), 0.42f);
 
         for (var i = 0; i < 5; i++)
         {
