@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Duel.Desktop.Host;
-using Duel.Desktop.Text;
+using Duel.Desktop.Fonts;
 using Duel.Engine;
 using Raylib_cs;
 using EngineColor = Duel.Engine.Color;
@@ -108,7 +108,7 @@ internal sealed class Renderer
                 if (_textures.ForRawImage(raw) is { } texture) Pictured(widget, m, (texture, 0), flipX: false, preserveAspect: false, time);
                 else Quad(Rlgl.GetTextureIdDefault(), m, raw.LocalRect, Whole, ToRay(raw.Color));
                 break;
-            case Duel.Engine.Text text:
+            case Text text:
                 DrawText(text, m);
                 break;
             case TextInput input:
@@ -164,7 +164,7 @@ internal sealed class Renderer
         return (centre - fitted / 2, centre + fitted / 2);
     }
 
-    private void DrawText(Duel.Engine.Text text, Matrix3x2 m)
+    private void DrawText(Text text, Matrix3x2 m)
     {
         if (text.Value.Length == 0) return;
         var font = text.Bold ? _fonts.Bold : _fonts.Regular;
@@ -184,7 +184,7 @@ internal sealed class Renderer
         DrawLines(font, block, m, origin, ToRay(text.Color));
     }
 
-    private TextBlock Lay(Duel.Engine.Text text, TextLayout layout)
+    private TextBlock Lay(Text text, TextLayout layout)
     {
         var key = new TextKey(text.Value, text.Size, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize, text.Bold);
         if (_laid.TryGetValue(text, out var cached) && cached.Key == key) return cached.Block;
