@@ -14,7 +14,8 @@ public static class GlyphSet
         (0xA0, 0xFF),     // Latin-1
         (0x100, 0x17F),   // Latin Extended-A
         (0x370, 0x3FF),   // Greek
-        (0x400, 0x4FF),   // Cyrillic
+        (0x400, 0x482),   // Cyrillic (without the combining marks that follow)
+        (0x48A, 0x4FF),
         (0x2010, 0x2027), // dashes, quotes, bullets, ellipsis
         (0x2190, 0x2193), // arrows (the browser bar's back button)
         (0x20AC, 0x20AC), // euro

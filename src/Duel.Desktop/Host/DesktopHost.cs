@@ -63,6 +63,7 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             game.Screen.Resize(box.Width, box.Height);
             input.Poll(game.Input, box);
+            TakeDroppedFiles();
 
             if (clock is ManualClock manual) manual.Advance(WindowRun.ScreenshotFrameStep);
             var now = clock.Seconds;
@@ -83,6 +84,27 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         if (sound) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    private void TakeDroppedFiles()
+    {
+        if (!Raylib.IsFileDropped()) return;
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            unsafe
+            {
+                for (var i = 0; i < files.Count; i++)
+                {
+                    var path = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)files.Paths[i]);
+                    if (path != null) parts.FileDropped?.Invoke(path);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
+        }
     }
 
     private void Tick(Engine.Game game, double dt)
