@@ -38,6 +38,23 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var raylibAudio = sound ? new RaylibAudioBackend(clips) : null;
         IAudioBackend audio = raylibAudio != null ? raylibAudio : new SilentAudioBackend(clips);
 
+        int exit;
+        try
+        {
+            exit = Loop(run, setUp, audio, raylibAudio);
+        }
+        finally
+        {
+            // Everything on the graphics card and the sound device goes before the window and the device.
+            raylibAudio?.Dispose();
+            if (sound) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private int Loop(WindowRun run, Action<Engine.Game> setUp, IAudioBackend audio, RaylibAudioBackend? raylibAudio)
+    {
         var fontFile = FontLocator.Find(parts.FontSetting, "");
         using var fallback = new FallbackArt(fontFile);
         using var fonts = new FontSet(parts.FontSetting, log.Write);
@@ -80,9 +97,6 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             if (done) break;
         }
 
-        raylibAudio?.Dispose();
-        if (sound) Raylib.CloseAudioDevice();
-        Raylib.CloseWindow();
         return exit;
     }
 
