@@ -12,7 +12,7 @@ namespace Duel.Desktop.Platform.PageView;
 public static partial class PageParser
 {
     private static readonly HashSet<string> BlockTags = ["p", "div", "li", "br", "ul", "ol", "section", "article", "form", "tr", "table", "body"];
-    private static readonly HashSet<string> SkippedTags = ["script", "style", "head", "noscript", "template"];
+    private static readonly HashSet<string> SkippedTags = ["script", "style", "head", "title", "noscript", "template"];
 
     public static PageContent Parse(string html)
     {
