@@ -53,7 +53,7 @@ public class ShellServicesTests
             var menu = scene.CreateObject("Menu");
             menu.AddComponent<Canvas>();
             ButtonPrefabs.Button(menu, "Play", "Play", new Vector2(3, 1), onUp: () => pressed++);
-            loader = ShellPrefabs.Loader(scene);
+            loader = ShellPrefabs.Loader(scene.CreateObject("Overlay"));
         });
 
         loader!.LoaderShow();

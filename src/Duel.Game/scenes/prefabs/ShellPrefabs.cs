@@ -26,9 +26,9 @@ public static class ShellPrefabs
     }
 
     /// <summary>"Loader" with its overlay "CanvasLoader" (hidden): a dark blocking cover with a spinner.</summary>
-    public static _LoaderScreen Loader(Scene scene)
+    public static _LoaderScreen Loader(GameObject parent)
     {
-        var root = scene.CreateObject("Loader");
+        var root = parent.CreateChild("Loader");
         var loader = root.AddComponent<_LoaderScreen>();
         var overlay = root.CreateChild("CanvasLoader");
         var canvas = overlay.AddComponent<Canvas>();
