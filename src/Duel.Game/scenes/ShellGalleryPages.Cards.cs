@@ -6,8 +6,8 @@ namespace Duel.Game.Scenes;
 
 public static partial class ShellGalleryPages
 {
-    /// <summary>The list is drawn at this scale, so its 670 list units fill most of the screen's width.</summary>
-    private const float ListScale = 0.0165f;
+    /// <summary>The list is drawn at this scale and made tall enough for five cards (1115 list units).</summary>
+    private const float ListScale = 0.0145f;
 
     private static void Cards(GameObject root)
     {
@@ -17,9 +17,10 @@ public static partial class ShellGalleryPages
         var ui = Canvas(root, "Cards");
         var extra = FighterPrefabs.ExtraCharacters(ui);
         var holder = ui.CreateChild("ListHolder");
-        holder.Transform.LocalPosition = new Vector2(0, 1.9f);
+        holder.Transform.LocalPosition = new Vector2(0, 0.95f);
         holder.Transform.SetScale(ListScale);
         var list = CardPrefabs.ContentList(holder, extra);
+        list.ScrollRectObj!.Size = new Vector2(CardPrefabs.ListViewport.X, 1120);
         (long Id, string Type, string Name, int Health, int Attack, bool Online, long Rank, string Gold)[] players =
         [
             (11, "samurai", "Kenji", 16, 6, true, 1, "48200"),
@@ -32,8 +33,8 @@ public static partial class ShellGalleryPages
         foreach (var p in players) list.SetItem(p.Id, p.Type, p.Name, p.Health, p.Attack, p.Online, true, p.Rank, p.Gold);
 
         var simple = CardPrefabs.SimpleCard(ui, "Simple", extra);
-        simple.Transform.LocalPosition = new Vector2(0, -8.4f);
-        simple.Transform.SetScale(1.4f);
+        simple.Transform.LocalPosition = new Vector2(0, -9.1f);
+        simple.Transform.SetScale(1.1f);
         simple.InitCharacter("chef", "Prize duel", "9", "4");
     }
 

@@ -91,14 +91,15 @@ public static partial class ShellGalleryPages
         generic.Transform.LocalPosition = new Vector2(1.2f, -0.8f);
         generic.ShowGoldGeneric("+250");
 
-        var input = ui.CreateChild("Input").AddComponent<TextInput>();
-        input.Transform.LocalPosition = new Vector2(-0.8f, -3.6f);
-        input.Size = new Vector2(8, 1.2f);
+        var inputObj = ui.CreateChild("Input");
+        inputObj.Transform.LocalPosition = new Vector2(-0.8f, -3.6f);
+        var field = inputObj.AddComponent<Image>();
+        field.Sprite = Art.InputField;
+        field.Size = new Vector2(8, 1.2f);
+        var input = inputObj.AddComponent<TextInput>();
+        input.Size = field.Size;
         input.FontSize = 0.7f;
         input.Value = "a name to clear";
-        var field = input.GameObject.AddComponent<Image>();
-        field.Sprite = Art.InputField;
-        field.Size = input.Size;
         var clear = ButtonPrefabs.ClearButton(ui, input, 1.1f);
         clear.Transform.LocalPosition = new Vector2(4.2f, -3.6f);
 
