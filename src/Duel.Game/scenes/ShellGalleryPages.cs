@@ -114,7 +114,17 @@ public static partial class ShellGalleryPages
         var ui = Canvas(root, "Screen");
         ButtonPrefabs.Button(ui, "Beneath", "blocked while loading", new Vector2(8, 1.6f), "red");
         var loader = ShellPrefabs.Loader(root);
-        loader.LoaderShow();
-        loader.LoaderShow();
+        Caption(ui, "the overlay comes and goes every two seconds", new Vector2(0, -3));
+        // Shown twice, hidden once: the calls do not nest. It also lets the gallery's own buttons through in turn.
+        Loop(root, 2, () =>
+        {
+            if (loader.IsLoading)
+            {
+                loader.LoaderHide();
+                return;
+            }
+            loader.LoaderShow();
+            loader.LoaderShow();
+        });
     }
 }
