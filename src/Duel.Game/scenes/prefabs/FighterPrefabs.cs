@@ -15,7 +15,7 @@ public static class FighterPrefabs
     public static readonly Vector2 CharacterSize = new(8, 16);
     public const float CharacterY = 0.4f;
     public static readonly Vector2 IconSize = new(2, 2);
-    public static readonly float[] IconY = [4.2f, 1.6f, -1.0f];
+    public static readonly IReadOnlyList<float> IconY = [4.2f, 1.6f, -1.0f];
     public const float IconX = 3.6f;
 
     /// <summary>The health bar's segment size and spacing, in bar units (the bar's origin is its left end).</summary>
