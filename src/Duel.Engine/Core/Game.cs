@@ -113,11 +113,12 @@ public sealed class Game
         foreach (var c in _frameComponents)
         {
             if (!c.IsActiveAndEnabled) continue;
-            Guard(() =>
+            try
             {
                 if (!c.Started) c.RunStart();
                 if (c.IsActiveAndEnabled) c.RunUpdate();
-            });
+            }
+            catch (Exception e) when (HandleError(e)) { }
         }
     }
 
@@ -129,12 +130,6 @@ public sealed class Game
             body.Transform.Position += body.Velocity * dt;
             body.Transform.LocalRotation += body.AngularVelocity * dt;
         }
-    }
-
-    private void Guard(Action action)
-    {
-        try { action(); }
-        catch (Exception e) when (HandleError(e)) { }
     }
 
     /// <summary>Passes an exception to <see cref="UnhandledError"/>; false (so it propagates) when that is unset.</summary>
