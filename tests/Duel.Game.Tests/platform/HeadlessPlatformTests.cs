@@ -65,6 +65,19 @@ public class HeadlessPlatformTests
         Assert.Null(new HeadlessImageCodec().Decode(Convert.FromBase64String(base64)));
 
     [Fact]
+    public void ACutPngNeverThrows()
+    {
+        var codec = new HeadlessImageCodec();
+        var png = codec.Encode(new Picture(4, 4));
+        // Cut inside the header or the pixel data, a picture is refused; past the data it may still be read.
+        for (var length = 0; length < png.Length; length++)
+        {
+            var picture = codec.Decode(png.AsSpan(0, length));
+            Assert.True(picture is null || length >= png.Length - 16, $"cut at {length}");
+        }
+    }
+
+    [Fact]
     public void TheShippedTextsAreSortedJson()
     {
         using var stream = typeof(JsonLocalisationTable).Assembly.GetManifestResourceStream("lang/English.json")!;
