@@ -47,6 +47,7 @@ public static partial class GameEndpoints
     {
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
         var (battle, side) = call.OwnBattle();
+        DuelEngine.Shown(battle, side);
         call.Tx.UpdateBattle(battle);
         return BattlePoll(call, battle, side, includePicture: !noImage).Reply();
     }
