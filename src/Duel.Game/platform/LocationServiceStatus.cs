@@ -1,0 +1,9 @@
+namespace Duel.Game.Platform;
+
+public enum LocationServiceStatus
+{
+    Stopped,
+    Initializing,
+    Running,
+    Failed,
+}
