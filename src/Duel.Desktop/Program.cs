@@ -1,5 +1,7 @@
 using System.Globalization;
+using Duel.Desktop.Art;
 using Duel.Desktop.Host;
+using Duel.Desktop.Rendering;
 using Duel.Desktop.Startup;
 using Duel.Game.Scenes;
 
@@ -38,8 +40,9 @@ internal static class Program
         using var log = new DesktopLog(folders.LogFile, Console.Error);
         if (settings.ExportArt != null)
         {
-            log.Write("Art export is not part of this build yet: the art generator has not landed.");
-            return 1;
+            var written = ArtExporter.Export(settings.ExportArt);
+            log.Write($"Wrote {written} pictures and {ArtExporter.ContactSheetName} to {Path.GetFullPath(settings.ExportArt)}.");
+            return 0;
         }
         if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } why)
         {
@@ -54,7 +57,7 @@ internal static class Program
             Pinned: settings.Page > 0);
 
         var run = new WindowRun(settings.Screenshot, settings.Frames);
-        var host = new DesktopHost(log, new DesktopHostParts(Art: null, Sounds: null, settings.Font));
+        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(ArtLibrary.WithUserCache()), Sounds: null, settings.Font));
         return host.Run(run, game =>
         {
             GalleryScene.Register(game, gallery);

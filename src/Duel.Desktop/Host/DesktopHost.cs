@@ -1,6 +1,6 @@
 using Duel.Desktop.Audio;
 using Duel.Desktop.Rendering;
-using Duel.Desktop.Text;
+using Duel.Desktop.Fonts;
 using Duel.Engine;
 using Raylib_cs;
 

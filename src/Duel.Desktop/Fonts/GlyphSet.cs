@@ -1,5 +1,5 @@
 
-namespace Duel.Desktop.Text;
+namespace Duel.Desktop.Fonts;
 
 /// <summary>
 /// The characters a font must carry: ASCII, Latin-1, Latin Extended-A, Greek, Cyrillic, a few marks the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Duel.Desktop.Text;
+namespace Duel.Desktop.Fonts;
 
 /// <summary>
 /// The fonts texts are drawn with: a regular and a bold face loaded at a large size with every character

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Duel.Desktop.Text;
+namespace Duel.Desktop.Fonts;
 
 /// <summary>A loaded font with a fast code point look-up; measures and places glyphs in any unit.</summary>
 internal sealed unsafe class GlyphFont(Font font, bool owned) : IDisposable

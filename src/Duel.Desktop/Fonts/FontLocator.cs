@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Duel.Desktop.Text;
+namespace Duel.Desktop.Fonts;
 
 /// <summary>
 /// Finds a TrueType font file: the configured one when it exists, else what fontconfig matches for the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 
-namespace Duel.Desktop.Text;
+namespace Duel.Desktop.Fonts;
 
 /// <summary>
 /// Lays a text out in a box the way the game's text widgets expect: explicit line breaks kept, long lines
