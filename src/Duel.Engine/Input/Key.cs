@@ -6,4 +6,8 @@ public enum Key
     Escape,
     Enter,
     Backspace,
+
+    /// <summary>The arrow keys, for paging through views such as the gallery.</summary>
+    Left,
+    Right,
 }

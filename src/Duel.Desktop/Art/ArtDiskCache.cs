@@ -1,0 +1,78 @@
+namespace Duel.Desktop.Art;
+
+/// <summary>
+/// Rendered pictures as PNG files in one folder per generator version. Writes go
+/// through a temporary file and a rename, so a reader never sees half a picture.
+/// Any failure reads as a miss: the library draws the picture again.
+/// </summary>
+internal sealed class ArtDiskCache(string folder)
+{
+    public string Folder { get; } = folder;
+
+    /// <summary>The user's cache folder for this game: XDG_CACHE_HOME or ~/.cache on Linux, the local application data elsewhere.</summary>
+    public static string UserCacheFolder()
+    {
+        string root;
+        if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches");
+        else
+            root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "duel");
+    }
+
+    public ArtPicture? TryLoad(string name, int border)
+    {
+        try
+        {
+            var path = PathOf(name);
+            return File.Exists(path) ? ArtPixels.DecodePng(File.ReadAllBytes(path), border) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Store(string name, ArtPicture picture)
+    {
+        var path = PathOf(name);
+        var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.WriteAllBytes(temporary, ArtPixels.EncodePng(picture));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    // Catalogue names are lower-case words joined by "_", which are safe file names;
+    // anything else never reaches the file system.
+    private string PathOf(string name) =>
+        name.Length > 0 && name.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_')
+            ? Path.Combine(Folder, name + ".png")
+            : throw new ArgumentException("not a picture name: " + name, nameof(name));
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do; a stray temporary file is harmless.
+        }
+    }
+}

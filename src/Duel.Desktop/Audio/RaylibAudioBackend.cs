@@ -1,0 +1,90 @@
+using Duel.Engine;
+using Raylib_cs;
+
+namespace Duel.Desktop.Audio;
+
+/// <summary>
+/// Sound on the audio device: a clip becomes a sound once, each voice an alias of it with its own volume
+/// and pitch, so the same clip can overlap itself. Looping voices are restarted when they run out
+/// (<see cref="Update"/>, once a frame); finished voices are freed there too.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend(ClipLookup clips) : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<AudioClip, Raylib_cs.Sound> _sounds = [];
+    private readonly Dictionary<int, (Raylib_cs.Sound Alias, bool Loop)> _voices = [];
+    private readonly List<int> _finished = [];
+    private int _next;
+
+    public AudioClip? Find(string name) => clips.Find(name);
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, double time)
+    {
+        var id = ++_next;
+        if (clips.Playable(clip) is not { } playable) return id; // silent: never playing
+        var alias = Raylib.LoadSoundAlias(SoundOf(playable));
+        Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundPitch(alias, Math.Max(0.01f, pitch));
+        Raylib.PlaySound(alias);
+        _voices[id] = (alias, loop);
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        Raylib.StopSound(v.Alias);
+        Raylib.UnloadSoundAlias(v.Alias);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Alias, Math.Max(0.01f, pitch));
+    }
+
+    public bool IsPlaying(int voice, double time) =>
+        _voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Alias));
+
+    public void Update()
+    {
+        _finished.Clear();
+        foreach (var (id, v) in _voices)
+        {
+            if (Raylib.IsSoundPlaying(v.Alias)) continue;
+            if (v.Loop) Raylib.PlaySound(v.Alias);
+            else _finished.Add(id);
+        }
+        foreach (var id in _finished) Stop(id);
+    }
+
+    private Raylib_cs.Sound SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        var samples = clip.Samples!;
+        fixed (float* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)(samples.Length / clip.Channels),
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            sound = Raylib.LoadSoundFromWave(wave); // copies the samples
+        }
+        _sounds[clip] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in _voices.Keys.ToArray()) Stop(id);
+        foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        _sounds.Clear();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Duel.Desktop.Host;
+
+public enum PointerEventKind
+{
+    Down,
+    Up,
+    Touch,
+}

@@ -1,0 +1,12 @@
+namespace Duel.Desktop.Host;
+
+/// <summary>
+/// How a window run goes: until the window is closed, or, with a screenshot file, for a number of frames
+/// of fixed length (1/60 s each, so a run shows the same moment every time) and then saved as a PNG.
+/// </summary>
+public sealed record WindowRun(string? ScreenshotFile = null, int Frames = 60)
+{
+    public const double ScreenshotFrameStep = 1.0 / 60;
+
+    public bool TakesScreenshot => ScreenshotFile != null;
+}

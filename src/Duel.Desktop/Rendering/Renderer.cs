@@ -1,0 +1,269 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Duel.Desktop.Host;
+using Duel.Desktop.Fonts;
+using Duel.Engine;
+using Raylib_cs;
+using EngineColor = Duel.Engine.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Duel.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the game shows, in the order the draw list gives: world widgets, then the canvases. Every
+/// widget is drawn through its full world transform (position, rotation, scale, flips) and the main camera
+/// into the letterboxed viewport; scroll views clip what lies in them. It reads the tree and decides nothing.
+/// </summary>
+internal sealed class Renderer
+{
+    // Outline thickness as a share of the line height.
+    private const float OutlineShare = 0.06f;
+
+    private static readonly Rectangle Whole = new(0, 0, 1, 1);
+
+    private readonly TextureCache _textures;
+    private readonly FontSet _fonts;
+    private readonly EffectShaders _effects;
+    private readonly DrawList _list = new();
+    private readonly TextLayout _regularLayout;
+    private readonly TextLayout _boldLayout;
+    private readonly ConditionalWeakTable<Widget, LaidText> _laid = [];
+
+    public Renderer(TextureCache textures, FontSet fonts, EffectShaders effects)
+    {
+        _textures = textures;
+        _fonts = fonts;
+        _effects = effects;
+        _regularLayout = new TextLayout(fonts.Regular.Measure);
+        _boldLayout = new TextLayout(fonts.Bold.Measure);
+    }
+
+    public void Draw(Engine.Game game, Letterbox box)
+    {
+        var camera = game.MainCamera;
+        Raylib.ClearBackground(RayColor.Black);
+        Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRay(camera.Background));
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads over
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+
+        var view = WorldToWindow(camera, box);
+        _list.Build(game);
+        ScrollView? clip = null;
+        foreach (var item in _list.Items)
+        {
+            if (item.Clip != clip)
+            {
+                clip = item.Clip;
+                Clip(clip, view, box);
+            }
+            DrawWidget(item.Widget, item.Widget.Transform.LocalToWorld * view, (float)game.Time);
+        }
+
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        _textures.Sweep();
+    }
+
+    /// <summary>World units to window pixels: the camera's view fills the viewport's height, y turned down.</summary>
+    public static Matrix3x2 WorldToWindow(Camera camera, Letterbox box)
+    {
+        var pixelsPerUnit = box.Height / (2f * camera.OrthographicSize);
+        return Matrix3x2.CreateTranslation(-camera.Transform.Position)
+            * Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit)
+            * Matrix3x2.CreateTranslation(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+    }
+
+    private static void Clip(ScrollView? view, Matrix3x2 worldToWindow, Letterbox box)
+    {
+        Raylib.EndScissorMode();
+        var (x0, y0, x1, y1) = (box.X, box.Y, box.X + box.Width, box.Y + box.Height);
+        if (view != null)
+        {
+            var m = view.Transform.LocalToWorld * worldToWindow;
+            var (min, max) = view.LocalRect;
+            var a = Vector2.Transform(min, m);
+            var b = Vector2.Transform(max, m);
+            x0 = Math.Max(x0, (int)MathF.Floor(MathF.Min(a.X, b.X)));
+            x1 = Math.Min(x1, (int)MathF.Ceiling(MathF.Max(a.X, b.X)));
+            y0 = Math.Max(y0, (int)MathF.Floor(MathF.Min(a.Y, b.Y)));
+            y1 = Math.Min(y1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)));
+        }
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void DrawWidget(Widget widget, Matrix3x2 m, float time)
+    {
+        switch (widget)
+        {
+            case SpriteRenderer sprite when sprite.Sprite.Length > 0:
+                Pictured(widget, m, _textures.Named(sprite.Sprite), sprite.FlipX, preserveAspect: false, time);
+                break;
+            case Duel.Engine.Image { Sprite.Length: 0 } panel:
+                Quad(Rlgl.GetTextureIdDefault(), m, panel.LocalRect, Whole, ToRay(panel.Color));
+                break;
+            case Duel.Engine.Image image:
+                Pictured(widget, m, _textures.Named(image.Sprite), flipX: false, image.PreserveAspect, time);
+                break;
+            case RawImage raw:
+                if (_textures.ForRawImage(raw) is { } texture) Pictured(widget, m, (texture, 0), flipX: false, preserveAspect: false, time);
+                else Quad(Rlgl.GetTextureIdDefault(), m, raw.LocalRect, Whole, ToRay(raw.Color));
+                break;
+            case Text text:
+                DrawText(text, m);
+                break;
+            case TextInput input:
+                DrawInput(input, m, time);
+                break;
+        }
+    }
+
+    private void Pictured(Widget widget, Matrix3x2 m, (Texture2D Texture, int Border) art, bool flipX, bool preserveAspect, float time)
+    {
+        var (texture, border) = art;
+        var rect = widget.LocalRect;
+        if (preserveAspect) rect = FitAspect(rect, (float)texture.Width / texture.Height);
+        var effect = widget.GameObject.GetComponent<Effect>() is { IsActiveAndEnabled: true } e && e.Amount > 0 ? e : null;
+        var shaded = effect != null && _effects.Begin(effect, time);
+        var colour = ToRay(widget.Color);
+        if (border > 0 && !flipX) NineSlice(texture, border, m, rect, colour);
+        else Quad(texture.Id, m, rect, flipX ? new Rectangle(1, 0, -1, 1) : Whole, colour);
+        if (shaded) EffectShaders.End();
+    }
+
+    /// <summary>
+    /// A stretched panel whose corners keep their shape: the border is drawn at the scale that fits the
+    /// whole picture into the rectangle's shorter side, and only the middle bands stretch.
+    /// </summary>
+    private static void NineSlice(Texture2D texture, int border, Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, RayColor colour)
+    {
+        var (min, max) = rect;
+        var size = max - min;
+        var unitsPerPixel = MathF.Min(size.X / texture.Width, size.Y / texture.Height);
+        var inset = MathF.Min(border * unitsPerPixel, MathF.Min(size.X, size.Y) / 2);
+        float[] xs = [min.X, min.X + inset, max.X - inset, max.X];
+        float[] ys = [max.Y, max.Y - inset, min.Y + inset, min.Y]; // top row first, as the texture runs
+        var bu = (float)border / texture.Width;
+        var bv = (float)border / texture.Height;
+        float[] us = [0, bu, 1 - bu, 1];
+        float[] vs = [0, bv, 1 - bv, 1];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                var cell = (new Vector2(xs[col], ys[row + 1]), new Vector2(xs[col + 1], ys[row]));
+                var uv = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                Quad(texture.Id, m, cell, uv, colour);
+            }
+    }
+
+    /// <summary>The largest rectangle of an aspect centred in another.</summary>
+    public static (Vector2 Min, Vector2 Max) FitAspect((Vector2 Min, Vector2 Max) rect, float aspect)
+    {
+        var size = rect.Max - rect.Min;
+        var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+        var centre = (rect.Min + rect.Max) / 2;
+        return (centre - fitted / 2, centre + fitted / 2);
+    }
+
+    private void DrawText(Text text, Matrix3x2 m)
+    {
+        if (text.Value.Length == 0) return;
+        var font = text.Bold ? _fonts.Bold : _fonts.Regular;
+        var block = Lay(text, text.Bold ? _boldLayout : _regularLayout);
+        var (min, max) = text.LocalRect;
+        var origin = new Vector2(min.X, max.Y);
+        if (text.Outline is { } outline)
+        {
+            var d = block.Size * OutlineShare;
+            var ring = ToRay(outline with { A = outline.A * text.Color.A });
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4;
+                DrawLines(font, block, m, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * d, ring);
+            }
+        }
+        DrawLines(font, block, m, origin, ToRay(text.Color));
+    }
+
+    private TextBlock Lay(Text text, TextLayout layout)
+    {
+        var key = new TextKey(text.Value, text.Size, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize, text.Bold);
+        if (_laid.TryGetValue(text, out var cached) && cached.Key == key) return cached.Block;
+        var block = layout.Lay(text.Value, text.Size, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize);
+        _laid.AddOrUpdate(text, new LaidText(key, block));
+        return block;
+    }
+
+    private void DrawInput(TextInput input, Matrix3x2 m, float time)
+    {
+        var (min, max) = input.LocalRect;
+        var size = Math.Min(input.FontSize, max.Y - min.Y);
+        var pad = size * 0.3f;
+        var shown = input.Value.Length > 0 ? input.Value : input.Placeholder;
+        var colour = input.Value.Length > 0 ? input.TextColor : input.TextColor.WithAlpha(input.TextColor.A * 0.5f);
+        var font = _fonts.Regular;
+        var width = font.Measure(shown, size);
+        var room = max.X - min.X - 2 * pad;
+        // A long value shows its end, where typing happens.
+        var x = min.X + pad - Math.Max(0, width - room);
+        var top = (min.Y + max.Y) / 2 + size / 2;
+        var lines = new TextBlock([new TextLine(shown, 0, 0, width)], size);
+        DrawLines(font, lines, m, new Vector2(x, top), ToRay(colour));
+        if (input.Focused && (int)(time * 2) % 2 == 0)
+        {
+            var caretX = input.Value.Length > 0 ? x + width : min.X + pad;
+            var caret = (new Vector2(caretX, top - size), new Vector2(caretX + size * 0.08f, top));
+            Quad(Rlgl.GetTextureIdDefault(), m, caret, Whole, ToRay(input.TextColor));
+        }
+    }
+
+    /// <summary>Draws laid-out lines whose box top-left is at <paramref name="origin"/> (local units, y up).</summary>
+    private static void DrawLines(GlyphFont font, TextBlock block, Matrix3x2 m, Vector2 origin, RayColor colour)
+    {
+        var atlas = font.Font.Texture;
+        foreach (var line in block.Lines)
+        {
+            font.Place(line.Text, new Vector2(line.X, line.Y), block.Size, (source, target) =>
+            {
+                // Text space runs down from the box's top-left; local units run up.
+                var rect = (new Vector2(origin.X + target.X, origin.Y - target.Y - target.Height),
+                            new Vector2(origin.X + target.X + target.Width, origin.Y - target.Y));
+                var uv = new Rectangle(source.X / atlas.Width, source.Y / atlas.Height, source.Width / atlas.Width, source.Height / atlas.Height);
+                Quad(atlas.Id, m, rect, uv, colour);
+            });
+        }
+    }
+
+    /// <summary>A textured quad over a local rectangle; <paramref name="uv"/> is the texture part, top-left first.</summary>
+    private static void Quad(uint texture, Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, Rectangle uv, RayColor colour)
+    {
+        var (min, max) = rect;
+        var topLeft = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        var bottomLeft = Vector2.Transform(min, m);
+        var bottomRight = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        var topRight = Vector2.Transform(max, m);
+        var (u0, v0, u1, v1) = (uv.X, uv.Y, uv.X + uv.Width, uv.Y + uv.Height);
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public static RayColor ToRay(EngineColor c) =>
+        new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+
+    private readonly record struct TextKey(string Value, Vector2 Box, float FontSize, TextAlignment Alignment, bool Wrap, bool AutoSize, float Min, float Max, bool Bold);
+
+    private sealed record LaidText(TextKey Key, TextBlock Block);
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+
+namespace Duel.Desktop.Startup;
+
+/// <summary>The desktop program's settings (configuration section <c>Desktop</c>).</summary>
+public sealed record DesktopSettings
+{
+    public const string SectionName = "Desktop";
+
+    /// <summary>A running game service to use; null starts the embedded one.</summary>
+    public string? Server { get; init; }
+
+    /// <summary>The device's position as "LAT,LON"; null means location services are off.</summary>
+    public string? Location { get; init; }
+
+    public string? Language { get; init; }
+
+    /// <summary>A font file or a fontconfig family name; null for the default family.</summary>
+    public string? Font { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int Frames { get; init; } = 60;
+
+    public bool Gallery { get; init; }
+
+    /// <summary>The gallery page to open and stay on, 1-based; 0 to page through them all.</summary>
+    public int Page { get; init; }
+
+    public string? ExportArt { get; init; }
+
+    /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
+    public string? RefusePermissions { get; init; }
+
+    /// <summary>A picture file shown as the camera feed instead of the generated test picture.</summary>
+    public string? CameraPicture { get; init; }
+
+    public static DesktopSettings From(IConfiguration configuration)
+    {
+        var settings = new DesktopSettings();
+        configuration.GetSection(SectionName).Bind(settings);
+        return settings;
+    }
+
+    /// <summary>The permissions named in <see cref="RefusePermissions"/>, lower case.</summary>
+    public IReadOnlySet<string> Refused =>
+        (RefusePermissions ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(p => p.ToLower(CultureInfo.InvariantCulture)).ToHashSet();
+}

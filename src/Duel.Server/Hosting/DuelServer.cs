@@ -1,0 +1,21 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Duel.Server.Hosting;
+
+/// <summary>Starts the game service inside another program (the desktop program, tests, the load generator).</summary>
+public static class DuelServer
+{
+    /// <summary>
+    /// Starts the service and returns once it listens. Dispose the result to stop it.
+    /// </summary>
+    public static async Task<RunningDuelServer> StartAsync(DuelServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var app = ServiceHost.Build(options);
+        await app.StartAsync(cancellationToken);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+                      ?? throw new InvalidOperationException("The service started without an address.");
+        return new RunningDuelServer(app, address.TrimEnd('/') + "/");
+    }
+}

@@ -1,0 +1,20 @@
+namespace Duel.Server.Hosting;
+
+/// <summary>How to start an embedded service. Everything has a default; an empty object serves on a free loopback port.</summary>
+public sealed class DuelServerOptions
+{
+    /// <summary>Address to listen on; port 0 takes a free port (the real one is in <see cref="RunningDuelServer.BaseUrl"/>).</summary>
+    public string Url { get; set; } = "http://127.0.0.1:0";
+
+    /// <summary>SQLite file, ":memory:" for a store that keeps nothing; null uses the "Server:Database" setting or the user's data folder.</summary>
+    public string? Database { get; set; }
+
+    /// <summary>Configuration values laid over the defaults, such as "Protocol:Iv" or "Server:SignInMode".</summary>
+    public IDictionary<string, string?> Settings { get; } = new Dictionary<string, string?>();
+
+    /// <summary>The service's clock; null uses the system clock. Tests pass a manual one.</summary>
+    public TimeProvider? Clock { get; set; }
+
+    /// <summary>Command-line style arguments read as configuration ("--Server:Maintenance=true").</summary>
+    public IReadOnlyList<string> Args { get; set; } = [];
+}

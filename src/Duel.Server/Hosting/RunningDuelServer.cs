@@ -1,0 +1,15 @@
+namespace Duel.Server.Hosting;
+
+/// <summary>A started service: its base URL (ending in "/") and the means to stop it.</summary>
+public sealed class RunningDuelServer(WebApplication app, string baseUrl) : IAsyncDisposable
+{
+    /// <summary>The service base URL, such as "http://127.0.0.1:40123/".</summary>
+    public string BaseUrl { get; } = baseUrl;
+
+    /// <summary>The service's own services (its store, its rules), for tests and tools.</summary>
+    public IServiceProvider Services => app.Services;
+
+    public Task StopAsync() => app.StopAsync();
+
+    public async ValueTask DisposeAsync() => await app.DisposeAsync();
+}

@@ -1,0 +1,56 @@
+namespace Duel.Server.Hosting;
+
+/// <summary>
+/// The service's own settings (configuration section "Server"). Every rule number an operator
+/// may want to change lives here with its default.
+/// </summary>
+public sealed class ServerSettings
+{
+    /// <summary>SQLite file; empty means the user's data folder; ":memory:" keeps nothing.</summary>
+    public string Database { get; set; } = "";
+    /// <summary>Sign-in mode offered by getlanguages: "allforce" (device identity), "adid", or anything else for the sign-in page.</summary>
+    public string SignInMode { get; set; } = "allforce";
+    /// <summary>Folder of the language files (Name.json); empty means the client's own lang folder when it can be found.</summary>
+    public string LanguageFolder { get; set; } = "";
+    /// <summary>Version of the language texts; a client with an older version reloads them.</summary>
+    public int LanguageVersion { get; set; } = 1;
+    public bool Maintenance { get; set; }
+    /// <summary>Oldest client version served; empty serves every version.</summary>
+    public string MinimumAppVersion { get; set; } = "";
+    public string AndroidStoreLink { get; set; } = "";
+    public string AppleStoreLink { get; set; } = "";
+
+    public long[] ArenaStakes { get; set; } = [10, 50, 100];
+    public long[] PlayerDuelStakes { get; set; } = [20, 100, 500];
+    public bool AllowPlayerDuels { get; set; } = true;
+    public bool DuelBalls { get; set; } = true;
+    public int HumanChoiceLimit { get; set; } = 1;
+    public long ReferReward { get; set; } = 50;
+    public long AdvertGold { get; set; } = 25;
+    public int AdvertViewsPerDay { get; set; } = 20;
+    public string SystemMessage { get; set; } = "";
+
+    public int NameMaxLength { get; set; } = 20;
+    public int PictureMaxBytes { get; set; } = 300_000;
+
+    /// <summary>Seconds an arena player waits for a human before the computer steps in.</summary>
+    public int ComputerJoinSeconds { get; set; } = 5;
+    /// <summary>Seconds without a poll after which a waiting arena player counts as gone.</summary>
+    public int WaitingStaleSeconds { get; set; } = 30;
+    /// <summary>Seconds a round stays open for a move before a missing move counts as none.</summary>
+    public int MoveTimeoutSeconds { get; set; } = 45;
+    /// <summary>Rounds in a row without a move after which a side forfeits.</summary>
+    public int ForfeitAfterMissedRounds { get; set; } = 2;
+    public int MaxRounds { get; set; } = 30;
+    /// <summary>Seconds a duel request waits for its answer.</summary>
+    public int RequestExpirySeconds { get; set; } = 120;
+    /// <summary>Player duel requests one player may send, and receive, per day.</summary>
+    public int DailyRequestLimit { get; set; } = 30;
+    /// <summary>Arena duels after which the captcha page is asked for (0: never).</summary>
+    public int CaptchaEveryArenaDuels { get; set; } = 25;
+    public int OnlineSeconds { get; set; } = 60;
+    public double NearbyRadiusMetres { get; set; } = 50_000;
+    public int ListLimit { get; set; } = 50;
+    /// <summary>Seed of the service's random source; 0 seeds from the system.</summary>
+    public int RandomSeed { get; set; }
+}

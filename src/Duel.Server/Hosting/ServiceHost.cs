@@ -1,0 +1,60 @@
+using Duel.Protocol;
+using Duel.Server.Pages;
+using Duel.Server.Rules;
+using Duel.Server.Storage;
+using Duel.Server.Wire;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Duel.Server.Hosting;
+
+/// <summary>Builds the service: configuration, store, rules, and the addresses it answers.</summary>
+public static class ServiceHost
+{
+    /// <summary>Largest request body taken (a picture upload with room to spare).</summary>
+    public const long MaxRequestBytes = 2 * 1024 * 1024;
+
+    public static WebApplication Build(DuelServerOptions options)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [.. options.Args], ContentRootPath = AppContext.BaseDirectory });
+        builder.Configuration.AddInMemoryCollection(options.Settings);
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
+        builder.Services.Configure<FormOptions>(f =>
+        {
+            f.ValueLengthLimit = (int)MaxRequestBytes;
+            f.ValueCountLimit = 64;
+            f.KeyLengthLimit = 64;
+        });
+
+        var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
+        var protocol = ProtocolSettings.FromConfiguration(builder.Configuration);
+        var database = options.Database ?? (settings.Database.Length > 0 ? settings.Database : DefaultDatabasePath());
+        var clock = options.Clock ?? TimeProvider.System;
+        var random = settings.RandomSeed == 0 ? new Random() : new Random(settings.RandomSeed);
+
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(protocol);
+        builder.Services.AddSingleton<IGameStore>(_ => SqliteGameStore.Open(database));
+        builder.Services.AddSingleton(new RuleContext(settings, clock, random));
+        builder.Services.AddSingleton(new LanguageTexts(LanguageTexts.Locate(settings.LanguageFolder)));
+        builder.Services.AddSingleton<GameRules>();
+        builder.Services.AddSingleton(new RequestFrame(new ProtocolCipher(protocol), protocol));
+        builder.Services.AddSingleton<ServicePage>();
+        builder.Services.AddSingleton<ExtrasPages>();
+
+        var app = builder.Build();
+        app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        app.MapPost(ServicePage.Path, (HttpContext http, ServicePage page) => page.Handle(http));
+        app.Services.GetRequiredService<ExtrasPages>().Map(app);
+        app.MapGet("/lang/{file}", (string file, LanguageTexts languages) =>
+            file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && languages.Read(file[..^5]) is { } text
+                ? Results.Text(text, "application/json; charset=utf-8")
+                : Results.NotFound());
+        return app;
+    }
+
+    /// <summary>The SQLite file in the user's data folder.</summary>
+    public static string DefaultDatabasePath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Duel", "duel-service.db");
+}

@@ -1,0 +1,34 @@
+namespace Duel.Server.Model;
+
+/// <summary>
+/// One battle. The columns the store searches on are properties here; the fighters and rounds,
+/// which only the rules read, travel in <see cref="State"/>. Times are Unix milliseconds.
+/// </summary>
+public sealed class Battle
+{
+    public long Id { get; set; }
+    public string Guid { get; set; } = "";
+    /// <summary>"sys" against the computer or an arena human, "vs" for a player duel request.</summary>
+    public string Kind { get; set; } = "sys";
+    /// <summary>Arena level 0 to 3, or the stake level 1 to 3 of a player duel.</summary>
+    public int Level { get; set; }
+    public long Stake { get; set; }
+    public int Stage { get; set; }
+    public long PlayerA { get; set; }
+    /// <summary>0 while nobody joined and for a computer opponent.</summary>
+    public long PlayerB { get; set; }
+    public bool HumanOnly { get; set; }
+    public bool ACleared { get; set; }
+    public bool BCleared { get; set; }
+    public long CreatedAt { get; set; }
+    public long UpdatedAt { get; set; }
+    public BattleState State { get; set; } = new();
+
+    public bool IsComputer => State.B.IsComputer;
+
+    public BattleSide Side(char side) => side == 'a' ? State.A : State.B;
+
+    public long PlayerOf(char side) => side == 'a' ? PlayerA : PlayerB;
+
+    public static char Other(char side) => side == 'a' ? 'b' : 'a';
+}

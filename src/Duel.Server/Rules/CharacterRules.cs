@@ -1,0 +1,74 @@
+using Duel.Server.Model;
+using Duel.Server.Storage;
+
+namespace Duel.Server.Rules;
+
+/// <summary>
+/// Choosing, buying, upgrading and downgrading characters. A player not yet set up may choose any
+/// starter, which resets the gold to the starter's starting gold; afterwards characters are bought
+/// with gold and each keeps its own levels. Raising a level to k costs the tier price of k; lowering
+/// it gives half of that back.
+/// </summary>
+public static class CharacterRules
+{
+    /// <summary>The roster rows in catalogue order: the owned character's levels where owned.</summary>
+    public static IReadOnlyList<(CharacterKind Kind, OwnedCharacter? Owned)> Roster(IGameTransaction tx, Player player)
+    {
+        var owned = tx.Characters(player.Id).ToDictionary(c => c.Type);
+        return [.. CharacterCatalogue.All.Select(k => (k, owned.GetValueOrDefault(k.Type)))];
+    }
+
+    public static bool Select(IGameTransaction tx, Player player, long attributeId)
+    {
+        if (CharacterCatalogue.ById(attributeId) is not { } kind) return false;
+        var owned = tx.Characters(player.Id).FirstOrDefault(c => c.Type == kind.Type);
+        if (!player.InitSetup)
+        {
+            if (!kind.IsStarter) return false;
+            tx.DeleteCharacters(player.Id);
+            tx.InsertCharacter(NewCharacter(player, kind));
+            player.Gold = kind.InitGold;
+        }
+        else if (owned is null)
+        {
+            if (player.Gold < kind.Price) return false;
+            player.Gold -= kind.Price;
+            tx.InsertCharacter(NewCharacter(player, kind));
+        }
+        player.CurrentType = kind.Type;
+        tx.UpdatePlayer(player);
+        return true;
+    }
+
+    /// <summary>Raises (+1) or lowers (-1) the current character's health or attack level.</summary>
+    public static bool ChangeLevel(IGameTransaction tx, Player player, bool health, int step)
+    {
+        var character = tx.Characters(player.Id).FirstOrDefault(c => c.Type == player.CurrentType);
+        if (character is null) return false;
+        var level = health ? character.HealthLevel : character.AttackLevel;
+        var max = health ? CharacterCatalogue.MaxHealthLevel : CharacterCatalogue.MaxAttackLevel;
+        if (step > 0)
+        {
+            if (level >= max) return false;
+            var cost = Cost(health, level + 1);
+            if (player.Gold < cost) return false;
+            player.Gold -= cost;
+        }
+        else
+        {
+            if (level <= 1) return false;
+            player.Gold += CharacterCatalogue.DowngradeRefund(Cost(health, level));
+        }
+        if (health) character.HealthLevel = level + step;
+        else character.AttackLevel = level + step;
+        tx.UpdateCharacter(character);
+        tx.UpdatePlayer(player);
+        return true;
+    }
+
+    public static long Cost(bool health, int level) =>
+        health ? CharacterCatalogue.HealthUpgradeCost(level) : CharacterCatalogue.AttackUpgradeCost(level);
+
+    private static OwnedCharacter NewCharacter(Player player, CharacterKind kind) =>
+        new() { PlayerId = player.Id, Type = kind.Type, HealthLevel = kind.Health, AttackLevel = kind.Attack };
+}

@@ -1,0 +1,59 @@
+using Duel.Server.Model;
+using Duel.Server.Storage;
+
+namespace Duel.Server.Rules;
+
+/// <summary>
+/// The in-duel chat and the photo album. A message is an emoji name, a camera photo or a voice
+/// recording; each is delivered once, to the other side only. Album photos are kept by slot 1 to 6;
+/// a photo sent by slot number uses the album's copy.
+/// </summary>
+public sealed class ChatRules(RuleContext context)
+{
+    public const int AlbumSlots = 6;
+    private static readonly HashSet<string> Emoji =
+        [.. Enumerable.Range(1, 8).SelectMany(i => new[] { "hand" + i, "face" + i })];
+
+    /// <summary>Stores a photo in the album; false when the slot or the picture is not acceptable.</summary>
+    public bool StoreAlbumPhoto(IGameTransaction tx, Player player, int slot, string data)
+    {
+        if (slot is < 1 or > AlbumSlots || !Pictures.IsAcceptable(data, context.Settings.PictureMaxBytes)) return false;
+        tx.SetAlbumPhoto(player.Id, slot, data);
+        return true;
+    }
+
+    /// <summary>Adds the player's message to the battle; false when it is not a message this chat carries.</summary>
+    public bool Send(IGameTransaction tx, Player player, Battle battle, string kind, string data, int slot)
+    {
+        switch (kind)
+        {
+            case "camera":
+                if (data.Length == 0 && slot > 0) data = tx.AlbumPhoto(player.Id, slot) ?? "";
+                if (!Pictures.IsAcceptable(data, context.Settings.PictureMaxBytes)) return false;
+                if (slot > 0 && slot <= AlbumSlots) tx.SetAlbumPhoto(player.Id, slot, data);
+                break;
+            case "mic":
+                if (!IsVoice(data)) return false;
+                break;
+            default:
+                if (!Emoji.Contains(kind)) return false;
+                data = "";
+                break;
+        }
+        tx.InsertChat(new ChatMessage { BattleId = battle.Id, SenderId = player.Id, Kind = kind, Data = data });
+        return true;
+    }
+
+    public static IReadOnlyList<ChatMessage> Receive(IGameTransaction tx, Player player, Battle battle) =>
+        tx.TakeUndeliveredChat(battle.Id, player.Id);
+
+    /// <summary>A voice message: a code, "$", then Base64 text.</summary>
+    private bool IsVoice(string data)
+    {
+        var cut = data.IndexOf('$', StringComparison.Ordinal);
+        if (cut < 0 || cut > 4) return false;
+        var base64 = data[(cut + 1)..];
+        var buffer = new byte[base64.Length * 3 / 4 + 3];
+        return base64.Length <= context.Settings.PictureMaxBytes * 2 && Convert.TryFromBase64String(base64, buffer, out _);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Duel.Server.Storage;
+
+/// <summary>
+/// The service's storage. Every unit of work runs in one transaction: all of its changes are
+/// kept together or none is. Units of work never overlap within one service.
+/// </summary>
+public interface IGameStore : IDisposable
+{
+    /// <summary>Runs <paramref name="work"/> in one transaction and commits it, or rolls back if it throws.</summary>
+    T Run<T>(Func<IGameTransaction, T> work);
+}

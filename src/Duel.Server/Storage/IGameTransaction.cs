@@ -1,0 +1,55 @@
+using Duel.Server.Model;
+
+namespace Duel.Server.Storage;
+
+/// <summary>What the rules read and write inside one unit of work.</summary>
+public interface IGameTransaction
+{
+    // Identities bound to a player's global identifier (device, advertising, composite).
+    string? GlobalIdOf(string identity);
+    void BindIdentity(string identity, string globalId);
+    bool IsIssuedGlobalId(string globalId);
+
+    Player? PlayerById(long id);
+    Player? PlayerByGlobalId(string globalId);
+    Player? PlayerByNameKey(string nameKey);
+    long InsertPlayer(Player player);
+    void UpdatePlayer(Player player);
+    /// <summary>Set-up players ordered by gold, most first (ties by number).</summary>
+    IReadOnlyList<Player> Ranking(int limit);
+    /// <summary>1-based position of the player in the ranking by gold.</summary>
+    long RankOf(Player player);
+    /// <summary>Set-up players with a position seen since <paramref name="seenSince"/>.</summary>
+    IReadOnlyList<Player> PlayersWithPosition(long seenSince);
+
+    IReadOnlyList<OwnedCharacter> Characters(long playerId);
+    long InsertCharacter(OwnedCharacter character);
+    void UpdateCharacter(OwnedCharacter character);
+    void DeleteCharacters(long playerId);
+
+    Battle? BattleById(long id);
+    long InsertBattle(Battle battle);
+    void UpdateBattle(Battle battle);
+    /// <summary>Battles of the player that the player has not cleared, newest first.</summary>
+    IReadOnlyList<Battle> UnclearedBattlesOf(long playerId);
+    /// <summary>Arena battles at the level still waiting for an opponent, oldest first.</summary>
+    IReadOnlyList<Battle> WaitingArenaBattles(int level);
+    /// <summary>Player duel requests awaiting an answer that involve the player on either side.</summary>
+    IReadOnlyList<Battle> PendingRequestsOf(long playerId);
+    int RequestsSentSince(long playerId, long since);
+    int RequestsReceivedSince(long playerId, long since);
+    /// <summary>Finished battles of the player against humans, newest first.</summary>
+    IReadOnlyList<Battle> FinishedBattlesOf(long playerId, int limit);
+
+    void InsertChat(ChatMessage message);
+    /// <summary>Messages of the battle not sent by <paramref name="readerId"/> and not yet delivered; marks them delivered.</summary>
+    IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId);
+
+    string? AlbumPhoto(long playerId, int slot);
+    void SetAlbumPhoto(long playerId, int slot, string data);
+
+    long InsertAdView(AdView view);
+    AdView? AdViewById(long id);
+    void UpdateAdView(AdView view);
+    int AdViewsSince(long playerId, long since);
+}

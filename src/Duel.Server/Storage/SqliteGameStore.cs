@@ -1,0 +1,107 @@
+using Microsoft.Data.Sqlite;
+
+namespace Duel.Server.Storage;
+
+/// <summary>
+/// The SQLite store: one connection, write-ahead log, units of work serialised in this process
+/// and each run as an immediate transaction, so that several service processes sharing the file
+/// also take turns.
+/// </summary>
+public sealed class SqliteGameStore : IGameStore
+{
+    private readonly SqliteConnection _connection;
+    private readonly Lock _gate = new();
+
+    private SqliteGameStore(SqliteConnection connection) => _connection = connection;
+
+    /// <summary>Opens (creating when needed) the database at <paramref name="path"/>; ":memory:" keeps it in memory.</summary>
+    public static SqliteGameStore Open(string path)
+    {
+        if (path != ":memory:")
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        try
+        {
+            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+            Migrate(connection);
+            return new SqliteGameStore(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The schema version the database is at.</summary>
+    public int SchemaVersion
+    {
+        get
+        {
+            lock (_gate) return ReadVersion(_connection);
+        }
+    }
+
+    public T Run<T>(Func<IGameTransaction, T> work)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction(deferred: false);
+            var result = work(new SqliteGameTransaction(_connection, transaction));
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _connection.Dispose();
+    }
+
+    private static void Migrate(SqliteConnection connection)
+    {
+        Execute(connection, "CREATE TABLE IF NOT EXISTS meta (Key TEXT PRIMARY KEY, Value TEXT NOT NULL);");
+        var version = ReadVersion(connection);
+        if (version > SchemaMigrations.LatestVersion)
+            throw new InvalidOperationException(
+                $"The database is at schema version {version}, newer than this service knows ({SchemaMigrations.LatestVersion}).");
+        for (var next = version + 1; next <= SchemaMigrations.LatestVersion; next++)
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            using (var command = connection.CreateCommand())
+            {
+                command.Transaction = transaction;
+                command.CommandText = SchemaMigrations.Scripts[next - 1];
+                command.ExecuteNonQuery();
+            }
+            using (var command = connection.CreateCommand())
+            {
+                command.Transaction = transaction;
+                command.CommandText = "INSERT INTO meta (Key, Value) VALUES ('schema_version', $v) ON CONFLICT (Key) DO UPDATE SET Value = $v;";
+                command.Parameters.AddWithValue("$v", next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+    }
+
+    private static int ReadVersion(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT Value FROM meta WHERE Key = 'schema_version';";
+        var value = command.ExecuteScalar() as string;
+        return value is null ? 0 : int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,33 @@
+using Duel.Server.Rules;
+
+namespace Duel.Server.Wire;
+
+/// <summary>The player's account: referral, name and picture, adverts, the request switch.</summary>
+public static partial class GameEndpoints
+{
+    private static string ReferName(WireCall call) =>
+        PlayerAccounts.ReferrerId(call.Tx, call.Player, call.Text("PlayerName")).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string ChangePlayerName(WireCall call) =>
+        call.Rules.Accounts.ChangeName(call.Tx, call.Player, call.Text("PlayerName"), call.Text("Base64Image"), call.Long("ReferPlayerID"))
+            ? "1" : "0";
+
+    private static string AdViewInit(WireCall call) =>
+        call.Rules.Ads.NewView(call.Tx, call.Player).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>getgold: the gold granted and the key for the next claim.</summary>
+    private static string GetGold(WireCall call)
+    {
+        var player = call.Player;
+        var proof = call.Cipher.Decrypt(call.Text("Token"), player.EncryptKey);
+        var valid = proof == player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var gold = call.Rules.Ads.Claim(call.Tx, player, call.Long("PlayerViewID"), valid);
+        return Reply(new ReplyBuilder().Add(gold).Add(player.EncryptKey));
+    }
+
+    private static string PlayerAllowRequest(WireCall call)
+    {
+        PlayerAccounts.ToggleRequests(call.Tx, call.Player);
+        return "1";
+    }
+}

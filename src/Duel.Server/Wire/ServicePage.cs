@@ -1,0 +1,128 @@
+using Duel.Protocol;
+using Duel.Server.Hosting;
+using Duel.Server.Storage;
+
+namespace Duel.Server.Wire;
+
+/// <summary>
+/// The service page: one POST address, the endpoint named by "type". Every request is checked
+/// before anything changes: the form, the field sizes, the version, the token, the login token and
+/// the identity; the handler then runs in one transaction, so a refused request changes nothing.
+/// </summary>
+public sealed class ServicePage(IGameStore store, Rules.GameRules rules, RequestFrame frame, ServerSettings settings, ILogger<ServicePage> log)
+{
+    public const string Path = "/" + ServiceEndpoints.Page;
+    /// <summary>What a refused request gets: a body that deciphers to nothing, which the client treats as an unusable reply.</summary>
+    public const string RefusalBody = "refused";
+
+    private readonly IReadOnlyDictionary<string, WireEndpoint> _endpoints = GameEndpoints.Table();
+
+    public async Task Handle(HttpContext http)
+    {
+        var type = http.Request.Query["type"].ToString();
+        if (!_endpoints.TryGetValue(type, out var endpoint))
+        {
+            await Refuse(http, new WireRefusal($"unknown endpoint '{Shorten(type)}'", StatusCodes.Status404NotFound));
+            return;
+        }
+        IFormCollection form;
+        try
+        {
+            form = await http.Request.ReadFormAsync(http.RequestAborted);
+            WireCall.CheckSizes(form);
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or BadHttpRequestException or IOException or WireRefusal)
+        {
+            await Refuse(http, e as WireRefusal ?? new WireRefusal("malformed form"));
+            return;
+        }
+
+        if (Marker(form["AppVersion"].ToString()) is { } marker)
+        {
+            await Reply(http, marker);
+            return;
+        }
+        try
+        {
+            var reply = store.Run(tx => Serve(endpoint, new WireCall(form, http.Request.Query, tx, rules, frame.Cipher), form));
+            await Reply(http, reply);
+        }
+        catch (WireRefusal refusal)
+        {
+            await Refuse(http, refusal, type);
+        }
+    }
+
+    private string Serve(WireEndpoint endpoint, WireCall call, IFormCollection form)
+    {
+        if (endpoint.Frame == WireFrame.Plain) return endpoint.Handle(call);
+
+        var identity = form["PlayerGlobalID"].ToString();
+        var piece = endpoint.Frame == WireFrame.SignIn ? frame.SignInPiece : form["PlayerID"].ToString();
+        if (!frame.TryReadToken(form["T"].ToString(), piece, identity, out var requestNumber))
+            throw new WireRefusal("the token does not decipher", StatusCodes.Status403Forbidden);
+
+        if (endpoint.Frame != WireFrame.SignIn)
+        {
+            var id = call.Long("PlayerID");
+            if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
+            else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
+            else return frame.EncipherReply(requestNumber, piece, identity, "0");
+        }
+        return frame.EncipherReply(requestNumber, piece, identity, endpoint.Handle(call));
+    }
+
+    private static void Authenticate(WireCall call, long id, string identity, string loginToken)
+    {
+        var player = call.Tx.PlayerById(id);
+        if (player is null || player.GlobalId != identity) throw new WireRefusal("unknown player or identity", StatusCodes.Status403Forbidden);
+        if (player.LoginToken.Length == 0 || !string.Equals(player.LoginToken, loginToken, StringComparison.Ordinal))
+            throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
+        player.LastSeenAt = call.Now;
+        call.Tx.UpdatePlayer(player);
+        call.Player = player;
+    }
+
+    /// <summary>getplayer: by number once known, by identity before; null when the identity has no player yet.</summary>
+    private static Model.Player? FindForRecord(WireCall call, long id, string identity)
+    {
+        if (id == 0) return identity.Length == 0 ? null : call.Tx.PlayerByGlobalId(identity);
+        var player = call.Tx.PlayerById(id);
+        if (player is null) return null;
+        if (player.GlobalId != identity) throw new WireRefusal("identity does not match the player", StatusCodes.Status403Forbidden);
+        return player;
+    }
+
+    /// <summary>The error markers that answer every endpoint: maintenance, then an outdated client.</summary>
+    private string? Marker(string appVersion)
+    {
+        if (settings.Maintenance) return ErrorMarkers.Maintain;
+        if (settings.MinimumAppVersion.Length > 0 && IsOlder(appVersion, settings.MinimumAppVersion))
+            return ErrorMarkers.Build(ErrorMarkers.AppVersion, settings.AndroidStoreLink, settings.AppleStoreLink);
+        return null;
+    }
+
+    /// <summary>Compares dotted versions part by part; a version that does not read counts as older.</summary>
+    public static bool IsOlder(string version, string minimum)
+    {
+        if (!Version.TryParse(Normalise(version), out var have)) return true;
+        return Version.TryParse(Normalise(minimum), out var need) && have < need;
+
+        static string Normalise(string v) => v.Trim().Count(c => c == '.') == 0 ? v.Trim() + ".0" : v.Trim();
+    }
+
+    private static Task Reply(HttpContext http, string body)
+    {
+        http.Response.ContentType = "text/plain; charset=utf-8";
+        return http.Response.WriteAsync(body);
+    }
+
+    private Task Refuse(HttpContext http, WireRefusal refusal, string type = "")
+    {
+        log.LogInformation("Refused {Type}: {Reason}", Shorten(type), refusal.Message);
+        http.Response.StatusCode = refusal.Status;
+        return Reply(http, refusal.Body.Length > 0 ? refusal.Body : RefusalBody);
+    }
+
+    private static string Shorten(string text) => text.Length > 40 ? text[..40] : text;
+}
