@@ -1,5 +1,5 @@
 using System.Numerics;
-using Duel.Game.Duel;
+using Duel.Game.Duels;
 using Duel.Game.Scenes.Prefabs;
 
 namespace Duel.Game.Tests.Duel;

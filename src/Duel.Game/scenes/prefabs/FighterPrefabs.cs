@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Character;
-using Duel.Game.Duel;
+using Duel.Game.Duels;
 
 namespace Duel.Game.Scenes.Prefabs;
 
