@@ -1,4 +1,4 @@
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>
 /// A set of fighter pictures: a sprite name for each character type (lower case) and role (the poses

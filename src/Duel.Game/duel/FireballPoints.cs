@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using System.Numerics;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>
 /// Where the fireball bursts for each strike of a character type, in the fighter's units, as drawn for

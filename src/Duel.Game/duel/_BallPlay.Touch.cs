@@ -2,7 +2,7 @@ using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Shell;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 public sealed partial class _BallPlay
 {

@@ -3,7 +3,7 @@ using Duel.Engine;
 using Duel.Game.Scenes;
 using Duel.Game.Shell;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>
 /// The bonus balls of a round: the health and attack bonuses the service offers are shown as balls; a

@@ -1,6 +1,6 @@
 using Duel.Engine;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>
 /// The extra-character picture holder: the four poses and the head of the extra types, and the head of

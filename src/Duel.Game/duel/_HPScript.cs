@@ -1,6 +1,6 @@
 using Duel.Engine;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>The attack number beside a fighter.</summary>
 public sealed class _HPScript : Component

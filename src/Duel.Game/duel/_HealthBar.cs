@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>
 /// A health bar of 8 segments, or of 16 when the scene gave it the extra segments 9 to 16. Held segments

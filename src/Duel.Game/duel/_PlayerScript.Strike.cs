@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 public sealed partial class _PlayerScript
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Scenes;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>
 /// One fighter of the duel screen: its character in the type's poses, the three move icons with their

@@ -2,7 +2,7 @@ using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Character;
 
-namespace Duel.Game.Duel;
+namespace Duel.Game.Duels;
 
 /// <summary>The small button beside a fighter that shows that side's statistics card for a moment.</summary>
 public sealed class _StatsBattle : Shell.ReadyOnFirstUse

@@ -25,7 +25,7 @@ public sealed class HeadlessImageCodec : IImageCodec
                 : imageBytes.Length > 3 && imageBytes[0] == 0xFF && imageBytes[1] == 0xD8 ? JpegOfItsSize(imageBytes)
                 : null;
         }
-        catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is InvalidDataException or IOException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             return null;
         }

@@ -36,8 +36,10 @@ public sealed class HttpClientFormPoster(HttpClient client) : IHttpFormPoster
             var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             pending.Complete(FormPostResult.Response(body, (int)response.StatusCode));
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or IOException)
+        catch (Exception e)
         {
+            // Whatever kept the response away (refused, unresolved, timed out, a malformed
+            // address) is a transport failure: the waiting exchange must always hear an end.
             pending.Complete(FormPostResult.Failure(e.Message));
         }
     }

@@ -274,14 +274,13 @@ public sealed partial class _GameLogic
                 {
                     read.Picture(10, ref State.TextureOppImage, ref State.TextureOppImageBase64);
                 }
-                if (read[11].Trim() != "" && CheckTrueString(read[11]))
+                if (CheckTrueString(read[11]))
                 {
                     Game.LoadScene(SceneNames.Menu);
                 }
             }
         }
-        else if (read.Count <= 2 && reply.Text != "0" && CheckTrueString(reply.Text)
-            && scene is not ("battle" or "qrscanscene" or "qrencodescene"))
+        else if (read.Count <= 2 && CheckTrueString(reply.Text) && scene is not ("battle" or "qrscanscene" or "qrencodescene"))
         {
             Game.LoadScene(SceneNames.Menu);
         }

@@ -1,4 +1,4 @@
-using Duel.Game.Duel;
+using Duel.Game.Duels;
 using Duel.Game.Scenes;
 
 namespace Duel.Game.Stage;

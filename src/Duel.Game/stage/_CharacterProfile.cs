@@ -1,6 +1,6 @@
 using System.Numerics;
 using Duel.Engine;
-using Duel.Game.Duel;
+using Duel.Game.Duels;
 using Duel.Game.Scenes;
 using Duel.Game.Shell;
 

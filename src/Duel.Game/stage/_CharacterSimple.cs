@@ -1,5 +1,5 @@
 using Duel.Engine;
-using Duel.Game.Duel;
+using Duel.Game.Duels;
 using Duel.Game.Shell;
 
 namespace Duel.Game.Stage;

@@ -108,8 +108,8 @@ public sealed class DuelRequests(RuleContext context, DuelEngine engine)
         var askedBusy = CurrentBattle.Of(tx, battle.PlayerB) is { } busy && busy.Id != battle.Id;
         if (asking is null || asked is null || askedBusy || asking.Gold < battle.Stake || asked.Gold < battle.Stake)
         {
-            // The duel cannot be had any more: both sides see it refused.
-            battle.Stage = BattleStages.Rejected;
+            // The duel cannot be had any more: both sides see it refused, as by a player in another duel when that is why.
+            battle.Stage = askedBusy ? BattleStages.RejectedInDuel : BattleStages.Rejected;
             battle.BCleared = true;
             return false;
         }

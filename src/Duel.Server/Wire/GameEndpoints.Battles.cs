@@ -47,6 +47,7 @@ public static partial class GameEndpoints
     {
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
         var (battle, side) = call.OwnBattle();
+        DuelEngine.Shown(battle, side);
         call.Tx.UpdateBattle(battle);
         return BattlePoll(call, battle, side, includePicture: !noImage).Reply();
     }
@@ -82,12 +83,16 @@ public static partial class GameEndpoints
             .Add(mine.GotHealth).Add(mine.GotAttack).Add(theirs.GotHealth).Add(theirs.GotAttack));
     }
 
-    /// <summary>clearbattle: the caller is done with the battle. Leaving a running duel gives it up; leaving a wait cancels it.</summary>
+    /// <summary>
+    /// clearbattle: the caller is done with the battle. Leaving a running duel gives it up; leaving a
+    /// wait cancels it; leaving a request unanswered rejects it.
+    /// </summary>
     private static string ClearBattle(WireCall call)
     {
         var (battle, side) = call.OwnBattle();
         if (battle.Stage == BattleStages.Running) call.Rules.Engine.Forfeit(call.Tx, battle, side);
-        else if (battle.Stage is BattleStages.Waiting or BattleStages.RequestPending && side == 'a') call.Rules.Requests.Answer(call.Tx, battle, 'a', BattleStages.Cancelled);
+        else if (battle.Stage is BattleStages.Waiting or BattleStages.RequestPending)
+            call.Rules.Requests.Answer(call.Tx, battle, side, side == 'a' ? BattleStages.Cancelled : BattleStages.Rejected);
         if (side == 'a') battle.ACleared = true;
         else battle.BCleared = true;
         call.Tx.UpdateBattle(battle);

@@ -1,3 +1,6 @@
+using Duel.Engine;
+using Duel.Game.Service;
+
 namespace Duel.Game.Tests.Service;
 
 public class AccountTests
@@ -72,7 +75,7 @@ public class AccountTests
     public void NameChangeAnswersOneOrZero(string picture, string text, bool completes, bool good, bool hasPicture)
     {
         var fake = SignedIn();
-        var old = new Engine.Picture(1, 1);
+        var old = new Picture(1, 1);
         fake.State.TexturePlayerImage = old;
         fake.State.TexturePlayerImageBase64 = "old";
         fake.State.ReferPlayerID = 31;
@@ -152,7 +155,7 @@ public class AccountTests
         Assert.Equal(fake.Frame.Cipher.Encrypt("hello", "12345678"), text);
         Assert.Equal("hello", fake.Logic.Decrypt(text, "12345678"));
         Assert.Equal("", fake.Logic.Encrypt("hello", "1234567"));
-        Assert.True(Duel.Game.Service._GameLogic.IsNumeric("12.5"));
-        Assert.False(Duel.Game.Service._GameLogic.CheckTrueString("1"));
+        Assert.True(_GameLogic.IsNumeric("12.5"));
+        Assert.False(_GameLogic.CheckTrueString("1"));
     }
 }

@@ -1,3 +1,4 @@
+using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Tests.Service;
@@ -12,8 +13,8 @@ public class PlayerRecordTests
         return fake;
     }
 
-    private static Func<ServiceRequest, Platform.FormPostResult?> Record(FakeService fake, string prizePart, params (int, string)[] overrides) =>
-        r => Platform.FormPostResult.Response(fake.Frame.Cipher.Encrypt(
+    private static Func<ServiceRequest, FormPostResult?> Record(FakeService fake, string prizePart, params (int, string)[] overrides) =>
+        r => FormPostResult.Response(fake.Frame.Cipher.Encrypt(
             ReplyText.Fields(Replies.PlayerRecord(overrides)) + prizePart,
             RequestFrame.ReplyKey(r.RequestNumber, r.Piece, r.GlobalId)));
 

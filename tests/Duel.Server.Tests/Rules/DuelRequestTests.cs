@@ -128,6 +128,21 @@ public class DuelRequestTests
     }
 
     [Fact]
+    public void AcceptingWhileInAnotherDuelRefusesItAsByAPlayerInADuel()
+    {
+        using var world = new RulesWorld();
+        var ann = world.NewPlayer("Ann");
+        var bob = world.NewPlayer("Bob");
+        var sent = world.Run(tx => world.Requests.Send(tx, ann, bob.Id, 1, "")).Battle!;
+        world.Run(tx => world.Matchmaking.Enter(tx, bob, 0, "", false));
+
+        var ok = true;
+        var battle = world.OnBattle(sent.Id, (tx, b) => ok = world.Requests.Answer(tx, b, 'b', BattleStages.Running));
+
+        Assert.Equal((false, BattleStages.RejectedInDuel), (ok, battle.Stage));
+    }
+
+    [Fact]
     public void AcceptingWhenTheAskingSideCanNoLongerPayRefusesTheDuelForBoth()
     {
         using var world = new RulesWorld();

@@ -1,0 +1,76 @@
+using System.Net;
+using Duel.Game.Platform;
+using Duel.Protocol;
+
+namespace Duel.Game.Tests.Platform;
+
+public class HttpClientFormPosterTests
+{
+    private sealed class Handler(Func<HttpRequestMessage, HttpResponseMessage> answer) : HttpMessageHandler
+    {
+        public string? LastBody { get; private set; }
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            LastBody = request.Content is null ? null : await request.Content.ReadAsStringAsync(cancellationToken);
+            return answer(request);
+        }
+    }
+
+    private static FormPostResult Run(PendingFormPost pending)
+    {
+        Assert.True(SpinWait.SpinUntil(() => pending.IsDone, TimeSpan.FromSeconds(10)));
+        return pending.Result!;
+    }
+
+    [Fact]
+    public void PostsTheFieldsInOrderAsAUrlEncodedForm()
+    {
+        var handler = new Handler(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("  reply\n") });
+        var poster = new HttpClientFormPoster(new HttpClient(handler));
+        var result = Run(poster.Post("http://h/service949714.aspx?type=x", new FormFields().Add("T", "a+b/c=").Add("Name", "Zoë Ann").Add("N", 5)));
+
+        Assert.False(result.TransportFailed);
+        Assert.Equal("  reply\n", result.Body);
+        Assert.Equal("T=a%2Bb%2Fc%3D&Name=Zo%C3%AB+Ann&N=5", handler.LastBody);
+    }
+
+    [Fact]
+    public void AnErrorStatusIsABodyLikeAnyOther()
+    {
+        var poster = new HttpClientFormPoster(new HttpClient(new Handler(_ =>
+            new HttpResponseMessage(HttpStatusCode.InternalServerError) { Content = new StringContent("<html>oops</html>") })));
+        var result = Run(poster.Post("http://h/x", new FormFields()));
+        Assert.False(result.TransportFailed);
+        Assert.Equal((500, "<html>oops</html>"), (result.StatusCode, result.Body));
+    }
+
+    [Fact]
+    public void NoResponseIsATransportFailureWithTheErrorText()
+    {
+        var poster = new HttpClientFormPoster(new HttpClient(new Handler(_ => throw new HttpRequestException("Connection refused (127.0.0.1:1)"))));
+        var result = Run(poster.Get("http://127.0.0.1:1/lang/English.json"));
+        Assert.True(result.TransportFailed);
+        Assert.Equal("Connection refused (127.0.0.1:1)", result.ErrorText);
+    }
+
+    [Fact]
+    public void ARealRefusedConnectionFails()
+    {
+        var poster = new HttpClientFormPoster(new HttpClient());
+        // Port 1 on the loopback interface has no listener.
+        var result = Run(poster.Post("http://127.0.0.1:1/service949714.aspx?type=getplayer", new FormFields().Add("T", "x")));
+        Assert.True(result.TransportFailed);
+        Assert.NotEqual("", result.ErrorText);
+    }
+
+    [Fact]
+    public void TheFirstCompletionWins()
+    {
+        var pending = new PendingFormPost();
+        Assert.False(pending.IsDone);
+        pending.Complete(FormPostResult.Response("first"));
+        pending.Complete(FormPostResult.Failure("late"));
+        Assert.Equal("first", pending.Result!.Body);
+    }
+}
