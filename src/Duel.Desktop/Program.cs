@@ -1,8 +1,10 @@
 using System.Globalization;
 using Duel.Desktop.Art;
+using Duel.Desktop.Audio;
 using Duel.Desktop.Host;
 using Duel.Desktop.Platform;
 using Duel.Desktop.Rendering;
+using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
 using Duel.Game.Scenes;
 using Duel.Protocol;
@@ -75,7 +77,7 @@ internal static class Program
         var art = ArtLibrary.WithUserCache();
         using var platform = new DesktopPlatformServices(settings, folders, log, art);
         var gallery = new GalleryOptions(StartPage: Math.Max(0, settings.Page - 1), Pinned: settings.Page > 0);
-        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), Sounds: null, settings.Font, platform.UseAsCameraFeed));
+        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(new SoundLibrary()), settings.Font, platform.UseAsCameraFeed));
         return host.Run(new WindowRun(settings.Screenshot, settings.Frames), game =>
         {
             platform.Install(game, protocol);
