@@ -89,8 +89,8 @@ public sealed class GeneratedCameraFeed(CameraDevice device, int width, int heig
             canvas.DrawRect(i * w / bars.Length, h * 0.8f, w / bars.Length + 1, h * 0.2f, bar);
         }
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeWidth = Math.Max(2, w / 80), Style = SKPaintStyle.Stroke };
-        var centre = new SKPoint(w / 2, h * 0.42f);
-        var radius = Math.Min(w, h) * 0.25f;
+        var centre = new SKPoint(w / 2, h * 0.5f);
+        var radius = Math.Min(w, h) * 0.22f;
         canvas.DrawCircle(centre, radius, ink);
         var angle = t * MathF.Tau / 6;
         canvas.DrawLine(centre, new SKPoint(centre.X + radius * MathF.Sin(angle), centre.Y - radius * MathF.Cos(angle)), ink);

@@ -92,12 +92,12 @@ public sealed class IntroFilm(ArtLibrary art) : IVideoPlayer, IFrameTicked
         Draw(canvas, Duel.Game.Scenes.Art.BackgroundGeneral, new SKRect(0, 0, Width, Height), 1);
 
         var stride = Ease(Math.Clamp(t / 1.6f, 0, 1));
-        var size = Height * 0.42f;
+        var size = Height * 0.38f;
         var floor = Height * 0.86f;
-        Draw(canvas, Duel.Game.Scenes.Art.FighterNormal("samurai"), Box(-size + stride * (Width * 0.28f + size * 0.5f), floor, size), 1);
+        Draw(canvas, Duel.Game.Scenes.Art.FighterNormal("samurai"), Box(-size / 2 + stride * (Width * 0.28f + size / 2), floor, size), 1);
         canvas.Save();
         canvas.Scale(-1, 1, Width / 2f, 0); // the challenger faces left
-        Draw(canvas, Duel.Game.Scenes.Art.FighterNormal("viking"), Box(-size + stride * (Width * 0.28f + size * 0.5f), floor, size), 1);
+        Draw(canvas, Duel.Game.Scenes.Art.FighterNormal("viking"), Box(-size / 2 + stride * (Width * 0.28f + size / 2), floor, size), 1);
         canvas.Restore();
 
         var land = Math.Clamp((t - 1.6f) / 0.6f, 0, 1);

@@ -31,11 +31,11 @@ public static class DeviceGalleryPages
                 feedView.MarkChanged();
             }).GameObject.AddComponent<FeedStopper>().Feed = feed;
         }
-        Caption(page, "camera feed (drop a picture on the window)", new Vector2(-3, 2.6f));
+        Caption(page, "camera feed (drop a picture on the window)", new Vector2(-3, 2.3f));
 
         var code = Raw(page, "Code", new Vector2(3, 5.6f), 5.2f);
         if (game.Services.TryGet<IQrWriter>(out var writer)) code.Picture = writer.Encode("duel gallery", 256);
-        Caption(page, "QR code", new Vector2(3, 2.6f));
+        Caption(page, "QR code", new Vector2(3, 2.3f));
 
         var film = Raw(page, "Film", new Vector2(-3, -2.2f), 5.6f);
         film.Size = new Vector2(3.6f, 6.4f);
