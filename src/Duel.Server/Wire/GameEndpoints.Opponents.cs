@@ -56,10 +56,11 @@ public static partial class GameEndpoints
     private static string GetRequestNew(WireCall call)
     {
         var player = call.Player;
+        var before = (player.HasPosition, player.Lat, player.Lon, player.Language);
         if (call.Long("Geoblock") == 1) PlayerAccounts.ReportPosition(player, call.Double("Lat"), call.Double("Long"));
         var language = call.Text("Language");
         if (language.Length <= 40) player.Language = language;
-        call.Tx.UpdatePlayer(player);
+        if (before != (player.HasPosition, player.Lat, player.Lon, player.Language)) call.Tx.UpdatePlayer(player);
 
         if (call.Rules.Requests.Incoming(call.Tx, player, call.Long("NotifyBattleID")) is { } request)
         {
