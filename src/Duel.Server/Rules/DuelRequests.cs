@@ -62,11 +62,13 @@ public sealed class DuelRequests(RuleContext context, DuelEngine engine)
 
     /// <summary>
     /// The answer of a side to a request: 1 accepts and -2 or -200 reject (the asked side), -1 cancels
-    /// (the asking side, also an arena wait). Returns whether the answer took effect.
+    /// (the asking side, also an arena wait). Returns whether the answer took effect (or had, for a retry).
     /// </summary>
     public bool Answer(IGameTransaction tx, Battle battle, char side, int stage)
     {
         engine.Advance(tx, battle);
+        // A retried answer finds its own effect in place and reports it again.
+        if (battle.Stage == stage && side == (stage == BattleStages.Cancelled ? 'a' : 'b')) return true;
         var waiting = battle.Stage is BattleStages.RequestPending or BattleStages.Waiting;
         switch (stage)
         {

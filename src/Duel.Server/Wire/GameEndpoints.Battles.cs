@@ -30,7 +30,7 @@ public static partial class GameEndpoints
     {
         if (battle is null) return Reply(new ReplyBuilder().Add("").Add(refusal).Add("a").Add(false));
         var side = CurrentBattle.SideOf(battle, call.Player.Id) ?? 'a';
-        return Reply(new ReplyBuilder().Add(battle.Guid).Add(battle.Id).Add(side.ToString()).Add(IsAgainstComputer(battle)));
+        return Reply(new ReplyBuilder().Add(battle.Guid).Add(battle.Id).Add(side.ToString()).Add(battle.AgainstComputer));
     }
 
     /// <summary>battlerequest: accept (1), reject (-2, -200 from inside a duel) or cancel (-1); field 1 tells whether it took effect.</summary>
@@ -99,9 +99,6 @@ public static partial class GameEndpoints
         return "done";
     }
 
-    /// <summary>The opponent is the computer, or will be: no human has joined the arena battle.</summary>
-    private static bool IsAgainstComputer(Battle battle) => battle.Kind == "sys" && battle.PlayerB == 0;
-
     /// <summary>The 50-position battle poll, from the caller's side.</summary>
     private static ReplyBuilder BattlePoll(WireCall call, Battle battle, char side, bool includePicture)
     {
@@ -133,7 +130,7 @@ public static partial class GameEndpoints
             .Add(myPlayer.BattleTotal).Add(myPlayer.BattleWinTotal).Add(myPlayer.BattleLossTotal)
             .Add(theirPlayer is null ? them.ComputerLevel : Statistics.Level(theirPlayer)).Add(theirRock).Add(theirPaper).Add(theirScissors)
             .Add(theirPlayer?.BattleTotal ?? 0).Add(theirPlayer?.BattleWinTotal ?? 0).Add(theirPlayer?.BattleLossTotal ?? 0)
-            .Add(IsAgainstComputer(battle)).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.Kind)
+            .Add(battle.AgainstComputer).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.Kind)
             .Add(pictureDue ? theirPlayer?.Picture ?? "" : "")
             .Add(theirPlayer is null ? 0 : tx.RankOf(theirPlayer)).Add(tx.RankOf(myPlayer)).Add(them.IsComputer)
             .Add("").Add("")                                               // no prize duel

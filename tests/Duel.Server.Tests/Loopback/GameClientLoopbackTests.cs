@@ -77,6 +77,31 @@ public class GameClientLoopbackTests
     }
 
     [Fact]
+    public async Task AnArenaDuelAgainstTheComputerPaysOrCostsTheStakeAndCounts()
+    {
+        await using var service = await TestService.StartAsync();
+        using var client = new GameClient(service.BaseUrl);
+        client.SetUp("Ann", starter: 3);
+        var state = client.State;
+
+        client.Battle(l => l.AddBattleSys(1), "the arena battle");
+        client.Battle(l => l.GetBattle(), "the first poll");
+        Assert.Equal((0, false), (state.BattleStage, state.BattlePlayerBGet));
+        service.Clock.Advance(TimeSpan.FromSeconds(service.Settings.ComputerJoinSeconds));
+
+        var rounds = PlayOut(client, "scissors");
+
+        Assert.Equal((2, true, 10L), (state.BattleStage, state.OppNPC, state.GoldRisk));
+        var won = state.IsWinner;
+        Assert.Equal((won, !won), (state.OppHealth == 0, state.PlayerHealth == 0));
+        Assert.Equal(won ? 210L : 190L, state.PlayerGold);
+        client.Battle(l => l.ClearBattle(), "closing the battle");
+        client.LoadRecord();
+        Assert.Equal(won ? 210L : 190L, state.PlayerGold);
+        Assert.Equal((1, won ? 1 : 0, rounds, rounds), (state.PlayerBattleTotal, state.PlayerBattleWinTotal, state.PlayerGameTotal, state.PlayerScissorsTotal));
+    }
+
+    [Fact]
     public async Task TwoClientsDuelThroughARequestAndTheStakeMovesToTheWinner()
     {
         await using var service = await TestService.StartAsync(("Server:DuelBalls", "false"));

@@ -76,6 +76,25 @@ public class BadInputWireTests
         Assert.Equal(("2", "none"), (poll[1], poll[16]));                      // round 2 is open and has no move
     }
 
+    [Fact]
+    public async Task ManyCopiesOfOneMoveArrivingTogetherPlayOneRound()
+    {
+        await using var service = await TestService.StartAsync();
+        using var ann = service.NewClient();
+        await ann.SetUpAsync("Ann");
+        var battle = (await ann.PostAsync("addbattlesys", ("OppenentLevel", "0"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
+        (string, string)[] triple = [("BattleID", battle[1]), ("BattleGUID", battle[0]), ("PlayerBattleType", "a")];
+        await ann.PostAsync("getbattle", [.. triple, ("NoImage", "True")]);
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ =>
+            ann.PostAsync("playermove", [.. triple, ("PlayerMove", "paper"), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")])));
+
+        Assert.All(replies, r => Assert.Equal("done", r.Text));
+        var state = service.Store.Run(tx => tx.BattleById(long.Parse(battle[1], CultureInfo.InvariantCulture))!.State);
+        Assert.Single(state.Rounds);
+        Assert.Equal((2, false), (state.Round, state.Open!.A.Moved));
+    }
+
     private static string RequestPiece(WireClient client) => client.PlayerId.ToString(CultureInfo.InvariantCulture);
 
     private static (string, string)[] Head(WireClient c) =>

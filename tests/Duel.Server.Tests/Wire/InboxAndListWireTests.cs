@@ -21,6 +21,7 @@ public class InboxAndListWireTests
 
         await carl.PostAsync("addbattlesys", ("OppenentLevel", "2"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "human"));
         Assert.Equal(["0", "0", "1", "0"], (await bob.PostAsync("getrequestnew", NoPosition)).Fields);
+        Assert.Equal(["0", "0", "0", "0"], (await carl.PostAsync("getrequestnew", NoPosition)).Fields);     // not counting oneself
 
         var request = (await ann.PostAsync("addbattlevs", ("PlayerBID", Id(bob)), ("LevelVs", "2"), ("Message", "hello"))).Fields;
         var incoming = (await bob.PostAsync("getrequestnew", NoPosition)).Fields;
