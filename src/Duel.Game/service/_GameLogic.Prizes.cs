@@ -221,11 +221,7 @@ public sealed partial class _GameLogic
         var call = Open(ServiceEndpoints.PrizePurchaseGetQr);
         yield return call.Send(call.Rest(call.TokenField().Add("Scan", sScan)));
         var reply = call.Reply();
-        if (reply?.Fields[0] == "0")
-        {
-            State.GetPlayerComplete = true;
-            yield break;
-        }
+        // More than two fields are a purchase, whatever its first field; a shorter "0" means none found.
         if (reply is not null && reply.Fields.Count > 2)
         {
             var read = call.Read(reply);
@@ -241,6 +237,11 @@ public sealed partial class _GameLogic
             }
             // Only a lookup: a half-read purchase is asked again rather than shown to the merchant.
             LogIncomplete(ServiceEndpoints.PrizePurchaseGetQr, "asking again");
+        }
+        else if (reply?.Fields[0] == "0")
+        {
+            State.GetPlayerComplete = true;
+            yield break;
         }
         yield return Wait.Seconds(RetryPause);
         PrizePurchaseQRGet(sScan);

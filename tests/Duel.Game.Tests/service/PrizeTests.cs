@@ -124,6 +124,8 @@ public class PrizeTests
     [Theory]
     [InlineData("Coin`pic`600`delivered`4", true, "Coin", 600L, "delivered", "4", 1)]
     [InlineData("0", true, "", 0L, "", "0", 1)]
+    [InlineData("0`pic", true, "", 0L, "", "0", 1)]
+    [InlineData("0`pic`600`delivered`4", true, "0", 600L, "delivered", "4", 1)]   // a whole layout is a purchase, whatever its name
     [InlineData("Coin`pic", false, "", 0L, "", "0", 2)]
     [InlineData("Coin`pic`many`delivered`4", false, "", 0L, "", "0", 2)]
     public void AScannedPurchaseIsFoundOrNot(string text, bool completes, string name, long id, string stage, string hours, int requests)
