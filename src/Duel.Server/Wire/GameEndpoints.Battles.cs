@@ -127,9 +127,9 @@ public static partial class GameEndpoints
             .Add(theirRound is { Moved: true } ? "ready" : "none")         // the other move stays secret until the round is played
             .Add(battle.State.Forfeit).Add(me.Background).Add(them.Background)
             .Add(Statistics.Level(myPlayer)).Add(myRock).Add(myPaper).Add(myScissors)
-            .Add(myPlayer.BattleTotal).Add(myPlayer.BattleWinTotal).Add(myPlayer.BattleLossTotal)
+            .AddCount(myPlayer.BattleTotal).AddCount(myPlayer.BattleWinTotal).AddCount(myPlayer.BattleLossTotal)
             .Add(theirPlayer is null ? them.ComputerLevel : Statistics.Level(theirPlayer)).Add(theirRock).Add(theirPaper).Add(theirScissors)
-            .Add(theirPlayer?.BattleTotal ?? 0).Add(theirPlayer?.BattleWinTotal ?? 0).Add(theirPlayer?.BattleLossTotal ?? 0)
+            .AddCount(theirPlayer?.BattleTotal ?? 0).AddCount(theirPlayer?.BattleWinTotal ?? 0).AddCount(theirPlayer?.BattleLossTotal ?? 0)
             .Add(battle.AgainstComputer).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.Kind)
             .Add(pictureDue ? theirPlayer?.Picture ?? "" : "")
             .Add(theirPlayer is null ? 0 : tx.RankOf(theirPlayer)).Add(tx.RankOf(myPlayer)).Add(them.IsComputer)

@@ -23,9 +23,9 @@ public static partial class GameEndpoints
         return Reply(new ReplyBuilder()
             .Add(other.Name).Add(other.Id).Add(type).Add(health).Add(attack).Add(Statistics.Level(other))
             .Add(busy).Add(call.Rules.Lists.IsOnline(other)).Add(tx.RankOf(other)).Add(other.Gold).Add(other.Picture)
-            .Add(rock).Add(paper).Add(scissors).Add(other.RockTotal).Add(other.PaperTotal).Add(other.ScissorsTotal)
-            .Add(other.GameTotal).Add(other.WinTotal).Add(other.LossTotal)
-            .Add(other.BattleTotal).Add(other.BattleWinTotal).Add(other.BattleLossTotal).Add(false));
+            .Add(rock).Add(paper).Add(scissors).AddCount(other.RockTotal).AddCount(other.PaperTotal).AddCount(other.ScissorsTotal)
+            .AddCount(other.GameTotal).AddCount(other.WinTotal).AddCount(other.LossTotal)
+            .AddCount(other.BattleTotal).AddCount(other.BattleWinTotal).AddCount(other.BattleLossTotal).Add(false));
     }
 
     /// <summary>One entry per player: name, number, type, health, attack, metres away, online, gold, rank; "0" for none.</summary>

@@ -54,9 +54,9 @@ public static partial class GameEndpoints
         var fields = new ReplyBuilder()
             .Add(player.Name).Add("").Add(type).Add(health).Add(attack).Add(Statistics.Level(player))
             .Add(rock).Add(paper).Add(scissors)
-            .Add(player.RockTotal).Add(player.PaperTotal).Add(player.ScissorsTotal)
-            .Add(player.GameTotal).Add(player.WinTotal).Add(player.LossTotal)
-            .Add(player.BattleTotal).Add(player.BattleWinTotal).Add(player.BattleLossTotal)
+            .AddCount(player.RockTotal).AddCount(player.PaperTotal).AddCount(player.ScissorsTotal)
+            .AddCount(player.GameTotal).AddCount(player.WinTotal).AddCount(player.LossTotal)
+            .AddCount(player.BattleTotal).AddCount(player.BattleWinTotal).AddCount(player.BattleLossTotal)
             .AddDate(player.LastPlayAt).Add("").Add(player.Gold)
             .Add(battle?.Id ?? 0).Add(battle?.Guid ?? "").Add(battle is null ? "" : side.ToString()).Add(battle?.AgainstComputer ?? false);
         for (var i = 1; i <= 3; i++) fields.Add(i);

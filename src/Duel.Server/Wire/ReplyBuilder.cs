@@ -17,6 +17,12 @@ public sealed class ReplyBuilder
 
     public ReplyBuilder Add(double value) => Add(WireFormat.Of(value));
 
+    /// <summary>
+    /// A statistics counter. The client reads these positions as 16-bit numbers and asks again for a reply
+    /// that does not convert, so a counter past 32767 would lock the player out: it is sent capped there.
+    /// </summary>
+    public ReplyBuilder AddCount(long value) => Add(Math.Clamp(value, 0, short.MaxValue));
+
     public ReplyBuilder Add(bool value) => Add(WireFormat.Of(value));
 
     /// <summary>A date-time in its default text form; "" for never.</summary>
