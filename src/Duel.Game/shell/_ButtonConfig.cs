@@ -119,7 +119,7 @@ public sealed class _ButtonConfig : ReadyOnFirstUse
     }
 
     /// <summary>The label's outline on a colour: near-black on light colours, white on dark ones and on red.</summary>
-    public static Color RingAgainst(Color color)
+    private static Color RingAgainst(Color color)
     {
         static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
         var luminance = 0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
