@@ -121,15 +121,24 @@ public sealed partial class _BallPlay : ReadyOnFirstUse
         body.AngularVelocity = 0;
     }
 
-    // The fade level steps every tenth of a second and turns at 0.5 and 1 (the value set may pass them).
+    /// <summary>
+    /// How much of a ball its circular fade lets show, 1 for all of it. The fade's amount is how far it has
+    /// closed in on the ball's centre, so the two add up to 1.
+    /// </summary>
+    public static float Alpha(Effect fade) => 1 - fade.Amount;
+
+    private static void SetAlpha(Effect fade, float alpha) => fade.Amount = 1 - alpha;
+
+    // The level steps every tenth of a second and turns at 0.5 and 1 (the value set may pass them).
     private static IEnumerable<Wait> Pulse(Effect fade, bool rising)
     {
         var level = 1f;
+        SetAlpha(fade, level);
         while (true)
         {
             yield return Wait.Seconds(PulseSeconds);
             level += rising ? PulseStep : -PulseStep;
-            fade.Amount = level;
+            SetAlpha(fade, level);
             if (level < 0.5f)
             {
                 level = 0.5f;

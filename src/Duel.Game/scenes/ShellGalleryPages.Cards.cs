@@ -48,20 +48,20 @@ public static partial class ShellGalleryPages
         (state.PlayerRockPercent, state.PlayerPaperPercent, state.PlayerScissorsPercent) = (45, 30, 25);
 
         var human = StatsCardPrefab.StatsCard(root, "Human");
-        human.Transform.LocalPosition = new Vector2(0, 4.2f);
+        human.Transform.LocalPosition = new Vector2(0, 4.5f);
         human.Transform.SetScale(0.85f);
         human.SetStat(false, "12", "5400", "42", "25", "17", "45%", "30%", "25%");
         human.OpenStats();
 
         var computer = StatsCardPrefab.StatsCard(root, "Computer");
-        computer.Transform.LocalPosition = new Vector2(0, -4.3f);
+        computer.Transform.LocalPosition = new Vector2(0, -3.6f);
         computer.Transform.SetScale(0.85f);
         computer.SetStat(true, "3", "800", "90", "60", "30", "34%", "33%", "33%");
         computer.OpenStats();
 
         var ui = Canvas(root, "Block");
         var block = CardPrefabs.StatsBlock(ui);
-        block.Transform.LocalPosition = new Vector2(0, -9.2f);
+        block.Transform.LocalPosition = new Vector2(0, -9.3f);
         block.Transform.SetScale(0.9f);
     }
 }

@@ -40,6 +40,9 @@ public sealed class _ButtonConfig : ReadyOnFirstUse
     public Color oGray = new(0.7f, 0.7f, 0.7f, 1);
     public Color oGrayInactive = new(0.2f, 0.2f, 0.2f, 1);
 
+    /// <summary>The label's ring on light colours.</summary>
+    public static readonly Color DarkRing = new(0.05f, 0.02f, 0.08f, 1);
+
     protected override void SetUp()
     {
         ScaleOnPress = Math.Min(ScaleOnPress, MaxScaleOnPress);
@@ -108,7 +111,20 @@ public sealed class _ButtonConfig : ReadyOnFirstUse
     private void Paint(Color color)
     {
         if (oImage != null) oImage.Color = color;
-        if (oText != null) oText.Color = color;
+        if (oText == null) return;
+        oText.Color = color;
+        // The label wears the button's own colour, so its letters stand out from the button only by
+        // their ring: dark on light colours, white on dark ones.
+        if (oText.Outline != null) oText.Outline = RingAgainst(color);
+    }
+
+    /// <summary>The label's outline on a colour: near-black on light colours, white on dark ones and on red.</summary>
+    private static Color RingAgainst(Color color)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        var luminance = 0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+        // Above the point of equal contrast (about 0.18), so that pure red, a thin ring's worst case, gets white.
+        return luminance > 0.3f ? DarkRing : Color.White;
     }
 
     private void TintIcon()

@@ -86,9 +86,13 @@ public sealed class _ContentList : ReadyOnFirstUse
 
         card.GMStage ??= GMStage;
         card.InitCharacter(sCharacterType, sCharacterName, iHealth, iHP, false);
+        // A reused slot's marks follow the new entry: one without them must not keep another player's.
         if (bRank) card.ShowRank("#" + GameServices.Decimal(biRank));
+        else card.HideRank();
         if (sGold != "") card.ShowGoldList(sGold);
+        else card.HideGoldList();
         if (bOnline) card.ShowOnline();
+        else card.HideOnline();
         card.lCharacterPlayerID = lCharacterPlayerID;
 
         // A card without a type stays hidden rather than showing what the slot held before.

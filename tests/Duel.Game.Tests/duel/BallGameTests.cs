@@ -105,16 +105,17 @@ public class BallGameTests
     }
 
     [Fact]
-    public void BallsPulseBetweenHalfAndFullFade()
+    public void BallsPulseBetweenHalfAndFullAlpha()
     {
         var (s, balls) = Build();
+        Assert.Equal(1f, _BallPlay.Alpha(balls.HealthFade!));
         var health = new List<float>();
         var attack = new List<float>();
         for (var i = 0; i < 8; i++)
         {
             s.Host.Advance(0.1);
-            health.Add(balls.HealthFade!.Amount);
-            attack.Add(balls.HPFade!.Amount);
+            health.Add(_BallPlay.Alpha(balls.HealthFade!));
+            attack.Add(_BallPlay.Alpha(balls.HPFade!));
         }
 
         Assert.Equal([1.2f, 0.8f, 0.6f, 0.4f, 0.7f, 0.9f, 1.1f, 0.8f], health.Select(a => MathF.Round(a, 2)));

@@ -129,7 +129,7 @@ public class FighterTests
     }
 
     [Fact]
-    public void OwnChoiceHighlightsTheIconAndMarkerBelowIt()
+    public void OwnChoiceHighlightsTheIconAndRingsIt()
     {
         var d = Build();
 
@@ -142,6 +142,10 @@ public class FighterTests
         var marker = d.Player.TransformStrike!;
         Assert.Equal(new Vector2(6.6f, 6.6f), marker.LocalScale);
         Assert.Equal(icon.Transform.LocalPosition.Y - 0.6f, marker.LocalPosition.Y, 4);
+        // The ring itself is drawn around the icon.
+        var ring = marker.GameObject.GetComponent<SpriteRenderer>()!.WorldCenter;
+        Assert.Equal(icon.WorldCenter.X, ring.X, 3);
+        Assert.Equal(icon.WorldCenter.Y, ring.Y, 3);
 
         d.Player.InitBattle();
         Assert.Equal(Vector2.Zero, marker.LocalScale);

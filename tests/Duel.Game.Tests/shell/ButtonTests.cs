@@ -61,6 +61,25 @@ public class ButtonTests
         Assert.Equal(expected, button.SRIcon!.Color);
     }
 
+    // The label keeps the button's colour; a solid ring of the contrasting kind keeps it readable.
+    [Theory]
+    [InlineData("purple", false, true)]
+    [InlineData("red", false, true)]
+    [InlineData("blue", false, true)]
+    [InlineData("green", false, false)]
+    [InlineData("gray", false, false)]
+    [InlineData("white", false, false)]
+    [InlineData("green", true, true)]
+    public void LabelKeepsTheButtonColourInsideASolidContrastingRing(string name, bool inactive, bool whiteRing)
+    {
+        var (_, button) = Build(x => x.ButtonColor = name);
+        if (inactive) button.MakeInactive();
+
+        var label = button.oText!;
+        Assert.Equal(button.oImage!.Color, label.Color);
+        Assert.Equal(whiteRing ? Color.White : _ButtonConfig.DarkRing, label.Outline);
+    }
+
     [Fact]
     public void InactiveButtonTurnsGreyAndBackToItsColour()
     {

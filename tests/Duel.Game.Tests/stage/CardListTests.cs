@@ -125,6 +125,25 @@ public class CardListTests
     }
 
     [Fact]
+    public void RefilledSlotsShowOnlyTheMarksOfTheirNewEntry()
+    {
+        var (_, list, _) = Build();
+        list.ResetList(2);
+        list.SetItem(100, "ninja", "A", 5, 2, true, true, 1, "900");
+        list.SetItem(101, "ninja", "B", 5, 2, true, true, 2, "800");
+
+        // The nearby list refreshes into the same slots; the first entry has gone offline.
+        list.ResetList(2);
+        list.SetItem(101, "ninja", "B", 5, 2, false, false, 0, "");
+
+        var card = list.oList[0]!;
+        Assert.Equal(Vector2.Zero, card.onlineTxt!.Transform.LocalScale);
+        Assert.Equal("", card.RankTxt!.Value);
+        Assert.Equal("", card.GoldTxtItem!.Value);
+        Assert.Equal(Vector2.Zero, card.GoldIconItem!.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ScrollPositionIsRestoredOnceThenTheListOpensAtTheTop()
     {
         var (s, list, _) = Build();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duel.Engine;
 using Duel.Game.Scenes;
 using Duel.Game.Scenes.Prefabs;
 using Duel.Game.Stage;
@@ -60,6 +61,22 @@ public class CardTests
 
         full.InitCharacter("", "", 0, 0, true);
         Assert.Equal(Vector2.Zero, full.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void TopRowHeadNameAndOnlineMarkSitSideBySide()
+    {
+        var (_, card, _, _) = Build();
+        card.InitCharacter("samurai", "Kenji", 9, 4, false);
+        card.ShowOnline();
+
+        static (Vector2 Min, Vector2 Max) Box(Widget w)
+        {
+            var (min, max) = w.LocalRect;
+            return (w.Transform.TransformPoint(min), w.Transform.TransformPoint(max));
+        }
+        var row = new Widget[] { card.CharacterSpriteHead!, card.CharacterTypeNameText!, card.onlineTxt! }.Select(Box).ToArray();
+        for (var i = 1; i < row.Length; i++) Assert.True(row[i - 1].Max.X <= row[i].Min.X, $"box {i - 1} runs into box {i}");
     }
 
     [Theory]

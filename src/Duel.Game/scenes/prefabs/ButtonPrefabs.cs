@@ -31,7 +31,7 @@ public static class ButtonPrefabs
         text.MinSize = text.FontSize * 0.4f;
         text.Bold = true;
         text.Color = Color.White;
-        text.Outline = new Color(0, 0, 0, 0.6f);
+        text.Outline = _ButtonConfig.DarkRing;
         if (icon != null)
         {
             text.Transform.LocalPosition = new Vector2(size.X * 0.12f, 0);

@@ -44,7 +44,7 @@ public static class CardPrefabs
         card.CharacterHealthBar = bar;
 
         var texts = obj.CreateChild("CanvasTextCharacter");
-        card.CharacterTypeNameText = Label(texts, "CharacterTypeNameText", new Vector2(0.2f, 1.2f), new Vector2(6.8f, 0.9f), 0.65f, TextAlignment.MiddleLeft);
+        card.CharacterTypeNameText = Label(texts, "CharacterTypeNameText", new Vector2(0.5f, 1.2f), new Vector2(6, 0.9f), 0.65f, TextAlignment.MiddleLeft);
         card.CharacterTypeNameText.Bold = true;
         card.CharacterHealthText = Label(texts, "CharacterHealthText", new Vector2(2.0f, 0.15f), new Vector2(2.6f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
         Picture(texts, "IconSword", Art.IconSword, new Vector2(-3.6f, -0.95f), new Vector2(0.8f, 0.8f));

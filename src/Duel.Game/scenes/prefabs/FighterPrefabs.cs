@@ -18,6 +18,9 @@ public static class FighterPrefabs
     public static readonly IReadOnlyList<float> IconY = [4.2f, 1.6f, -1.0f];
     public const float IconX = 3.6f;
 
+    /// <summary>The highlight ring in marker units: the fighter shows the marker at scale 6.6, about 2.6 units across.</summary>
+    public static readonly Vector2 MarkerSize = new(0.4f, 0.4f);
+
     /// <summary>The health bar's segment size and spacing, in bar units (the bar's origin is its left end).</summary>
     public static readonly Vector2 SegmentSize = new(0.5f, 0.8f);
     public const float SegmentStep = 0.55f;
@@ -64,7 +67,11 @@ public static class FighterPrefabs
         fighter.FXD_Paper = AddEffect(character.GameObject, EffectKind.Destruction);
         fighter.FXD_Scissors = AddEffect(character.GameObject, EffectKind.Destruction);
 
-        var marker = Sprite(obj, "Strike", Art.MoveHighlight, new Vector2(0.4f, 0.4f), 1);
+        var marker = Sprite(obj, "Strike", Art.MoveHighlight, MarkerSize, 1);
+        // The fighter puts the marker below its icon; the ring is drawn that far above the marker's
+        // origin, so that at the marker's scale it circles the icon.
+        var ringRise = _PlayerScript.StrikeBelowIcon / _PlayerScript.StrikeMarkerScale;
+        marker.Pivot = new Vector2(0.5f, 0.5f - ringRise / MarkerSize.Y);
         marker.Transform.LocalPosition = new Vector2(side * IconX, 0);
         marker.Transform.LocalScale = Vector2.Zero;
         fighter.TransformStrike = marker.Transform;
