@@ -10,7 +10,7 @@ namespace Duel.Bench.Load;
 public sealed class LoadOptions
 {
     /// <summary>The options the command line may name; anything else is a mistake worth stopping for.</summary>
-    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "out", "seed", "think"];
+    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "out", "seed", "think", "pace"];
 
     public int Players { get; set; } = 100;
 
@@ -33,6 +33,12 @@ public sealed class LoadOptions
 
     /// <summary>Longest time in seconds a player takes to choose a move (the round gives 15).</summary>
     public double Think { get; set; } = 5;
+
+    /// <summary>
+    /// The client's pauses are multiplied by this: 1 is the real client; less runs the same steps faster,
+    /// a stress of the service beyond what real players send.
+    /// </summary>
+    public double Pace { get; set; } = 1;
 
     /// <summary>The ramp in force: the one asked for, or a tenth of the run up to 10 s.</summary>
     public TimeSpan RampTime => TimeSpan.FromSeconds(Ramp >= 0 ? Ramp : Math.Min(10, Seconds / 10.0));
@@ -65,6 +71,7 @@ public sealed class LoadOptions
     {
         if (Players < 1) throw new ArgumentException("--players must be at least 1.");
         if (Seconds < 1) throw new ArgumentException("--seconds must be at least 1.");
+        if (Pace is <= 0 or > 10) throw new ArgumentException("--pace must be above 0 and at most 10.");
         if (Think is < 0 or > 15) throw new ArgumentException("--think must be 0 to 15 seconds.");
         if (Ramp > Seconds) throw new ArgumentException("--ramp cannot be longer than the run.");
         if (Database is not ("file" or "memory")) throw new ArgumentException("--database must be file or memory.");
@@ -73,5 +80,5 @@ public sealed class LoadOptions
 
     /// <summary>One line saying what the run was, for the table and the reports.</summary>
     public string Describe(string target) => string.Create(CultureInfo.InvariantCulture,
-        $"{Players} players, {Seconds} s (ramp {RampTime.TotalSeconds:0.#} s, moves within {Think:0.#} s) against {target}");
+        $"{Players} players, {Seconds} s (ramp {RampTime.TotalSeconds:0.#} s, moves within {Think:0.#} s{(Pace == 1 ? "" : $", client pauses x{Pace}")}) against {target}");
 }

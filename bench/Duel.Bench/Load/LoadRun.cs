@@ -16,11 +16,10 @@ public static class LoadRun
     /// </summary>
     /// <param name="baseUrl">The service base URL, ending in "/"; must be on this machine.</param>
     /// <param name="target">Says in the report what the service was.</param>
-    /// <param name="pace">The client's pace; null is the real client's.</param>
-    public static async Task<LoadReport> RunAsync(LoadOptions options, string baseUrl, string target, ProtocolSettings protocol, ClientPace? pace = null)
+    public static async Task<LoadReport> RunAsync(LoadOptions options, string baseUrl, string target, ProtocolSettings protocol)
     {
         LoopbackAddress.Require(baseUrl);
-        pace ??= new ClientPace(1, options.Think);
+        var pace = new ClientPace(options.Pace, options.Think);
         var metrics = new LoadMetrics();
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
         // A request with no answer within the screens' wait counts as a transport failure.
