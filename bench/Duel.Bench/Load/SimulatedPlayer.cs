@@ -54,7 +54,7 @@ public sealed partial class SimulatedPlayer(WireSession wire, LoadMetrics metric
         {
             var reply = await post();
             if (accepts(reply)) return reply;
-            reply.Unusable();
+            reply.CountAsUnusable();
             if (Stopwatch.GetTimestamp() + pace.RetryPause.TotalSeconds * Stopwatch.Frequency >= giveUpAt)
             {
                 metrics.GaveUp();

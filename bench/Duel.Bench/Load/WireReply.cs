@@ -16,7 +16,7 @@ public sealed class WireReply(ExchangeOutcome outcome, string text, EndpointReco
     public bool Arrived => Outcome == ExchangeOutcome.Ok;
 
     /// <summary>Records that the reply failed the client's test of it: the client asks again.</summary>
-    public void Unusable()
+    public void CountAsUnusable()
     {
         if (Arrived) recorder.RecordUnusable();
     }
