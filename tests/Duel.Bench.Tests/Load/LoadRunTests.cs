@@ -15,8 +15,8 @@ public sealed class LoadRunTests
         server.Settings["Server:ComputerJoinSeconds"] = "0";
         server.Settings["Logging:LogLevel:Default"] = "Warning";
         await using var running = await DuelServer.StartAsync(server);
-        // The client's steps in order, at a fiftieth of its pauses.
-        var options = new LoadOptions { Players = 5, Seconds = 6, Ramp = 0.5, Seed = 7, Pace = 0.02, Think = 1 };
+        // The client's steps in order, at a hundredth of its pauses.
+        var options = new LoadOptions { Players = 5, Seconds = 6, Ramp = 0.5, Seed = 7, Pace = 0.01, Think = 1 };
 
         var report = await LoadRun.RunAsync(options, running.BaseUrl, "test", new ProtocolSettings());
 
