@@ -8,7 +8,6 @@ using Duel.Server.Wire;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Duel.Bench.Service;
 
@@ -28,7 +27,7 @@ public class GetBattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var options = new DuelServerOptions { Database = ":memory:", Clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)) };
+        var options = new DuelServerOptions { Database = ":memory:", Clock = ServiceWorld.StoppedClock() };
         options.Settings["Logging:LogLevel:Default"] = "Warning";
         _app = ServiceHost.Build(options);
         _page = _app.Services.GetRequiredService<ServicePage>();

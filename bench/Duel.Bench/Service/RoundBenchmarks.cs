@@ -4,7 +4,6 @@ using Duel.Server.Hosting;
 using Duel.Server.Model;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Duel.Bench.Service;
 
@@ -34,7 +33,7 @@ public class RoundBenchmarks
         _path = Database == "file" ? Path.Combine(Path.GetTempPath(), $"duel-bench-{Guid.NewGuid():N}.db") : ":memory:";
         _store = SqliteGameStore.Open(_path);
         var settings = new ServerSettings();
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = ServiceWorld.StoppedClock();
         _rules = new GameRules(new RuleContext(settings, clock, new Random(1)), new LanguageTexts(""));
         var (_, waiting) = ServiceWorld.DuelUnderWay(_store, _rules, level: 1);
 

@@ -1,6 +1,7 @@
 using Duel.Server.Model;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Duel.Bench.Service;
 
@@ -8,6 +9,9 @@ namespace Duel.Bench.Service;
 public static class ServiceWorld
 {
     public const string Device = "bench-device";
+
+    /// <summary>A clock that moves only when told: nothing times out while a benchmark runs.</summary>
+    public static FakeTimeProvider StoppedClock() => new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
 
     /// <summary>Signs a player up by the rules, gives it a starter and a name, and enters it in an arena at <paramref name="level"/>.</summary>
     public static (Player Player, Battle Battle) DuelUnderWay(IGameStore store, GameRules rules, int level) =>
