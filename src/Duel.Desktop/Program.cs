@@ -1,7 +1,15 @@
 using System.Globalization;
+using Duel.Desktop.Art;
+using Duel.Desktop.Audio;
 using Duel.Desktop.Host;
+using Duel.Desktop.Platform;
+using Duel.Desktop.Rendering;
+using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
 using Duel.Game.Scenes;
+using Duel.Protocol;
+using Duel.Server.Hosting;
+using Microsoft.Extensions.Configuration;
 
 namespace Duel.Desktop;
 
@@ -23,13 +31,16 @@ internal static class Program
         }
 
         var folders = AppFolders.ForUser();
-        var configuration = DesktopConfiguration.Build(folders.SettingsFile, commandLine);
+        IConfigurationRoot configuration;
         DesktopSettings settings;
+        ProtocolSettings protocol;
         try
         {
+            configuration = DesktopConfiguration.Build(folders.SettingsFile, commandLine);
             settings = DesktopSettings.From(configuration);
+            protocol = ProtocolSettings.FromConfiguration(configuration);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException)
         {
             Console.Error.WriteLine("A setting is not usable: " + e.Message);
             return 2;
@@ -38,8 +49,9 @@ internal static class Program
         using var log = new DesktopLog(folders.LogFile, Console.Error);
         if (settings.ExportArt != null)
         {
-            log.Write("Art export is not part of this build yet: the art generator has not landed.");
-            return 1;
+            var written = ArtExporter.Export(settings.ExportArt);
+            log.Write($"Wrote {written} pictures and {ArtExporter.ContactSheetName} to {Path.GetFullPath(settings.ExportArt)}.");
+            return 0;
         }
         if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } why)
         {
@@ -47,19 +59,50 @@ internal static class Program
             return 1;
         }
 
-        if (settings.Server == null)
-            log.Write("The embedded game service is not part of this build yet; opening the gallery.");
-        var gallery = new GalleryOptions(
-            StartPage: Math.Max(0, settings.Page - 1),
-            Pinned: settings.Page > 0);
-
-        var run = new WindowRun(settings.Screenshot, settings.Frames);
-        var host = new DesktopHost(log, new DesktopHostParts(Art: null, Sounds: null, settings.Font));
-        return host.Run(run, game =>
+        var server = settings.Server == null ? StartEmbeddedService(log) : null;
+        try
         {
+            var baseUrl = settings.Server ?? server?.BaseUrl;
+            if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
+            return RunWindow(settings, folders, log, protocol);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int RunWindow(DesktopSettings settings, AppFolders folders, DesktopLog log, ProtocolSettings protocol)
+    {
+        var art = ArtLibrary.WithUserCache();
+        using var platform = new DesktopPlatformServices(settings, folders, log, art);
+        var gallery = new GalleryOptions(StartPage: Math.Max(0, settings.Page - 1), Pinned: settings.Page > 0);
+        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(new SoundLibrary()), settings.Font, platform.UseAsCameraFeed));
+        return host.Run(new WindowRun(settings.Screenshot, settings.Frames), game =>
+        {
+            platform.Install(game, protocol);
+            // The start-up scenes are not in the game yet: the gallery is what the window shows.
             GalleryScene.Register(game, gallery);
             game.Scenes.LoadNow(GalleryScene.Name);
             log.Write("Opened the gallery: " + GalleryPages.All.Count.ToString(CultureInfo.InvariantCulture) + " pages.");
         });
+    }
+
+    /// <summary>The reference service on a free loopback port, its database in the user's data folder.</summary>
+    private static RunningDuelServer? StartEmbeddedService(DesktopLog log)
+    {
+        var options = new DuelServerOptions();
+        options.Settings["Logging:LogLevel:Default"] = "Warning";
+        try
+        {
+            var server = DuelServer.StartAsync(options).GetAwaiter().GetResult();
+            log.Write("Embedded game service at " + server.BaseUrl);
+            return server;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            log.Write("The embedded game service could not start: " + e.Message);
+            return null;
+        }
     }
 }

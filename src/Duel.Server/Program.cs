@@ -8,10 +8,21 @@ namespace Duel.Server;
 /// </summary>
 internal static class Program
 {
-    private static async Task Main(string[] args)
+    private static async Task<int> Main(string[] args)
     {
         var urls = args.SkipWhile(a => a != "--urls").Skip(1).FirstOrDefault() ?? Environment.GetEnvironmentVariable("ASPNETCORE_URLS") ?? "http://127.0.0.1:5080";
-        var app = ServiceHost.Build(new DuelServerOptions { Url = urls, Args = args });
+        WebApplication app;
+        try
+        {
+            app = ServiceHost.Build(new DuelServerOptions { Url = urls, Args = args });
+        }
+        catch (InvalidOperationException e)
+        {
+            // A setting that cannot work: say which, and stop.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         await app.RunAsync();
+        return 0;
     }
 }

@@ -90,7 +90,6 @@ internal sealed class PrizePainter : IArtPainter
 
     private static void Hexagon(Ink ink, SKColor color, SKColor inner)
     {
-        using var hex = Glyphs.StarPath(128, 126, 92, 3, 1);
         using var six = new SKPath();
         for (var i = 0; i < 6; i++)
         {
@@ -161,13 +160,12 @@ internal sealed class PrizePainter : IArtPainter
         using var trail = new SKPath();
         trail.MoveTo(64, 176);
         trail.CubicTo(90, 120, 130, 170, 150, 110);
-        var dash = new SKPaint
+        using var dash = new SKPaint
         {
             IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Red,
             PathEffect = SKPathEffect.CreateDash([14, 10], 0), StrokeCap = SKStrokeCap.Round,
         };
         ink.Canvas.DrawPath(trail, dash);
-        dash.Dispose();
         foreach (var d in new[] { 1f, -1f })
             ink.Line(new SKPoint(156 - 14, 96 - d * 14), new SKPoint(156 + 14, 96 + d * 14), 8, Red, outline: false);
         using var lens = Ink.Circle(170, 150, 34);

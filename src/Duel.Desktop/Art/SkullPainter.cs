@@ -45,7 +45,7 @@ internal sealed class SkullPainter : IArtPainter
     private static void Skull(Ink ink, float open)
     {
         var canvas = ink.Canvas;
-        var drop = open * 46;
+        var drop = open * 34;
         using (var aura = new SKPaint
         {
             IsAntialias = true,

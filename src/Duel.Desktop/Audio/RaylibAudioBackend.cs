@@ -10,8 +10,8 @@ namespace Duel.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend(ClipLookup clips) : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = [];
+    private readonly Dictionary<AudioClip, Raylib_cs.Sound> _sounds = [];
+    private readonly Dictionary<int, (Raylib_cs.Sound Alias, bool Loop)> _voices = [];
     private readonly List<int> _finished = [];
     private int _next;
 
@@ -61,7 +61,7 @@ internal sealed unsafe class RaylibAudioBackend(ClipLookup clips) : IAudioBacken
         foreach (var id in _finished) Stop(id);
     }
 
-    private Sound SoundOf(AudioClip clip)
+    private Raylib_cs.Sound SoundOf(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var sound)) return sound;
         var samples = clip.Samples!;

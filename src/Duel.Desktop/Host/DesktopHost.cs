@@ -1,6 +1,6 @@
 using Duel.Desktop.Audio;
 using Duel.Desktop.Rendering;
-using Duel.Desktop.Text;
+using Duel.Desktop.Fonts;
 using Duel.Engine;
 using Raylib_cs;
 
@@ -38,6 +38,23 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var raylibAudio = sound ? new RaylibAudioBackend(clips) : null;
         IAudioBackend audio = raylibAudio != null ? raylibAudio : new SilentAudioBackend(clips);
 
+        int exit;
+        try
+        {
+            exit = Loop(run, setUp, audio, raylibAudio);
+        }
+        finally
+        {
+            // Everything on the graphics card and the sound device goes before the window and the device.
+            raylibAudio?.Dispose();
+            if (sound) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private int Loop(WindowRun run, Action<Engine.Game> setUp, IAudioBackend audio, RaylibAudioBackend? raylibAudio)
+    {
         var fontFile = FontLocator.Find(parts.FontSetting, "");
         using var fallback = new FallbackArt(fontFile);
         using var fonts = new FontSet(parts.FontSetting, log.Write);
@@ -63,6 +80,7 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             game.Screen.Resize(box.Width, box.Height);
             input.Poll(game.Input, box);
+            TakeDroppedFiles();
 
             if (clock is ManualClock manual) manual.Advance(WindowRun.ScreenshotFrameStep);
             var now = clock.Seconds;
@@ -79,10 +97,28 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             if (done) break;
         }
 
-        raylibAudio?.Dispose();
-        if (sound) Raylib.CloseAudioDevice();
-        Raylib.CloseWindow();
         return exit;
+    }
+
+    private void TakeDroppedFiles()
+    {
+        if (!Raylib.IsFileDropped()) return;
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            unsafe
+            {
+                for (var i = 0; i < files.Count; i++)
+                {
+                    var path = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)files.Paths[i]);
+                    if (path != null) parts.FileDropped?.Invoke(path);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
+        }
     }
 
     private void Tick(Engine.Game game, double dt)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Game.Platform;
 
 namespace Duel.Desktop.Host;
 
@@ -6,7 +7,7 @@ namespace Duel.Desktop.Host;
 /// The program's diagnostic log: each line goes to standard error and to the log file (kept to one run's
 /// worth: the previous run's file is replaced). Callers never pass secrets.
 /// </summary>
-public sealed class DesktopLog : IDisposable
+public sealed class DesktopLog : ILog, IDisposable
 {
     private readonly StreamWriter? _file;
     private readonly TextWriter _error;
@@ -26,6 +27,10 @@ public sealed class DesktopLog : IDisposable
             error.WriteLine($"The log file {file} cannot be written ({e.Message}); logging to standard error only.");
         }
     }
+
+    public void Info(string message) => Write(message);
+
+    public void Warning(string message) => Write("warning: " + message);
 
     public void Write(string message)
     {

@@ -48,8 +48,10 @@ internal static class EffectShaderSource
                 glow += 0.012 / max(d, 0.002) * step(0.35, hash(vec2(t, fi)));
             }
             glow = clamp(glow, 0.0, 1.5) * amount;
-            vec3 rgb = base.rgb + tint.rgb * glow;
-            finalColor = vec4(rgb, max(base.a, clamp(glow * 0.6, 0.0, 1.0) * fragColor.a)) * colDiffuse;
+            // On the sprite the bolts brighten it; beside it only their bright cores show.
+            vec3 rgb = mix(tint.rgb, base.rgb + tint.rgb * glow, base.a);
+            float alpha = max(base.a, smoothstep(0.3, 1.0, glow) * fragColor.a);
+            finalColor = vec4(rgb, alpha) * colDiffuse;
         }
         """;
 

@@ -7,7 +7,7 @@ namespace Duel.Desktop.Rendering;
 /// The picture drawn for a name no art exists for: a rounded card in a colour of its own (the same name
 /// always gets the same colour) with the name written on it, so a missing picture is plain to see and to name.
 /// </summary>
-public sealed class FallbackArt(string? fontFile) : IPictureSource, IDisposable
+public sealed class FallbackArt(string? fontFile) : IDisposable
 {
     public const int Size = 256;
 

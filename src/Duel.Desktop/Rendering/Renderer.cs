@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Duel.Desktop.Host;
-using Duel.Desktop.Text;
+using Duel.Desktop.Fonts;
 using Duel.Engine;
 using Raylib_cs;
 using EngineColor = Duel.Engine.Color;
@@ -18,6 +18,8 @@ internal sealed class Renderer
 {
     // Outline thickness as a share of the line height.
     private const float OutlineShare = 0.06f;
+
+    private static readonly Rectangle Whole = new(0, 0, 1, 1);
 
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
@@ -97,16 +99,16 @@ internal sealed class Renderer
                 Pictured(widget, m, _textures.Named(sprite.Sprite), sprite.FlipX, preserveAspect: false, time);
                 break;
             case Duel.Engine.Image { Sprite.Length: 0 } panel:
-                Quad(Rlgl.GetTextureIdDefault(), m, panel.LocalRect, new Rectangle(0, 0, 1, 1), ToRay(panel.Color));
+                Quad(Rlgl.GetTextureIdDefault(), m, panel.LocalRect, Whole, ToRay(panel.Color));
                 break;
             case Duel.Engine.Image image:
                 Pictured(widget, m, _textures.Named(image.Sprite), flipX: false, image.PreserveAspect, time);
                 break;
             case RawImage raw:
-                if (_textures.ForRawImage(raw) is { } texture) Pictured(widget, m, texture, flipX: false, preserveAspect: false, time);
-                else Quad(Rlgl.GetTextureIdDefault(), m, raw.LocalRect, new Rectangle(0, 0, 1, 1), ToRay(raw.Color));
+                if (_textures.ForRawImage(raw) is { } texture) Pictured(widget, m, (texture, 0), flipX: false, preserveAspect: false, time);
+                else Quad(Rlgl.GetTextureIdDefault(), m, raw.LocalRect, Whole, ToRay(raw.Color));
                 break;
-            case Duel.Engine.Text text:
+            case Text text:
                 DrawText(text, m);
                 break;
             case TextInput input:
@@ -115,15 +117,42 @@ internal sealed class Renderer
         }
     }
 
-    private void Pictured(Widget widget, Matrix3x2 m, Texture2D texture, bool flipX, bool preserveAspect, float time)
+    private void Pictured(Widget widget, Matrix3x2 m, (Texture2D Texture, int Border) art, bool flipX, bool preserveAspect, float time)
     {
+        var (texture, border) = art;
         var rect = widget.LocalRect;
         if (preserveAspect) rect = FitAspect(rect, (float)texture.Width / texture.Height);
-        var uv = flipX ? new Rectangle(1, 0, -1, 1) : new Rectangle(0, 0, 1, 1);
         var effect = widget.GameObject.GetComponent<Effect>() is { IsActiveAndEnabled: true } e && e.Amount > 0 ? e : null;
         var shaded = effect != null && _effects.Begin(effect, time);
-        Quad(texture.Id, m, rect, uv, ToRay(widget.Color));
+        var colour = ToRay(widget.Color);
+        if (border > 0 && !flipX) NineSlice(texture, border, m, rect, colour);
+        else Quad(texture.Id, m, rect, flipX ? new Rectangle(1, 0, -1, 1) : Whole, colour);
         if (shaded) EffectShaders.End();
+    }
+
+    /// <summary>
+    /// A stretched panel whose corners keep their shape: the border is drawn at the scale that fits the
+    /// whole picture into the rectangle's shorter side, and only the middle bands stretch.
+    /// </summary>
+    private static void NineSlice(Texture2D texture, int border, Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, RayColor colour)
+    {
+        var (min, max) = rect;
+        var size = max - min;
+        var unitsPerPixel = MathF.Min(size.X / texture.Width, size.Y / texture.Height);
+        var inset = MathF.Min(border * unitsPerPixel, MathF.Min(size.X, size.Y) / 2);
+        float[] xs = [min.X, min.X + inset, max.X - inset, max.X];
+        float[] ys = [max.Y, max.Y - inset, min.Y + inset, min.Y]; // top row first, as the texture runs
+        var bu = (float)border / texture.Width;
+        var bv = (float)border / texture.Height;
+        float[] us = [0, bu, 1 - bu, 1];
+        float[] vs = [0, bv, 1 - bv, 1];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                var cell = (new Vector2(xs[col], ys[row + 1]), new Vector2(xs[col + 1], ys[row]));
+                var uv = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                Quad(texture.Id, m, cell, uv, colour);
+            }
     }
 
     /// <summary>The largest rectangle of an aspect centred in another.</summary>
@@ -135,7 +164,7 @@ internal sealed class Renderer
         return (centre - fitted / 2, centre + fitted / 2);
     }
 
-    private void DrawText(Duel.Engine.Text text, Matrix3x2 m)
+    private void DrawText(Text text, Matrix3x2 m)
     {
         if (text.Value.Length == 0) return;
         var font = text.Bold ? _fonts.Bold : _fonts.Regular;
@@ -155,7 +184,7 @@ internal sealed class Renderer
         DrawLines(font, block, m, origin, ToRay(text.Color));
     }
 
-    private TextBlock Lay(Duel.Engine.Text text, TextLayout layout)
+    private TextBlock Lay(Text text, TextLayout layout)
     {
         var key = new TextKey(text.Value, text.Size, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize, text.Bold);
         if (_laid.TryGetValue(text, out var cached) && cached.Key == key) return cached.Block;
@@ -183,7 +212,7 @@ internal sealed class Renderer
         {
             var caretX = input.Value.Length > 0 ? x + width : min.X + pad;
             var caret = (new Vector2(caretX, top - size), new Vector2(caretX + size * 0.08f, top));
-            Quad(Rlgl.GetTextureIdDefault(), m, caret, new Rectangle(0, 0, 1, 1), ToRay(input.TextColor));
+            Quad(Rlgl.GetTextureIdDefault(), m, caret, Whole, ToRay(input.TextColor));
         }
     }
 

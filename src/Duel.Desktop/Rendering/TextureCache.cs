@@ -10,30 +10,31 @@ namespace Duel.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Action<string> log) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _named = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, int Border)> _named = new(StringComparer.Ordinal);
     private readonly Dictionary<RawImage, (int Version, Texture2D Texture)> _raw = [];
     private readonly List<RawImage> _gone = [];
 
-    public Texture2D Named(string name)
+    /// <summary>The texture of a catalogue name and its nine-slice border in pixels.</summary>
+    public (Texture2D Texture, int Border) Named(string name)
     {
-        if (_named.TryGetValue(name, out var texture)) return texture;
-        Picture? picture = null;
+        if (_named.TryGetValue(name, out var entry)) return entry;
+        NamedPicture? picture = null;
         try
         {
             picture = art?.Render(name);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
             log($"The picture \"{name}\" could not be drawn: {e.Message}");
         }
         if (picture == null)
         {
             log($"No art for the picture \"{name}\"; showing its name instead.");
-            picture = fallback.Render(name);
+            picture = new NamedPicture(fallback.Render(name));
         }
-        texture = Upload(picture, mipmaps: true);
-        _named[name] = texture;
-        return texture;
+        entry = (Upload(picture.Picture, mipmaps: true), picture.Border);
+        _named[name] = entry;
+        return entry;
     }
 
     /// <summary>The texture of a raw image's current picture, or null when it has none.</summary>
@@ -98,7 +99,7 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
 
     public void Dispose()
     {
-        foreach (var t in _named.Values) Raylib.UnloadTexture(t);
+        foreach (var (t, _) in _named.Values) Raylib.UnloadTexture(t);
         foreach (var (_, t) in _raw.Values) Raylib.UnloadTexture(t);
         _named.Clear();
         _raw.Clear();

@@ -106,9 +106,10 @@ public static class EngineGalleryPages
         const string Long = "Auto-size shrinks a long text until it fits its box, and lets a short one grow to its largest size.";
         GalleryMotion.On(grow.GameObject, t => grow.Value = (int)(t / 2.5f) % 2 == 0 ? "Short" : Long);
 
+        // The box first: world widgets of one sorting order draw in the order they were made.
+        Panel(page, "WrapBox", new Vector2(-2.9f, -4.6f), new Vector2(5.4f, 3), Color.FromHex("#2e3440"));
         var wrapped = Label(page, "Wrapped: the quick brown fox jumps over the lazy dog, again and again.", new Vector2(-2.9f, -4.6f), 0.5f);
         wrapped.Size = new Vector2(5.4f, 3);
-        Panel(page, "WrapBox", new Vector2(-2.9f, -4.6f), wrapped.Size, Color.FromHex("#2e3440"));
         var bold = Label(page, "Bold, outlined\nÄÖÜ ß éè Ωλ Жж", new Vector2(2.9f, -4.6f), 0.6f);
         bold.Size = new Vector2(5.6f, 3);
         bold.Bold = true;
@@ -314,8 +315,12 @@ public static class EngineGalleryPages
         layer.AddComponent<Canvas>().Order = 1;
         var card = Panel(layer, "Card", new Vector2(3.5f, -3.6f), new Vector2(3.6f, 1.4f), Color.FromHex("#88c0d0"));
         card.Sprite = Art.PanelCard;
-        Label(layer, "canvas over world", new Vector2(3.5f, -3.6f), 0.42f).Color = Color.Black;
-        Label(page, "world order 1000 is still below", new Vector2(3.5f, -4.9f), 0.42f);
+        var onCard = Label(layer, "canvas over world", new Vector2(3.5f, -3.6f), 0.42f);
+        onCard.Color = Color.Black;
+        onCard.Size = card.Size;
+        onCard.AutoSize = true;
+        onCard.MaxSize = 0.42f;
+        Label(page, "world order 1000\nstays below it", new Vector2(3.5f, -5.3f), 0.42f);
 
         for (var i = 0; i < 5; i++)
         {

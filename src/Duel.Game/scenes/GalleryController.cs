@@ -8,6 +8,7 @@ public sealed class GalleryController : Component
     private GameObject? _page;
     private double _shownAt;
     private bool _turnedByHand;
+    private AudioSource? _click;
 
     public IReadOnlyList<GalleryPage> Pages { get; set; } = [];
 
@@ -26,6 +27,7 @@ public sealed class GalleryController : Component
 
     protected override void Start()
     {
+        _click = GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         if (Previous != null) WireButton(Previous, -1);
         if (Next != null) WireButton(Next, +1);
         Show(Options.StartPage);
@@ -71,6 +73,7 @@ public sealed class GalleryController : Component
         button.PointerUp = () =>
         {
             button.Transform.LocalScale = shown;
+            _click?.PlayOneShot(Game.Audio.Clip(Sounds.Click));
             TurnByHand(step);
         };
     }

@@ -40,6 +40,7 @@ public static class GalleryScene
         title.MinSize = 0.3f;
         title.MaxSize = 0.75f;
         title.Bold = true;
+        title.Wrap = false;
 
         var controller = root.AddComponent<GalleryController>();
         controller.Pages = pages;

@@ -18,7 +18,7 @@ public sealed class _GPS : Component
     /// <summary>Checks made with location services off (outside the scenes that allow it).</summary>
     public int iErrorCounter;
 
-    private static readonly string[] ScenesWithoutLocation = ["battle", "qrscanscene", "qrencodescene"];
+    private static readonly IReadOnlyList<string> ScenesWithoutLocation = ["battle", "qrscanscene", "qrencodescene"];
 
     protected override void Start() => StartSequence(LocationGPS());
 

@@ -91,7 +91,8 @@ public sealed class _ContentList : ReadyOnFirstUse
         if (bOnline) card.ShowOnline();
         card.lCharacterPlayerID = lCharacterPlayerID;
 
-        card.Transform.SetScale(CardScale);
+        // A card without a type stays hidden rather than showing what the slot held before.
+        card.Transform.LocalScale = sCharacterType == "" ? Vector2.Zero : new Vector2(CardScale, CardScale);
         card.Transform.LocalPosition = new Vector2(xPos, yPos + iCount * yPosOffset);
 
         if (card.GameObject.Find(DuelButtonPath) is { } button)

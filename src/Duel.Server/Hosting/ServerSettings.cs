@@ -53,4 +53,16 @@ public sealed class ServerSettings
     public int ListLimit { get; set; } = 50;
     /// <summary>Seed of the service's random source; 0 seeds from the system.</summary>
     public int RandomSeed { get; set; }
+
+    /// <summary>Throws when a value cannot work; the message names the setting.</summary>
+    public void Validate()
+    {
+        if (ArenaStakes.Length != 3 || ArenaStakes.Any(s => s <= 0)) throw Invalid(nameof(ArenaStakes), "three positive amounts");
+        if (PlayerDuelStakes.Length != 3 || PlayerDuelStakes.Any(s => s <= 0)) throw Invalid(nameof(PlayerDuelStakes), "three positive amounts");
+        if (NameMaxLength is < 1 or > 100) throw Invalid(nameof(NameMaxLength), "between 1 and 100");
+        if (PictureMaxBytes is < 1000 or > 500_000) throw Invalid(nameof(PictureMaxBytes), "between 1000 and 500000");
+        if (ForfeitAfterMissedRounds < 1 || MaxRounds < 1) throw Invalid(nameof(MaxRounds), "at least 1 (and so ForfeitAfterMissedRounds)");
+    }
+
+    private static InvalidOperationException Invalid(string key, string expected) => new($"Setting Server:{key} must be {expected}.");
 }

@@ -27,7 +27,7 @@ public static class ServiceHost
             f.KeyLengthLimit = 64;
         });
 
-        var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
+        var settings = ReadSettings(builder.Configuration.GetSection("Server"));
         var protocol = ProtocolSettings.FromConfiguration(builder.Configuration);
         var database = options.Database ?? (settings.Database.Length > 0 ? settings.Database : DefaultDatabasePath());
         var clock = options.Clock ?? TimeProvider.System;
@@ -52,6 +52,20 @@ public static class ServiceHost
                 ? Results.Text(text, "application/json; charset=utf-8")
                 : Results.NotFound());
         return app;
+    }
+
+    /// <summary>
+    /// The "Server" section over the defaults. The binder adds configured array items to the default
+    /// ones, so the stake lists are read on their own and replace the defaults.
+    /// </summary>
+    private static ServerSettings ReadSettings(IConfigurationSection section)
+    {
+        var settings = section.Get<ServerSettings>() ?? new ServerSettings();
+        var defaults = new ServerSettings();
+        settings.ArenaStakes = section.GetSection(nameof(ServerSettings.ArenaStakes)).Get<long[]>() ?? defaults.ArenaStakes;
+        settings.PlayerDuelStakes = section.GetSection(nameof(ServerSettings.PlayerDuelStakes)).Get<long[]>() ?? defaults.PlayerDuelStakes;
+        settings.Validate();
+        return settings;
     }
 
     /// <summary>The SQLite file in the user's data folder.</summary>

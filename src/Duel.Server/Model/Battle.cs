@@ -26,6 +26,9 @@ public sealed class Battle
 
     public bool IsComputer => State.B.IsComputer;
 
+    /// <summary>The opponent is the computer, or will be: no human has joined this arena battle.</summary>
+    public bool AgainstComputer => Kind == "sys" && PlayerB == 0;
+
     public BattleSide Side(char side) => side == 'a' ? State.A : State.B;
 
     public long PlayerOf(char side) => side == 'a' ? PlayerA : PlayerB;

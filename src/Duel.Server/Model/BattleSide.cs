@@ -12,6 +12,11 @@ public sealed class BattleSide
     /// <summary>Arena background key "a" to "d".</summary>
     public string Background { get; set; } = "a";
     public long LastSeenAt { get; set; }
+    /// <summary>
+    /// The last round this side was shown by a battle poll. A move counts only for the round the side
+    /// has seen, so a retried move that arrives after its round was played does not land in the next one.
+    /// </summary>
+    public int SeenRound { get; set; }
     /// <summary>Rounds in a row this side let run out without a move.</summary>
     public int MissedRounds { get; set; }
     /// <summary>The computer's record shown to its opponent.</summary>

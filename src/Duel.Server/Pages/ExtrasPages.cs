@@ -114,7 +114,7 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
             if (problem is null)
             {
                 var hash = Passwords.Hash(password);
-                store.Run(tx =>
+                await store.RunAsync(tx =>
                 {
                     var player = rules.SignIn.Register(tx, SignIn.NewIdentity(tx, device), device)!;
                     player.PasswordHash = hash;
@@ -126,11 +126,11 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
         else
         {
             var key = PlayerAccounts.NameKey(form["name"].ToString());
-            var player = store.Run(tx => key.Length == 0 ? null : tx.PlayerByNameKey(key));
+            var player = await store.RunAsync(tx => key.Length == 0 ? null : tx.PlayerByNameKey(key));
             problem = player is null || player.PasswordHash.Length == 0 || !Passwords.Verify(password, player.PasswordHash)
                 ? "That name and password do not match."
                 : null;
-            if (problem is null) store.Run(tx => { SignIn.BindDevice(tx, device, player!.GlobalId); return 0; });
+            if (problem is null) await store.RunAsync(tx => { SignIn.BindDevice(tx, device, player!.GlobalId); return 0; });
         }
         return problem is null
             ? new HtmlPage("Signed in").Heading("You are signed in").Paragraph("Return to the game: it continues by itself.").Result()

@@ -47,13 +47,17 @@ public sealed class DuelEngine(RuleContext context)
         }
     }
 
+    /// <summary>A battle poll showed the side the battle as it stands.</summary>
+    public static void Shown(Battle battle, char side) => battle.Side(side).SeenRound = battle.State.Round;
+
     /// <summary>
-    /// Records a side's move for the open round. A move for a round already moved changes nothing,
-    /// so a retried request is harmless.
+    /// Records a side's move for the open round. A move for a round already moved, or for a round the
+    /// side has not been shown yet (a retry of the previous round's move), changes nothing.
     /// </summary>
     public void Move(IGameTransaction tx, Battle battle, char side, string move, int gotHealth, int gotAttack)
     {
-        if (battle.Stage != BattleStages.Running || battle.State.Open is not { } open || open.Side(side).Moved) return;
+        if (battle.Stage != BattleStages.Running || battle.State.Open is not { } open || open.Side(side).Moved
+            || battle.Side(side).SeenRound != open.Number) return;
         var mine = open.Side(side);
         mine.Moved = true;
         mine.Move = Moves.IsMove(move) ? move : Moves.None;

@@ -62,11 +62,13 @@ public sealed class DuelRequests(RuleContext context, DuelEngine engine)
 
     /// <summary>
     /// The answer of a side to a request: 1 accepts and -2 or -200 reject (the asked side), -1 cancels
-    /// (the asking side, also an arena wait). Returns whether the answer took effect.
+    /// (the asking side, also an arena wait). Returns whether the answer took effect (or had, for a retry).
     /// </summary>
     public bool Answer(IGameTransaction tx, Battle battle, char side, int stage)
     {
         engine.Advance(tx, battle);
+        // A retried answer finds its own effect in place and reports it again.
+        if (battle.Stage == stage && side == (stage == BattleStages.Cancelled ? 'a' : 'b')) return true;
         var waiting = battle.Stage is BattleStages.RequestPending or BattleStages.Waiting;
         switch (stage)
         {
@@ -108,8 +110,8 @@ public sealed class DuelRequests(RuleContext context, DuelEngine engine)
         var askedBusy = CurrentBattle.Of(tx, battle.PlayerB) is { } busy && busy.Id != battle.Id;
         if (asking is null || asked is null || askedBusy || asking.Gold < battle.Stake || asked.Gold < battle.Stake)
         {
-            // The duel cannot be had any more: both sides see it refused.
-            battle.Stage = BattleStages.Rejected;
+            // The duel cannot be had any more: both sides see it refused, as by a player in another duel when that is why.
+            battle.Stage = askedBusy ? BattleStages.RejectedInDuel : BattleStages.Rejected;
             battle.BCleared = true;
             return false;
         }

@@ -47,11 +47,12 @@ public sealed class Matchmaking(RuleContext context, DuelEngine engine)
         return (battle, 0);
     }
 
-    /// <summary>Players waiting at each arena level 1 to 3 who still poll.</summary>
-    public long[] WaitingCounts(IGameTransaction tx)
+    /// <summary>Other players waiting at each arena level 1 to 3 who still poll.</summary>
+    public long[] WaitingCounts(IGameTransaction tx, long viewerId)
     {
         var since = context.Now - RuleContext.Seconds(context.Settings.WaitingStaleSeconds);
-        return [.. Enumerable.Range(1, 3).Select(level => (long)tx.WaitingArenaBattles(level).Count(b => b.State.A.LastSeenAt >= since))];
+        return [.. Enumerable.Range(1, 3).Select(level =>
+            (long)tx.WaitingArenaBattles(level).Count(b => b.State.A.LastSeenAt >= since && b.PlayerA != viewerId))];
     }
 
     private Battle? WaitingOpponent(IGameTransaction tx, Player player, int level, long stake, long now)

@@ -8,4 +8,7 @@ public interface IGameStore : IDisposable
 {
     /// <summary>Runs <paramref name="work"/> in one transaction and commits it, or rolls back if it throws.</summary>
     T Run<T>(Func<IGameTransaction, T> work);
+
+    /// <summary>As <see cref="Run{T}"/>, but waits for its turn without holding a thread (the service's requests use this).</summary>
+    Task<T> RunAsync<T>(Func<IGameTransaction, T> work);
 }

@@ -10,7 +10,7 @@ namespace Duel.Server.Storage;
 public sealed class SqliteGameStore : IGameStore
 {
     private readonly SqliteConnection _connection;
-    private readonly Lock _gate = new();
+    private readonly SemaphoreSlim _gate = new(1, 1);
 
     private SqliteGameStore(SqliteConnection connection) => _connection = connection;
 
@@ -43,24 +43,57 @@ public sealed class SqliteGameStore : IGameStore
     {
         get
         {
-            lock (_gate) return ReadVersion(_connection);
+            _gate.Wait();
+            try
+            {
+                return ReadVersion(_connection);
+            }
+            finally
+            {
+                _gate.Release();
+            }
         }
     }
 
     public T Run<T>(Func<IGameTransaction, T> work)
     {
-        lock (_gate)
+        _gate.Wait();
+        try
         {
-            using var transaction = _connection.BeginTransaction(deferred: false);
-            var result = work(new SqliteGameTransaction(_connection, transaction));
-            transaction.Commit();
-            return result;
+            return RunNow(work);
+        }
+        finally
+        {
+            _gate.Release();
+        }
+    }
+
+    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work)
+    {
+        await _gate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return RunNow(work);
+        }
+        finally
+        {
+            _gate.Release();
         }
     }
 
     public void Dispose()
     {
-        lock (_gate) _connection.Dispose();
+        _gate.Wait();
+        _connection.Dispose();
+        _gate.Dispose();
+    }
+
+    private T RunNow<T>(Func<IGameTransaction, T> work)
+    {
+        using var transaction = _connection.BeginTransaction(deferred: false);
+        var result = work(new SqliteGameTransaction(_connection, transaction));
+        transaction.Commit();
+        return result;
     }
 
     private static void Migrate(SqliteConnection connection)

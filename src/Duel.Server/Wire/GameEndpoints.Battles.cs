@@ -30,7 +30,7 @@ public static partial class GameEndpoints
     {
         if (battle is null) return Reply(new ReplyBuilder().Add("").Add(refusal).Add("a").Add(false));
         var side = CurrentBattle.SideOf(battle, call.Player.Id) ?? 'a';
-        return Reply(new ReplyBuilder().Add(battle.Guid).Add(battle.Id).Add(side.ToString()).Add(IsAgainstComputer(battle)));
+        return Reply(new ReplyBuilder().Add(battle.Guid).Add(battle.Id).Add(side.ToString()).Add(battle.AgainstComputer));
     }
 
     /// <summary>battlerequest: accept (1), reject (-2, -200 from inside a duel) or cancel (-1); field 1 tells whether it took effect.</summary>
@@ -47,6 +47,7 @@ public static partial class GameEndpoints
     {
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
         var (battle, side) = call.OwnBattle();
+        DuelEngine.Shown(battle, side);
         call.Tx.UpdateBattle(battle);
         return BattlePoll(call, battle, side, includePicture: !noImage).Reply();
     }
@@ -82,20 +83,21 @@ public static partial class GameEndpoints
             .Add(mine.GotHealth).Add(mine.GotAttack).Add(theirs.GotHealth).Add(theirs.GotAttack));
     }
 
-    /// <summary>clearbattle: the caller is done with the battle. Leaving a running duel gives it up; leaving a wait cancels it.</summary>
+    /// <summary>
+    /// clearbattle: the caller is done with the battle. Leaving a running duel gives it up; leaving a
+    /// wait cancels it; leaving a request unanswered rejects it.
+    /// </summary>
     private static string ClearBattle(WireCall call)
     {
         var (battle, side) = call.OwnBattle();
         if (battle.Stage == BattleStages.Running) call.Rules.Engine.Forfeit(call.Tx, battle, side);
-        else if (battle.Stage is BattleStages.Waiting or BattleStages.RequestPending && side == 'a') call.Rules.Requests.Answer(call.Tx, battle, 'a', BattleStages.Cancelled);
+        else if (battle.Stage is BattleStages.Waiting or BattleStages.RequestPending)
+            call.Rules.Requests.Answer(call.Tx, battle, side, side == 'a' ? BattleStages.Cancelled : BattleStages.Rejected);
         if (side == 'a') battle.ACleared = true;
         else battle.BCleared = true;
         call.Tx.UpdateBattle(battle);
         return "done";
     }
-
-    /// <summary>The opponent is the computer, or will be: no human has joined the arena battle.</summary>
-    private static bool IsAgainstComputer(Battle battle) => battle.Kind == "sys" && battle.PlayerB == 0;
 
     /// <summary>The 50-position battle poll, from the caller's side.</summary>
     private static ReplyBuilder BattlePoll(WireCall call, Battle battle, char side, bool includePicture)
@@ -128,7 +130,7 @@ public static partial class GameEndpoints
             .Add(myPlayer.BattleTotal).Add(myPlayer.BattleWinTotal).Add(myPlayer.BattleLossTotal)
             .Add(theirPlayer is null ? them.ComputerLevel : Statistics.Level(theirPlayer)).Add(theirRock).Add(theirPaper).Add(theirScissors)
             .Add(theirPlayer?.BattleTotal ?? 0).Add(theirPlayer?.BattleWinTotal ?? 0).Add(theirPlayer?.BattleLossTotal ?? 0)
-            .Add(IsAgainstComputer(battle)).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.Kind)
+            .Add(battle.AgainstComputer).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.Kind)
             .Add(pictureDue ? theirPlayer?.Picture ?? "" : "")
             .Add(theirPlayer is null ? 0 : tx.RankOf(theirPlayer)).Add(tx.RankOf(myPlayer)).Add(them.IsComputer)
             .Add("").Add("")                                               // no prize duel

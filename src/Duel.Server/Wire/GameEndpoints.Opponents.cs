@@ -50,16 +50,17 @@ public static partial class GameEndpoints
 
     /// <summary>
     /// getrequestnew: the request waiting for the player (the notified one first; a notified one no longer
-    /// open is reported with its stage); else "True" when a duel of the player's is running, so that the
+    /// open is reported with stage -1, which the client drops); else "True" when a duel of the player's is running, so that the
     /// client returns to it; else the arena counts.
     /// </summary>
     private static string GetRequestNew(WireCall call)
     {
         var player = call.Player;
+        var before = (player.HasPosition, player.Lat, player.Lon, player.Language);
         if (call.Long("Geoblock") == 1) PlayerAccounts.ReportPosition(player, call.Double("Lat"), call.Double("Long"));
         var language = call.Text("Language");
         if (language.Length <= 40) player.Language = language;
-        call.Tx.UpdatePlayer(player);
+        if (before != (player.HasPosition, player.Lat, player.Lon, player.Language)) call.Tx.UpdatePlayer(player);
 
         if (call.Rules.Requests.Incoming(call.Tx, player, call.Long("NotifyBattleID")) is { } request)
         {
@@ -67,11 +68,11 @@ public static partial class GameEndpoints
             var fighter = request.State.A;
             return Reply(new ReplyBuilder()
                 .Add(request.Id).Add(request.Guid).Add(fighter.Health).Add(fighter.Attack).Add(fighter.Name).Add(fighter.Type)
-                .Add(request.Stake).Add(request.Stage).Add(asking is null ? 0 : call.Tx.RankOf(asking)).Add(request.State.Message)
+                .Add(request.Stake).Add(request.Stage == BattleStages.RequestPending ? request.Stage : BattleStages.Cancelled).Add(asking is null ? 0 : call.Tx.RankOf(asking)).Add(request.State.Message)
                 .Add(asking?.Picture ?? "").Add(false));
         }
         if (CurrentBattle.Of(call.Tx, player.Id) is { Stage: BattleStages.Running }) return "True";
-        var counts = call.Rules.Matchmaking.WaitingCounts(call.Tx);
+        var counts = call.Rules.Matchmaking.WaitingCounts(call.Tx, player.Id);
         return Reply(new ReplyBuilder().Add("0").Add(counts[0]).Add(counts[1]).Add(counts[2]));
     }
 }

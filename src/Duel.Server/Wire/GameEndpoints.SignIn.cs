@@ -58,7 +58,7 @@ public static partial class GameEndpoints
             .Add(player.GameTotal).Add(player.WinTotal).Add(player.LossTotal)
             .Add(player.BattleTotal).Add(player.BattleWinTotal).Add(player.BattleLossTotal)
             .AddDate(player.LastPlayAt).Add("").Add(player.Gold)
-            .Add(battle?.Id ?? 0).Add(battle?.Guid ?? "").Add(battle is null ? "" : side.ToString()).Add(battle?.Kind == "sys");
+            .Add(battle?.Id ?? 0).Add(battle?.Guid ?? "").Add(battle is null ? "" : side.ToString()).Add(battle?.AgainstComputer ?? false);
         for (var i = 1; i <= 3; i++) fields.Add(i);
         foreach (var stake in settings.ArenaStakes) fields.Add(stake);
         for (var i = 1; i <= 3; i++) fields.Add(3 + i);

@@ -14,6 +14,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     public const string Path = "/" + ServiceEndpoints.Page;
     /// <summary>What a refused request gets: a body that deciphers to nothing, which the client treats as an unusable reply.</summary>
     public const string RefusalBody = "refused";
+    private const long SeenResolutionMs = 5_000;
 
     private readonly IReadOnlyDictionary<string, WireEndpoint> _endpoints = GameEndpoints.Table();
 
@@ -44,8 +45,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
         try
         {
-            var reply = store.Run(tx => Serve(endpoint, new WireCall(form, http.Request.Query, tx, rules, frame.Cipher), form));
-            await Reply(http, reply);
+            await Reply(http, await Serve(endpoint, form));
         }
         catch (WireRefusal refusal)
         {
@@ -53,23 +53,32 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
     }
 
-    private string Serve(WireEndpoint endpoint, WireCall call, IFormCollection form)
+    /// <summary>
+    /// The token is read before the unit of work and the reply enciphered after it, so that the
+    /// store is held only for the rules themselves.
+    /// </summary>
+    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form)
     {
-        if (endpoint.Frame == WireFrame.Plain) return endpoint.Handle(call);
+        if (endpoint.Frame == WireFrame.Plain) return await store.RunAsync(tx => endpoint.Handle(new WireCall(form, tx, rules, frame.Cipher)));
 
         var identity = form["PlayerGlobalID"].ToString();
         var piece = endpoint.Frame == WireFrame.SignIn ? frame.SignInPiece : form["PlayerID"].ToString();
         if (!frame.TryReadToken(form["T"].ToString(), piece, identity, out var requestNumber))
             throw new WireRefusal("the token does not decipher", StatusCodes.Status403Forbidden);
 
-        if (endpoint.Frame != WireFrame.SignIn)
+        var text = await store.RunAsync(tx =>
         {
-            var id = call.Long("PlayerID");
-            if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
-            else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
-            else return frame.EncipherReply(requestNumber, piece, identity, "0");
-        }
-        return frame.EncipherReply(requestNumber, piece, identity, endpoint.Handle(call));
+            var call = new WireCall(form, tx, rules, frame.Cipher);
+            if (endpoint.Frame != WireFrame.SignIn)
+            {
+                var id = call.Long("PlayerID");
+                if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
+                else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
+                else return "0";
+            }
+            return endpoint.Handle(call);
+        });
+        return frame.EncipherReply(requestNumber, piece, identity, text);
     }
 
     private static void Authenticate(WireCall call, long id, string identity, string loginToken)
@@ -78,8 +87,12 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         if (player is null || player.GlobalId != identity) throw new WireRefusal("unknown player or identity", StatusCodes.Status403Forbidden);
         if (player.LoginToken.Length == 0 || !string.Equals(player.LoginToken, loginToken, StringComparison.Ordinal))
             throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
-        player.LastSeenAt = call.Now;
-        call.Tx.UpdatePlayer(player);
+        // Being seen is kept to the nearest few seconds, so that a poll needs no write of its own.
+        if (call.Now - player.LastSeenAt >= SeenResolutionMs)
+        {
+            player.LastSeenAt = call.Now;
+            call.Tx.UpdatePlayer(player);
+        }
         call.Player = player;
     }
 

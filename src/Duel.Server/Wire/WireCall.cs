@@ -10,7 +10,7 @@ namespace Duel.Server.Wire;
 /// One request inside its unit of work: the form fields, read strictly (a malformed value refuses
 /// the request), the caller once authenticated, and the store.
 /// </summary>
-public sealed class WireCall(IFormCollection form, IQueryCollection query, IGameTransaction tx, GameRules rules, ProtocolCipher cipher)
+public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRules rules, ProtocolCipher cipher)
 {
     /// <summary>Longest value of an ordinary field.</summary>
     public const int FieldMaxLength = 512;
@@ -22,7 +22,6 @@ public sealed class WireCall(IFormCollection form, IQueryCollection query, IGame
     public IGameTransaction Tx { get; } = tx;
     public GameRules Rules { get; } = rules;
     public ProtocolCipher Cipher { get; } = cipher;
-    public IQueryCollection Query { get; } = query;
 
     /// <summary>The authenticated caller; only endpoints that authenticate reach it.</summary>
     public Player Player

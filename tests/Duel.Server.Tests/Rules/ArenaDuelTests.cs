@@ -56,21 +56,21 @@ public class ArenaDuelTests
         var bob = world.NewPlayer("Bob", gold: 100, attack: 5);
 
         var first = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", humanOnly: true)).Battle!;
-        Assert.Equal(1, world.Run(tx => world.Matchmaking.WaitingCounts(tx))[0]);
+        Assert.Equal(1, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0))[0]);
         var second = world.Run(tx => world.Matchmaking.Enter(tx, bob, 1, "", humanOnly: false)).Battle!;
 
         Assert.Equal(first.Id, second.Id);
         Assert.Equal((BattleStages.Running, bob.Id), (second.Stage, second.PlayerB));
         for (var i = 0; i < 2; i++)
         {
-            world.OnBattle(first.Id, (tx, b) => world.Engine.Move(tx, b, 'a', "rock", 0, 0));
-            world.OnBattle(first.Id, (tx, b) => world.Engine.Move(tx, b, 'b', "scissors", 0, 0));
+            world.Move(first.Id, 'a', "rock");
+            world.Move(first.Id, 'b', "scissors");
         }
 
         var over = world.Battle(first.Id);
         Assert.Equal((BattleStages.Over, "a"), (over.Stage, over.State.Winner));
         Assert.Equal((110, 90), (world.Player(ann.Id).Gold, world.Player(bob.Id).Gold));
-        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx))[0]);
+        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0))[0]);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class ArenaDuelTests
 
         world.Advance(world.Settings.WaitingStaleSeconds + 1);
         Assert.Equal(BattleStages.Waiting, world.OnBattle(waiting.Id, (tx, b) => world.Engine.Advance(tx, b)).Stage);
-        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx))[2]);
+        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0))[2]);
 
         var bobs = world.Run(tx => world.Matchmaking.Enter(tx, bob, 3, "", humanOnly: false)).Battle!;
         Assert.NotEqual(waiting.Id, bobs.Id);
@@ -112,10 +112,24 @@ public class ArenaDuelTests
         var battle = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", true)).Battle!;
         world.Run(tx => world.Matchmaking.Enter(tx, bob, 1, "", false));
 
-        world.OnBattle(battle.Id, (tx, b) => world.Engine.Move(tx, b, 'a', "rock", 0, 0));
-        world.OnBattle(battle.Id, (tx, b) => world.Engine.Move(tx, b, 'a', "paper", 0, 0));
+        world.Move(battle.Id, 'a', "rock");
+        world.Move(battle.Id, 'a', "paper");
 
         Assert.Equal("rock", world.Battle(battle.Id).State.Open!.A.Move);
+    }
+
+    [Fact]
+    public void AMoveRetriedAfterItsRoundWasPlayedDoesNotLandInTheNextRound()
+    {
+        using var world = new RulesWorld();
+        var ann = world.NewPlayer("Ann", health: 16);
+        var battle = world.Run(tx => world.Matchmaking.Enter(tx, ann, 0, "", false)).Battle!;
+
+        world.Move(battle.Id, 'a', "rock");
+        var retried = world.OnBattle(battle.Id, (tx, b) => world.Engine.Move(tx, b, 'a', "rock", 0, 0));
+
+        Assert.Equal((2, false), (retried.State.Round, retried.State.Open!.A.Moved));
+        Assert.Single(retried.State.Rounds);
     }
 
     [Fact]
@@ -127,7 +141,7 @@ public class ArenaDuelTests
         var battle = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", true)).Battle!;
         world.Run(tx => world.Matchmaking.Enter(tx, bob, 1, "", false));
 
-        world.OnBattle(battle.Id, (tx, b) => world.Engine.Move(tx, b, 'a', "rock", 0, 0));
+        world.Move(battle.Id, 'a', "rock");
         world.Advance(world.Settings.MoveTimeoutSeconds - 1);
         Assert.Equal(1, world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b)).State.Round);
 
@@ -135,7 +149,7 @@ public class ArenaDuelTests
         var afterFirst = world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b));
         Assert.Equal(("win", "loss", 15), (afterFirst.State.Rounds[0].A.Result, afterFirst.State.Rounds[0].B.Result, afterFirst.State.B.Health));
 
-        world.OnBattle(battle.Id, (tx, b) => world.Engine.Move(tx, b, 'a', "rock", 0, 0));
+        world.Move(battle.Id, 'a', "rock");
         world.Advance(world.Settings.MoveTimeoutSeconds);
         var over = world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b));
         Assert.Equal((BattleStages.Over, "a", true), (over.Stage, over.State.Winner, over.State.Forfeit));
@@ -154,8 +168,8 @@ public class ArenaDuelTests
 
         for (var i = 0; i < 3; i++)
         {
-            world.OnBattle(battle.Id, (tx, b) => world.Engine.Move(tx, b, 'a', "paper", 0, 0));
-            world.OnBattle(battle.Id, (tx, b) => world.Engine.Move(tx, b, 'b', "paper", 0, 0));
+            world.Move(battle.Id, 'a', "paper");
+            world.Move(battle.Id, 'b', "paper");
         }
 
         var over = world.Battle(battle.Id);
@@ -168,7 +182,7 @@ public class ArenaDuelTests
     {
         var rounds = 0;
         while (world.Battle(battleId).Stage == BattleStages.Running && rounds++ < 100)
-            world.OnBattle(battleId, (tx, b) => world.Engine.Move(tx, b, side, move, 0, 0));
+            world.Move(battleId, side, move);
         return rounds;
     }
 }

@@ -109,6 +109,26 @@ public class DuelRequestTests
         Assert.Equal((done, stage), (ok, battle.Stage));
     }
 
+    [Theory]
+    [InlineData('b', BattleStages.Running)]
+    [InlineData('b', BattleStages.Rejected)]
+    [InlineData('a', BattleStages.Cancelled)]
+    public void ARetriedAnswerReportsItsEffectAgainAndChangesNothing(char side, int answer)
+    {
+        using var world = new RulesWorld();
+        var ann = world.NewPlayer("Ann");
+        var bob = world.NewPlayer("Bob");
+        var sent = world.Run(tx => world.Requests.Send(tx, ann, bob.Id, 1, "")).Battle!;
+        world.OnBattle(sent.Id, (tx, b) => world.Requests.Answer(tx, b, side, answer));
+        var once = world.Battle(sent.Id);
+
+        var ok = false;
+        var twice = world.OnBattle(sent.Id, (tx, b) => ok = world.Requests.Answer(tx, b, side, answer));
+
+        Assert.True(ok);
+        Assert.Equal((once.Stage, once.State.Round), (twice.Stage, twice.State.Round));
+    }
+
     [Fact]
     public void AnUnansweredRequestExpiresAndAnAnswerAfterwardsIsRefused()
     {
@@ -125,6 +145,21 @@ public class DuelRequestTests
         var ok = true;
         world.OnBattle(sent.Id, (tx, b) => ok = world.Requests.Answer(tx, b, 'b', BattleStages.Running));
         Assert.False(ok);
+    }
+
+    [Fact]
+    public void AcceptingWhileInAnotherDuelRefusesItAsByAPlayerInADuel()
+    {
+        using var world = new RulesWorld();
+        var ann = world.NewPlayer("Ann");
+        var bob = world.NewPlayer("Bob");
+        var sent = world.Run(tx => world.Requests.Send(tx, ann, bob.Id, 1, "")).Battle!;
+        world.Run(tx => world.Matchmaking.Enter(tx, bob, 0, "", false));
+
+        var ok = true;
+        var battle = world.OnBattle(sent.Id, (tx, b) => ok = world.Requests.Answer(tx, b, 'b', BattleStages.Running));
+
+        Assert.Equal((false, BattleStages.RejectedInDuel), (ok, battle.Stage));
     }
 
     [Fact]

@@ -54,5 +54,12 @@ internal sealed class RulesWorld : IDisposable
         return battle;
     });
 
+    /// <summary>The side is shown the battle (as a poll does) and moves.</summary>
+    public Battle Move(long battleId, char side, string move, int gotHealth = 0, int gotAttack = 0) => OnBattle(battleId, (tx, b) =>
+    {
+        DuelEngine.Shown(b, side);
+        Engine.Move(tx, b, side, move, gotHealth, gotAttack);
+    });
+
     public void Dispose() => Store.Dispose();
 }

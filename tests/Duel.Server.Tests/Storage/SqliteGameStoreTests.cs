@@ -7,7 +7,7 @@ namespace Duel.Server.Tests.Storage;
 public class SqliteGameStoreTests
 {
     [Fact]
-    public void AFileDatabaseIsMigratedOnceKeepsWhatWasWrittenAndRunsInWalMode()
+    public void AFileDatabaseIsMigratedOnceKeepsWhatWasWrittenRunsInWalModeAndRefusesANewerSchema()
     {
         var folder = Path.Combine(Path.GetTempPath(), "duel-store-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(folder, "sub", "game.db");
@@ -23,11 +23,18 @@ public class SqliteGameStoreTests
                 Assert.Equal(SchemaMigrations.LatestVersion, reopened.SchemaVersion);
                 Assert.Equal(42, reopened.Run(tx => tx.PlayerByGlobalId("g-1")!.Gold));
             }
-            using var raw = new SqliteConnection($"Data Source={path};Pooling=False");
-            raw.Open();
-            using var command = raw.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode;";
-            Assert.Equal("wal", command.ExecuteScalar());
+            using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                raw.Open();
+                using var command = raw.CreateCommand();
+                command.CommandText = "PRAGMA journal_mode;";
+                Assert.Equal("wal", command.ExecuteScalar());
+                command.CommandText = "UPDATE meta SET Value = '99' WHERE Key = 'schema_version';";
+                command.ExecuteNonQuery();
+            }
+            // A database written by a newer service is left alone rather than misread.
+            var error = Assert.Throws<InvalidOperationException>(() => SqliteGameStore.Open(path));
+            Assert.Contains("99", error.Message);
         }
         finally
         {

@@ -1,0 +1,9 @@
+namespace Duel.Desktop.Platform.PageView;
+
+public enum PageBlockKind
+{
+    Heading,
+    Paragraph,
+    Link,
+    Picture,
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Duel.Game.Duels;
+using Duel.Game.Scenes.Prefabs;
+
+namespace Duel.Game.Tests.Duel;
+
+public class HealthBarTests
+{
+    private static _HealthBar Bar(bool extraSegments, bool tierAdjust)
+    {
+        _HealthBar? bar = null;
+        WidgetStage.Build(scene =>
+        {
+            bar = FighterPrefabs.HealthBar(scene.CreateObject("Battle"), "Bar", extraSegments);
+            bar.TierAdjust = tierAdjust;
+        }, "Battle");
+        return bar!;
+    }
+
+    private static int Held(_HealthBar bar) => bar.SRHealthBar.TakeWhile(s => s != null && s.Color == bar.NormalColor).Count();
+
+    private static int Grey(_HealthBar bar) => bar.SRHealthBar.Count(s => s != null && s.Color == bar.GrayOutColor);
+
+    private static int Shown(_HealthBar bar) => bar.SRHealthBar.Count(s => s != null && s.Transform.LocalScale == Vector2.One);
+
+    [Theory]
+    // 16 segments, no tiers: the extra segments are always shown.
+    [InlineData(true, false, 1, 1, 16)]
+    [InlineData(true, false, 8, 8, 16)]
+    [InlineData(true, false, 12, 12, 16)]
+    [InlineData(true, false, 16, 16, 16)]
+    [InlineData(true, false, 0, 0, 16)]
+    [InlineData(true, false, -3, 0, 16)]
+    [InlineData(true, false, 17, 0, 16)]
+    // 8 segments: at most 8 held.
+    [InlineData(false, false, 12, 8, 8)]
+    [InlineData(false, false, 16, 8, 8)]
+    [InlineData(false, false, 5, 5, 8)]
+    // Tiers: under 9 hides 9 to 16, 9 to 13 shows up to 13, 14 and more shows all.
+    [InlineData(true, true, 8, 8, 8)]
+    [InlineData(true, true, 9, 9, 13)]
+    [InlineData(true, true, 13, 13, 13)]
+    [InlineData(true, true, 14, 14, 16)]
+    public void SegmentsHeldAndShownByHealth(bool extraSegments, bool tierAdjust, int health, int held, int shown)
+    {
+        var bar = Bar(extraSegments, tierAdjust);
+
+        bar.SetHealth(health);
+
+        Assert.Equal(held, Held(bar));
+        Assert.Equal((extraSegments ? 16 : 8) - held, Grey(bar));
+        Assert.Equal(shown, Shown(bar));
+    }
+
+    [Fact]
+    public void TierIsChosenOnceUntilAHealthGainAsksAgain()
+    {
+        _PlayerScript? fighter = null;
+        WidgetStage.Build(scene =>
+        {
+            var root = scene.CreateObject("Battle");
+            fighter = FighterPrefabs.Fighter(root, "Player", false, FighterPrefabs.ExtraCharacters(root));
+        }, "Battle");
+        var bar = fighter!.HealthBarScript!;
+        fighter.InitCharacter("samurai", 8, 2);
+        Assert.Equal(8, Shown(bar));
+
+        fighter.AddHealth(6);
+        Assert.Equal(16, Shown(bar));
+        Assert.Equal(14, Held(bar));
+
+        fighter.AddHealth(-6);
+        Assert.Equal(16, Shown(bar));
+        Assert.Equal(8, Held(bar));
+    }
+}

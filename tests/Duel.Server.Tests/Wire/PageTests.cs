@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+
+namespace Duel.Server.Tests.Wire;
+
+public partial class PageTests
+{
+    [Theory]
+    [InlineData("extras/terms.aspx?l=English&t=android")]
+    [InlineData("extras/localad.aspx?id=1&l=English&g=x&gg=y")]
+    [InlineData("extras/rating.aspx?d=1")]
+    public async Task InAppPagesAreSmallPagesThatCloseThroughTheAppLink(string page)
+    {
+        await using var service = await TestService.StartAsync();
+        using var http = new HttpClient();
+
+        var html = await http.GetStringAsync(service.BaseUrl + page);
+
+        Assert.Contains("<title>", html);
+        Assert.Contains("href=\"app:close\"", html);
+        Assert.DoesNotContain("<script", html, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public async Task TheSignInPageCreatesAPlayerForTheDeviceAndSignsASecondDeviceInByNameAndPassword()
+    {
+        await using var service = await TestService.StartAsync();
+        using var http = new HttpClient();
+        using var first = service.NewClient();
+        using var second = service.NewClient();
+
+        Assert.Contains("<form", await http.GetStringAsync(service.BaseUrl + "extras/authenticate.aspx?l=English&g=" + first.DeviceId));
+        var created = await Post(http, service, ("g", first.DeviceId), ("l", "English"), ("mode", "new"), ("password", "secret-1"), ("confirm", "secret-1"));
+        Assert.Contains("You are signed in", created);
+        first.GlobalId = (await first.PostSignInAsync("authenticateplayer", first.DeviceId)).Text;
+        Assert.NotEqual("", first.GlobalId);
+        var record = (await first.PostAsync("getplayer", ("NoImage", "False"))).Fields;
+        Assert.Equal(95, record.Length);
+        first.PlayerId = long.Parse(record[54], System.Globalization.CultureInfo.InvariantCulture);
+        first.LoginToken = record[55];
+        await first.PostAsync("changecharacter", ("CAttributeID", "1"));
+        await first.PostAsync("changeplayername", ("PlayerName", "Ann"), ("Base64Image", ""), ("ReferPlayerID", "0"));
+
+        Assert.Contains("do not match", await Post(http, service, ("g", second.DeviceId), ("mode", "signin"), ("name", "Ann"), ("password", "wrong-pw")));
+        Assert.Equal("", (await second.PostSignInAsync("authenticateplayer", second.DeviceId)).Text);
+        Assert.Contains("You are signed in", await Post(http, service, ("g", second.DeviceId), ("mode", "signin"), ("name", "ann"), ("password", "secret-1")));
+        Assert.Equal(first.GlobalId, (await second.PostSignInAsync("authenticateplayer", second.DeviceId)).Text);
+        Assert.DoesNotContain("secret-1", service.Store.Run(tx => tx.PlayerById(first.PlayerId)!.PasswordHash));
+    }
+
+    [Fact]
+    public async Task TheCaptchaIsPassedByFollowingTheNamedLink()
+    {
+        await using var service = await TestService.StartAsync();
+        using var http = new HttpClient();
+        using var ann = service.NewClient();
+        await ann.SetUpAsync("Ann");
+        var battle = (await ann.PostAsync("addbattlesys", ("OppenentLevel", "0"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
+        service.Store.Run(tx => { var p = tx.PlayerById(ann.PlayerId)!; p.CaptchaDue = true; tx.UpdatePlayer(p); return 0; });
+        var address = $"{service.BaseUrl}extras/captcha.aspx?l=English&t=android&b={battle[0]}&pid={ann.PlayerId}";
+
+        var page = await http.GetStringAsync(address);
+        var named = ChooseThe().Match(page).Groups[1].Value;
+        var wrong = new[] { "rock", "paper", "scissors" }.First(m => m != named);
+        Assert.Contains("Choose the", await http.GetStringAsync(address + "&a=" + wrong));
+        Assert.True(service.Store.Run(tx => tx.PlayerById(ann.PlayerId)!.CaptchaDue));
+
+        Assert.Contains("app:close", await http.GetStringAsync(address + "&a=" + named));
+        Assert.False(service.Store.Run(tx => tx.PlayerById(ann.PlayerId)!.CaptchaDue));
+    }
+
+    private static async Task<string> Post(HttpClient http, TestService service, params (string Key, string Value)[] fields)
+    {
+        using var content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)));
+        using var response = await http.PostAsync(service.BaseUrl + "extras/authenticate.aspx", content);
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    [GeneratedRegex("Choose the (\\w+)\\.")]
+    private static partial Regex ChooseThe();
+}
