@@ -1,0 +1,84 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+
+namespace Duel.Bench.Load;
+
+/// <summary>
+/// What one load run does: how many simulated players, for how long, against which service, and
+/// where the report goes. Read from the command line (<c>--players 100 --seconds 60</c>).
+/// </summary>
+public sealed class LoadOptions
+{
+    /// <summary>The options the command line may name; anything else is a mistake worth stopping for.</summary>
+    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "out", "seed", "think", "pace"];
+
+    public int Players { get; set; } = 100;
+
+    public int Seconds { get; set; } = 60;
+
+    /// <summary>Seconds over which the players arrive, evenly spread; -1 takes a tenth of the run, at most 10 s.</summary>
+    public double Ramp { get; set; } = -1;
+
+    /// <summary>Base URL of a running service on this machine; empty starts one embedded.</summary>
+    public string Server { get; set; } = "";
+
+    /// <summary>The embedded service's SQLite database: "file" (a temporary file, deleted afterwards) or "memory".</summary>
+    public string Database { get; set; } = "file";
+
+    /// <summary>Folder of the Markdown and JSON reports.</summary>
+    public string Out { get; set; } = Path.Combine("BenchmarkDotNet.Artifacts", "load");
+
+    /// <summary>Seed of the players' random choices; 0 draws one.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>Longest time in seconds a player takes to choose a move (the round gives 15).</summary>
+    public double Think { get; set; } = 5;
+
+    /// <summary>
+    /// The client's pauses are multiplied by this: 1 is the real client; less runs the same steps faster,
+    /// a stress of the service beyond what real players send.
+    /// </summary>
+    public double Pace { get; set; } = 1;
+
+    /// <summary>The ramp in force: the one asked for, or a tenth of the run up to 10 s.</summary>
+    public TimeSpan RampTime => TimeSpan.FromSeconds(Ramp >= 0 ? Ramp : Math.Min(10, Seconds / 10.0));
+
+    /// <summary>Reads the options; throws <see cref="ArgumentException"/> naming the first one that is wrong.</summary>
+    public static LoadOptions Parse(IReadOnlyList<string> args)
+    {
+        var configuration = new ConfigurationBuilder().AddCommandLine([.. args]).Build();
+        // The protocol settings may be given here too (--Protocol:Iv ...), as the service takes them.
+        var unknown = configuration.AsEnumerable().Select(pair => pair.Key).FirstOrDefault(key =>
+            !Known.Contains(key, StringComparer.OrdinalIgnoreCase)
+            && !key.Equals(Duel.Protocol.ProtocolSettings.SectionName, StringComparison.OrdinalIgnoreCase)
+            && !key.StartsWith(Duel.Protocol.ProtocolSettings.SectionName + ":", StringComparison.OrdinalIgnoreCase));
+        if (unknown is not null) throw new ArgumentException($"Unknown option --{unknown}.");
+
+        LoadOptions options;
+        try
+        {
+            options = configuration.Get<LoadOptions>() ?? new LoadOptions();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new ArgumentException(e.Message, e);
+        }
+        options.Validate();
+        return options;
+    }
+
+    private void Validate()
+    {
+        if (Players < 1) throw new ArgumentException("--players must be at least 1.");
+        if (Seconds < 1) throw new ArgumentException("--seconds must be at least 1.");
+        if (Pace is <= 0 or > 10) throw new ArgumentException("--pace must be above 0 and at most 10.");
+        if (Think is < 0 or > 15) throw new ArgumentException("--think must be 0 to 15 seconds.");
+        if (Ramp > Seconds) throw new ArgumentException("--ramp cannot be longer than the run.");
+        if (Database is not ("file" or "memory")) throw new ArgumentException("--database must be file or memory.");
+        if (Server.Length > 0) LoopbackAddress.Require(Server);
+    }
+
+    /// <summary>One line saying what the run was, for the table and the reports.</summary>
+    public string Describe(string target) => string.Create(CultureInfo.InvariantCulture,
+        $"{Players} players, {Seconds} s (ramp {RampTime.TotalSeconds:0.#} s, moves within {Think:0.#} s{(Pace == 1 ? "" : $", client pauses x{Pace}")}) against {target}");
+}

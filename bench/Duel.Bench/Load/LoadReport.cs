@@ -1,0 +1,24 @@
+namespace Duel.Bench.Load;
+
+/// <summary>The outcome of one load run: what ran where, the rates and latencies, the failures and the duels played.</summary>
+public sealed record LoadReport(
+    string Run,
+    int Players,
+    int Seconds,
+    int Cores,
+    string Machine,
+    string Runtime,
+    DateTimeOffset Started,
+    double ElapsedSeconds,
+    long PlayersSignedIn,
+    long PlayersSetUp,
+    long DuelsFinished,
+    long DuelsAgainstPlayers,
+    long Rounds,
+    long ScreensGaveUp,
+    EndpointFigures Overall,
+    IReadOnlyList<EndpointFigures> Endpoints)
+{
+    /// <summary>Every failure of every kind, and every screen that gave up waiting.</summary>
+    public long Errors => Overall.Errors + ScreensGaveUp;
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Duel.Game.Service;
+using Duel.Protocol;
+
+namespace Duel.Bench.Load;
+
+/// <summary>Runs the simulated players against one service and gathers the report.</summary>
+public static class LoadRun
+{
+    /// <summary>
+    /// Starts <see cref="LoadOptions.Players"/> players, spread over the ramp, lets them play until the
+    /// run time is over, waits for the requests under way, and reports.
+    /// </summary>
+    /// <param name="baseUrl">The service base URL, ending in "/"; must be on this machine.</param>
+    /// <param name="target">Says in the report what the service was.</param>
+    public static async Task<LoadReport> RunAsync(LoadOptions options, string baseUrl, string target, ProtocolSettings protocol)
+    {
+        LoopbackAddress.Require(baseUrl);
+        var pace = new ClientPace(options.Pace, options.Think);
+        var metrics = new LoadMetrics();
+        using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
+        // A request with no answer within the screens' wait counts as a transport failure.
+        using var http = new HttpClient(handler) { Timeout = pace.ServiceWaitLimit };
+        var client = new WireClient(http, baseUrl, new RequestFrame(new ProtocolCipher(protocol), protocol), metrics);
+        var appVersion = new GameState(protocol).AppVersion;
+        var seed = options.Seed != 0 ? options.Seed : RandomNumberGenerator.GetInt32(1, int.MaxValue);
+
+        var started = DateTimeOffset.UtcNow;
+        var clock = Stopwatch.GetTimestamp();
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(options.Seconds));
+        var ramp = options.RampTime;
+        var players = Enumerable.Range(0, options.Players).Select(i => Task.Run(async () =>
+        {
+            try
+            {
+                await Task.Delay(ramp * i / options.Players, stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            var player = new SimulatedPlayer(new WireSession(client, appVersion), metrics, pace, new Random(seed + i), i + 1);
+            await player.RunAsync(stop.Token);
+        }));
+        await Task.WhenAll(players);
+        var elapsed = Stopwatch.GetElapsedTime(clock);
+
+        var (overall, endpoints) = metrics.Figures(elapsed);
+        var run = options.Describe(target) + string.Create(CultureInfo.InvariantCulture, $", seed {seed}");
+        return new LoadReport(run, options.Players, options.Seconds, Environment.ProcessorCount,
+            $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}", RuntimeInformation.FrameworkDescription,
+            started, elapsed.TotalSeconds, metrics.PlayersSignedIn, metrics.PlayersSetUp, metrics.DuelsFinished, metrics.DuelsAgainstPlayers,
+            metrics.Rounds, metrics.ScreensGaveUp, overall, endpoints);
+    }
+}

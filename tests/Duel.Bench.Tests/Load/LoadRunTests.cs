@@ -1,0 +1,71 @@
+using Duel.Bench.Load;
+using Duel.Protocol;
+using Duel.Server.Hosting;
+
+namespace Duel.Bench.Tests.Load;
+
+/// <summary>The load generator's players against the embedded service: the whole path works, with nothing refused.</summary>
+public sealed class LoadRunTests
+{
+    [Fact]
+    public async Task FivePlayersSignInSetUpAndFinishDuelsWithoutErrors()
+    {
+        var server = new DuelServerOptions { Database = ":memory:" };
+        // The computer steps in at once, so that a short run has time for whole duels.
+        server.Settings["Server:ComputerJoinSeconds"] = "0";
+        server.Settings["Logging:LogLevel:Default"] = "Warning";
+        await using var running = await DuelServer.StartAsync(server);
+        // The client's steps in order, at a hundredth of its pauses.
+        var options = new LoadOptions { Players = 5, Seconds = 6, Ramp = 0.5, Seed = 7, Pace = 0.01, Think = 1 };
+
+        var report = await LoadRun.RunAsync(options, running.BaseUrl, "test", new ProtocolSettings());
+
+        Assert.Equal(0, report.Errors);
+        Assert.Equal(5, report.PlayersSignedIn);
+        Assert.Equal(5, report.PlayersSetUp);
+        Assert.True(report.DuelsFinished >= 1, LoadReportWriter.Table(report));
+        Assert.Contains(report.Endpoints, e => e.Endpoint == ServiceEndpoints.GetRequestNew && e.Requests > 0);
+        Assert.Contains(report.Endpoints, e => e.Endpoint == ServiceEndpoints.EmojiGet && e.Requests > 0);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080/", true)]
+    [InlineData("http://127.9.8.7:1/", true)]
+    [InlineData("https://[::1]:8443/", true)]
+    [InlineData("http://localhost:5080", true)]
+    [InlineData("http://10.0.0.1:5080/", false)]
+    [InlineData("http://[::2]:5080/", false)]
+    [InlineData("http://127.0.0.1.example.com/", false)]
+    [InlineData("http://example.com/", false)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    [InlineData("127.0.0.1:5080", false)]
+    public void OnlyServicesOnThisMachineAreTargets(string url, bool allowed)
+    {
+        Assert.Equal(allowed, LoopbackAddress.IsLoopback(url));
+        if (!allowed) Assert.Throws<ArgumentException>(() => LoadOptions.Parse(["--server", url]));
+    }
+
+    [Theory]
+    [InlineData("--players", "0")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--think", "16")]
+    [InlineData("--pace", "0")]
+    [InlineData("--database", "postgres")]
+    [InlineData("--players", "many")]
+    [InlineData("--palyers", "10")]
+    public void ABadOptionIsNamed(string option, string value)
+    {
+        var e = Assert.Throws<ArgumentException>(() => LoadOptions.Parse([option, value]));
+        Assert.Contains(option.TrimStart('-'), e.Message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void PercentilesTakeTheNearestRank()
+    {
+        double[] sorted = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+        Assert.Equal(5, EndpointFigures.Percentile(sorted, 50));
+        Assert.Equal(9, EndpointFigures.Percentile(sorted, 90));
+        Assert.Equal(10, EndpointFigures.Percentile(sorted, 99));
+        Assert.Equal(0, EndpointFigures.Percentile([], 50));
+    }
+}
