@@ -5,7 +5,7 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Duel.Bench.Service;
 
-/// <summary>What the service benchmarks start from: a set-up player in a running duel against the computer.</summary>
+/// <summary>What the service benchmarks start from: set-up players, in a running duel against the computer or waiting in an arena.</summary>
 public static class ServiceWorld
 {
     public const string Device = "bench-device";
@@ -17,13 +17,42 @@ public static class ServiceWorld
     public static (Player Player, Battle Battle) DuelUnderWay(IGameStore store, GameRules rules, int level) =>
         store.Run(tx =>
         {
-            var globalId = rules.SignIn.Authenticate(tx, Device + "^noauth-bench");
-            var player = rules.SignIn.Register(tx, globalId, Device) ?? throw new InvalidOperationException("The player was not registered.");
-            if (!CharacterRules.Select(tx, player, CharacterCatalogue.PracticeDefault.Id) || !rules.Accounts.ChangeName(tx, player, "Bench", "", 0))
-                throw new InvalidOperationException("The player was not set up.");
-            rules.SignIn.IssueToken(player);
-            tx.UpdatePlayer(player);
+            var player = SetUpPlayer(tx, rules, Device, "Bench");
             var (battle, _) = rules.Matchmaking.Enter(tx, player, level, "", humanOnly: false);
             return (player, battle ?? throw new InvalidOperationException("No battle was made."));
+        });
+
+    /// <summary>A player signed up by the rules on <paramref name="device"/>, with a starter, a name and a login token.</summary>
+    public static Player SetUpPlayer(IGameTransaction tx, GameRules rules, string device, string name)
+    {
+        var globalId = rules.SignIn.Authenticate(tx, device + "^noauth-bench");
+        var player = rules.SignIn.Register(tx, globalId, device) ?? throw new InvalidOperationException("The player was not registered.");
+        if (!CharacterRules.Select(tx, player, CharacterCatalogue.PracticeDefault.Id) || !rules.Accounts.ChangeName(tx, player, name, "", 0))
+            throw new InvalidOperationException("The player was not set up.");
+        rules.SignIn.IssueToken(player);
+        tx.UpdatePlayer(player);
+        return player;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> players each waiting for a human at arena levels 1 to 3 in turn, as a
+    /// human-only entry leaves them (entering by the rules would pair them off).
+    /// </summary>
+    public static void ArenaWaiters(IGameStore store, GameRules rules, int count) =>
+        store.Run(tx =>
+        {
+            var now = rules.Context.Now;
+            for (var i = 0; i < count; i++)
+            {
+                var player = SetUpPlayer(tx, rules, $"{Device}-waiting-{i}", $"Waiting{i}");
+                var level = 1 + i % 3;
+                tx.InsertBattle(new Battle
+                {
+                    Guid = Guid.NewGuid().ToString(), Kind = "sys", Level = level, Stake = rules.Context.Settings.ArenaStakes[level - 1],
+                    Stage = BattleStages.Waiting, PlayerA = player.Id, HumanOnly = true, CreatedAt = now, UpdatedAt = now,
+                    State = new BattleState { A = Fighters.ForPlayer(tx, player, rules.Context.Random, now) },
+                });
+            }
+            return count;
         });
 }

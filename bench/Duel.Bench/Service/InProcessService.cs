@@ -1,0 +1,73 @@
+using System.Text;
+using Duel.Protocol;
+using Duel.Server.Hosting;
+using Duel.Server.Model;
+using Duel.Server.Rules;
+using Duel.Server.Storage;
+using Duel.Server.Wire;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Duel.Bench.Service;
+
+/// <summary>
+/// The service built in process over an in-memory store under a stopped clock; its page answers
+/// requests handed to it directly, without the network.
+/// </summary>
+public sealed class InProcessService : IDisposable
+{
+    /// <summary>The request number every benchmark request carries.</summary>
+    public const string RequestNumber = "482913";
+
+    private readonly WebApplication _app;
+    private readonly ServicePage _page;
+    private readonly RequestFrame _frame;
+
+    public InProcessService()
+    {
+        var options = new DuelServerOptions { Database = ":memory:", Clock = ServiceWorld.StoppedClock() };
+        options.Settings["Logging:LogLevel:Default"] = "Warning";
+        _app = ServiceHost.Build(options);
+        _page = _app.Services.GetRequiredService<ServicePage>();
+        _frame = _app.Services.GetRequiredService<RequestFrame>();
+        Store = _app.Services.GetRequiredService<IGameStore>();
+        Rules = _app.Services.GetRequiredService<GameRules>();
+    }
+
+    public IGameStore Store { get; }
+    public GameRules Rules { get; }
+
+    /// <summary>The URL-encoded body of a player request: the token, the player's credentials, then <paramref name="fields"/>.</summary>
+    public byte[] PlayerForm(Player player, Action<FormFields> fields)
+    {
+        var form = new FormFields()
+            .Add("T", _frame.Token(RequestNumber, RequestFrame.PlayerPiece(player.Id), player.GlobalId)).Add("PlayerID", player.Id)
+            .Add("LoginToken", player.LoginToken).Add("AppVersion", "1.9.7").Add("PlayerGlobalID", player.GlobalId);
+        fields(form);
+        return Encoding.UTF8.GetBytes(string.Join('&', form.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value))));
+    }
+
+    /// <summary>Posts <paramref name="form"/> to endpoint <paramref name="type"/>; the response body is a memory stream.</summary>
+    public DefaultHttpContext Post(string type, byte[] form)
+    {
+        var http = new DefaultHttpContext();
+        http.Request.Method = "POST";
+        http.Request.Path = ServicePage.Path;
+        http.Request.QueryString = new QueryString("?type=" + type);
+        http.Request.ContentType = "application/x-www-form-urlencoded";
+        http.Request.Body = new MemoryStream(form, writable: false);
+        http.Response.Body = new MemoryStream();
+        _page.Handle(http).GetAwaiter().GetResult();
+        return http;
+    }
+
+    /// <summary>The reply to <paramref name="player"/>'s request, deciphered.</summary>
+    public ReplyFields Reply(DefaultHttpContext http, Player player)
+    {
+        var body = Encoding.UTF8.GetString(((MemoryStream)http.Response.Body).ToArray());
+        return new ReplyFields(_frame.DecipherReply(body, RequestNumber, RequestFrame.PlayerPiece(player.Id), player.GlobalId));
+    }
+
+    public void Dispose() => _app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}
