@@ -50,9 +50,8 @@ public sealed class Matchmaking(RuleContext context, DuelEngine engine)
     /// <summary>Other players waiting at each arena level 1 to 3 who still poll.</summary>
     public long[] WaitingCounts(IGameTransaction tx, long viewerId)
     {
-        var since = context.Now - RuleContext.Seconds(context.Settings.WaitingStaleSeconds);
-        return [.. Enumerable.Range(1, 3).Select(level =>
-            (long)tx.WaitingArenaBattles(level).Count(b => b.State.A.LastSeenAt >= since && b.PlayerA != viewerId))];
+        var counts = tx.WaitingArenaCounts(context.Now - RuleContext.Seconds(context.Settings.WaitingStaleSeconds), viewerId);
+        return [.. Enumerable.Range(1, 3).Select(level => counts.GetValueOrDefault(level))];
     }
 
     private Battle? WaitingOpponent(IGameTransaction tx, Player player, int level, long stake, long now)

@@ -34,6 +34,11 @@ public interface IGameTransaction
     IReadOnlyList<Battle> UnclearedBattlesOf(long playerId);
     /// <summary>Arena battles at the level still waiting for an opponent, oldest first.</summary>
     IReadOnlyList<Battle> WaitingArenaBattles(int level);
+    /// <summary>
+    /// Arena battles still waiting for an opponent whose creator polled at or after <paramref name="seenSince"/>,
+    /// counted by level, leaving out those created by <paramref name="exceptPlayerId"/>; a level with none is absent.
+    /// </summary>
+    IReadOnlyDictionary<int, long> WaitingArenaCounts(long seenSince, long exceptPlayerId);
     /// <summary>Player duel requests awaiting an answer that involve the player on either side.</summary>
     IReadOnlyList<Battle> PendingRequestsOf(long playerId);
     int RequestsSentSince(long playerId, long since);

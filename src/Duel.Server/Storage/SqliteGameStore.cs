@@ -5,14 +5,19 @@ namespace Duel.Server.Storage;
 /// <summary>
 /// The SQLite store: one connection, write-ahead log, units of work serialised in this process
 /// and each run as an immediate transaction, so that several service processes sharing the file
-/// also take turns.
+/// also take turns. The connection keeps its prepared statements for the store's lifetime.
 /// </summary>
 public sealed class SqliteGameStore : IGameStore
 {
     private readonly SqliteConnection _connection;
+    private readonly SqliteStatements _statements;
     private readonly SemaphoreSlim _gate = new(1, 1);
 
-    private SqliteGameStore(SqliteConnection connection) => _connection = connection;
+    private SqliteGameStore(SqliteConnection connection)
+    {
+        _connection = connection;
+        _statements = new SqliteStatements(connection);
+    }
 
     /// <summary>Opens (creating when needed) the database at <paramref name="path"/>; ":memory:" keeps it in memory.</summary>
     public static SqliteGameStore Open(string path)
@@ -84,6 +89,7 @@ public sealed class SqliteGameStore : IGameStore
     public void Dispose()
     {
         _gate.Wait();
+        _statements.Dispose();
         _connection.Dispose();
         _gate.Dispose();
     }
@@ -91,7 +97,7 @@ public sealed class SqliteGameStore : IGameStore
     private T RunNow<T>(Func<IGameTransaction, T> work)
     {
         using var transaction = _connection.BeginTransaction(deferred: false);
-        var result = work(new SqliteGameTransaction(_connection, transaction));
+        var result = work(new SqliteGameTransaction(_statements, transaction));
         transaction.Commit();
         return result;
     }

@@ -1,15 +1,16 @@
+using System.Globalization;
 using System.Text.Json;
-using Dapper;
 using Duel.Server.Model;
 using Microsoft.Data.Sqlite;
 
 namespace Duel.Server.Storage;
 
 /// <summary>
-/// One unit of work on the SQLite store. All values travel as parameters. A player read twice in
-/// one unit of work is the same object, so that no rule ever writes back a stale copy.
+/// One unit of work on the SQLite store, over the connection's kept statements. All values travel as
+/// parameters. A player read twice in one unit of work is the same object, so that no rule ever writes
+/// back a stale copy.
 /// </summary>
-internal sealed class SqliteGameTransaction(SqliteConnection connection, SqliteTransaction transaction) : IGameTransaction
+internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteTransaction transaction) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
 
@@ -19,50 +20,61 @@ internal sealed class SqliteGameTransaction(SqliteConnection connection, SqliteT
         $"INSERT INTO players ({string.Join(", ", PlayerColumns)}) VALUES ({string.Join(", ", PlayerColumns.Select(c => "@" + c))}) RETURNING Id;";
     private static readonly string UpdatePlayerSql =
         $"UPDATE players SET {string.Join(", ", PlayerColumns.Select(c => c + " = @" + c))} WHERE Id = @Id;";
+    private static readonly ColumnValues<Player> PlayerInsertValues = new(PlayerColumns);
+    private static readonly ColumnValues<Player> PlayerUpdateValues = new([.. PlayerColumns, nameof(Player.Id)]);
 
-    private const string BattleColumns = "Id, Guid, Kind, Level, Stake, Stage, PlayerA, PlayerB, HumanOnly, ACleared, BCleared, CreatedAt, UpdatedAt, State";
+    private static readonly string[] BattleColumns =
+        ["Guid", "Kind", "Level", "Stake", "Stage", "PlayerA", "PlayerB", "HumanOnly", "ACleared", "BCleared", "CreatedAt", "UpdatedAt", "ALastSeenAt", "State"];
+    private static readonly string SelectBattleSql = $"SELECT Id, {string.Join(", ", BattleColumns)} FROM battles WHERE ";
+    private static readonly string InsertBattleSql =
+        $"INSERT INTO battles ({string.Join(", ", BattleColumns)}) VALUES ({string.Join(", ", BattleColumns.Select(c => "@" + c))}) RETURNING Id;";
+    private static readonly string UpdateBattleSql =
+        $"UPDATE battles SET {string.Join(", ", BattleColumns.Select(c => c + " = @" + c))} WHERE Id = @Id;";
+    private static readonly ColumnValues<BattleRow> BattleInsertValues = new(BattleColumns);
+    private static readonly ColumnValues<BattleRow> BattleUpdateValues = new([.. BattleColumns, nameof(BattleRow.Id)]);
 
-    private T? One<T>(string sql, object? args = null) => connection.QuerySingleOrDefault<T>(sql, args, transaction);
-    private List<T> Many<T>(string sql, object? args = null) => connection.Query<T>(sql, args, transaction).AsList();
-    private void Exec(string sql, object? args = null) => connection.Execute(sql, args, transaction);
+    private T? One<T>(string sql, params ReadOnlySpan<object?> values) => Many<T>(sql, values).FirstOrDefault();
+    private List<T> Many<T>(string sql, params ReadOnlySpan<object?> values) => statements.Query<T>(transaction, sql, values);
+    private long Number(string sql, params ReadOnlySpan<object?> values) =>
+        Convert.ToInt64(statements.Scalar(transaction, sql, values) ?? 0L, CultureInfo.InvariantCulture);
+    private string? Text(string sql, params ReadOnlySpan<object?> values) => (string?)statements.Scalar(transaction, sql, values);
+    private void Exec(string sql, params ReadOnlySpan<object?> values) => statements.Execute(transaction, sql, values);
 
-    public string? GlobalIdOf(string identity) =>
-        One<string>("SELECT GlobalId FROM identities WHERE Identity = @identity;", new { identity });
+    public string? GlobalIdOf(string identity) => Text("SELECT GlobalId FROM identities WHERE Identity = @identity;", identity);
 
     public void BindIdentity(string identity, string globalId) =>
         Exec("INSERT INTO identities (Identity, GlobalId) VALUES (@identity, @globalId) ON CONFLICT (Identity) DO UPDATE SET GlobalId = @globalId;",
-            new { identity, globalId });
+            identity, globalId);
 
     public bool IsIssuedGlobalId(string globalId) =>
-        One<long>("SELECT COUNT(*) FROM identities WHERE GlobalId = @globalId;", new { globalId }) > 0;
+        Number("SELECT EXISTS (SELECT 1 FROM identities WHERE GlobalId = @globalId);", globalId) > 0;
 
     public Player? PlayerById(long id) =>
-        _players.TryGetValue(id, out var known) ? known : Known(One<Player>("SELECT * FROM players WHERE Id = @id;", new { id }));
+        _players.TryGetValue(id, out var known) ? known : Known(One<Player>("SELECT * FROM players WHERE Id = @id;", id));
 
     public Player? PlayerByGlobalId(string globalId) =>
-        Known(One<Player>("SELECT * FROM players WHERE GlobalId = @globalId;", new { globalId }));
+        Known(One<Player>("SELECT * FROM players WHERE GlobalId = @globalId;", globalId));
 
     public Player? PlayerByNameKey(string nameKey) =>
-        Known(One<Player>("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;", new { nameKey }));
+        Known(One<Player>("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;", nameKey));
 
     public long InsertPlayer(Player player)
     {
-        player.Id = connection.ExecuteScalar<long>(InsertPlayerSql, player, transaction);
+        player.Id = Number(InsertPlayerSql, PlayerInsertValues.Of(player));
         _players[player.Id] = player;
         return player.Id;
     }
 
-    public void UpdatePlayer(Player player) => Exec(UpdatePlayerSql, player);
+    public void UpdatePlayer(Player player) => Exec(UpdatePlayerSql, PlayerUpdateValues.Of(player));
 
     public IReadOnlyList<Player> Ranking(int limit) =>
-        [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", new { limit }).Select(p => Known(p)!)];
+        [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", limit).Select(p => Known(p)!)];
 
     public long RankOf(Player player) =>
-        1 + One<long>("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));",
-            new { player.Gold, player.Id });
+        1 + Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id);
 
     public IReadOnlyList<Player> PlayersWithPosition(long seenSince) =>
-        [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 AND HasPosition = 1 AND LastSeenAt >= @seenSince;", new { seenSince })
+        [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 AND HasPosition = 1 AND LastSeenAt >= @seenSince;", seenSince)
             .Select(p => Known(p)!)];
 
     /// <summary>The unit of work's own object for a player just read: the one handed out before, if any.</summary>
@@ -75,97 +87,103 @@ internal sealed class SqliteGameTransaction(SqliteConnection connection, SqliteT
     }
 
     public IReadOnlyList<OwnedCharacter> Characters(long playerId) =>
-        Many<OwnedCharacter>("SELECT * FROM characters WHERE PlayerId = @playerId ORDER BY Id;", new { playerId });
+        Many<OwnedCharacter>("SELECT * FROM characters WHERE PlayerId = @playerId ORDER BY Id;", playerId);
 
     public long InsertCharacter(OwnedCharacter character)
     {
-        character.Id = connection.ExecuteScalar<long>(
+        character.Id = Number(
             "INSERT INTO characters (PlayerId, Type, HealthLevel, AttackLevel) VALUES (@PlayerId, @Type, @HealthLevel, @AttackLevel) RETURNING Id;",
-            character, transaction);
+            character.PlayerId, character.Type, character.HealthLevel, character.AttackLevel);
         return character.Id;
     }
 
     public void UpdateCharacter(OwnedCharacter character) =>
-        Exec("UPDATE characters SET HealthLevel = @HealthLevel, AttackLevel = @AttackLevel WHERE Id = @Id;", character);
+        Exec("UPDATE characters SET HealthLevel = @HealthLevel, AttackLevel = @AttackLevel WHERE Id = @Id;",
+            character.HealthLevel, character.AttackLevel, character.Id);
 
-    public void DeleteCharacters(long playerId) => Exec("DELETE FROM characters WHERE PlayerId = @playerId;", new { playerId });
+    public void DeleteCharacters(long playerId) => Exec("DELETE FROM characters WHERE PlayerId = @playerId;", playerId);
 
-    public Battle? BattleById(long id) =>
-        One<BattleRow>($"SELECT {BattleColumns} FROM battles WHERE Id = @id;", new { id })?.ToBattle();
+    public Battle? BattleById(long id) => One<BattleRow>(SelectBattleSql + "Id = @id;", id)?.ToBattle();
 
     public long InsertBattle(Battle battle)
     {
-        battle.Id = connection.ExecuteScalar<long>(
-            "INSERT INTO battles (Guid, Kind, Level, Stake, Stage, PlayerA, PlayerB, HumanOnly, ACleared, BCleared, CreatedAt, UpdatedAt, State) " +
-            "VALUES (@Guid, @Kind, @Level, @Stake, @Stage, @PlayerA, @PlayerB, @HumanOnly, @ACleared, @BCleared, @CreatedAt, @UpdatedAt, @State) RETURNING Id;",
-            BattleRow.From(battle), transaction);
+        battle.Id = Number(InsertBattleSql, BattleInsertValues.Of(BattleRow.From(battle)));
         return battle.Id;
     }
 
-    public void UpdateBattle(Battle battle) =>
-        Exec("UPDATE battles SET Guid = @Guid, Kind = @Kind, Level = @Level, Stake = @Stake, Stage = @Stage, PlayerA = @PlayerA, " +
-             "PlayerB = @PlayerB, HumanOnly = @HumanOnly, ACleared = @ACleared, BCleared = @BCleared, CreatedAt = @CreatedAt, " +
-             "UpdatedAt = @UpdatedAt, State = @State WHERE Id = @Id;", BattleRow.From(battle));
+    public void UpdateBattle(Battle battle) => Exec(UpdateBattleSql, BattleUpdateValues.Of(BattleRow.From(battle)));
 
     public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
-        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", new { playerId });
+        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", playerId);
 
     public IReadOnlyList<Battle> WaitingArenaBattles(int level) =>
-        Battles("Stage = 0 AND Kind = 'sys' AND Level = @level ORDER BY Id", new { level });
+        Battles("Stage = 0 AND Kind = 'sys' AND Level = @level ORDER BY Id", level);
+
+    public IReadOnlyDictionary<int, long> WaitingArenaCounts(long seenSince, long exceptPlayerId) =>
+        Many<LevelCount>(
+            "SELECT Level, COUNT(*) AS Count FROM battles WHERE Stage = 0 AND Kind = 'sys' AND ALastSeenAt >= @seenSince AND PlayerA <> @exceptPlayerId " +
+            "GROUP BY Level;", seenSince, exceptPlayerId).ToDictionary(c => c.Level, c => c.Count);
 
     public IReadOnlyList<Battle> PendingRequestsOf(long playerId) =>
-        Battles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId) ORDER BY Id", new { playerId });
+        Battles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId) ORDER BY Id", playerId);
 
     public int RequestsSentSince(long playerId, long since) =>
-        One<int>("SELECT COUNT(*) FROM battles WHERE Kind = 'vs' AND PlayerA = @playerId AND CreatedAt >= @since;", new { playerId, since });
+        (int)Number("SELECT COUNT(*) FROM battles WHERE Kind = 'vs' AND PlayerA = @playerId AND CreatedAt >= @since;", playerId, since);
 
     public int RequestsReceivedSince(long playerId, long since) =>
-        One<int>("SELECT COUNT(*) FROM battles WHERE Kind = 'vs' AND PlayerB = @playerId AND CreatedAt >= @since;", new { playerId, since });
+        (int)Number("SELECT COUNT(*) FROM battles WHERE Kind = 'vs' AND PlayerB = @playerId AND CreatedAt >= @since;", playerId, since);
 
     public IReadOnlyList<Battle> FinishedBattlesOf(long playerId, int limit) =>
         Battles("Stage = 2 AND PlayerA <> 0 AND PlayerB <> 0 AND (PlayerA = @playerId OR PlayerB = @playerId) ORDER BY Id DESC LIMIT @limit",
-            new { playerId, limit });
+            playerId, limit);
 
     public void InsertChat(ChatMessage message) =>
-        message.Id = connection.ExecuteScalar<long>(
+        message.Id = Number(
             "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered) RETURNING Id;",
-            message, transaction);
+            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered);
 
     public IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId)
     {
         var messages = Many<ChatMessage>(
-            "SELECT * FROM chat WHERE BattleId = @battleId AND SenderId <> @readerId AND Delivered = 0 ORDER BY Id;", new { battleId, readerId });
+            "SELECT * FROM chat WHERE BattleId = @battleId AND SenderId <> @readerId AND Delivered = 0 ORDER BY Id;", battleId, readerId);
         if (messages.Count > 0)
             Exec("UPDATE chat SET Delivered = 1 WHERE BattleId = @battleId AND SenderId <> @readerId AND Delivered = 0 AND Id <= @last;",
-                new { battleId, readerId, last = messages[^1].Id });
+                battleId, readerId, messages[^1].Id);
         return messages;
     }
 
     public string? AlbumPhoto(long playerId, int slot) =>
-        One<string>("SELECT Data FROM album WHERE PlayerId = @playerId AND Slot = @slot;", new { playerId, slot });
+        Text("SELECT Data FROM album WHERE PlayerId = @playerId AND Slot = @slot;", playerId, slot);
 
     public void SetAlbumPhoto(long playerId, int slot, string data) =>
         Exec("INSERT INTO album (PlayerId, Slot, Data) VALUES (@playerId, @slot, @data) ON CONFLICT (PlayerId, Slot) DO UPDATE SET Data = @data;",
-            new { playerId, slot, data });
+            playerId, slot, data);
 
     public long InsertAdView(AdView view)
     {
-        view.Id = connection.ExecuteScalar<long>(
-            "INSERT INTO ad_views (PlayerId, CreatedAt, Used) VALUES (@PlayerId, @CreatedAt, @Used) RETURNING Id;", view, transaction);
+        view.Id = Number("INSERT INTO ad_views (PlayerId, CreatedAt, Used) VALUES (@PlayerId, @CreatedAt, @Used) RETURNING Id;",
+            view.PlayerId, view.CreatedAt, view.Used);
         return view.Id;
     }
 
-    public AdView? AdViewById(long id) => One<AdView>("SELECT * FROM ad_views WHERE Id = @id;", new { id });
+    public AdView? AdViewById(long id) => One<AdView>("SELECT * FROM ad_views WHERE Id = @id;", id);
 
-    public void UpdateAdView(AdView view) => Exec("UPDATE ad_views SET Used = @Used WHERE Id = @Id;", view);
+    public void UpdateAdView(AdView view) => Exec("UPDATE ad_views SET Used = @Used WHERE Id = @Id;", view.Used, view.Id);
 
     public int AdViewsSince(long playerId, long since) =>
-        One<int>("SELECT COUNT(*) FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since;", new { playerId, since });
+        (int)Number("SELECT COUNT(*) FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since;", playerId, since);
 
-    private List<Battle> Battles(string where, object args) =>
-        Many<BattleRow>($"SELECT {BattleColumns} FROM battles WHERE {where};", args).Select(r => r.ToBattle()).ToList();
+    private List<Battle> Battles(string where, params ReadOnlySpan<object?> values) =>
+        [.. Many<BattleRow>(SelectBattleSql + where + ";", values).Select(r => r.ToBattle())];
 
-    /// <summary>A battle as its table row: the inner state as a JSON document.</summary>
+    /// <summary>A row of a count by level.</summary>
+    private sealed class LevelCount
+    {
+        public int Level { get; set; }
+        public long Count { get; set; }
+    }
+
+    /// <summary>A battle as its table row: the inner state as a JSON document, the first side's last poll as a column to count by.</summary>
     private sealed class BattleRow
     {
         public long Id { get; set; }
@@ -181,13 +199,14 @@ internal sealed class SqliteGameTransaction(SqliteConnection connection, SqliteT
         public bool BCleared { get; set; }
         public long CreatedAt { get; set; }
         public long UpdatedAt { get; set; }
+        public long ALastSeenAt { get; set; }
         public string State { get; set; } = "{}";
 
         public static BattleRow From(Battle b) => new()
         {
             Id = b.Id, Guid = b.Guid, Kind = b.Kind, Level = b.Level, Stake = b.Stake, Stage = b.Stage,
             PlayerA = b.PlayerA, PlayerB = b.PlayerB, HumanOnly = b.HumanOnly, ACleared = b.ACleared, BCleared = b.BCleared,
-            CreatedAt = b.CreatedAt, UpdatedAt = b.UpdatedAt, State = JsonSerializer.Serialize(b.State),
+            CreatedAt = b.CreatedAt, UpdatedAt = b.UpdatedAt, ALastSeenAt = b.State.A.LastSeenAt, State = JsonSerializer.Serialize(b.State),
         };
 
         public Battle ToBattle() => new()
