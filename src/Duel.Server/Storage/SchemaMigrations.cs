@@ -100,12 +100,13 @@ public static class SchemaMigrations
             Used INTEGER NOT NULL);
         CREATE INDEX ad_views_player ON ad_views (PlayerId, CreatedAt);
         """,
-        // The arena counts every inbox poll sends are counted from the index alone: the first side's last
-        // poll, kept inside the battle's document until now, becomes a column.
+        // The arena counts every inbox poll sends are counted from this index alone (it holds every column the
+        // count reads, and only waiting arena battles): the first side's last poll, until now only inside the
+        // battle's document, becomes a column.
         """
         ALTER TABLE battles ADD COLUMN ALastSeenAt INTEGER NOT NULL DEFAULT 0;
         UPDATE battles SET ALastSeenAt = COALESCE(json_extract(State, '$.A.LastSeenAt'), 0);
-        CREATE INDEX battles_waiting ON battles (Level, ALastSeenAt, PlayerA) WHERE Stage = 0 AND Kind = 'sys';
+        CREATE INDEX battles_waiting ON battles (Stage, Kind, Level, ALastSeenAt, PlayerA) WHERE Stage = 0 AND Kind = 'sys';
         """,
     ];
 
