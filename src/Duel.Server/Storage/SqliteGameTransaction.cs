@@ -206,14 +206,14 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
         {
             Id = b.Id, Guid = b.Guid, Kind = b.Kind, Level = b.Level, Stake = b.Stake, Stage = b.Stage,
             PlayerA = b.PlayerA, PlayerB = b.PlayerB, HumanOnly = b.HumanOnly, ACleared = b.ACleared, BCleared = b.BCleared,
-            CreatedAt = b.CreatedAt, UpdatedAt = b.UpdatedAt, ALastSeenAt = b.State.A.LastSeenAt, State = JsonSerializer.Serialize(b.State),
+            CreatedAt = b.CreatedAt, UpdatedAt = b.UpdatedAt, ALastSeenAt = b.State.A.LastSeenAt, State = JsonSerializer.Serialize(b.State, BattleStateJson.Default.BattleState),
         };
 
         public Battle ToBattle() => new()
         {
             Id = Id, Guid = Guid, Kind = Kind, Level = Level, Stake = Stake, Stage = Stage,
             PlayerA = PlayerA, PlayerB = PlayerB, HumanOnly = HumanOnly, ACleared = ACleared, BCleared = BCleared,
-            CreatedAt = CreatedAt, UpdatedAt = UpdatedAt, State = JsonSerializer.Deserialize<BattleState>(State) ?? new BattleState(),
+            CreatedAt = CreatedAt, UpdatedAt = UpdatedAt, State = JsonSerializer.Deserialize(State, BattleStateJson.Default.BattleState) ?? new BattleState(),
         };
     }
 }

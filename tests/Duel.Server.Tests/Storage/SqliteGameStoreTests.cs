@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Duel.Server.Model;
 using Duel.Server.Storage;
 using Microsoft.Data.Sqlite;
@@ -76,5 +77,52 @@ public class SqliteGameStoreTests
         Assert.Equal(("hi", 2), (loaded.State.Message, loaded.State.Open!.A.OfferHealth));
         Assert.Empty(store.Run(tx => tx.PendingRequestsOf(3)));
         Assert.Equal(1, store.Run(tx => tx.RequestsSentSince(1, 0)));
+    }
+
+    [Fact]
+    public void ADatabaseAtTheFirstSchemaIsBroughtUpToDateWithItsWaitingBattlesCountable()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "duel-store-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            var waiting = JsonSerializer.Serialize(new BattleState { A = { Name = "Ann", LastSeenAt = 5000 } });
+            using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                raw.Open();
+                using var command = raw.CreateCommand();
+                command.CommandText =
+                    "CREATE TABLE meta (Key TEXT PRIMARY KEY, Value TEXT NOT NULL); INSERT INTO meta VALUES ('schema_version', '1');" +
+                    SchemaMigrations.Scripts[0] +
+                    "INSERT INTO battles (Guid, Kind, Level, Stake, Stage, PlayerA, PlayerB, HumanOnly, ACleared, BCleared, CreatedAt, UpdatedAt, State) VALUES " +
+                    "('w', 'sys', 2, 50, 0, 7, 0, 0, 0, 0, 0, 0, $waiting), ('r', 'sys', 2, 50, 1, 8, 0, 0, 0, 0, 0, 0, $waiting);";
+                command.Parameters.AddWithValue("$waiting", waiting);
+                command.ExecuteNonQuery();
+            }
+
+            using var store = SqliteGameStore.Open(path);
+            Assert.Equal(SchemaMigrations.LatestVersion, store.SchemaVersion);
+            Assert.Equal([new KeyValuePair<int, long>(2, 1)], store.Run(tx => tx.WaitingArenaCounts(5000, 0)));
+            Assert.Empty(store.Run(tx => tx.WaitingArenaCounts(5001, 0)));
+            Assert.Empty(store.Run(tx => tx.WaitingArenaCounts(0, 7)));
+            Assert.Equal(("Ann", 5000), store.Run(tx => tx.WaitingArenaBattles(2).Select(b => (b.State.A.Name, b.State.A.LastSeenAt)).Single()));
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" }) File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void AStatementThatFailedServesTheNextUnitOfWork()
+    {
+        using var store = SqliteGameStore.Open(":memory:");
+        store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "taken", Name = "Ann" }));
+
+        Assert.Throws<SqliteException>(() => store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "taken", Name = "Bob" })));
+
+        var id = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "free", Name = "Cy" }));
+        Assert.Equal(("free", "Cy"), store.Run(tx => (tx.PlayerById(id)!.GlobalId, tx.PlayerById(id)!.Name)));
+        Assert.Equal("Ann", store.Run(tx => tx.PlayerByGlobalId("taken")!.Name));
     }
 }
