@@ -14,24 +14,13 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 {
     private readonly Dictionary<long, Player> _players = [];
 
-    private static readonly string[] PlayerColumns =
-        typeof(Player).GetProperties().Select(p => p.Name).Where(n => n != nameof(Player.Id)).ToArray();
-    private static readonly string InsertPlayerSql =
-        $"INSERT INTO players ({string.Join(", ", PlayerColumns)}) VALUES ({string.Join(", ", PlayerColumns.Select(c => "@" + c))}) RETURNING Id;";
-    private static readonly string UpdatePlayerSql =
-        $"UPDATE players SET {string.Join(", ", PlayerColumns.Select(c => c + " = @" + c))} WHERE Id = @Id;";
-    private static readonly ColumnValues<Player> PlayerInsertValues = new(PlayerColumns);
-    private static readonly ColumnValues<Player> PlayerUpdateValues = new([.. PlayerColumns, nameof(Player.Id)]);
+    private static readonly RowWrites<Player> PlayerWrites =
+        new("players", [.. typeof(Player).GetProperties().Select(p => p.Name).Where(n => n != nameof(Player.Id))]);
 
     private static readonly string[] BattleColumns =
         ["Guid", "Kind", "Level", "Stake", "Stage", "PlayerA", "PlayerB", "HumanOnly", "ACleared", "BCleared", "CreatedAt", "UpdatedAt", "ALastSeenAt", "State"];
+    private static readonly RowWrites<BattleRow> BattleWrites = new("battles", BattleColumns);
     private static readonly string SelectBattleSql = $"SELECT Id, {string.Join(", ", BattleColumns)} FROM battles WHERE ";
-    private static readonly string InsertBattleSql =
-        $"INSERT INTO battles ({string.Join(", ", BattleColumns)}) VALUES ({string.Join(", ", BattleColumns.Select(c => "@" + c))}) RETURNING Id;";
-    private static readonly string UpdateBattleSql =
-        $"UPDATE battles SET {string.Join(", ", BattleColumns.Select(c => c + " = @" + c))} WHERE Id = @Id;";
-    private static readonly ColumnValues<BattleRow> BattleInsertValues = new(BattleColumns);
-    private static readonly ColumnValues<BattleRow> BattleUpdateValues = new([.. BattleColumns, nameof(BattleRow.Id)]);
 
     private T? One<T>(string sql, params ReadOnlySpan<object?> values) => Many<T>(sql, values).FirstOrDefault();
     private List<T> Many<T>(string sql, params ReadOnlySpan<object?> values) => statements.Query<T>(transaction, sql, values);
@@ -60,12 +49,12 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 
     public long InsertPlayer(Player player)
     {
-        player.Id = Number(InsertPlayerSql, PlayerInsertValues.Of(player));
+        player.Id = Number(PlayerWrites.InsertSql, PlayerWrites.InsertValues(player));
         _players[player.Id] = player;
         return player.Id;
     }
 
-    public void UpdatePlayer(Player player) => Exec(UpdatePlayerSql, PlayerUpdateValues.Of(player));
+    public void UpdatePlayer(Player player) => Exec(PlayerWrites.UpdateSql, PlayerWrites.UpdateValues(player));
 
     public IReadOnlyList<Player> Ranking(int limit) =>
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", limit).Select(p => Known(p)!)];
@@ -107,11 +96,11 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 
     public long InsertBattle(Battle battle)
     {
-        battle.Id = Number(InsertBattleSql, BattleInsertValues.Of(BattleRow.From(battle)));
+        battle.Id = Number(BattleWrites.InsertSql, BattleWrites.InsertValues(BattleRow.From(battle)));
         return battle.Id;
     }
 
-    public void UpdateBattle(Battle battle) => Exec(UpdateBattleSql, BattleUpdateValues.Of(BattleRow.From(battle)));
+    public void UpdateBattle(Battle battle) => Exec(BattleWrites.UpdateSql, BattleWrites.UpdateValues(BattleRow.From(battle)));
 
     public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
         Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", playerId);
