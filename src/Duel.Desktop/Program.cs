@@ -77,7 +77,11 @@ internal static class Program
         var art = ArtLibrary.WithUserCache();
         using var platform = new DesktopPlatformServices(settings, folders, log, art);
         var gallery = new GalleryOptions(StartPage: Math.Max(0, settings.Page - 1), Pinned: settings.Page > 0);
-        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(new SoundLibrary()), settings.Font, platform.UseAsCameraFeed));
+        var sounds = SoundLibrary.WithUserCache();
+        // Made before the first screen asks for them, so that no frame waits on synthesis.
+        sounds.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), settings.Font, platform.UseAsCameraFeed));
         return host.Run(new WindowRun(settings.Screenshot, settings.Frames), game =>
         {
             platform.Install(game, protocol);
