@@ -6,6 +6,7 @@ using Duel.Desktop.Platform;
 using Duel.Desktop.Rendering;
 using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
+using Duel.Game.Platform;
 using Duel.Game.Scenes;
 using Duel.Protocol;
 using Duel.Server.Hosting;
@@ -81,6 +82,8 @@ internal static class Program
         return host.Run(new WindowRun(settings.Screenshot, settings.Frames), game =>
         {
             platform.Install(game, protocol);
+            if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
+                log.Write("No texts for the language \"" + language + "\"; showing English.");
             // The start-up scenes are not in the game yet: the gallery is what the window shows.
             GalleryScene.Register(game, gallery);
             game.Scenes.LoadNow(GalleryScene.Name);
