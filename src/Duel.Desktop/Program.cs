@@ -60,7 +60,7 @@ internal static class Program
             return 1;
         }
 
-        var server = settings.Server == null ? StartEmbeddedService(log) : null;
+        var server = settings.Server == null ? StartEmbeddedService(log, protocol) : null;
         try
         {
             var baseUrl = settings.Server ?? server?.BaseUrl;
@@ -91,11 +91,17 @@ internal static class Program
         });
     }
 
-    /// <summary>The reference service on a free loopback port, its database in the user's data folder.</summary>
-    private static RunningDuelServer? StartEmbeddedService(DesktopLog log)
+    /// <summary>
+    /// The reference service on a free loopback port, its database in the user's data folder. It is given
+    /// the program's own protocol settings, so both ends of the wire agree whatever the environment says.
+    /// </summary>
+    private static RunningDuelServer? StartEmbeddedService(DesktopLog log, ProtocolSettings protocol)
     {
         var options = new DuelServerOptions();
         options.Settings["Logging:LogLevel:Default"] = "Warning";
+        options.Settings["Protocol:Iv"] = protocol.Iv;
+        options.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
+        options.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
         try
         {
             var server = DuelServer.StartAsync(options).GetAwaiter().GetResult();
