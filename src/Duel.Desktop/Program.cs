@@ -6,6 +6,7 @@ using Duel.Desktop.Platform;
 using Duel.Desktop.Rendering;
 using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
+using Duel.Game.Platform;
 using Duel.Game.Scenes;
 using Duel.Protocol;
 using Duel.Server.Hosting;
@@ -59,7 +60,7 @@ internal static class Program
             return 1;
         }
 
-        var server = settings.Server == null ? StartEmbeddedService(log) : null;
+        var server = settings.Server == null ? StartEmbeddedService(log, protocol) : null;
         try
         {
             var baseUrl = settings.Server ?? server?.BaseUrl;
@@ -77,10 +78,16 @@ internal static class Program
         var art = ArtLibrary.WithUserCache();
         using var platform = new DesktopPlatformServices(settings, folders, log, art);
         var gallery = new GalleryOptions(StartPage: Math.Max(0, settings.Page - 1), Pinned: settings.Page > 0);
-        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(new SoundLibrary()), settings.Font, platform.UseAsCameraFeed));
+        var sounds = SoundLibrary.WithUserCache();
+        // Made before the first screen asks for them, so that no frame waits on synthesis.
+        sounds.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), settings.Font, platform.UseAsCameraFeed));
         return host.Run(new WindowRun(settings.Screenshot, settings.Frames), game =>
         {
             platform.Install(game, protocol);
+            if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
+                log.Write("No texts for the language \"" + language + "\"; showing English.");
             // The start-up scenes are not in the game yet: the gallery is what the window shows.
             GalleryScene.Register(game, gallery);
             game.Scenes.LoadNow(GalleryScene.Name);
@@ -88,11 +95,17 @@ internal static class Program
         });
     }
 
-    /// <summary>The reference service on a free loopback port, its database in the user's data folder.</summary>
-    private static RunningDuelServer? StartEmbeddedService(DesktopLog log)
+    /// <summary>
+    /// The reference service on a free loopback port, its database in the user's data folder. It is given
+    /// the program's own protocol settings, so both ends of the wire agree whatever the environment says.
+    /// </summary>
+    private static RunningDuelServer? StartEmbeddedService(DesktopLog log, ProtocolSettings protocol)
     {
         var options = new DuelServerOptions();
         options.Settings["Logging:LogLevel:Default"] = "Warning";
+        options.Settings["Protocol:Iv"] = protocol.Iv;
+        options.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
+        options.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
         try
         {
             var server = DuelServer.StartAsync(options).GetAwaiter().GetResult();

@@ -139,6 +139,66 @@ public class InputRoutingTests
         Assert.Equal([TouchPhase.Began, TouchPhase.Ended], seen);
     }
 
+    [Fact]
+    public void AClaimedKeyIsHandledOnceAndNothingElseSeesIt()
+    {
+        var s = Build();
+        // Reads keys in its update, as a screen beneath an overlay would.
+        var watcher = s.Host.Game.CreateObject("watch").AddComponent<KeyWatcher>();
+        var field = s.Host.Get("Menu").CreateChild("Name").AddComponent<TextInput>();
+        field.Size = new Vector2(6, 1);
+        field.Transform.LocalPosition = new Vector2(0, -3);
+        s.Overlay.Enabled = false;
+        var claims = new List<string>();
+        var open = true;
+        bool Overlay(Key key)
+        {
+            if (!open || key is not (Key.Escape or Key.Backspace)) return false;
+            claims.Add("overlay " + key);
+            return true;
+        }
+        bool Dialog(Key key)
+        {
+            claims.Add("dialog " + key);
+            return key == Key.Escape;
+        }
+        s.Host.Game.Input.AddKeyClaimant(Overlay);
+        s.Host.Type("Menu/Name", "ab");
+
+        s.Host.PressKey(Key.Escape);
+        s.Host.PressKey(Key.Backspace);
+        s.Host.PressKey(Key.Left);
+        Assert.Equal(["overlay Escape", "overlay Backspace"], claims);
+        Assert.Equal([Key.Left], watcher.Seen);
+        Assert.Equal("ab", field.Value);
+
+        open = false;
+        s.Host.PressKey(Key.Escape);
+        Assert.Equal([Key.Left, Key.Escape], watcher.Seen);
+
+        // The claimant added last looks first, and one that declines passes the key on.
+        open = true;
+        claims.Clear();
+        s.Host.Game.Input.AddKeyClaimant(Dialog);
+        s.Host.PressKey(Key.Escape);
+        s.Host.PressKey(Key.Backspace);
+        s.Host.Game.Input.RemoveKeyClaimant(Dialog);
+        s.Host.PressKey(Key.Escape);
+        Assert.Equal(["dialog Escape", "dialog Backspace", "overlay Backspace", "overlay Escape"], claims);
+        Assert.Equal([Key.Left, Key.Escape], watcher.Seen);
+    }
+
+    private sealed class KeyWatcher : Component
+    {
+        public List<Key> Seen { get; } = [];
+
+        protected override void Update()
+        {
+            foreach (var key in Enum.GetValues<Key>())
+                if (Game.Input.GetKeyDown(key)) Seen.Add(key);
+        }
+    }
+
     private sealed class TouchWatcher : Component
     {
         public List<TouchPhase> Seen { get; set; } = [];

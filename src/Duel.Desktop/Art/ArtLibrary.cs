@@ -1,4 +1,5 @@
 using Duel.Desktop.Art.Fighters;
+using Duel.Desktop.Caching;
 using SkiaSharp;
 
 namespace Duel.Desktop.Art;
@@ -15,7 +16,7 @@ public sealed class ArtLibrary
     public const int GeneratorVersion = 1;
 
     private readonly Dictionary<string, IArtPainter> painters = [];
-    private readonly ArtDiskCache? cache;
+    private readonly GeneratedFileCache? cache;
 
     /// <param name="cacheFolder">Folder for cached pictures; null draws every time.</param>
     public ArtLibrary(string? cacheFolder)
@@ -35,11 +36,11 @@ public sealed class ArtLibrary
         foreach (var family in families)
             foreach (var name in family.Names)
                 painters.Add(name, family);
-        if (cacheFolder != null) cache = new ArtDiskCache(Path.Combine(cacheFolder, "art-v" + GeneratorVersion));
+        if (cacheFolder != null) cache = new GeneratedFileCache(Path.Combine(cacheFolder, "art-v" + GeneratorVersion), ".png");
     }
 
     /// <summary>A library caching in the user's cache folder.</summary>
-    public static ArtLibrary WithUserCache() => new(ArtDiskCache.UserCacheFolder());
+    public static ArtLibrary WithUserCache() => new(GeneratedFileCache.UserCacheFolder());
 
     /// <summary>Every picture name the library draws.</summary>
     public IEnumerable<string> Names => painters.Keys;
@@ -54,9 +55,9 @@ public sealed class ArtLibrary
     {
         var painter = Painter(name);
         var border = painter.BorderOf(name);
-        if (cache?.TryLoad(name, border) is { } cached) return cached;
+        if (cache?.TryRead(name) is { } png && ArtPixels.DecodePng(png, border) is { } cached) return cached;
         var picture = Draw(painter, name, border);
-        cache?.Store(name, picture);
+        cache?.Store(name, ArtPixels.EncodePng(picture));
         return picture;
     }
 

@@ -36,7 +36,7 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         if (!sound) log.Write("No sound device: the game runs silent.");
         var clips = new ClipLookup(parts.Sounds, log.Write);
         var raylibAudio = sound ? new RaylibAudioBackend(clips) : null;
-        IAudioBackend audio = raylibAudio != null ? raylibAudio : new SilentAudioBackend(clips);
+        var audio = new WaitingVoiceBackend(raylibAudio != null ? raylibAudio : new SilentAudioBackend(clips), clips);
 
         int exit;
         try
@@ -53,7 +53,7 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         return exit;
     }
 
-    private int Loop(WindowRun run, Action<Engine.Game> setUp, IAudioBackend audio, RaylibAudioBackend? raylibAudio)
+    private int Loop(WindowRun run, Action<Engine.Game> setUp, WaitingVoiceBackend audio, RaylibAudioBackend? raylibAudio)
     {
         var fontFile = FontLocator.Find(parts.FontSetting, "");
         using var fallback = new FallbackArt(fontFile);
@@ -87,6 +87,7 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             var dt = Math.Clamp(now - last, 0, LongestFrame);
             last = now;
             Tick(game, dt);
+            audio.Update(game.Time);
             raylibAudio?.Update();
 
             Raylib.BeginDrawing();

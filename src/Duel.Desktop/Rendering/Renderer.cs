@@ -16,9 +16,6 @@ namespace Duel.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer
 {
-    // Outline thickness as a share of the line height.
-    private const float OutlineShare = 0.06f;
-
     private static readonly Rectangle Whole = new(0, 0, 1, 1);
 
     private readonly TextureCache _textures;
@@ -173,7 +170,7 @@ internal sealed class Renderer
         var origin = new Vector2(min.X, max.Y);
         if (text.Outline is { } outline)
         {
-            var d = block.Size * OutlineShare;
+            var d = block.Size * text.OutlineWidth;
             var ring = ToRay(outline with { A = outline.A * text.Color.A });
             for (var i = 0; i < 8; i++)
             {

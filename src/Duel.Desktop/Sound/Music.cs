@@ -10,7 +10,7 @@ namespace Duel.Desktop.Sound;
 /// </summary>
 internal static class Music
 {
-    public static readonly IReadOnlyDictionary<string, Func<SoundClip>> Recipes = new Dictionary<string, Func<SoundClip>>
+    public static readonly IReadOnlyDictionary<string, MusicLoop> Loops = new Dictionary<string, MusicLoop>
     {
         [S.MusicMenu] = Menu,
         [S.MusicArab] = Arab,
@@ -20,16 +20,6 @@ internal static class Music
         [S.MusicVictory] = Victory,
         [S.MusicDefeat] = Defeat,
     };
-
-    private static SoundClip Loop(double bpm, int bars, Action<Synth, double> compose)
-    {
-        var beat = 60 / bpm;
-        var length = (int)(bars * 4 * beat * SampleRate);
-        var s = new Synth(bars * 4 * beat + 2);
-        compose(s, beat);
-        s.WrapTail(length);
-        return s.Finish(length, 0.7f);
-    }
 
     // Drums.
 
@@ -79,7 +69,7 @@ internal static class Music
         }
     }
 
-    private static SoundClip Menu() => Loop(104, 4, (s, b) =>
+    private static MusicLoop Menu => new(104, 4, (s, b) =>
     {
         int[][] chords = [[60, 64, 67], [55, 59, 62], [57, 60, 64], [53, 57, 60]];
         for (var bar = 0; bar < 4; bar++)
@@ -99,7 +89,7 @@ internal static class Music
         Melody(s, 0, b, [(79, 1), (76, 0.5), (77, 0.5), (79, 2), (74, 1), (71, 0.5), (74, 0.5), (79, 2), (76, 1), (72, 1), (76, 1), (77, 1), (77, 1), (76, 0.5), (74, 0.5), (72, 2)], Wave.Bell, 0.22, 0.5);
     });
 
-    private static SoundClip Arab() => Loop(112, 4, (s, b) =>
+    private static MusicLoop Arab => new(112, 4, (s, b) =>
     {
         for (var bar = 0; bar < 4; bar++)
         {
@@ -124,7 +114,7 @@ internal static class Music
         ], Wave.Pluck, 0.3, 0.35, 0.004);
     });
 
-    private static SoundClip Euro() => Loop(120, 4, (s, b) =>
+    private static MusicLoop Euro => new(120, 4, (s, b) =>
     {
         int[][] chords = [[57, 60, 64], [53, 57, 60], [48, 52, 55], [55, 59, 62]];
         for (var bar = 0; bar < 4; bar++)
@@ -146,7 +136,7 @@ internal static class Music
         ], Wave.Square, 0.12, 0, 0.004);
     });
 
-    private static SoundClip Asian() => Loop(92, 4, (s, b) =>
+    private static MusicLoop Asian => new(92, 4, (s, b) =>
     {
         // Major pentatonic on D: D E F# A B.
         int[] scale = [62, 64, 66, 69, 71, 74, 76, 78];
@@ -172,7 +162,7 @@ internal static class Music
         ], Wave.Sine, 0.22, 0, 0.012);
     });
 
-    private static SoundClip Request() => Loop(128, 4, (s, b) =>
+    private static MusicLoop Request => new(128, 4, (s, b) =>
     {
         int[][] chords = [[52, 55, 59], [48, 52, 55], [45, 48, 52], [47, 51, 54]];
         for (var bar = 0; bar < 4; bar++)
@@ -187,7 +177,7 @@ internal static class Music
         }
     });
 
-    private static SoundClip Victory() => Loop(120, 4, (s, b) =>
+    private static MusicLoop Victory => new(120, 4, (s, b) =>
     {
         int[][] chords = [[60, 64, 67], [65, 69, 72], [67, 71, 74], [60, 64, 67]];
         for (var bar = 0; bar < 4; bar++)
@@ -209,7 +199,7 @@ internal static class Music
         ], Wave.Square, 0.13, 0, 0.004);
     });
 
-    private static SoundClip Defeat() => Loop(72, 4, (s, b) =>
+    private static MusicLoop Defeat => new(72, 4, (s, b) =>
     {
         int[][] chords = [[57, 60, 64], [50, 53, 57], [52, 56, 59], [57, 60, 64]];
         for (var bar = 0; bar < 4; bar++)

@@ -6,7 +6,8 @@ namespace Duel.Engine;
 /// The player's input for a game. Hosts queue events (pointer presses in screen pixels, typed text, keys,
 /// touches, wheel turns); the next frame delivers them: a press goes to the topmost shown widget with a
 /// handler under the point, unless a shown blocking canvas lies above it; the release goes to the widget
-/// that took the press; typed text goes into the focused text input.
+/// that took the press; typed text goes into the focused text input. A key going down is first offered to the
+/// key claimants (<see cref="AddKeyClaimant"/>), then seen by <see cref="GetKeyDown"/> for the rest of the frame.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +17,7 @@ public sealed class InputState
     private readonly List<Touch> _nextTouches = [];
     private readonly HashSet<Key> _keysDown = [];
     private readonly DrawList _hitList = new();
+    private readonly List<Func<Key, bool>> _keyClaimants = [];
     private Widget? _pressed;
 
     internal InputState(Game game) => _game = game;
@@ -33,7 +35,18 @@ public sealed class InputState
     /// <summary>The widget holding the current press, if any.</summary>
     public Widget? Pressed => _pressed;
 
+    /// <summary>Whether a key went down this frame and no claimant handled it.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>
+    /// Gives <paramref name="claimant"/> the first look at each key going down, as the frame's events are delivered
+    /// and before any update runs; the claimant added last looks first. A claimant returning true has handled the
+    /// key: nothing else sees it (<see cref="GetKeyDown"/> reports it up for that frame and the focused text input
+    /// does not get it), so that an overlay closing on Escape does not also send the screen beneath back.
+    /// </summary>
+    public void AddKeyClaimant(Func<Key, bool> claimant) => _keyClaimants.Add(claimant);
+
+    public void RemoveKeyClaimant(Func<Key, bool> claimant) => _keyClaimants.Remove(claimant);
 
     public void QueuePointerDown(Vector2 screen) => _queue.Enqueue(new InputEvent(InputKind.Down, screen, "", default));
 
@@ -102,6 +115,7 @@ public sealed class InputState
                     if (FocusedInput is { IsShown: true } input) input.Append(e.Text);
                     break;
                 case InputKind.Key:
+                    if (Claimed(e.Key)) break;
                     _keysDown.Add(e.Key);
                     if (FocusedInput is { IsShown: true } focused)
                     {
@@ -117,6 +131,20 @@ public sealed class InputState
     }
 
     internal void EndFrame() => _keysDown.Clear();
+
+    private bool Claimed(Key key)
+    {
+        // A copy, as a claimant may add or remove claimants while it handles the key.
+        foreach (var claimant in _keyClaimants.ToArray().Reverse())
+        {
+            try
+            {
+                if (claimant(key)) return true;
+            }
+            catch (Exception ex) when (_game.HandleError(ex)) { }
+        }
+        return false;
+    }
 
     private void Deliver(Action handler)
     {

@@ -26,4 +26,11 @@ public sealed class Text : Widget
 
     /// <summary>An outline colour drawn around the glyphs, for text over busy pictures.</summary>
     public Color? Outline { get; set; }
+
+    /// <summary>
+    /// How far the <see cref="Outline"/> reaches out from the glyphs, as a share of the drawn line height (the
+    /// size after auto-size), so that the ring keeps its look at any size. The default 0.06 is a thin ring; a
+    /// wider one stands out more, until it starts to fill the small openings of the letters.
+    /// </summary>
+    public float OutlineWidth { get; set; } = 0.06f;
 }

@@ -5,7 +5,9 @@ namespace Duel.Game.Duels;
 
 /// <summary>
 /// A health bar of 8 segments, or of 16 when the scene gave it the extra segments 9 to 16. Held segments
-/// are white, lost ones grey; the extra segments are shown (scale 1) or hidden (scale 0) by tier.
+/// are white, lost ones grey; the extra segments are shown (scale 1) or hidden (scale 0) by tier. The row runs
+/// from the bar's origin to the right, or, with <see cref="CentreShownSegments"/>, the shown segments are kept
+/// centred on it.
 /// </summary>
 public sealed class _HealthBar : Shell.ReadyOnFirstUse
 {
@@ -28,11 +30,15 @@ public sealed class _HealthBar : Shell.ReadyOnFirstUse
     /// <summary>The choice of extra segments has been made; cleared to make it again.</summary>
     public bool bInitHealth;
 
+    /// <summary>Keep the shown segments centred on the bar's origin, at the step they were laid out with.</summary>
+    public bool CentreShownSegments;
+
     /// <summary>Whether the bar has segments 9 to 16.</summary>
     public bool HasExtraSegments => SRHealthBar[BaseSegments] != null;
 
     protected override void SetUp()
     {
+        CentreShown();
         if (!HasExtraSegments || TierAdjust) return;
         ExtraHealth = true;
         HideAllExtraHealth();
@@ -79,5 +85,17 @@ public sealed class _HealthBar : Shell.ReadyOnFirstUse
         if (!HasExtraSegments) return;
         for (var n = BaseSegments + 1; n <= Segments; n++)
             if (SRHealthBar[n - 1] is { } segment) segment.Transform.LocalScale = n <= lastShown ? Vector2.One : Vector2.Zero;
+        CentreShown();
+    }
+
+    // The shown segments are the first ones, so the row moves by half the span between the first and the last shown.
+    private void CentreShown()
+    {
+        if (!CentreShownSegments || SRHealthBar[0] is not { } first || SRHealthBar[1] is not { } second) return;
+        var step = second.Transform.LocalPosition.X - first.Transform.LocalPosition.X;
+        var shown = SRHealthBar.Count(segment => segment != null && segment.Transform.LocalScale != Vector2.Zero);
+        var start = -(shown - 1) * step / 2;
+        for (var i = 0; i < Segments; i++)
+            if (SRHealthBar[i] is { } segment) segment.Transform.LocalPosition = new Vector2(start + i * step, segment.Transform.LocalPosition.Y);
     }
 }

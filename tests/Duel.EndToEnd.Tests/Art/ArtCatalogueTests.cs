@@ -20,7 +20,7 @@ public sealed class ArtCatalogueTests
     [Fact]
     public void TheSoundLibrarySynthesisesExactlyTheCatalogueClips()
     {
-        var library = new SoundLibrary();
+        var library = new SoundLibrary(cacheFolder: null);
         Assert.Equal(Sounds.All.Count, Sounds.All.Distinct().Count());
         Assert.Empty(Sounds.All.Except(library.Names));
         Assert.All(Sounds.All, n => Assert.True(library.Has(n)));

@@ -99,6 +99,25 @@ public sealed class PageViewTests
     }
 
     [Fact]
+    public void EscapeClosesThePageAndGoesNoFurther()
+    {
+        var s = new Setup(_ => Html("<p>Hello</p>"));
+        var beneath = s.Host.Game.CreateObject("Screen").AddComponent<EscapeWatcher>();
+        s.Browser.Open(Service + "extras/terms.aspx", new BrowserOptions());
+        s.Host.RunUntil(() => s.Events.Count > 0, 5);
+
+        s.Host.PressKey(Key.Escape);
+        Assert.False(s.Browser.IsOpen);
+        Assert.Equal("closed", s.Events[^1]);
+        Assert.Equal(0, beneath.Escapes);
+
+        // With the page closed, Escape is the screen's again.
+        s.Host.PressKey(Key.Escape);
+        Assert.Equal(1, beneath.Escapes);
+        Assert.Single(s.Events, "closed");
+    }
+
+    [Fact]
     public void TheGameClosingTheBrowserCallsNothingBack()
     {
         var s = new Setup(_ => Html("<p>Hello</p>"));
@@ -153,6 +172,17 @@ public sealed class PageViewTests
         public PageViewBrowser Browser { get; }
 
         public List<string> Events { get; } = [];
+    }
+
+    /// <summary>A screen that would go back on Escape.</summary>
+    private sealed class EscapeWatcher : Component
+    {
+        public int Escapes { get; private set; }
+
+        protected override void Update()
+        {
+            if (Game.Input.GetKeyDown(Key.Escape)) Escapes++;
+        }
     }
 
     private sealed class Answering(Func<HttpRequestMessage, HttpResponseMessage> answer) : HttpMessageHandler

@@ -5,7 +5,7 @@ namespace Duel.EndToEnd.Tests.Sound;
 
 public sealed class SoundLibraryTests
 {
-    private readonly SoundLibrary library = new();
+    private readonly SoundLibrary library = new(cacheFolder: null);
 
     [Fact]
     public void EveryClipIsAudibleUnclippedAndOfASensibleLength()
@@ -30,6 +30,7 @@ public sealed class SoundLibraryTests
         {
             var clip = library.Render(name);
             Assert.InRange(clip.Seconds, 4, 16);
+            Assert.Equal(clip.Seconds, library.SecondsBeforeRendering(name));
             Assert.True(Math.Abs(clip.Samples[^1] - clip.Samples[0]) < 0.05, name + " jumps where it loops");
         }
     }
@@ -45,7 +46,61 @@ public sealed class SoundLibraryTests
     public void AClipIsSynthesisedOnceAndUnknownNamesAreRefused()
     {
         Assert.Same(library.Render(Sounds.Click), library.Render(Sounds.Click));
+        Assert.Null(library.SecondsBeforeRendering(Sounds.Click));
         Assert.False(library.Has("nothing"));
         Assert.Throws<KeyNotFoundException>(() => library.Render("nothing"));
+    }
+
+    [Fact]
+    public void TheDiskCacheGivesBackTheStoredSamples()
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-sound-cache").FullName;
+        try
+        {
+            var rendered = new SoundLibrary(folder).Render(Sounds.Click);
+            var file = Directory.GetFiles(folder, "click.pcm", SearchOption.AllDirectories).Single();
+            Assert.Contains("sound-v" + SoundLibrary.GeneratorVersion, file, StringComparison.Ordinal);
+            Assert.Equal(rendered.Samples, new SoundLibrary(folder).Render(Sounds.Click).Samples);
+
+            // What is read is the file, not a second synthesis.
+            File.WriteAllBytes(file, SoundClipFile.Encode(new SoundClip([0.25f, -0.5f, 0.75f], 22050)));
+            var stored = new SoundLibrary(folder).Render(Sounds.Click);
+            Assert.Equal([0.25f, -0.5f, 0.75f], stored.Samples);
+            Assert.Equal(22050, stored.SampleRate);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("not a clip")]
+    [InlineData("cut short")]
+    [InlineData("a sample changed")]
+    [InlineData("empty")]
+    public void ADamagedCacheFileIsRenderedAgainAndReplaced(string damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-sound-cache").FullName;
+        try
+        {
+            var rendered = new SoundLibrary(folder).Render(Sounds.Button);
+            var file = Directory.GetFiles(folder, "button.pcm", SearchOption.AllDirectories).Single();
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, damage switch
+            {
+                "not a clip" => [1, 2, 3],
+                "cut short" => bytes[..(bytes.Length / 2)],
+                "a sample changed" => [.. bytes[..100], (byte)(bytes[100] ^ 0x40), .. bytes[101..]],
+                _ => [],
+            });
+
+            Assert.Equal(rendered.Samples, new SoundLibrary(folder).Render(Sounds.Button).Samples);
+            Assert.Equal(bytes, File.ReadAllBytes(file));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

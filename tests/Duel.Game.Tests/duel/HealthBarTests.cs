@@ -17,6 +17,17 @@ public class HealthBarTests
         return bar!;
     }
 
+    private static _PlayerScript Fighter()
+    {
+        _PlayerScript? fighter = null;
+        WidgetStage.Build(scene =>
+        {
+            var root = scene.CreateObject("Battle");
+            fighter = FighterPrefabs.Fighter(root, "Player", false, FighterPrefabs.ExtraCharacters(root));
+        }, "Battle");
+        return fighter!;
+    }
+
     private static int Held(_HealthBar bar) => bar.SRHealthBar.TakeWhile(s => s != null && s.Color == bar.NormalColor).Count();
 
     private static int Grey(_HealthBar bar) => bar.SRHealthBar.Count(s => s != null && s.Color == bar.GrayOutColor);
@@ -52,22 +63,38 @@ public class HealthBarTests
         Assert.Equal(shown, Shown(bar));
     }
 
+    [Theory]
+    [InlineData(5, 8)]
+    [InlineData(12, 13)]
+    [InlineData(16, 16)]
+    public void AFightersBarCentresTheSegmentsItsTierShows(int health, int shown)
+    {
+        var fighter = Fighter();
+        fighter.InitCharacter("samurai", health, 2);
+        var bar = fighter.HealthBarScript!;
+
+        Assert.Equal(shown, Shown(bar));
+        Assert.Equal(health, Held(bar));
+        var centres = bar.SRHealthBar.Take(shown).Select(s => s!.Transform.Position.X - fighter.Transform.Position.X).ToArray();
+        Assert.Equal(0, (centres[0] + centres[^1]) / 2, 4);
+        // The segments keep their step, and the hidden ones stay in the row after the last shown.
+        var steps = bar.SRHealthBar.Zip(bar.SRHealthBar.Skip(1), (a, b) => b!.Transform.Position.X - a!.Transform.Position.X);
+        Assert.All(steps, step => Assert.Equal(FighterPrefabs.SegmentStep * 1.1f, step, 4));
+    }
+
     [Fact]
     public void TierIsChosenOnceUntilAHealthGainAsksAgain()
     {
-        _PlayerScript? fighter = null;
-        WidgetStage.Build(scene =>
-        {
-            var root = scene.CreateObject("Battle");
-            fighter = FighterPrefabs.Fighter(root, "Player", false, FighterPrefabs.ExtraCharacters(root));
-        }, "Battle");
-        var bar = fighter!.HealthBarScript!;
+        var fighter = Fighter();
+        var bar = fighter.HealthBarScript!;
         fighter.InitCharacter("samurai", 8, 2);
         Assert.Equal(8, Shown(bar));
+        var left = bar.SRHealthBar[0]!.Transform.LocalPosition.X;
 
         fighter.AddHealth(6);
         Assert.Equal(16, Shown(bar));
         Assert.Equal(14, Held(bar));
+        Assert.Equal(left - 4 * FighterPrefabs.SegmentStep, bar.SRHealthBar[0]!.Transform.LocalPosition.X, 4);
 
         fighter.AddHealth(-6);
         Assert.Equal(16, Shown(bar));

@@ -77,12 +77,33 @@ public class HeadlessPlatformTests
         }
     }
 
-    [Fact]
-    public void TheShippedTextsAreSortedJson()
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    public void TheShippedTextsAreSortedJsonWithNoKeyEnglishLacks(string language)
     {
-        using var stream = typeof(JsonLocalisationTable).Assembly.GetManifestResourceStream("lang/English.json")!;
-        var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(stream)!;
+        var texts = Shipped(language);
         Assert.Equal(texts.Keys.Order(StringComparer.Ordinal), texts.Keys);
+        Assert.Empty(texts.Keys.Except(Shipped("English").Keys));
+    }
+
+    [Fact]
+    public void SwitchingLanguageShowsItsTexts()
+    {
+        var table = new JsonLocalisationTable(new ScriptedFormPoster(), "http://svc/", new RecordingLog());
+
+        Assert.Contains("German", table.Languages);
+        Assert.True(table.SetLanguage("german"));
+        Assert.Equal("German", table.Language);
+        Assert.Equal("Wikinger", table.Get("TypeDisplay_viking"));
+        Assert.True(table.SetLanguage("English"));
+        Assert.Equal("Viking", table.Get("TypeDisplay_viking"));
+    }
+
+    private static Dictionary<string, string> Shipped(string language)
+    {
+        using var stream = typeof(JsonLocalisationTable).Assembly.GetManifestResourceStream($"lang/{language}.json")!;
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(stream)!;
     }
 
     [Fact]

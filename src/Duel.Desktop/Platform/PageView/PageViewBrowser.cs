@@ -7,7 +7,7 @@ namespace Duel.Desktop.Platform.PageView;
 /// <summary>
 /// The in-app browser on the desktop: an in-window view of the service's own pages (title, text, pictures and
 /// links). Links talk to the game (<see cref="PageLink"/>); the bar's back button, or Escape, is the user
-/// closing the browser. A page that cannot be fetched, or that is not the service's, raises the load error.
+/// closing the browser (the view takes that Escape, so the screen beneath does not also go back). A page that cannot be fetched, or that is not the service's, raises the load error.
 /// Loads run in the background and are picked up frame by frame, so every callback runs inside the game's frame.
 /// </summary>
 internal sealed class PageViewBrowser(Engine.Game game, PageFetcher fetcher, Uri serviceBase, ISystemBrowser systemBrowser, ILog log)
@@ -23,6 +23,7 @@ internal sealed class PageViewBrowser(Engine.Game game, PageFetcher fetcher, Uri
     private PendingPage? _loading;
     private readonly List<(PendingPicture Picture, RawImage Target)> _pictures = [];
     private Uri? _page;
+    private bool _claimsEscape;
 
     public bool IsOpen => _layer.IsShown;
 
@@ -31,6 +32,8 @@ internal sealed class PageViewBrowser(Engine.Game game, PageFetcher fetcher, Uri
     public void Open(string url, BrowserOptions options)
     {
         _options = options;
+        if (!_claimsEscape) game.Input.AddKeyClaimant(TakesEscape);
+        _claimsEscape = true;
         Navigate(url);
     }
 
@@ -45,11 +48,6 @@ internal sealed class PageViewBrowser(Engine.Game game, PageFetcher fetcher, Uri
     {
         if (!IsOpen) return;
         _layer.Follow();
-        if (game.Input.GetKeyDown(Key.Escape))
-        {
-            UserCloses();
-            return;
-        }
         if (_loading is { IsDone: true } done)
         {
             _loading = null;
@@ -104,6 +102,13 @@ internal sealed class PageViewBrowser(Engine.Game game, PageFetcher fetcher, Uri
             case PageLinkKind.Load: Navigate(link.Value); break;
             case PageLinkKind.External: systemBrowser.Open(link.Value); break;
         }
+    }
+
+    private bool TakesEscape(Key key)
+    {
+        if (key != Key.Escape || !IsOpen) return false;
+        UserCloses();
+        return true;
     }
 
     private void UserCloses()

@@ -32,6 +32,9 @@ public static class ButtonPrefabs
         text.Bold = true;
         text.Color = Color.White;
         text.Outline = _ButtonConfig.DarkRing;
+        // The letters wear the button's own colour, so the ring alone sets them apart: half as wide again as
+        // the usual ring, short of filling the small letters' openings.
+        text.OutlineWidth = 0.09f;
         if (icon != null)
         {
             text.Transform.LocalPosition = new Vector2(size.X * 0.12f, 0);

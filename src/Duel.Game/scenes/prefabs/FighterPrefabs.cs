@@ -100,9 +100,10 @@ public static class FighterPrefabs
         for (var i = 0; i < Art.FireballFrames; i++) fighter.SpriteFireball[i] = Art.Fireball(i);
 
         var bar = HealthBar(obj, "HealthBar", extraSegments: true);
-        bar.Transform.LocalPosition = new Vector2(-_HealthBar.Segments * SegmentStep * 1.1f / 2, 9.1f);
+        bar.Transform.LocalPosition = new Vector2(0, 9.1f);
         bar.Transform.SetScale(1.1f);
         bar.TierAdjust = true;
+        bar.CentreShownSegments = true;
         fighter.HealthBarScript = bar;
         fighter.HPScript = AttackNumber(obj, new Vector2(side * -3.2f, 7.9f));
 

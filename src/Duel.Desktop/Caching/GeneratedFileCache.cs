@@ -1,11 +1,11 @@
-namespace Duel.Desktop.Art;
+namespace Duel.Desktop.Caching;
 
 /// <summary>
-/// Rendered pictures as PNG files in one folder per generator version. Writes go
-/// through a temporary file and a rename, so a reader never sees half a picture.
-/// Any failure reads as a miss: the library draws the picture again.
+/// Generated content (pictures, sounds) as files named after their catalogue names, in one folder per
+/// generator version. Writes go through a temporary file and a rename, so a reader never sees half a file.
+/// Any failure reads as a miss: the caller makes the content again.
 /// </summary>
-internal sealed class ArtDiskCache(string folder)
+internal sealed class GeneratedFileCache(string folder, string extension)
 {
     public string Folder { get; } = folder;
 
@@ -24,31 +24,28 @@ internal sealed class ArtDiskCache(string folder)
         return Path.Combine(root, "duel");
     }
 
-    public ArtPicture? TryLoad(string name, int border)
+    /// <summary>The stored bytes of a name, or null when there are none or they cannot be read.</summary>
+    public byte[]? TryRead(string name)
     {
         try
         {
             var path = PathOf(name);
-            return File.Exists(path) ? ArtPixels.DecodePng(File.ReadAllBytes(path), border) : null;
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    public void Store(string name, ArtPicture picture)
+    public void Store(string name, byte[] content)
     {
         var path = PathOf(name);
         var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temporary, ArtPixels.EncodePng(picture));
+            File.WriteAllBytes(temporary, content);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,8 +58,8 @@ internal sealed class ArtDiskCache(string folder)
     // anything else never reaches the file system.
     private string PathOf(string name) =>
         name.Length > 0 && name.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_')
-            ? Path.Combine(Folder, name + ".png")
-            : throw new ArgumentException("not a picture name: " + name, nameof(name));
+            ? Path.Combine(Folder, name + extension)
+            : throw new ArgumentException("not a catalogue name: " + name, nameof(name));
 
     private static void TryDelete(string path)
     {
