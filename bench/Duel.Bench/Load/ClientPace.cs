@@ -15,8 +15,12 @@ public sealed class ClientPace(double scale, double thinkSeconds)
     /// <summary>The sign-in wait checks its flag twice a second, without limit.</summary>
     public TimeSpan SignInWaitStep => Seconds(0.5);
 
-    /// <summary>A screen gives up (the network-error screen) after 30 checks without the flag.</summary>
-    public TimeSpan ServiceWaitLimit => Seconds(30);
+    /// <summary>
+    /// A screen gives up (the network-error screen) after 30 checks without the flag. How long a reply may
+    /// take is the service's side, not the player's pace, so this is not scaled: a quick correctness run on a
+    /// busy machine must not count a reply slower than a third of a second as lost.
+    /// </summary>
+    public static TimeSpan ServiceWaitLimit => TimeSpan.FromSeconds(30);
 
     /// <summary>An exchange whose reply fails its test asks again after this.</summary>
     public TimeSpan RetryPause => Seconds(1);

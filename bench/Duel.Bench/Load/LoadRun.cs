@@ -23,7 +23,7 @@ public static class LoadRun
         var metrics = new LoadMetrics();
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
         // A request with no answer within the screens' wait counts as a transport failure.
-        using var http = new HttpClient(handler) { Timeout = pace.ServiceWaitLimit };
+        using var http = new HttpClient(handler) { Timeout = ClientPace.ServiceWaitLimit };
         var client = new WireClient(http, baseUrl, new RequestFrame(new ProtocolCipher(protocol), protocol), metrics);
         var appVersion = new GameState(protocol).AppVersion;
         var seed = options.Seed != 0 ? options.Seed : RandomNumberGenerator.GetInt32(1, int.MaxValue);

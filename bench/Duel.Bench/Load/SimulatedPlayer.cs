@@ -72,7 +72,7 @@ public sealed partial class SimulatedPlayer(WireSession wire, LoadMetrics metric
     private async Task<T> ServiceWaitAsync<T>(Func<long, Task<T>> operation)
     {
         var started = Stopwatch.GetTimestamp();
-        var result = await operation(started + (long)(pace.ServiceWaitLimit.TotalSeconds * Stopwatch.Frequency));
+        var result = await operation(started + (long)(ClientPace.ServiceWaitLimit.TotalSeconds * Stopwatch.Frequency));
         await NextCheckAsync(started, pace.ServiceWaitStep);
         return result;
     }
