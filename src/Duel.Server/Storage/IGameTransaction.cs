@@ -49,6 +49,9 @@ public interface IGameTransaction
     void InsertChat(ChatMessage message);
     /// <summary>Messages of the battle not sent by <paramref name="readerId"/> and not yet delivered; marks them delivered.</summary>
     IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId);
+    /// <summary>How many messages the sender has stored in the battle, and their data's length in all.</summary>
+    (int Count, long Length) ChatSentBy(long battleId, long senderId);
+    void DeleteChat(long battleId);
 
     string? AlbumPhoto(long playerId, int slot);
     void SetAlbumPhoto(long playerId, int slot, string data);

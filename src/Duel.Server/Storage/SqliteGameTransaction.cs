@@ -141,6 +141,15 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
         return messages;
     }
 
+    public (int Count, long Length) ChatSentBy(long battleId, long senderId)
+    {
+        var row = One<ChatVolume>("SELECT COUNT(*) AS Count, COALESCE(SUM(LENGTH(Data)), 0) AS Length FROM chat WHERE BattleId = @battleId AND SenderId = @senderId;",
+            battleId, senderId)!;
+        return ((int)row.Count, row.Length);
+    }
+
+    public void DeleteChat(long battleId) => Exec("DELETE FROM chat WHERE BattleId = @battleId;", battleId);
+
     public string? AlbumPhoto(long playerId, int slot) =>
         Text("SELECT Data FROM album WHERE PlayerId = @playerId AND Slot = @slot;", playerId, slot);
 
@@ -164,6 +173,13 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 
     private List<Battle> Battles(string where, params ReadOnlySpan<object?> values) =>
         [.. Many<BattleRow>(SelectBattleSql + where + ";", values).Select(r => r.ToBattle())];
+
+    /// <summary>A row of a chat volume.</summary>
+    private sealed class ChatVolume
+    {
+        public long Count { get; set; }
+        public long Length { get; set; }
+    }
 
     /// <summary>A row of a count by level.</summary>
     private sealed class LevelCount
