@@ -31,6 +31,10 @@ public sealed class ServerSettings
     public string SystemMessage { get; set; } = "";
 
     public int NameMaxLength { get; set; } = 20;
+    /// <summary>Messages one side may store in one battle's chat.</summary>
+    public int ChatMessagesPerBattle { get; set; } = 100;
+    /// <summary>Characters of message data (Base64 photos and recordings) one side may store in one battle's chat.</summary>
+    public long ChatBytesPerBattle { get; set; } = 5_000_000;
     public int PictureMaxBytes { get; set; } = 300_000;
 
     /// <summary>Seconds an arena player waits for a human before the computer steps in.</summary>

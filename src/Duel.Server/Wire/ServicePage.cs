@@ -23,7 +23,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         var type = http.Request.Query["type"].ToString();
         if (!_endpoints.TryGetValue(type, out var endpoint))
         {
-            await Refuse(http, new WireRefusal($"unknown endpoint '{Shorten(type)}'", StatusCodes.Status404NotFound));
+            await Refuse(http, new WireRefusal("unknown endpoint", StatusCodes.Status404NotFound), type);
             return;
         }
         IFormCollection form;
@@ -132,10 +132,9 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
 
     private Task Refuse(HttpContext http, WireRefusal refusal, string type = "")
     {
-        log.LogInformation("Refused {Type}: {Reason}", Shorten(type), refusal.Message);
+        // Both may hold what the request sent (an endpoint name, a field name): escaped, never raw.
+        log.LogInformation("Refused {Type}: {Reason}", LogText.Safe(type), LogText.Safe(refusal.Message));
         http.Response.StatusCode = refusal.Status;
         return Reply(http, refusal.Body.Length > 0 ? refusal.Body : RefusalBody);
     }
-
-    private static string Shorten(string text) => text.Length > 40 ? text[..40] : text;
 }
