@@ -159,14 +159,40 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 
     public long InsertAdView(AdView view)
     {
-        view.Id = Number("INSERT INTO ad_views (PlayerId, CreatedAt, Used) VALUES (@PlayerId, @CreatedAt, @Used) RETURNING Id;",
-            view.PlayerId, view.CreatedAt, view.Used);
+        view.Id = Number("INSERT INTO ad_views (PlayerId, CreatedAt, Used, Gold, ClaimKey) VALUES (@PlayerId, @CreatedAt, @Used, @Gold, @ClaimKey) RETURNING Id;",
+            view.PlayerId, view.CreatedAt, view.Used, view.Gold, view.ClaimKey);
         return view.Id;
     }
 
     public AdView? AdViewById(long id) => One<AdView>("SELECT * FROM ad_views WHERE Id = @id;", id);
 
-    public void UpdateAdView(AdView view) => Exec("UPDATE ad_views SET Used = @Used WHERE Id = @Id;", view.Used, view.Id);
+    public void UpdateAdView(AdView view) =>
+        Exec("UPDATE ad_views SET Used = @Used, Gold = @Gold, ClaimKey = @ClaimKey WHERE Id = @Id;", view.Used, view.Gold, view.ClaimKey, view.Id);
+
+    public AdView? UnusedAdViewSince(long playerId, long since) =>
+        One<AdView>("SELECT * FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since AND Used = 0 ORDER BY Id DESC LIMIT 1;", playerId, since);
+
+    /// <summary>Rows pruned per write: more than one write adds, so the tables shrink back to what is still remembered.</summary>
+    private const int PruneBatch = 16;
+
+    public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
+    {
+        Exec("DELETE FROM request_numbers WHERE rowid IN (SELECT rowid FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);",
+            forgetBefore, PruneBatch);
+        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) ON CONFLICT DO NOTHING RETURNING 1;",
+            playerId, number, now) == 1;
+    }
+
+    public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
+
+    public void SaveThrottle(Throttle throttle, long now)
+    {
+        Exec("DELETE FROM throttles WHERE Key IN (SELECT Key FROM throttles WHERE ExpiresAt < @now LIMIT @batch);", now, PruneBatch);
+        Exec("INSERT INTO throttles (Key, WindowStart, Count, Failures, BlockedUntil, ExpiresAt) " +
+             "VALUES (@Key, @WindowStart, @Count, @Failures, @BlockedUntil, @ExpiresAt) ON CONFLICT (Key) DO UPDATE SET " +
+             "WindowStart = @WindowStart, Count = @Count, Failures = @Failures, BlockedUntil = @BlockedUntil, ExpiresAt = @ExpiresAt;",
+            throttle.Key, throttle.WindowStart, throttle.Count, throttle.Failures, throttle.BlockedUntil, throttle.ExpiresAt);
+    }
 
     public int AdViewsSince(long playerId, long since) =>
         (int)Number("SELECT COUNT(*) FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since;", playerId, since);
