@@ -55,6 +55,8 @@ public sealed class ServerSettings
     public int OnlineSeconds { get; set; } = 60;
     public double NearbyRadiusMetres { get; set; } = 50_000;
     public int ListLimit { get; set; } = 50;
+    /// <summary>Seconds a player's request number is remembered: a request repeating one within them is a replay and refused.</summary>
+    public int ReplayWindowSeconds { get; set; } = 900;
     /// <summary>Seed of the service's random source; 0 seeds from the system.</summary>
     public int RandomSeed { get; set; }
 
