@@ -8,6 +8,8 @@ public sealed class ServerSettings
 {
     /// <summary>SQLite file; empty means the user's data folder; ":memory:" keeps nothing.</summary>
     public string Database { get; set; } = "";
+    /// <summary>Largest size of the database in megabytes (0: no limit); a write beyond it is refused as on a full disk.</summary>
+    public long DatabaseMaxMegabytes { get; set; }
     /// <summary>Sign-in mode offered by getlanguages: "allforce" (device identity), "adid", or anything else for the sign-in page.</summary>
     public string SignInMode { get; set; } = "allforce";
     /// <summary>Folder of the language files (Name.json); empty means the client's own lang folder when it can be found.</summary>

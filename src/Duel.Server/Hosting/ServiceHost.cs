@@ -18,6 +18,7 @@ public static class ServiceHost
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [.. options.Args], ContentRootPath = AppContext.BaseDirectory });
         builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        options.Logging?.Invoke(builder.Logging);
         builder.WebHost.UseUrls(options.Url);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
         builder.Services.Configure<FormOptions>(f =>
@@ -35,16 +36,20 @@ public static class ServiceHost
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(protocol);
-        builder.Services.AddSingleton<IGameStore>(_ => SqliteGameStore.Open(database));
+        if (database == DefaultDatabasePath()) DatabaseFiles.NarrowFolder(Path.GetDirectoryName(database)!);
+        builder.Services.AddSingleton<IGameStore>(_ => SqliteGameStore.Open(database, settings.DatabaseMaxMegabytes * 1024L * 1024L));
         builder.Services.AddSingleton(new RuleContext(settings, clock, random));
         builder.Services.AddSingleton(new LanguageTexts(LanguageTexts.Locate(settings.LanguageFolder)));
         builder.Services.AddSingleton<GameRules>();
         builder.Services.AddSingleton(new RequestFrame(new ProtocolCipher(protocol), protocol));
         builder.Services.AddSingleton<ServicePage>();
         builder.Services.AddSingleton<ExtrasPages>();
+        builder.Services.AddSingleton<StorageFullGuard>();
 
         var app = builder.Build();
         app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        var storageFull = app.Services.GetRequiredService<StorageFullGuard>();
+        app.Use((http, next) => storageFull.Invoke(http, next));
         app.MapPost(ServicePage.Path, (HttpContext http, ServicePage page) => page.Handle(http));
         app.Services.GetRequiredService<ExtrasPages>().Map(app);
         app.MapGet("/lang/{file}", (string file, LanguageTexts languages) =>

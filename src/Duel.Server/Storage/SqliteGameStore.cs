@@ -19,14 +19,15 @@ public sealed class SqliteGameStore : IGameStore
         _statements = new SqliteStatements(connection);
     }
 
-    /// <summary>Opens (creating when needed) the database at <paramref name="path"/>; ":memory:" keeps it in memory.</summary>
-    public static SqliteGameStore Open(string path)
+    /// <summary>
+    /// Opens (creating when needed) the database at <paramref name="path"/>; ":memory:" keeps it in memory.
+    /// The files are the service user's only (see <see cref="DatabaseFiles"/>). <paramref name="maxBytes"/>
+    /// above 0 bounds the database's size: a write beyond it is refused as on a full disk.
+    /// </summary>
+    public static SqliteGameStore Open(string path, long maxBytes = 0)
     {
-        if (path != ":memory:")
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
+        var inMemory = path == ":memory:";
+        if (!inMemory) DatabaseFiles.Prepare(path);
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
@@ -34,6 +35,8 @@ public sealed class SqliteGameStore : IGameStore
         {
             Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
             Migrate(connection);
+            if (maxBytes > 0) LimitSize(connection, maxBytes);
+            if (!inMemory) DatabaseFiles.NarrowFiles(Path.GetFullPath(path));
             return new SqliteGameStore(connection);
         }
         catch
@@ -135,6 +138,14 @@ public sealed class SqliteGameStore : IGameStore
         command.CommandText = "SELECT Value FROM meta WHERE Key = 'schema_version';";
         var value = command.ExecuteScalar() as string;
         return value is null ? 0 : int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void LimitSize(SqliteConnection connection, long maxBytes)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA page_size;";
+        var pageSize = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        Execute(connection, $"PRAGMA max_page_count = {Math.Max(1, maxBytes / pageSize)};");
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -125,4 +125,80 @@ public class SqliteGameStoreTests
         Assert.Equal(("free", "Cy"), store.Run(tx => (tx.PlayerById(id)!.GlobalId, tx.PlayerById(id)!.Name)));
         Assert.Equal("Ann", store.Run(tx => tx.PlayerByGlobalId("taken")!.Name));
     }
+
+    [Fact]
+    public void TheDatabaseItsLogAndTheFolderMadeForThemAreTheServiceUsersOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Path.Combine(Path.GetTempPath(), "duel-modes-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "game.db");
+        var older = Path.Combine(folder, "older.db");
+        try
+        {
+            using (var store = SqliteGameStore.Open(path))
+            {
+                store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-1", Name = "Ann" }));
+                Assert.Equal(DatabaseFiles.FolderMode, File.GetUnixFileMode(folder));
+                foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+                    Assert.Equal((file, DatabaseFiles.FileMode), (file, File.GetUnixFileMode(file)));
+            }
+
+            // A database left readable by everyone (as an older version made it) is narrowed when opened.
+            File.WriteAllBytes(older, []);
+            File.SetUnixFileMode(older, DatabaseFiles.FileMode | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            using (SqliteGameStore.Open(older))
+            {
+                Assert.Equal(DatabaseFiles.FileMode, File.GetUnixFileMode(older));
+                Assert.Equal(DatabaseFiles.FileMode, File.GetUnixFileMode(older + "-wal"));
+            }
+            Directory.CreateDirectory(Path.Combine(folder, "shared"));
+            File.SetUnixFileMode(Path.Combine(folder, "shared"), (UnixFileMode)0b111_111_111 | UnixFileMode.StickyBit);
+            DatabaseFiles.NarrowFolder(Path.Combine(folder, "shared"));
+            Assert.True(File.GetUnixFileMode(Path.Combine(folder, "shared")).HasFlag(UnixFileMode.OtherRead));
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void RequestNumbersAndAttemptCountersAreForgottenAFewRowsPerWrite()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "duel-prune-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            using var store = SqliteGameStore.Open(path);
+            for (var n = 0; n < 40; n++) Assert.True(store.Run(tx => tx.NoteRequestNumber(1, n, now: 1000, forgetBefore: 0)));
+            Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 7, now: 1001, forgetBefore: 0)));
+            Assert.True(store.Run(tx => tx.NoteRequestNumber(2, 7, now: 1001, forgetBefore: 0)));
+
+            // Later writes each forget some of the old numbers, more than they add, until none is left.
+            for (var n = 100; n < 104; n++) store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000));
+            Assert.True(store.Run(tx => tx.NoteRequestNumber(1, 7, now: 5000, forgetBefore: 2000)));
+            Assert.Equal(5, Count(path, "request_numbers"));
+
+            for (var i = 0; i < 40; i++)
+                store.Run(tx => { tx.SaveThrottle(new Throttle { Key = "k" + i, Count = 1, ExpiresAt = 2000 }, now: 1000); return 0; });
+            for (var i = 0; i < 3; i++)
+                store.Run(tx => { tx.SaveThrottle(new Throttle { Key = "new", Count = i, ExpiresAt = 9000 }, now: 3000); return 0; });
+            Assert.Equal(1, Count(path, "throttles"));
+            Assert.Equal(2, store.Run(tx => tx.ThrottleOf("new")!.Count));
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" }) File.Delete(file);
+        }
+    }
+
+    private static long Count(string path, string table)
+    {
+        using var raw = new SqliteConnection($"Data Source={path};Pooling=False");
+        raw.Open();
+        using var command = raw.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM " + table + ";";
+        return (long)command.ExecuteScalar()!;
+    }
 }
