@@ -45,6 +45,9 @@ public static class ServiceHost
         builder.Services.AddSingleton<ServicePage>();
         builder.Services.AddSingleton<ExtrasPages>();
         builder.Services.AddSingleton<StorageFullGuard>();
+        builder.Services.AddSingleton(new PasswordHashing(
+            settings.PasswordHashSlots > 0 ? settings.PasswordHashSlots : PasswordHashing.DefaultSlots,
+            TimeSpan.FromMilliseconds(settings.PasswordHashWaitMilliseconds)));
 
         var app = builder.Build();
         app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
