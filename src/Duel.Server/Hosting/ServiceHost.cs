@@ -31,7 +31,7 @@ public static class ServiceHost
         var protocol = ProtocolSettings.FromConfiguration(builder.Configuration);
         var database = options.Database ?? (settings.Database.Length > 0 ? settings.Database : DefaultDatabasePath());
         var clock = options.Clock ?? TimeProvider.System;
-        var random = settings.RandomSeed == 0 ? new Random() : new Random(settings.RandomSeed);
+        var random = new LockedRandom(settings.RandomSeed);
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(protocol);
