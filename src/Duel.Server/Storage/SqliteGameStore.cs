@@ -19,6 +19,7 @@ public sealed class SqliteGameStore : IGameStore
     private readonly ConcurrentBag<Session> _idle = [];
     private readonly ConcurrentBag<Session> _all = [];
     private int _disposed;
+    private long _writerRuns;
 
     private SqliteGameStore(string connectionString, int maxConnections, Session first)
     {
@@ -59,6 +60,9 @@ public sealed class SqliteGameStore : IGameStore
     /// <summary>The schema version the database is at.</summary>
     public int SchemaVersion => WithSession(s => ReadVersion(s.Connection));
 
+    /// <summary>Units of work that ran as the writer since the store opened (the others only read).</summary>
+    public long WriterRuns => Interlocked.Read(ref _writerRuns);
+
     public T Run<T>(Func<IGameTransaction, T> work)
     {
         _connectionSlots.Wait();
@@ -69,6 +73,7 @@ public sealed class SqliteGameStore : IGameStore
             _writer.Wait();
             try
             {
+                Interlocked.Increment(ref _writerRuns);
                 return session.Run(work, readOnly: false);
             }
             finally
@@ -93,6 +98,7 @@ public sealed class SqliteGameStore : IGameStore
             await _writer.WaitAsync().ConfigureAwait(false);
             try
             {
+                Interlocked.Increment(ref _writerRuns);
                 return session.Run(work, readOnly: false);
             }
             finally
