@@ -37,8 +37,8 @@ public static partial class GameEndpoints
         if (call.Long("PlayerID") == 0 || loginToken.Length == 0 || player.LoginToken.Length == 0) call.Rules.SignIn.IssueToken(player);
         else if (!string.Equals(loginToken, player.LoginToken, StringComparison.Ordinal))
             throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
-        player.LastSeenAt = call.Now;
-        call.Tx.UpdatePlayer(player);
+        if (call.Now - player.LastSeenAt >= ServicePage.SeenResolutionMs) player.LastSeenAt = call.Now;
+        call.Tx.UpdatePlayer(player);                         // written only when something changed
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
         return PlayerRecord(call, player, includePicture: !noImage).Reply();
     }
