@@ -45,6 +45,7 @@ public sealed class StorageFullGuard(ILogger<StorageFullGuard> log)
         for (; e is not null; e = e.InnerException)
         {
             if (e is SqliteException { SqliteErrorCode: SqliteFull }) return true;
+            if (e is Npgsql.PostgresException { SqlState: Npgsql.PostgresErrorCodes.DiskFull }) return true;
             if (e is IOException { HResult: NoSpaceLeft or WindowsDiskFull or WindowsHandleDiskFull }) return true;
         }
         return false;

@@ -38,8 +38,8 @@ public static partial class GameEndpoints
         else if (!LoginTokens.Matches(player.LoginToken, loginToken))
             throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
         else if (!LoginTokens.IsHashed(player.LoginToken)) player.LoginToken = LoginTokens.Hash(loginToken);
-        player.LastSeenAt = call.Now;
-        call.Tx.UpdatePlayer(player);
+        if (call.Now - player.LastSeenAt >= ServicePage.SeenResolutionMs) player.LastSeenAt = call.Now;
+        call.Tx.UpdatePlayer(player);                         // written only when something changed
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
         return PlayerRecord(call, player, loginToken, includePicture: !noImage).Reply();
     }

@@ -19,7 +19,8 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     public const string Path = "/" + ServiceEndpoints.Page;
     /// <summary>What a refused request gets: a body that deciphers to nothing, which the client treats as an unusable reply.</summary>
     public const string RefusalBody = "refused";
-    private const long SeenResolutionMs = 5_000;
+    /// <summary>Being seen is kept to this many milliseconds, so that a poll needs no write of its own.</summary>
+    public const long SeenResolutionMs = 5_000;
 
     private readonly IReadOnlyDictionary<string, WireEndpoint> _endpoints = GameEndpoints.Table();
 
