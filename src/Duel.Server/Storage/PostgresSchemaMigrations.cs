@@ -127,6 +127,10 @@ public static class PostgresSchemaMigrations
         ALTER TABLE ad_views ADD COLUMN Gold BIGINT NOT NULL DEFAULT 0;
         ALTER TABLE ad_views ADD COLUMN ClaimKey TEXT NOT NULL DEFAULT '';
         """,
+        """
+        ALTER TABLE chat ADD COLUMN CreatedAt BIGINT NOT NULL DEFAULT 0;
+        CREATE INDEX chat_sender ON chat (BattleId, SenderId, Id);
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

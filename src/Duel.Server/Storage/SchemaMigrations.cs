@@ -130,6 +130,11 @@ public static class SchemaMigrations
         ALTER TABLE ad_views ADD COLUMN Gold INTEGER NOT NULL DEFAULT 0;
         ALTER TABLE ad_views ADD COLUMN ClaimKey TEXT NOT NULL DEFAULT '';
         """,
+        // When a chat message was taken, so that a retried send of the same message is recognised.
+        """
+        ALTER TABLE chat ADD COLUMN CreatedAt INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX chat_sender ON chat (BattleId, SenderId, Id);
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;
