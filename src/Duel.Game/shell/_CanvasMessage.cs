@@ -277,12 +277,12 @@ public sealed class _CanvasMessage : Component
         MessageShowSystem(Game.Localised(Texts.Prize_Error_Message_Unlock).Replace("[n]", State.PrizePurchaseErrorCode, StringComparison.Ordinal), LinkReloadMenu);
     }
 
-    // Enter and Escape answer the panel while it is up, as its OK button does, and go no further.
+    // Enter and Escape answer the panel while it is up, as a release of its OK button does, and go no further.
     private bool TakesKey(Key key)
     {
         if (key is not (Key.Enter or Key.Escape) || !IsShowing || LoadScreen is { IsLoading: true }) return false;
-        ButtonOK?.PointerUpNow();
-        MessageHide();
+        if (ButtonOK?.GetComponent<Image>() is { PointerUp: { } release }) release();
+        else MessageHide();
         return true;
     }
 

@@ -21,10 +21,11 @@ public static class MessagePanelPrefab
 
     /// <summary>
     /// "CanvasMessage" under <paramref name="parent"/>, hidden. <paramref name="inactiveGlobal"/> makes this the
-    /// panel that shows the previous screen's important message when the scene starts.
+    /// panel that shows the previous screen's important message when the scene starts; <paramref name="onOK"/>
+    /// takes the OK button's place of hiding the panel.
     /// </summary>
     public static _CanvasMessage Build(GameObject parent, _GameLogic? logic, _LoaderScreen? loader,
-        bool inactiveGlobal = false, string name = "CanvasMessage")
+        bool inactiveGlobal = false, string name = "CanvasMessage", Action? onOK = null)
     {
         var root = parent.CreateChild(name);
         var canvas = root.AddComponent<Canvas>();
@@ -51,7 +52,7 @@ public static class MessagePanelPrefab
 
         var message = root.AddComponent<_CanvasMessage>();
         var ok = ButtonPrefabs.Button(body, "ButtonOK", root.Game.Localised(Scenes.Texts.Button_OK), new Vector2(4f, 1.3f), "green",
-            onUp: message.MessageHide);
+            onUp: onOK ?? message.MessageHide);
         ok.Transform.LocalPosition = new Vector2(0, -2.95f);
 
         message.CanvasTranform = root.Transform;
