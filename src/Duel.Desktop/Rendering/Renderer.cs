@@ -196,7 +196,8 @@ internal sealed class Renderer
     {
         var (min, max) = input.LocalRect;
         var size = Math.Min(input.FontSize, max.Y - min.Y);
-        var pad = size * 0.3f;
+        // Clear of the field's rim: the rounded ends take about a third of its height.
+        var pad = MathF.Max(size * 0.3f, (max.Y - min.Y) * 0.35f);
         var shown = input.Value.Length > 0 ? input.Value : input.Placeholder;
         var colour = input.Value.Length > 0 ? input.TextColor : input.TextColor.WithAlpha(input.TextColor.A * 0.5f);
         var font = _fonts.Regular;
