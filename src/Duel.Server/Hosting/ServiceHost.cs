@@ -83,7 +83,6 @@ public static class ServiceHost
         return settings;
     }
 
-    /// <summary>The SQLite file in the user's data folder.</summary>
-    public static string DefaultDatabasePath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Duel", "duel-service.db");
+    /// <summary>The SQLite file in the user's data folder, the one the desktop program keeps its files in.</summary>
+    public static string DefaultDatabasePath() => Path.Combine(UserDataFolder.Prepare(), "duel-service.db");
 }
