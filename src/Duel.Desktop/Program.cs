@@ -88,7 +88,8 @@ internal static class Program
             platform.Install(game, protocol);
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
-            // The start-up scenes are not in the game yet: the gallery is what the window shows.
+            GameScenes.Register(game);
+            // The menu does not run its start-up yet: the gallery is what the window opens.
             GalleryScene.Register(game, gallery);
             game.Scenes.LoadNow(GalleryScene.Name);
             log.Write("Opened the gallery: " + GalleryPages.All.Count.ToString(CultureInfo.InvariantCulture) + " pages.");

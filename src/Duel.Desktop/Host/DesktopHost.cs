@@ -69,6 +69,7 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         {
             UnhandledError = e => log.Write("Error in the game: " + e),
         };
+        game.Layout.Measure = new FontMeasure(fonts);
         setUp(game);
 
         var input = new RaylibInput();

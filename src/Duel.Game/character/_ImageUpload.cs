@@ -177,9 +177,8 @@ public sealed class _ImageUpload : ReadyOnFirstUse
         Loader?.LoaderShow();
         var logic = GameLogic ?? throw new InvalidOperationException("The picture widget has no service client.");
         logic.ChangePlayerName("", TextureImageBase64Upload);
-        var wait = new ServiceWait(() => State.GetPlayerComplete);
-        yield return Wait.For(wait.Run());
-        if (!wait.Arrived)
+        yield return ServiceWait.For(() => State.GetPlayerComplete);
+        if (!State.GetPlayerComplete)
         {
             Game.LoadScene(SceneNames.NetworkError);
             yield break;

@@ -108,9 +108,8 @@ public sealed class _CanvasChatEngine : Component
             }
             GetEmojiWork = true;
             Logic.EmojiGet(lBattleID);
-            var wait = new ServiceWait(() => State.EmojiGetComplete);
-            yield return Wait.For(wait.Run());
-            if (!wait.Arrived)
+            yield return ServiceWait.For(() => State.EmojiGetComplete);
+            if (!State.EmojiGetComplete)
             {
                 GetEmojiWork = false;
                 continue;
@@ -148,9 +147,8 @@ public sealed class _CanvasChatEngine : Component
                 sBattleGUID = "";
             }
             Logic.EmojiAdd(sEmoji, sData, lBattleID, sBattleGUID, iID);
-            var wait = new ServiceWait(() => State.EmojiAddComplete);
-            yield return Wait.For(wait.Run());
-            if (!wait.Arrived) yield break;
+            yield return ServiceWait.For(() => State.EmojiAddComplete);
+            if (!State.EmojiAddComplete) yield break;
 
             if (iID > 0 && sData != "") PhotoStore?.AssignPhoto(iID, sData);
             if (lBattleID == 0) yield break;

@@ -33,9 +33,8 @@ public sealed partial class _GMBattle
         }
 
         Logic.GetBattle();
-        var wait = BattleWait();
-        yield return Wait.For(wait.Run());
-        if (!wait.Arrived)
+        yield return BattleWait();
+        if (!State.GetBattleDataComplete)
         {
             Game.LoadScene(SceneNames.NetworkError);
             yield break;

@@ -15,9 +15,8 @@ public sealed partial class _GMBattle
     {
         CounterWorking = false;
         Logic.GameResult();
-        var wait = BattleWait();
-        yield return Wait.For(wait.Run());
-        if (!wait.Arrived)
+        yield return BattleWait();
+        if (!State.GetBattleDataComplete)
         {
             Game.LoadScene(SceneNames.NetworkError);
             yield break;

@@ -143,9 +143,8 @@ public sealed partial class _GMBattle
         ShowPhotos();
 
         Logic.UpdatePlayerMove(PlayerCurrentHit);
-        var wait = BattleWait();
-        yield return Wait.For(wait.Run());
-        if (!wait.Arrived)
+        yield return BattleWait();
+        if (!State.GetBattleDataComplete)
         {
             Game.LoadScene(SceneNames.NetworkError);
             yield break;
@@ -160,9 +159,8 @@ public sealed partial class _GMBattle
     {
         LockMove();
         Logic.UpdatePlayerMove(PlayerCurrentHit);
-        var wait = BattleWait();
-        yield return Wait.For(wait.Run());
-        if (!wait.Arrived)
+        yield return BattleWait();
+        if (!State.GetBattleDataComplete)
         {
             Game.LoadScene(SceneNames.NetworkError);
             yield break;
@@ -183,5 +181,5 @@ public sealed partial class _GMBattle
     }
 
     // Every battle request of this screen completes through the same flag.
-    private ServiceWait BattleWait() => new(() => State.GetBattleDataComplete);
+    private Wait BattleWait() => ServiceWait.For(() => State.GetBattleDataComplete);
 }

@@ -3,33 +3,20 @@ using Duel.Engine;
 namespace Duel.Game.Shell;
 
 /// <summary>
-/// The screens' service wait: the completion flag is tested at once and again after each one-second pause;
-/// after the 30th pause without it the wait gives up (no further test is made at that moment).
+/// The screens' wait on an exchange's completion flag: tested at once and again after each 1-second pause,
+/// giving up after the 30th pause without it. The caller tests the flag afterwards to tell the two apart.
 /// </summary>
-public sealed class ServiceWait
+public static class ServiceWait
 {
     public const int Pauses = 30;
 
-    private static readonly Wait OneSecond = Wait.Seconds(1);
+    public const double Pause = 1;
 
-    private readonly Func<bool> _flag;
+    /// <summary>Waits until <paramref name="complete"/> holds, at most <see cref="Pauses"/> pauses.</summary>
+    public static Wait For(Func<bool> complete) => Wait.For(Steps(complete));
 
-    public ServiceWait(Func<bool> flag) => _flag = flag;
-
-    /// <summary>The flag was seen set before the wait gave up.</summary>
-    public bool Arrived { get; private set; }
-
-    /// <summary>The wait itself, to be run in place with <see cref="Wait.For"/>.</summary>
-    public IEnumerable<Wait> Run()
+    private static IEnumerable<Wait> Steps(Func<bool> complete)
     {
-        for (var pause = 0; pause < Pauses; pause++)
-        {
-            if (_flag())
-            {
-                Arrived = true;
-                yield break;
-            }
-            yield return OneSecond;
-        }
+        for (var pause = 0; pause < Pauses && !complete(); pause++) yield return Wait.Seconds(Pause);
     }
 }

@@ -31,6 +31,10 @@ public sealed class ServerSettings
     public string SystemMessage { get; set; } = "";
 
     public int NameMaxLength { get; set; } = 20;
+    /// <summary>Messages one side may store in one battle's chat.</summary>
+    public int ChatMessagesPerBattle { get; set; } = 100;
+    /// <summary>Characters of message data (Base64 photos and recordings) one side may store in one battle's chat.</summary>
+    public long ChatBytesPerBattle { get; set; } = 5_000_000;
     public int PictureMaxBytes { get; set; } = 300_000;
 
     /// <summary>Seconds an arena player waits for a human before the computer steps in.</summary>
@@ -51,6 +55,8 @@ public sealed class ServerSettings
     public int OnlineSeconds { get; set; } = 60;
     public double NearbyRadiusMetres { get; set; } = 50_000;
     public int ListLimit { get; set; } = 50;
+    /// <summary>Seconds a player's request number is remembered: a request repeating one within them is a replay and refused.</summary>
+    public int ReplayWindowSeconds { get; set; } = 900;
     /// <summary>Seed of the service's random source; 0 seeds from the system.</summary>
     public int RandomSeed { get; set; }
 

@@ -31,11 +31,12 @@ public static class ServiceHost
         var protocol = ProtocolSettings.FromConfiguration(builder.Configuration);
         var database = options.Database ?? (settings.Database.Length > 0 ? settings.Database : DefaultDatabasePath());
         var clock = options.Clock ?? TimeProvider.System;
-        var random = settings.RandomSeed == 0 ? new Random() : new Random(settings.RandomSeed);
+        var random = new LockedRandom(settings.RandomSeed);
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(protocol);
-        builder.Services.AddSingleton<IGameStore>(_ => SqliteGameStore.Open(database));
+        var postgres = options.Database is null ? builder.Configuration.GetConnectionString("Postgres") : null;
+        builder.Services.AddSingleton<IGameStore>(_ => OpenStore(postgres, database));
         builder.Services.AddSingleton(new RuleContext(settings, clock, random));
         builder.Services.AddSingleton(new LanguageTexts(LanguageTexts.Locate(settings.LanguageFolder)));
         builder.Services.AddSingleton<GameRules>();
@@ -52,6 +53,20 @@ public static class ServiceHost
                 ? Results.Text(text, "application/json; charset=utf-8")
                 : Results.NotFound());
         return app;
+    }
+
+    /// <summary>
+    /// PostgreSQL when a connection string is set (and no SQLite file was asked for by the embedding program),
+    /// else SQLite. The PostgreSQL store's units of work wait on the network while they hold a thread, so the
+    /// thread pool is given room for as many as the connection pool runs at once.
+    /// </summary>
+    private static IGameStore OpenStore(string? postgres, string database)
+    {
+        if (string.IsNullOrWhiteSpace(postgres)) return SqliteGameStore.Open(database);
+        var store = PostgresGameStore.Open(postgres);
+        ThreadPool.GetMinThreads(out var workers, out var completion);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), completion);
+        return store;
     }
 
     /// <summary>
