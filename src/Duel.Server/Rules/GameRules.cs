@@ -15,6 +15,7 @@ public sealed class GameRules
         Ads = new AdRewards(context);
         Chat = new ChatRules(context);
         Lists = new PlayerLists(context);
+        SignInThrottle = new SignInThrottle(context);
     }
 
     public RuleContext Context { get; }
@@ -27,4 +28,5 @@ public sealed class GameRules
     public AdRewards Ads { get; }
     public ChatRules Chat { get; }
     public PlayerLists Lists { get; }
+    public SignInThrottle SignInThrottle { get; }
 }

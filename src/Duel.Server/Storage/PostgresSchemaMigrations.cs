@@ -107,6 +107,26 @@ public static class PostgresSchemaMigrations
         UPDATE battles SET ALastSeenAt = COALESCE((State::jsonb #>> '{A,LastSeenAt}')::BIGINT, 0);
         CREATE INDEX battles_waiting ON battles (Stage, Kind, Level, ALastSeenAt, PlayerA) WHERE Stage = 0 AND Kind = 'sys';
         """,
+        """
+        CREATE TABLE request_numbers (
+            PlayerId BIGINT NOT NULL,
+            Number BIGINT NOT NULL,
+            SeenAt BIGINT NOT NULL,
+            PRIMARY KEY (PlayerId, Number));
+        CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
+
+        CREATE TABLE throttles (
+            Key TEXT PRIMARY KEY,
+            WindowStart BIGINT NOT NULL,
+            Count BIGINT NOT NULL,
+            Failures BIGINT NOT NULL,
+            BlockedUntil BIGINT NOT NULL,
+            ExpiresAt BIGINT NOT NULL);
+        CREATE INDEX throttles_expiry ON throttles (ExpiresAt);
+
+        ALTER TABLE ad_views ADD COLUMN Gold BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE ad_views ADD COLUMN ClaimKey TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

@@ -204,8 +204,8 @@ internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTrans
 
     public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
     {
-        Exec("DELETE FROM request_numbers WHERE rowid IN (SELECT rowid FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);",
-            forgetBefore, PruneBatch);
+        Exec("DELETE FROM request_numbers WHERE (PlayerId, Number) IN " +
+             "(SELECT PlayerId, Number FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);", forgetBefore, PruneBatch);
         return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) ON CONFLICT DO NOTHING RETURNING 1;",
             playerId, number, now) == 1;
     }
