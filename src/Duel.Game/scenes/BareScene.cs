@@ -8,7 +8,8 @@ namespace Duel.Game.Scenes;
 
 /// <summary>
 /// The common ground of a screen whose own controller is yet to come: the camera, the service client, the
-/// loading overlay, a title and a control back to "Menu", placed by the screen's edges.
+/// loading overlay, the message panel (which shows what the previous screen left for this one), a title and
+/// a control back to "Menu", placed by the screen's edges.
 /// </summary>
 public static class BareScene
 {
@@ -17,11 +18,14 @@ public static class BareScene
     {
         var camera = ShellPrefabs.Camera(scene);
         camera.Background = background;
-        scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
+        var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Screen");
         var canvas = root.AddComponent<Canvas>();
         canvas.Order = 10;
-        ShellPrefabs.Loader(root);
+        // Both over the screen's canvas, so outside it.
+        var overlays = scene.CreateObject("Overlays");
+        var loader = ShellPrefabs.Loader(overlays);
+        MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
         if (titleKey != null)
         {
             var title = root.CreateChild("Title").AddComponent<Text>();
