@@ -22,7 +22,7 @@ public sealed partial class _GameLogic
         State.CharacterListInitGold = null;
         State.CharacterListTotalNumber = 0;
         State.CharacterListPlayerCurrentPos = 0;
-        StartSequence(GetCharacterListDataNow());
+        StartExchange(GetCharacterListDataNow());
     }
 
     private IEnumerable<Wait> GetCharacterListDataNow()
@@ -79,31 +79,31 @@ public sealed partial class _GameLogic
     public void SelectCharacter(long lCharacterAttributeDefaultID)
     {
         ClearCharacterChange();
-        StartSequence(SelectCharacterNow(lCharacterAttributeDefaultID));
+        StartExchange(SelectCharacterNow(lCharacterAttributeDefaultID));
     }
 
     public void UpgradeHealth()
     {
         ClearCharacterChange();
-        StartSequence(UpgradeHealthNow());
+        StartExchange(UpgradeHealthNow());
     }
 
     public void UpgradeHitpoint()
     {
         ClearCharacterChange();
-        StartSequence(UpgradeHitpointNow());
+        StartExchange(UpgradeHitpointNow());
     }
 
     public void DowngradeHealth()
     {
         ClearCharacterChange();
-        StartSequence(DowngradeHealthNow());
+        StartExchange(DowngradeHealthNow());
     }
 
     public void DowngradeHitpoint()
     {
         ClearCharacterChange();
-        StartSequence(DowngradeHitpointNow());
+        StartExchange(DowngradeHitpointNow());
     }
 
     private IEnumerable<Wait> SelectCharacterNow(long lCharacterAttributeDefaultID) =>

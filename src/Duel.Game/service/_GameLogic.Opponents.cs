@@ -12,14 +12,14 @@ public sealed partial class _GameLogic
     public void GetChallengerData(string sName)
     {
         ClearOpponentRecord();
-        StartSequence(GetChallengerDataNow(sName));
+        StartExchange(GetChallengerDataNow(sName));
     }
 
     /// <summary>Looks up a player by number into the opponent record.</summary>
     public void GetChallengerDataID(long lPlayerSearchID)
     {
         ClearOpponentRecord();
-        StartSequence(GetChallengerDataIDNow(lPlayerSearchID));
+        StartExchange(GetChallengerDataIDNow(lPlayerSearchID));
     }
 
     private IEnumerable<Wait> GetChallengerDataNow(string sName) =>
@@ -101,14 +101,14 @@ public sealed partial class _GameLogic
     public void GetPlayerSearchList(bool GPS)
     {
         ClearOpponentList();
-        StartSequence(GetPlayerSearchListNow(GPS));
+        StartExchange(GetPlayerSearchListNow(GPS));
     }
 
     /// <summary>Loads the ranking.</summary>
     public void GetPlayerSearchListRank()
     {
         ClearOpponentList();
-        StartSequence(GetPlayerSearchListRankNow());
+        StartExchange(GetPlayerSearchListRankNow());
     }
 
     private IEnumerable<Wait> GetPlayerSearchListNow(bool GPS) =>
@@ -220,7 +220,7 @@ public sealed partial class _GameLogic
         State.RequestBattleGUID = "";
         State.RequestPlayerName = "";
         State.RequestPlayerType = "";
-        StartSequence(RequestDualGetNow(Longitude, Latitude, iGeoblock));
+        StartExchange(RequestDualGetNow(Longitude, Latitude, iGeoblock));
     }
 
     private IEnumerable<Wait> RequestDualGetNow(float Longitude, float Latitude, int iGeoblock)
