@@ -6,8 +6,6 @@ namespace Duel.Game.Service;
 // Characters: the roster, choosing a character, raising and lowering its levels.
 public sealed partial class _GameLogic
 {
-    private const int RosterParts = 8;
-
     /// <summary>Loads the character roster into the eight roster arrays.</summary>
     public void GetCharacterListData()
     {
@@ -52,7 +50,8 @@ public sealed partial class _GameLogic
                 entry.Bool(5, ref owned[i]);
                 entry.Int64(6, ref purchases[i]);
                 entry.Int64(7, ref golds[i]);
-                complete &= entry.Complete && entry.Count == RosterParts;
+                // Parts after the eighth are ignored: a later service may add to an entry.
+                complete &= entry.Complete;
             }
             // A broken entry would put a wrong price or identifier on a card the player can buy: ask again.
             if (complete)

@@ -6,8 +6,6 @@ namespace Duel.Game.Service;
 // Opponents: one player by name or number, the player lists, and the incoming request poll.
 public sealed partial class _GameLogic
 {
-    private const int OppListParts = 9;
-
     /// <summary>Looks up a player by name into the opponent record.</summary>
     public void GetChallengerData(string sName)
     {
@@ -181,7 +179,8 @@ public sealed partial class _GameLogic
             entry.Bool(6, ref isOnline);
             entry.Int64(7, ref gold);
             entry.Int64(8, ref rank);
-            if (!entry.Complete || entry.Count != OppListParts)
+            // Parts after the ninth are ignored: a later service may add to an entry.
+            if (!entry.Complete)
             {
                 LogIncomplete(ServiceEndpoints.GetPlayerSearchList, "entry left out");
                 continue;
