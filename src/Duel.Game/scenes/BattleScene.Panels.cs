@@ -10,10 +10,6 @@ namespace Duel.Game.Scenes;
 // The top band (names, photos, move shares), the move buttons, the result overlay and the waiting panels.
 public static partial class BattleScene
 {
-    public const string CaptionCancel = "Battle_CancelDuel";
-    public const string CaptionWaiting = "Battle_Waiting";
-    public const string CaptionArenaWaiting = "Battle_ArenaWaiting";
-
     /// <summary>World side of a move button; the logic shows them at 0.22, so their images are this / 0.22 units.</summary>
     public const float MoveButtonSide = 2.7f;
     public const float MoveButtonsY = -8.85f;
@@ -110,8 +106,8 @@ public static partial class BattleScene
         canvas.Enabled = false;
         battle.CanvasButtons = canvas;
         var note = Label(buttons, "TxtWaiting", new Vector2(0, 6), new Vector2(54, 6), 3.4f);
-        note.Value = game.Localised(CaptionWaiting);
-        var cancel = ButtonPrefabs.Button(buttons, "ButtonCancel", game.Localised(CaptionCancel), new Vector2(26, 7), "red", onUp: battle.CancelRequest);
+        note.Value = game.Localised(Texts.Battle_Waiting);
+        var cancel = ButtonPrefabs.Button(buttons, "ButtonCancel", game.Localised(Texts.Battle_Button_Cancel), new Vector2(26, 7), "red", onUp: battle.CancelRequest);
         cancel.Transform.LocalPosition = new Vector2(0, -2);
 
         var group = root.CreateChild("CanvasGroupNumber");
@@ -123,7 +119,7 @@ public static partial class BattleScene
         badge.Sprite = Art.PanelBanner;
         badge.Size = new Vector2(50, 12);
         var arena = Label(group, "TxtArena", Vector2.Zero, new Vector2(44, 8), 4f);
-        arena.Value = game.Localised(CaptionArenaWaiting);
+        arena.Value = game.Localised(Texts.Battle_Waiting);
 
         var head = Canvas(root, "CanvasHead", HeadOrder);
         var card = CardPrefabs.ProfileCard(head, "CharacterHead", extra, withMain: false);
