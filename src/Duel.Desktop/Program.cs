@@ -89,6 +89,13 @@ internal static class Program
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
+            if (settings.Practice)
+            {
+                PracticeDuelEntry.Register(game);
+                game.Scenes.LoadNow(PracticeDuelEntry.SceneName);
+                log.Write("Entering a practice duel.");
+                return;
+            }
             // The menu does not run its start-up yet: the gallery is what the window opens.
             GalleryScene.Register(game, gallery);
             game.Scenes.LoadNow(GalleryScene.Name);

@@ -30,6 +30,9 @@ public sealed record DesktopSettings
 
     public string? ExportArt { get; init; }
 
+    /// <summary>Opens straight into a practice duel against the computer (a test entry).</summary>
+    public bool Practice { get; init; }
+
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }
 
