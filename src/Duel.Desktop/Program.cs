@@ -111,6 +111,13 @@ internal static class Program
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
+            if (settings.Practice)
+            {
+                PracticeDuelEntry.Register(game);
+                game.Scenes.LoadNow(PracticeDuelEntry.SceneName);
+                log.Write("Entering a practice duel.");
+                return;
+            }
             OpenFirstScene(game, settings, log);
         });
     }
