@@ -9,6 +9,7 @@ using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
 using Duel.Game.Platform;
 using Duel.Game.Scenes;
+using Duel.Game.Service;
 using Duel.Protocol;
 
 namespace Duel.Desktop;
@@ -16,7 +17,7 @@ namespace Duel.Desktop;
 internal static class Program
 {
     /// <summary>The scene the window opens on without --gallery or --page.</summary>
-    private const string FirstScene = GalleryScene.Name;
+    private const string FirstScene = SceneNames.Menu;
 
     private static int Main(string[] args)
     {
