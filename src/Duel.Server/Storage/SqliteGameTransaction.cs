@@ -10,7 +10,7 @@ namespace Duel.Server.Storage;
 /// parameters. A player read twice in one unit of work is the same object, so that no rule ever writes
 /// back a stale copy.
 /// </summary>
-internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteTransaction transaction) : IGameTransaction
+internal sealed partial class SqliteGameTransaction(SqliteStatements statements, SqliteTransaction transaction) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
 

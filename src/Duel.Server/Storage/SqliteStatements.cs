@@ -31,7 +31,8 @@ internal sealed partial class SqliteStatements(SqliteConnection connection) : ID
     public object? Scalar(SqliteTransaction transaction, string sql, ReadOnlySpan<object?> values) =>
         Prepared(sql).Bind(transaction, values).ExecuteScalar() is { } value and not DBNull ? value : null;
 
-    public void Execute(SqliteTransaction transaction, string sql, ReadOnlySpan<object?> values) =>
+    /// <summary>Runs the statement; the number of rows it changed.</summary>
+    public int Execute(SqliteTransaction transaction, string sql, ReadOnlySpan<object?> values) =>
         Prepared(sql).Bind(transaction, values).ExecuteNonQuery();
 
     public void Dispose()
