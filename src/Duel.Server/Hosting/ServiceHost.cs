@@ -42,11 +42,19 @@ public static class ServiceHost
         builder.Services.AddSingleton(new RequestFrame(new ProtocolCipher(protocol), protocol));
         builder.Services.AddSingleton<ServicePage>();
         builder.Services.AddSingleton<ExtrasPages>();
+        builder.Services.AddSingleton<PrizePages>();
 
         var app = builder.Build();
-        app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        var store = app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        var rules = app.Services.GetRequiredService<GameRules>();
+        store.Run(tx =>
+        {
+            rules.Catalogue.Seed(tx, settings, rules.Context.Now);
+            return 0;
+        });
         app.MapPost(ServicePage.Path, (HttpContext http, ServicePage page) => page.Handle(http));
         app.Services.GetRequiredService<ExtrasPages>().Map(app);
+        app.Services.GetRequiredService<PrizePages>().Map(app);
         app.MapGet("/lang/{file}", (string file, LanguageTexts languages) =>
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && languages.Read(file[..^5]) is { } text
                 ? Results.Text(text, "application/json; charset=utf-8")
