@@ -90,13 +90,13 @@ public sealed class Picture
     }
 
     /// <summary>
-    /// When wider or taller than <paramref name="side"/>, resamples so that the shorter side becomes
+    /// When the shorter side is longer than <paramref name="side"/>, resamples so that it becomes
     /// <paramref name="side"/> and the aspect stays (the longer side rounded to nearest, halves to even);
-    /// otherwise returns this picture.
+    /// otherwise returns this picture: reducing never enlarges, so a side already within stays.
     /// </summary>
     public Picture ReduceShorterSideTo(int side)
     {
-        if (Width <= side && Height <= side) return this;
+        if (Math.Min(Width, Height) <= side) return this;
         var (w, h) = ShorterSideTarget(Width, Height, side);
         return Resampled(w, h);
     }

@@ -8,6 +8,8 @@ public sealed partial class ServerSettings
 {
     /// <summary>SQLite file; empty means the user's data folder; ":memory:" keeps nothing.</summary>
     public string Database { get; set; } = "";
+    /// <summary>Largest size of the database in megabytes (0: no limit); a write beyond it is refused as on a full disk.</summary>
+    public long DatabaseMaxMegabytes { get; set; }
     /// <summary>Sign-in mode offered by getlanguages: "allforce" (device identity), "adid", or anything else for the sign-in page.</summary>
     public string SignInMode { get; set; } = "allforce";
     /// <summary>Folder of the language files (Name.json); empty means the client's own lang folder when it can be found.</summary>
@@ -31,6 +33,10 @@ public sealed partial class ServerSettings
     public string SystemMessage { get; set; } = "";
 
     public int NameMaxLength { get; set; } = 20;
+    /// <summary>Messages one side may store in one battle's chat.</summary>
+    public int ChatMessagesPerBattle { get; set; } = 100;
+    /// <summary>Characters of message data (Base64 photos and recordings) one side may store in one battle's chat.</summary>
+    public long ChatBytesPerBattle { get; set; } = 5_000_000;
     public int PictureMaxBytes { get; set; } = 300_000;
 
     /// <summary>Seconds an arena player waits for a human before the computer steps in.</summary>
@@ -51,6 +57,18 @@ public sealed partial class ServerSettings
     public int OnlineSeconds { get; set; } = 60;
     public double NearbyRadiusMetres { get; set; } = 50_000;
     public int ListLimit { get; set; } = 50;
+    /// <summary>New players the sign-in page makes for one address in an hour.</summary>
+    public int SignUpsPerAddressPerHour { get; set; } = 5;
+    /// <summary>Wrong passwords for one account before each further attempt must wait (1 s, doubling, up to 15 min).</summary>
+    public int SignInFreeFailures { get; set; } = 5;
+    /// <summary>Wrong passwords from one address (to any account) before its attempts must wait.</summary>
+    public int SignInFreeFailuresPerAddress { get; set; } = 20;
+    /// <summary>Password hashes that run at once; 0: a quarter of the cores.</summary>
+    public int PasswordHashSlots { get; set; }
+    /// <summary>Milliseconds a sign-in form waits for a hashing slot before it is told the service is busy.</summary>
+    public int PasswordHashWaitMilliseconds { get; set; } = 2000;
+    /// <summary>Seconds a player's request number is remembered: a request repeating one within them is a replay and refused.</summary>
+    public int ReplayWindowSeconds { get; set; } = 900;
     /// <summary>Seed of the service's random source; 0 seeds from the system.</summary>
     public int RandomSeed { get; set; }
 

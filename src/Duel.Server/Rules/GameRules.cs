@@ -25,6 +25,7 @@ public sealed class GameRules
         Merchants = new MerchantRules(context, Messages);
         Goals = new GoalRules(context, Engine, Catalogue);
         Rating = new RatingRequests(context, Engine, Messages);
+        SignInThrottle = new SignInThrottle(context);
     }
 
     public RuleContext Context { get; }
@@ -45,4 +46,5 @@ public sealed class GameRules
     public MerchantRules Merchants { get; }
     public GoalRules Goals { get; }
     public RatingRequests Rating { get; }
+    public SignInThrottle SignInThrottle { get; }
 }

@@ -49,6 +49,9 @@ public partial interface IGameTransaction
     void InsertChat(ChatMessage message);
     /// <summary>Messages of the battle not sent by <paramref name="readerId"/> and not yet delivered; marks them delivered.</summary>
     IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId);
+    /// <summary>How many messages the sender has stored in the battle, and their data's length in all.</summary>
+    (int Count, long Length) ChatSentBy(long battleId, long senderId);
+    void DeleteChat(long battleId);
 
     string? AlbumPhoto(long playerId, int slot);
     void SetAlbumPhoto(long playerId, int slot, string data);
@@ -57,4 +60,16 @@ public partial interface IGameTransaction
     AdView? AdViewById(long id);
     void UpdateAdView(AdView view);
     int AdViewsSince(long playerId, long since);
+    /// <summary>The player's newest view issued at or after <paramref name="since"/> that has not claimed its gold.</summary>
+    AdView? UnusedAdViewSince(long playerId, long since);
+
+    /// <summary>
+    /// Notes that the player sent this request number; false when it was noted before and not yet forgotten.
+    /// Numbers seen before <paramref name="forgetBefore"/> are forgotten a few at a time.
+    /// </summary>
+    bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
+
+    Throttle? ThrottleOf(string key);
+    /// <summary>Writes the counters; rows past their expiry are pruned a few at a time.</summary>
+    void SaveThrottle(Throttle throttle, long now);
 }

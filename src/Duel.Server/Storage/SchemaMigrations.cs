@@ -108,6 +108,28 @@ public static class SchemaMigrations
         UPDATE battles SET ALastSeenAt = COALESCE(json_extract(State, '$.A.LastSeenAt'), 0);
         CREATE INDEX battles_waiting ON battles (Stage, Kind, Level, ALastSeenAt, PlayerA) WHERE Stage = 0 AND Kind = 'sys';
         """,
+        // Request numbers seen per player (a replayed request is refused), attempt counters of the sign-in page,
+        // and what an advert claim paid and under which key (a retried claim is told the same).
+        """
+        CREATE TABLE request_numbers (
+            PlayerId INTEGER NOT NULL,
+            Number INTEGER NOT NULL,
+            SeenAt INTEGER NOT NULL,
+            PRIMARY KEY (PlayerId, Number));
+        CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
+
+        CREATE TABLE throttles (
+            Key TEXT PRIMARY KEY,
+            WindowStart INTEGER NOT NULL,
+            Count INTEGER NOT NULL,
+            Failures INTEGER NOT NULL,
+            BlockedUntil INTEGER NOT NULL,
+            ExpiresAt INTEGER NOT NULL);
+        CREATE INDEX throttles_expiry ON throttles (ExpiresAt);
+
+        ALTER TABLE ad_views ADD COLUMN Gold INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE ad_views ADD COLUMN ClaimKey TEXT NOT NULL DEFAULT '';
+        """,
         // Prizes, their purchases and claim codes, merchants, challenges and the players' system messages.
         """
         ALTER TABLE players ADD COLUMN AdminType TEXT NOT NULL DEFAULT '';

@@ -95,6 +95,7 @@ public static partial class GameEndpoints
             call.Rules.Requests.Answer(call.Tx, battle, side, side == 'a' ? BattleStages.Cancelled : BattleStages.Rejected);
         if (side == 'a') battle.ACleared = true;
         else battle.BCleared = true;
+        ChatRules.Prune(call.Tx, battle);
         call.Tx.UpdateBattle(battle);
         return "done";
     }

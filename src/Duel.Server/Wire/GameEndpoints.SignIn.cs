@@ -35,17 +35,19 @@ public static partial class GameEndpoints
     {
         var player = call.Player;
         var loginToken = call.Text("LoginToken");
-        if (call.Long("PlayerID") == 0 || loginToken.Length == 0 || player.LoginToken.Length == 0) call.Rules.SignIn.IssueToken(player);
-        else if (!string.Equals(loginToken, player.LoginToken, StringComparison.Ordinal))
+        if (call.Long("PlayerID") == 0 || loginToken.Length == 0 || player.LoginToken.Length == 0) loginToken = call.Rules.SignIn.IssueToken(player);
+        else if (!LoginTokens.Matches(player.LoginToken, loginToken))
             throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
-        player.LastSeenAt = call.Now;
-        call.Tx.UpdatePlayer(player);
+        else if (!LoginTokens.IsHashed(player.LoginToken)) player.LoginToken = LoginTokens.Hash(loginToken);
+        if (call.Now - player.LastSeenAt >= ServicePage.SeenResolutionMs) player.LastSeenAt = call.Now;
+        call.Tx.UpdatePlayer(player);                         // written only when something changed
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
-        var record = PlayerRecord(call, player, includePicture: !noImage, menuLoad: call.MenuLoad).Reply();
+        var record = PlayerRecord(call, player, loginToken, includePicture: !noImage, menuLoad: call.MenuLoad).Reply();
         return call.MenuLoad ? record + WireSeparators.PrizePart + ReplyText.Fields(call.Rules.PrizeLists.Banner(call.Tx, player)) : record;
     }
 
-    private static ReplyBuilder PlayerRecord(WireCall call, Player player, bool includePicture, bool menuLoad)
+    /// <summary>The record; <paramref name="loginToken"/> is the device's token in the clear (the store keeps only its hash).</summary>
+    private static ReplyBuilder PlayerRecord(WireCall call, Player player, string loginToken, bool includePicture, bool menuLoad)
     {
         var settings = call.Rules.Context.Settings;
         var tx = call.Tx;
@@ -80,7 +82,7 @@ public static partial class GameEndpoints
         fields.Add(player.InitSetup);
         for (var level = 2; level <= 8; level++) fields.Add(CharacterCatalogue.HealthUpgradeCost(level));
         for (var level = 2; level <= 8; level++) fields.Add(CharacterCatalogue.AttackUpgradeCost(level));
-        fields.Add(player.AllowRequests).Add(player.EncryptKey).Add(player.Id).Add(player.LoginToken).Add(false);
+        fields.Add(player.AllowRequests).Add(player.EncryptKey).Add(player.Id).Add(loginToken).Add(false);
         for (var level = 9; level <= 16; level++) fields.Add(CharacterCatalogue.HealthUpgradeCost(level));
         fields.Add(tx.RankOf(player))
             .Add(true).Add("").Add("").Add("").Add("")          // no store products: "not available" is set

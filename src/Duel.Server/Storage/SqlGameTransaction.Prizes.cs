@@ -2,8 +2,8 @@ using Duel.Server.Model;
 
 namespace Duel.Server.Storage;
 
-/// <summary>Prizes, purchases, codes, challenges and system messages on the SQLite store.</summary>
-internal sealed partial class SqliteGameTransaction
+/// <summary>Prizes, purchases, codes, challenges and system messages (the same statements on both stores).</summary>
+internal sealed partial class SqlGameTransaction
 {
     private static readonly RowWrites<Prize> PrizeWrites = new("prizes", Columns<Prize>());
     private static readonly RowWrites<PrizePurchase> PurchaseWrites = new("prize_purchases", Columns<PrizePurchase>());
@@ -22,12 +22,12 @@ internal sealed partial class SqliteGameTransaction
     public long InsertPrize(Prize prize) => prize.Id = Number(PrizeWrites.InsertSql, PrizeWrites.InsertValues(prize));
 
     public bool TakePrizeStock(long prizeId) =>
-        statements.Execute(transaction, "UPDATE prizes SET Stock = Stock - 1 WHERE Id = @id AND Stock > 0;", [prizeId]) == 1;
+        statements.Execute("UPDATE prizes SET Stock = Stock - 1 WHERE Id = @id AND Stock > 0;", [prizeId]) == 1;
 
     public void ReturnPrizeStock(long prizeId) => Exec("UPDATE prizes SET Stock = Stock + 1 WHERE Id = @id;", prizeId);
 
     public bool TakeMerchantStock(long prizeId) =>
-        statements.Execute(transaction, "UPDATE prizes SET MerchantStock = MerchantStock - 1 WHERE Id = @id AND MerchantStock > 0;", [prizeId]) == 1;
+        statements.Execute("UPDATE prizes SET MerchantStock = MerchantStock - 1 WHERE Id = @id AND MerchantStock > 0;", [prizeId]) == 1;
 
     public IReadOnlyList<Prize> PrizesOfMerchant(long merchantId) =>
         Many<Prize>("SELECT * FROM prizes WHERE MerchantId = @merchantId ORDER BY Id;", merchantId);
@@ -35,7 +35,7 @@ internal sealed partial class SqliteGameTransaction
     public long InsertPurchase(PrizePurchase purchase) => purchase.Id = Number(PurchaseWrites.InsertSql, PurchaseWrites.InsertValues(purchase));
 
     public bool UpdatePurchaseIfStage(PrizePurchase purchase, string expectedStage) =>
-        statements.Execute(transaction, UpdatePurchaseIfStageSql, [.. PurchaseWrites.UpdateValues(purchase), expectedStage]) == 1;
+        statements.Execute(UpdatePurchaseIfStageSql, [.. PurchaseWrites.UpdateValues(purchase), expectedStage]) == 1;
 
     public PrizePurchase? PurchaseById(long id) => One<PrizePurchase>("SELECT * FROM prize_purchases WHERE Id = @id;", id);
 
