@@ -1,15 +1,14 @@
 using Duel.Server.Model;
-using Duel.Server.Storage;
 
 namespace Duel.Server.Tests.Storage;
 
-/// <summary>The prize tables' conditional writes: stock never below nothing, a stage change applied once, the message order.</summary>
-public class PrizeStoreTests
+/// <summary>The prize tables' conditional writes, on both stores: stock never below nothing, a stage change applied once, the message order.</summary>
+public abstract partial class GameStoreContract
 {
-    [Fact]
+    [StoreFact]
     public void StockIsTakenOnlyWhileThereIsSomeAndAStageChangeAppliesOnce()
     {
-        using var store = SqliteGameStore.Open(":memory:");
+        var store = OpenStore();
         var prizeId = store.Run(tx => tx.InsertPrize(new Prize { CatalogueKey = "k", Kind = PrizeKinds.Claim, Name = "Tea", Stock = 1, MerchantStock = 1 }));
 
         Assert.Equal((true, false), store.Run(tx => (tx.TakePrizeStock(prizeId), tx.TakePrizeStock(prizeId))));
@@ -24,10 +23,10 @@ public class PrizeStoreTests
         Assert.Equal(PurchaseStages.Delivered, store.Run(tx => tx.PurchaseByClaim("c1")!.Stage));
     }
 
-    [Fact]
+    [StoreFact]
     public void MessagesComeOldestFirstAndARepeatingOneOnlyWhenNothingElseWaits()
     {
-        using var store = SqliteGameStore.Open(":memory:");
+        var store = OpenStore();
         store.Run(tx =>
         {
             tx.InsertSystemMessage(new SystemMessage { PlayerId = 1, Link = "questunlockqr^9", RepeatPurchaseId = 9 });
