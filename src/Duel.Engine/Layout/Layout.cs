@@ -11,7 +11,7 @@ namespace Duel.Engine;
 /// <remarks>
 /// <para>The parent's box is the box its own layout gives (less its <see cref="Padding"/>), else its widget's
 /// rectangle, else its own parent's box seen from it; at the top of the tree it is the camera's view, so a
-/// root object anchors to the screen. A box without a widget is <see cref="Size"/> units around the origin.</para>
+/// root object anchors to the screen. A box without a widget is <see cref="Size"/> units centred on the origin.</para>
 /// <para>The object's own box is its first widget's rectangle (every widget on the object gets the size), or
 /// <see cref="Size"/> when it has none. Its scale shrinks or grows the box about the pivot.</para>
 /// <para>The game's <see cref="LayoutSystem"/> solves every layout at the end of each frame, parents first.
@@ -30,6 +30,7 @@ public sealed class Layout : Component
     private Vector2 _sizeOffset;
     private bool _fitText;
     private Insets _padding;
+    private bool _anchored = true;
 
     // What was last written, so that a layout writes again only when its own result changes.
     private Vector2? _placedAt;
@@ -68,6 +69,12 @@ public sealed class Layout : Component
     /// <summary>Kept clear inside the box: children anchor to the box less these, and a fitted size adds them.</summary>
     public Insets Padding { get => _padding; set => _padding = value; }
 
+    /// <summary>
+    /// False: the layout only sizes the box and offers it to the children, and something else places the
+    /// object (a list that lines cards up, an animation).
+    /// </summary>
+    public bool Anchored { get => _anchored; set => _anchored = value; }
+
     protected override void Awake() => Game.Layout.Add(this);
 
     /// <summary>Sets the box's size as shares of the parent's box; null leaves that axis as it is.</summary>
@@ -92,7 +99,7 @@ public sealed class Layout : Component
         var parentBox = system.InnerBox(GameObject.Parent);
         if (parentBox is not { IsFinite: true } within) return false;
         var changed = ApplySize(system, within);
-        if (GameObject.Parent?.GetComponent<Stack>() is { IsActiveAndEnabled: true }) return changed;
+        if (!Anchored || GameObject.Parent?.GetComponent<Stack>() is { IsActiveAndEnabled: true }) return changed;
 
         if (LayoutSystem.OwnBox(GameObject) is not { } own) return changed;
         var at = within.At(Anchor) + Offset - Transform.LocalScale * own.At(Pivot);

@@ -72,15 +72,16 @@ public sealed class LayoutSystem
         return box.Transformed(inverse);
     }
 
-    /// <summary>The box an object itself takes, in its own units: its widget's rectangle, else its layout's size around its origin.</summary>
+    /// <summary>The box an object itself takes, in its own units: its widget's rectangle, else its layout's size centred on its origin.</summary>
     public static Box? OwnBox(GameObject o)
     {
         if (FirstWidget(o) is { } widget) return new Box(widget.LocalRect.Min, widget.LocalRect.Max);
         if (o.GetComponent<Layout>() is { } layout)
         {
+            // Centred on the origin, as a widget's rectangle is by default, so children placed by numbers
+            // stay in it whatever the pivot.
             var size = layout.SolvedSize;
-            var min = -layout.Pivot * size;
-            return new Box(min, min + size);
+            return new Box(-size / 2, size / 2);
         }
         return null;
     }
