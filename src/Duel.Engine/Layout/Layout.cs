@@ -142,8 +142,9 @@ public sealed class Layout : Component
         size = Vector2.Max(size, Vector2.Zero);
         if (_sizedTo == size) return changed;
         _sizedTo = size;
-        foreach (var c in GameObject.Components)
-            if (c is Widget w && !c.IsDestroyed) w.Size = size;
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Widget { IsDestroyed: false } w) w.Size = size;
         return true;
     }
 
@@ -153,8 +154,9 @@ public sealed class Layout : Component
     private Text? FittedText()
     {
         if (GameObject.GetComponent<Text>() is { } own) return own;
-        foreach (var child in GameObject.Children)
-            if (child.GetComponent<Text>() is { } text) return text;
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<Text>() is { } text) return text;
         return null;
     }
 

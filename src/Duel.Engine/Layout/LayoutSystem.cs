@@ -16,23 +16,32 @@ public sealed class LayoutSystem
     private readonly List<Component> _members = [];
     private readonly List<(Component Member, int Depth, int Index)> _order = [];
     private Box? _screen;
+    private bool _reorder;
+    private Camera? _camera;
+    private Scene? _cameraScene;
 
     internal LayoutSystem(Game game) => _game = game;
 
     /// <summary>Measures texts that are fitted; the desktop sets its loaded font's measure.</summary>
     public ITextMeasure Measure { get; set; } = new StandardTextMeasure();
 
-    internal void Add(Component member) => _members.Add(member);
+    internal void Add(Component member)
+    {
+        _members.Add(member);
+        _reorder = true;
+    }
 
     /// <summary>Places and sizes every live layout and stack whose inputs have changed.</summary>
     public void Solve()
     {
         if (_members.Count == 0) return;
-        _members.RemoveAll(m => m.IsDestroyed);
-        Order();
-        var camera = _game.MainCamera;
-        var view = camera.ViewSize;
-        _screen = Box.FromCenter(camera.Transform.Position, view);
+        // The order is kept until a member comes or goes; an object moved to another parent meanwhile is
+        // still solved right, by the further passes.
+        if (_members.RemoveAll(m => m.IsDestroyed) > 0) _reorder = true;
+        if (_reorder) Order();
+        _reorder = false;
+        var camera = Camera();
+        _screen = Box.FromCenter(camera.Transform.Position, camera.ViewSize);
         try
         {
             for (var pass = 0; pass < MaxPasses; pass++)
@@ -88,8 +97,9 @@ public sealed class LayoutSystem
 
     internal static Widget? FirstWidget(GameObject o)
     {
-        foreach (var c in o.Components)
-            if (c is Widget w && !c.IsDestroyed) return w;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Widget { IsDestroyed: false } w) return w;
         return null;
     }
 
@@ -108,8 +118,17 @@ public sealed class LayoutSystem
     private Box Screen()
     {
         if (_screen is { } screen) return screen;
-        var camera = _game.MainCamera;
+        var camera = Camera();
         return Box.FromCenter(camera.Transform.Position, camera.ViewSize);
+    }
+
+    // Finding the main camera walks the whole tree: the one found is kept while it stays on and the scene stays.
+    private Camera Camera()
+    {
+        if (_camera is { IsActiveAndEnabled: true } kept && _cameraScene == _game.Scenes.Active) return kept;
+        _camera = _game.MainCamera;
+        _cameraScene = _game.Scenes.Active;
+        return _camera;
     }
 
     private void Order()
