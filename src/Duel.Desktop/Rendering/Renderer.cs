@@ -35,6 +35,18 @@ internal sealed class Renderer
         _boldLayout = new TextLayout(fonts.Bold.Measure);
     }
 
+    /// <summary>Makes the pictures of everything shown ready on all cores, so the next frame only uploads them.</summary>
+    public void PrepareShown(Engine.Game game)
+    {
+        _list.Build(game);
+        _textures.Prepare(_list.Items.Select(i => i.Widget switch
+        {
+            SpriteRenderer sprite => sprite.Sprite,
+            Duel.Engine.Image image => image.Sprite,
+            _ => "",
+        }).Where(n => n.Length > 0));
+    }
+
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;

@@ -167,6 +167,7 @@ public sealed partial class _GameLogic
     private IEnumerable<Wait> PlayerToggleAllowRequestNow()
     {
         State.GetPlayerComplete = false;
+        var before = RecordSnapshot.Of(State);
         var call = Open(ServiceEndpoints.PlayerAllowRequest);
         yield return call.Send(call.Head());
         if (call.Reply()?.Text == "1")
@@ -174,7 +175,17 @@ public sealed partial class _GameLogic
             State.GetPlayerComplete = true;
             yield break;
         }
-        yield return Wait.Seconds(RetryPause);
+        // A switch sent twice switches back: the record tells whether the lost try switched it.
+        var applied = new StrongBox<bool>();
+        foreach (var wait in CheckTookEffectNow(before, (b, a) => a.AllowRequests != b.AllowRequests, applied))
+        {
+            yield return wait;
+        }
+        if (applied.Value)
+        {
+            State.GetPlayerComplete = true;
+            yield break;
+        }
         PlayerToggleAllowRequest();
     }
 }
