@@ -81,18 +81,45 @@ public sealed class LayoutSystem
         return box.Transformed(inverse);
     }
 
-    /// <summary>The box an object itself takes, in its own units: its widget's rectangle, else its layout's size centred on its origin.</summary>
-    public static Box? OwnBox(GameObject o)
+    /// <summary>
+    /// The box an object itself takes, in its own units: its widget's rectangle; else its layout's size
+    /// centred on its origin; else, for a group, the extent of what its children show (children placed by
+    /// relation left out, as they follow the group's box); null when it shows nothing.
+    /// </summary>
+    public static Box? OwnBox(GameObject o) => OwnBox(o, GroupDepth);
+
+    // How deep a group's extent looks: a prefab's panel and its texts, not a whole list of cards.
+    private const int GroupDepth = 3;
+
+    private static Box? OwnBox(GameObject o, int depth)
     {
         if (FirstWidget(o) is { } widget) return new Box(widget.LocalRect.Min, widget.LocalRect.Max);
-        if (o.GetComponent<Layout>() is { } layout)
+        if (o.GetComponent<Layout>() is { SizesItself: true } layout)
         {
             // Centred on the origin, as a widget's rectangle is by default, so children placed by numbers
             // stay in it whatever the pivot.
             var size = layout.SolvedSize;
             return new Box(-size / 2, size / 2);
         }
-        return null;
+        return depth > 0 ? ContentBounds(o, depth - 1) : null;
+    }
+
+    private static Box? ContentBounds(GameObject o, int depth)
+    {
+        Box? bounds = null;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var scale = child.Transform.LocalScale;
+            if (scale.X == 0 || scale.Y == 0) continue;
+            if (child.GetComponent<Layout>() is { Anchored: true }) continue;
+            if (OwnBox(child, depth) is not { } box) continue;
+            var placed = box.Transformed(child.Transform.LocalMatrix);
+            bounds = bounds is { } b ? new Box(Vector2.Min(b.Min, placed.Min), Vector2.Max(b.Max, placed.Max)) : placed;
+        }
+        return bounds;
     }
 
     internal static Widget? FirstWidget(GameObject o)
