@@ -92,6 +92,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         {
             UnhandledError = e => log.Write("Error in the game: " + e),
         };
+        game.Layout.Measure = new FontMeasure(fonts);
         using (timeline.Measure("game set-up")) setUp(game);
         var pictures = timeline.Measure("first tick and pictures");
 

@@ -36,6 +36,9 @@ public sealed record DesktopSettings
     /// <summary>Multisampled edges; a software renderer (a virtual screen) draws far faster without them.</summary>
     public bool Antialiasing { get; init; } = true;
 
+    /// <summary>Opens straight into a practice duel against the computer (a test entry).</summary>
+    public bool Practice { get; init; }
+
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }
 

@@ -61,7 +61,7 @@ public static partial class ShellGalleryPages
 
         var ui = Canvas(root, "Block");
         var block = CardPrefabs.StatsBlock(ui);
-        block.Transform.LocalPosition = new Vector2(0, -9.3f);
         block.Transform.SetScale(0.9f);
+        block.Place(Anchor.BottomCenter, new Vector2(0, 0.5f));
     }
 }

@@ -7,7 +7,7 @@ public sealed class RuleContext(ServerSettings settings, TimeProvider clock, Ran
 {
     public ServerSettings Settings { get; } = settings;
     public TimeProvider Clock { get; } = clock;
-    /// <summary>Only used inside a unit of work, which never overlaps another, so one instance serves all.</summary>
+    /// <summary>Units of work run at the same time: the service passes a <see cref="LockedRandom"/>.</summary>
     public Random Random { get; } = random;
 
     public long Now => Clock.GetUtcNow().ToUnixTimeMilliseconds();

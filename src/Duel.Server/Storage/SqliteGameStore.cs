@@ -1,105 +1,165 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Duel.Server.Storage;
 
 /// <summary>
-/// The SQLite store: one connection, write-ahead log, units of work serialised in this process
-/// and each run as an immediate transaction, so that several service processes sharing the file
-/// also take turns. The connection keeps its prepared statements for the store's lifetime.
+/// The SQLite store, in write-ahead-log mode, over a few connections that each keep their prepared statements.
+/// A unit of work first runs as a reader, in parallel with every other reader on its own connection; at its first
+/// write it is rolled back and run again as the writer: one at a time in this process, as an immediate
+/// transaction, so that several processes sharing the file also take turns. Requests that only read (most polls)
+/// therefore never wait for one another. An in-memory database is one connection, so its units of work take turns.
 /// </summary>
 public sealed class SqliteGameStore : IGameStore
 {
-    private readonly SqliteConnection _connection;
-    private readonly SqliteStatements _statements;
-    private readonly SemaphoreSlim _gate = new(1, 1);
+    private readonly string _connectionString;
+    private readonly int _maxConnections;
+    private readonly long _maxBytes;
+    private readonly SemaphoreSlim _connectionSlots;
+    private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly ConcurrentBag<Session> _idle = [];
+    private readonly ConcurrentBag<Session> _all = [];
+    private int _disposed;
+    private long _writerRuns;
 
-    private SqliteGameStore(SqliteConnection connection)
+    private SqliteGameStore(string connectionString, int maxConnections, long maxBytes, Session first)
     {
-        _connection = connection;
-        _statements = new SqliteStatements(connection);
+        _connectionString = connectionString;
+        _maxBytes = maxBytes;
+        _maxConnections = maxConnections;
+        _connectionSlots = new SemaphoreSlim(maxConnections, maxConnections);
+        _all.Add(first);
+        _idle.Add(first);
     }
 
-    /// <summary>Opens (creating when needed) the database at <paramref name="path"/>; ":memory:" keeps it in memory.</summary>
-    public static SqliteGameStore Open(string path)
+    /// <summary>
+    /// Opens (creating when needed) the database at <paramref name="path"/>; ":memory:" keeps it in memory.
+    /// <paramref name="maxConnections"/> bounds the units of work that run at once (0: twice the processors).
+    /// The files are the service user's only (see <see cref="DatabaseFiles"/>). <paramref name="maxBytes"/>
+    /// above 0 bounds the database's size: a write beyond it is refused as on a full disk.
+    /// </summary>
+    public static SqliteGameStore Open(string path, int maxConnections = 0, long maxBytes = 0)
     {
-        if (path != ":memory:")
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
-        var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
+        var memory = path == ":memory:";
+        if (!memory) DatabaseFiles.Prepare(path);
+        var connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+        var first = Session.Open(connectionString, maxBytes);
         try
         {
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
-            Migrate(connection);
-            return new SqliteGameStore(connection);
+            Migrate(first.Connection);
+            if (!memory) DatabaseFiles.NarrowFiles(Path.GetFullPath(path));
+            var max = memory ? 1 : maxConnections > 0 ? maxConnections : Math.Max(2, 2 * Environment.ProcessorCount);
+            return new SqliteGameStore(connectionString, max, maxBytes, first);
         }
         catch
         {
-            connection.Dispose();
+            first.Dispose();
             throw;
         }
     }
 
     /// <summary>The schema version the database is at.</summary>
-    public int SchemaVersion
-    {
-        get
-        {
-            _gate.Wait();
-            try
-            {
-                return ReadVersion(_connection);
-            }
-            finally
-            {
-                _gate.Release();
-            }
-        }
-    }
+    public int SchemaVersion => WithSession(s => ReadVersion(s.Connection));
+
+    /// <summary>Units of work that ran as the writer since the store opened (the others only read).</summary>
+    public long WriterRuns => Interlocked.Read(ref _writerRuns);
 
     public T Run<T>(Func<IGameTransaction, T> work)
     {
-        _gate.Wait();
+        _connectionSlots.Wait();
+        var session = Rent();
         try
         {
-            return RunNow(work);
+            if (TryAsReader(session, work, out var result)) return result;
+            _writer.Wait();
+            try
+            {
+                Interlocked.Increment(ref _writerRuns);
+                return session.Run(work, readOnly: false);
+            }
+            finally
+            {
+                _writer.Release();
+            }
         }
         finally
         {
-            _gate.Release();
+            _idle.Add(session);
+            _connectionSlots.Release();
         }
     }
 
     public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work)
     {
-        await _gate.WaitAsync().ConfigureAwait(false);
+        await _connectionSlots.WaitAsync().ConfigureAwait(false);
+        var session = Rent();
         try
         {
-            return RunNow(work);
+            if (TryAsReader(session, work, out var result)) return result;
+            await _writer.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                Interlocked.Increment(ref _writerRuns);
+                return session.Run(work, readOnly: false);
+            }
+            finally
+            {
+                _writer.Release();
+            }
         }
         finally
         {
-            _gate.Release();
+            _idle.Add(session);
+            _connectionSlots.Release();
         }
     }
 
+    /// <summary>Waits for the units of work still running, then closes every connection.</summary>
     public void Dispose()
     {
-        _gate.Wait();
-        _statements.Dispose();
-        _connection.Dispose();
-        _gate.Dispose();
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
+        for (var i = 0; i < _maxConnections; i++) _connectionSlots.Wait();
+        foreach (var session in _all) session.Dispose();
+        _connectionSlots.Dispose();
+        _writer.Dispose();
     }
 
-    private T RunNow<T>(Func<IGameTransaction, T> work)
+    private static bool TryAsReader<T>(Session session, Func<IGameTransaction, T> work, out T result)
     {
-        using var transaction = _connection.BeginTransaction(deferred: false);
-        var result = work(new SqliteGameTransaction(_statements, transaction));
-        transaction.Commit();
-        return result;
+        try
+        {
+            result = session.Run(work, readOnly: true);
+            return true;
+        }
+        catch (WriteNeededException)
+        {
+            result = default!;
+            return false;
+        }
+    }
+
+    private T WithSession<T>(Func<Session, T> use)
+    {
+        _connectionSlots.Wait();
+        var session = Rent();
+        try
+        {
+            return use(session);
+        }
+        finally
+        {
+            _idle.Add(session);
+            _connectionSlots.Release();
+        }
+    }
+
+    /// <summary>An idle connection, or a new one while fewer than the maximum are open (the caller holds a slot).</summary>
+    private Session Rent()
+    {
+        if (_idle.TryTake(out var idle)) return idle;
+        var session = Session.Open(_connectionString, _maxBytes);
+        _all.Add(session);
+        return session;
     }
 
     private static void Migrate(SqliteConnection connection)
@@ -112,6 +172,8 @@ public sealed class SqliteGameStore : IGameStore
         for (var next = version + 1; next <= SchemaMigrations.LatestVersion; next++)
         {
             using var transaction = connection.BeginTransaction(deferred: false);
+            // Another process may have migrated while this one waited for the write lock.
+            if (ReadVersion(connection, transaction) >= next) continue;
             using (var command = connection.CreateCommand())
             {
                 command.Transaction = transaction;
@@ -129,12 +191,21 @@ public sealed class SqliteGameStore : IGameStore
         }
     }
 
-    private static int ReadVersion(SqliteConnection connection)
+    private static int ReadVersion(SqliteConnection connection, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = "SELECT Value FROM meta WHERE Key = 'schema_version';";
         var value = command.ExecuteScalar() as string;
         return value is null ? 0 : int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void LimitSize(SqliteConnection connection, long maxBytes)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA page_size;";
+        var pageSize = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        Execute(connection, $"PRAGMA max_page_count = {Math.Max(1, maxBytes / pageSize)};");
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -142,5 +213,52 @@ public sealed class SqliteGameStore : IGameStore
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>One connection with its kept statements; serves one unit of work at a time.</summary>
+    private sealed class Session : IDisposable
+    {
+        private Session(SqliteConnection connection)
+        {
+            Connection = connection;
+            Statements = new SqliteStatements(connection);
+        }
+
+        public SqliteConnection Connection { get; }
+        public SqliteStatements Statements { get; }
+
+        /// <summary>A new connection; <paramref name="maxBytes"/> above 0 bounds the database's size (a limit each connection keeps).</summary>
+        public static Session Open(string connectionString, long maxBytes)
+        {
+            var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            try
+            {
+                Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+                if (maxBytes > 0) LimitSize(connection, maxBytes);
+                return new Session(connection);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+        }
+
+        /// <summary>A reader runs in a deferred transaction and may not write; the writer takes the write lock at once.</summary>
+        public T Run<T>(Func<IGameTransaction, T> work, bool readOnly)
+        {
+            using var transaction = Connection.BeginTransaction(deferred: readOnly);
+            Statements.Begin(transaction, readOnly);
+            var result = work(new SqlGameTransaction(Statements));
+            transaction.Commit();
+            return result;
+        }
+
+        public void Dispose()
+        {
+            Statements.Dispose();
+            Connection.Dispose();
+        }
     }
 }

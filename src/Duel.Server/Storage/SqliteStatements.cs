@@ -1,38 +1,43 @@
 using System.Data.Common;
-using System.Text.RegularExpressions;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Duel.Server.Storage;
 
 /// <summary>
-/// The statements of one connection, each prepared once and then kept: preparing (parsing and planning)
-/// costs more than running most of the service's statements. A statement is found by its SQL text; its
-/// parameters are the names in that text (<c>@name</c>), bound in the order they first appear. Every
-/// execution is bound to the unit of work's transaction. Not for concurrent use: the store runs one unit
-/// of work at a time.
+/// The statements of one SQLite connection, each prepared once and then kept: preparing (parsing and planning)
+/// costs more than running most of the service's statements. Every execution is bound to the unit of work's
+/// transaction. A unit of work begun as a reader is stopped at its first statement that writes (see
+/// <see cref="WriteNeededException"/>). Not for concurrent use: a connection serves one unit of work at a time.
 /// </summary>
-internal sealed partial class SqliteStatements(SqliteConnection connection) : IDisposable
+internal sealed class SqliteStatements(SqliteConnection connection) : ISqlStatements, IDisposable
 {
     private readonly Dictionary<string, Statement> _statements = new(StringComparer.Ordinal);
+    private SqliteTransaction? _transaction;
+    private bool _readOnly;
 
-    /// <summary>The rows the statement reads, each mapped to <typeparamref name="T"/> by column name.</summary>
-    public List<T> Query<T>(SqliteTransaction transaction, string sql, ReadOnlySpan<object?> values)
+    /// <summary>Binds the statements to the unit of work now running; a reader may not write.</summary>
+    public void Begin(SqliteTransaction transaction, bool readOnly)
+    {
+        _transaction = transaction;
+        _readOnly = readOnly;
+    }
+
+    public List<T> Query<T>(string sql, ReadOnlySpan<object?> values)
     {
         var statement = Prepared(sql);
-        using var reader = statement.Bind(transaction, values).ExecuteReader();
+        using var reader = statement.Bind(_transaction, values).ExecuteReader();
         var parse = statement.Parser<T>(reader);
         var rows = new List<T>();
         while (reader.Read()) rows.Add(parse(reader));
         return rows;
     }
 
-    /// <summary>The first column of the first row, or null when there is no row or the value is NULL.</summary>
-    public object? Scalar(SqliteTransaction transaction, string sql, ReadOnlySpan<object?> values) =>
-        Prepared(sql).Bind(transaction, values).ExecuteScalar() is { } value and not DBNull ? value : null;
+    public object? Scalar(string sql, ReadOnlySpan<object?> values) =>
+        Prepared(sql).Bind(_transaction, values).ExecuteScalar() is { } value and not DBNull ? value : null;
 
-    public void Execute(SqliteTransaction transaction, string sql, ReadOnlySpan<object?> values) =>
-        Prepared(sql).Bind(transaction, values).ExecuteNonQuery();
+    /// <summary>Runs the statement; the number of rows it changed.</summary>
+    public int Execute(string sql, ReadOnlySpan<object?> values) => Prepared(sql).Bind(_transaction, values).ExecuteNonQuery();
 
     public void Dispose()
     {
@@ -42,29 +47,27 @@ internal sealed partial class SqliteStatements(SqliteConnection connection) : ID
 
     private Statement Prepared(string sql)
     {
-        if (_statements.TryGetValue(sql, out var known)) return known;
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in ParameterNames(sql)) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        var statement = new Statement(command);
-        _statements.Add(sql, statement);
+        if (!_statements.TryGetValue(sql, out var statement))
+        {
+            var command = connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var name in SqlText.ParameterNames(sql)) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            statement = new Statement(command, SqlText.Writes(sql));
+            _statements.Add(sql, statement);
+        }
+        if (statement.Writes && _readOnly) throw new WriteNeededException();
         return statement;
     }
 
-    private static IEnumerable<string> ParameterNames(string sql) =>
-        ParameterName().Matches(sql).Select(m => m.Value).Distinct(StringComparer.Ordinal);
-
-    [GeneratedRegex(@"@[A-Za-z_][A-Za-z0-9_]*")]
-    private static partial Regex ParameterName();
-
     /// <summary>One kept command, and the row mapping built for its columns on its first read.</summary>
-    private sealed class Statement(SqliteCommand command)
+    private sealed class Statement(SqliteCommand command, bool writes)
     {
         private Delegate? _parser;
 
         public SqliteCommand Command { get; } = command;
+        public bool Writes { get; } = writes;
 
-        public SqliteCommand Bind(SqliteTransaction transaction, ReadOnlySpan<object?> values)
+        public SqliteCommand Bind(SqliteTransaction? transaction, ReadOnlySpan<object?> values)
         {
             var parameters = Command.Parameters;
             if (values.Length != parameters.Count)

@@ -32,6 +32,9 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
 
     public long Now => Rules.Context.Now;
 
+    /// <summary>The player record load of the main menu, which asks for the prize part and the system message.</summary>
+    public bool MenuLoad { get; init; }
+
     /// <summary>A text field; a missing field reads as "".</summary>
     public string Text(string name) => form.TryGetValue(name, out var value) ? value.ToString() : "";
 
@@ -67,8 +70,12 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
         if (battle is null || battle.Guid != Text(guidField) || battle.PlayerOf(side) != Player.Id)
             throw new WireRefusal("the battle is not the caller's", StatusCodes.Status403Forbidden);
         Rules.Engine.Advance(Tx, battle);
-        battle.Side(side).LastSeenAt = Now;
-        battle.UpdatedAt = Now;
+        // Kept to a few seconds (the waits it decides are tens of seconds), so that a poll need not write the battle.
+        if (Now - battle.Side(side).LastSeenAt >= ServicePage.SeenResolutionMs)
+        {
+            battle.Side(side).LastSeenAt = Now;
+            battle.UpdatedAt = Now;
+        }
         return (battle, side);
     }
 

@@ -44,42 +44,6 @@ public class SqliteGameStoreTests
     }
 
     [Fact]
-    public void AUnitOfWorkThatFailsLeavesNoneOfItsChanges()
-    {
-        using var store = SqliteGameStore.Open(":memory:");
-        var id = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g", Gold = 100 }));
-
-        Assert.Throws<InvalidOperationException>(() => store.Run<int>(tx =>
-        {
-            var player = tx.PlayerById(id)!;
-            player.Gold = 0;
-            tx.UpdatePlayer(player);
-            tx.InsertPlayer(new Player { GlobalId = "other" });
-            throw new InvalidOperationException("half way");
-        }));
-
-        Assert.Equal(100, store.Run(tx => tx.PlayerById(id)!.Gold));
-        Assert.Null(store.Run(tx => tx.PlayerByGlobalId("other")));
-    }
-
-    [Fact]
-    public void ABattleKeepsItsInnerStateAndTheQueriesFindItByStage()
-    {
-        using var store = SqliteGameStore.Open(":memory:");
-        var battle = new Battle
-        {
-            Guid = "x", Kind = "vs", Level = 2, Stake = 100, Stage = BattleStages.RequestPending, PlayerA = 1, PlayerB = 2,
-            State = new BattleState { Message = "hi", Open = new RoundRecord { Number = 1, A = { OfferHealth = 2 } } },
-        };
-        store.Run(tx => tx.InsertBattle(battle));
-
-        var loaded = store.Run(tx => tx.PendingRequestsOf(2)).Single();
-        Assert.Equal(("hi", 2), (loaded.State.Message, loaded.State.Open!.A.OfferHealth));
-        Assert.Empty(store.Run(tx => tx.PendingRequestsOf(3)));
-        Assert.Equal(1, store.Run(tx => tx.RequestsSentSince(1, 0)));
-    }
-
-    [Fact]
     public void ADatabaseAtTheFirstSchemaIsBroughtUpToDateWithItsWaitingBattlesCountable()
     {
         var path = Path.Combine(Path.GetTempPath(), "duel-store-" + Guid.NewGuid().ToString("N") + ".db");
@@ -114,15 +78,71 @@ public class SqliteGameStoreTests
     }
 
     [Fact]
-    public void AStatementThatFailedServesTheNextUnitOfWork()
+    public void AUnitOfWorkThatWritesBackOnlyWhatItReadRunsAsAReaderAndAChangeRunsAsTheWriter()
     {
         using var store = SqliteGameStore.Open(":memory:");
-        store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "taken", Name = "Ann" }));
+        var id = store.Run(tx =>
+        {
+            var playerId = tx.InsertPlayer(new Player { GlobalId = "g", Gold = 5 });
+            tx.InsertBattle(new Battle { Guid = "b", Kind = "sys", PlayerA = playerId, State = new BattleState { A = { Name = "Ann" } } });
+            return playerId;
+        });
+        var writers = store.WriterRuns;
 
-        Assert.Throws<SqliteException>(() => store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "taken", Name = "Bob" })));
+        store.Run(tx =>
+        {
+            tx.UpdatePlayer(tx.PlayerById(id)!);
+            var battle = tx.UnclearedBattlesOf(id).Single();
+            tx.UpdateBattle(battle);
+            return 0;
+        });
+        Assert.Equal(writers, store.WriterRuns);
 
-        var id = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "free", Name = "Cy" }));
-        Assert.Equal(("free", "Cy"), store.Run(tx => (tx.PlayerById(id)!.GlobalId, tx.PlayerById(id)!.Name)));
-        Assert.Equal("Ann", store.Run(tx => tx.PlayerByGlobalId("taken")!.Name));
+        store.Run(tx =>
+        {
+            var battle = tx.UnclearedBattlesOf(id).Single();
+            battle.State.A.Health = 3;
+            tx.UpdateBattle(battle);
+            return 0;
+        });
+        Assert.Equal(writers + 1, store.WriterRuns);
+        Assert.Equal(3, store.Run(tx => tx.UnclearedBattlesOf(id).Single().State.A.Health));
+    }
+
+    [Fact]
+    public void TheDatabaseItsLogAndTheFolderMadeForThemAreTheServiceUsersOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Path.Combine(Path.GetTempPath(), "duel-modes-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "game.db");
+        var older = Path.Combine(folder, "older.db");
+        try
+        {
+            using (var store = SqliteGameStore.Open(path))
+            {
+                store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-1", Name = "Ann" }));
+                Assert.Equal(DatabaseFiles.FolderMode, File.GetUnixFileMode(folder));
+                foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+                    Assert.Equal((file, DatabaseFiles.FileMode), (file, File.GetUnixFileMode(file)));
+            }
+
+            // A database left readable by everyone (as an older version made it) is narrowed when opened.
+            File.WriteAllBytes(older, []);
+            File.SetUnixFileMode(older, DatabaseFiles.FileMode | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            using (SqliteGameStore.Open(older))
+            {
+                Assert.Equal(DatabaseFiles.FileMode, File.GetUnixFileMode(older));
+                Assert.Equal(DatabaseFiles.FileMode, File.GetUnixFileMode(older + "-wal"));
+            }
+            Directory.CreateDirectory(Path.Combine(folder, "shared"));
+            File.SetUnixFileMode(Path.Combine(folder, "shared"), (UnixFileMode)0b111_111_111 | UnixFileMode.StickyBit);
+            DatabaseFiles.NarrowFolder(Path.Combine(folder, "shared"));
+            Assert.True(File.GetUnixFileMode(Path.Combine(folder, "shared")).HasFlag(UnixFileMode.OtherRead));
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -1,18 +1,21 @@
 using System.Globalization;
 using System.Text.Json;
 using Duel.Server.Model;
-using Microsoft.Data.Sqlite;
 
 namespace Duel.Server.Storage;
 
 /// <summary>
-/// One unit of work on the SQLite store, over the connection's kept statements. All values travel as
+/// One unit of work on either store (the SQL is what both databases read alike). All values travel as
 /// parameters. A player read twice in one unit of work is the same object, so that no rule ever writes
-/// back a stale copy.
+/// back a stale copy. A player or battle written back unchanged is not written at all, so a request that
+/// changes nothing writes nothing (and, on SQLite, never waits for the writer).
 /// </summary>
-internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteTransaction transaction) : IGameTransaction
+internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
+    // The column values of each player and battle as last read or written, to tell a real change from none.
+    private readonly Dictionary<long, object?[]> _playerRows = [];
+    private readonly Dictionary<long, object?[]> _battleRows = [];
 
     private static readonly RowWrites<Player> PlayerWrites =
         new("players", [.. typeof(Player).GetProperties().Select(p => p.Name).Where(n => n != nameof(Player.Id))]);
@@ -23,11 +26,11 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
     private static readonly string SelectBattleSql = $"SELECT Id, {string.Join(", ", BattleColumns)} FROM battles WHERE ";
 
     private T? One<T>(string sql, params ReadOnlySpan<object?> values) => Many<T>(sql, values).FirstOrDefault();
-    private List<T> Many<T>(string sql, params ReadOnlySpan<object?> values) => statements.Query<T>(transaction, sql, values);
+    private List<T> Many<T>(string sql, params ReadOnlySpan<object?> values) => statements.Query<T>(sql, values);
     private long Number(string sql, params ReadOnlySpan<object?> values) =>
-        Convert.ToInt64(statements.Scalar(transaction, sql, values) ?? 0L, CultureInfo.InvariantCulture);
-    private string? Text(string sql, params ReadOnlySpan<object?> values) => (string?)statements.Scalar(transaction, sql, values);
-    private void Exec(string sql, params ReadOnlySpan<object?> values) => statements.Execute(transaction, sql, values);
+        Convert.ToInt64(statements.Scalar(sql, values) ?? 0L, CultureInfo.InvariantCulture);
+    private string? Text(string sql, params ReadOnlySpan<object?> values) => (string?)statements.Scalar(sql, values);
+    private void Exec(string sql, params ReadOnlySpan<object?> values) => statements.Execute(sql, values);
 
     public string? GlobalIdOf(string identity) => Text("SELECT GlobalId FROM identities WHERE Identity = @identity;", identity);
 
@@ -51,10 +54,17 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
     {
         player.Id = Number(PlayerWrites.InsertSql, PlayerWrites.InsertValues(player));
         _players[player.Id] = player;
+        _playerRows[player.Id] = PlayerWrites.UpdateValues(player);
         return player.Id;
     }
 
-    public void UpdatePlayer(Player player) => Exec(PlayerWrites.UpdateSql, PlayerWrites.UpdateValues(player));
+    public void UpdatePlayer(Player player)
+    {
+        var values = PlayerWrites.UpdateValues(player);
+        if (_playerRows.TryGetValue(player.Id, out var stored) && SameValues(stored, values)) return;
+        Exec(PlayerWrites.UpdateSql, values);
+        _playerRows[player.Id] = values;
+    }
 
     public IReadOnlyList<Player> Ranking(int limit) =>
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", limit).Select(p => Known(p)!)];
@@ -72,6 +82,7 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
         if (read is null) return null;
         if (_players.TryGetValue(read.Id, out var known)) return known;
         _players[read.Id] = read;
+        _playerRows[read.Id] = PlayerWrites.UpdateValues(read);
         return read;
     }
 
@@ -92,15 +103,31 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 
     public void DeleteCharacters(long playerId) => Exec("DELETE FROM characters WHERE PlayerId = @playerId;", playerId);
 
-    public Battle? BattleById(long id) => One<BattleRow>(SelectBattleSql + "Id = @id;", id)?.ToBattle();
+    public Battle? BattleById(long id) => One<BattleRow>(SelectBattleSql + "Id = @id;", id) is { } row ? Read(row) : null;
 
     public long InsertBattle(Battle battle)
     {
-        battle.Id = Number(BattleWrites.InsertSql, BattleWrites.InsertValues(BattleRow.From(battle)));
+        var row = BattleRow.From(battle);
+        battle.Id = row.Id = Number(BattleWrites.InsertSql, BattleWrites.InsertValues(row));
+        _battleRows[battle.Id] = BattleWrites.UpdateValues(row);
         return battle.Id;
     }
 
-    public void UpdateBattle(Battle battle) => Exec(BattleWrites.UpdateSql, BattleWrites.UpdateValues(BattleRow.From(battle)));
+    public void UpdateBattle(Battle battle)
+    {
+        var values = BattleWrites.UpdateValues(BattleRow.From(battle));
+        if (_battleRows.TryGetValue(battle.Id, out var stored) && SameValues(stored, values)) return;
+        Exec(BattleWrites.UpdateSql, values);
+        _battleRows[battle.Id] = values;
+    }
+
+    private Battle Read(BattleRow row)
+    {
+        _battleRows[row.Id] = BattleWrites.UpdateValues(row);
+        return row.ToBattle();
+    }
+
+    private static bool SameValues(object?[] stored, object?[] values) => stored.AsSpan().SequenceEqual(values);
 
     public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
         Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", playerId);
@@ -128,8 +155,11 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 
     public void InsertChat(ChatMessage message) =>
         message.Id = Number(
-            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered) RETURNING Id;",
-            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered);
+            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered, CreatedAt) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered, @CreatedAt) RETURNING Id;",
+            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered, message.CreatedAt);
+
+    public ChatMessage? LastChatOf(long battleId, long senderId) =>
+        One<ChatMessage>("SELECT * FROM chat WHERE BattleId = @battleId AND SenderId = @senderId ORDER BY Id DESC LIMIT 1;", battleId, senderId);
 
     public IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId)
     {
@@ -141,6 +171,15 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
         return messages;
     }
 
+    public (int Count, long Length) ChatSentBy(long battleId, long senderId)
+    {
+        var row = One<ChatVolume>("SELECT COUNT(*) AS Count, COALESCE(SUM(LENGTH(Data)), 0) AS Length FROM chat WHERE BattleId = @battleId AND SenderId = @senderId;",
+            battleId, senderId)!;
+        return ((int)row.Count, row.Length);
+    }
+
+    public void DeleteChat(long battleId) => Exec("DELETE FROM chat WHERE BattleId = @battleId;", battleId);
+
     public string? AlbumPhoto(long playerId, int slot) =>
         Text("SELECT Data FROM album WHERE PlayerId = @playerId AND Slot = @slot;", playerId, slot);
 
@@ -150,20 +189,53 @@ internal sealed class SqliteGameTransaction(SqliteStatements statements, SqliteT
 
     public long InsertAdView(AdView view)
     {
-        view.Id = Number("INSERT INTO ad_views (PlayerId, CreatedAt, Used) VALUES (@PlayerId, @CreatedAt, @Used) RETURNING Id;",
-            view.PlayerId, view.CreatedAt, view.Used);
+        view.Id = Number("INSERT INTO ad_views (PlayerId, CreatedAt, Used, Gold, ClaimKey) VALUES (@PlayerId, @CreatedAt, @Used, @Gold, @ClaimKey) RETURNING Id;",
+            view.PlayerId, view.CreatedAt, view.Used, view.Gold, view.ClaimKey);
         return view.Id;
     }
 
     public AdView? AdViewById(long id) => One<AdView>("SELECT * FROM ad_views WHERE Id = @id;", id);
 
-    public void UpdateAdView(AdView view) => Exec("UPDATE ad_views SET Used = @Used WHERE Id = @Id;", view.Used, view.Id);
+    public void UpdateAdView(AdView view) =>
+        Exec("UPDATE ad_views SET Used = @Used, Gold = @Gold, ClaimKey = @ClaimKey WHERE Id = @Id;", view.Used, view.Gold, view.ClaimKey, view.Id);
+
+    public AdView? UnusedAdViewSince(long playerId, long since) =>
+        One<AdView>("SELECT * FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since AND Used = 0 ORDER BY Id DESC LIMIT 1;", playerId, since);
+
+    /// <summary>Rows pruned per write: more than one write adds, so the tables shrink back to what is still remembered.</summary>
+    private const int PruneBatch = 16;
+
+    public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
+    {
+        Exec("DELETE FROM request_numbers WHERE (PlayerId, Number) IN " +
+             "(SELECT PlayerId, Number FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);", forgetBefore, PruneBatch);
+        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) ON CONFLICT DO NOTHING RETURNING 1;",
+            playerId, number, now) == 1;
+    }
+
+    public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
+
+    public void SaveThrottle(Throttle throttle, long now)
+    {
+        Exec("DELETE FROM throttles WHERE Key IN (SELECT Key FROM throttles WHERE ExpiresAt < @now LIMIT @batch);", now, PruneBatch);
+        Exec("INSERT INTO throttles (Key, WindowStart, Count, Failures, BlockedUntil, ExpiresAt) " +
+             "VALUES (@Key, @WindowStart, @Count, @Failures, @BlockedUntil, @ExpiresAt) ON CONFLICT (Key) DO UPDATE SET " +
+             "WindowStart = @WindowStart, Count = @Count, Failures = @Failures, BlockedUntil = @BlockedUntil, ExpiresAt = @ExpiresAt;",
+            throttle.Key, throttle.WindowStart, throttle.Count, throttle.Failures, throttle.BlockedUntil, throttle.ExpiresAt);
+    }
 
     public int AdViewsSince(long playerId, long since) =>
         (int)Number("SELECT COUNT(*) FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since;", playerId, since);
 
     private List<Battle> Battles(string where, params ReadOnlySpan<object?> values) =>
-        [.. Many<BattleRow>(SelectBattleSql + where + ";", values).Select(r => r.ToBattle())];
+        [.. Many<BattleRow>(SelectBattleSql + where + ";", values).Select(Read)];
+
+    /// <summary>A row of a chat volume.</summary>
+    private sealed class ChatVolume
+    {
+        public long Count { get; set; }
+        public long Length { get; set; }
+    }
 
     /// <summary>A row of a count by level.</summary>
     private sealed class LevelCount

@@ -1,0 +1,214 @@
+using System.Data.Common;
+using Duel.Server.Hosting;
+using Duel.Server.Model;
+using Duel.Server.Rules;
+using Duel.Server.Storage;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Duel.Server.Tests.Storage;
+
+/// <summary>
+/// The store table: what every store must do, run once per store (a class for each derives from this one).
+/// Several tests run units of work at the same time, as the service's requests do.
+/// </summary>
+public abstract partial class GameStoreContract : IDisposable
+{
+    private readonly List<IGameStore> _opened = [];
+
+    /// <summary>A store over this test's database; a second call opens the same database again.</summary>
+    protected abstract IGameStore OpenStoreOnce();
+
+    /// <summary>Runs a statement on this test's database outside any store.</summary>
+    protected abstract void ExecuteRaw(string sql);
+
+    protected IGameStore OpenStore()
+    {
+        var store = OpenStoreOnce();
+        _opened.Add(store);
+        return store;
+    }
+
+    public virtual void Dispose()
+    {
+        foreach (var store in _opened) store.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    [StoreFact]
+    public void RequestNumbersAndAttemptCountersAreForgottenAFewRowsPerWrite()
+    {
+        var store = OpenStore();
+        for (var n = 0; n < 40; n++) Assert.True(store.Run(tx => tx.NoteRequestNumber(1, n, now: 1000, forgetBefore: 0)));
+        Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 7, now: 1001, forgetBefore: 0)));
+        Assert.True(store.Run(tx => tx.NoteRequestNumber(2, 7, now: 1001, forgetBefore: 0)));
+
+        // Each later write forgets a few of the expired numbers, more than it adds: after a few, none is left.
+        for (var n = 100; n < 104; n++) store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000));
+        Assert.All(Enumerable.Range(0, 40), n => Assert.True(store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000))));
+        Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 100, now: 5001, forgetBefore: 2000)));
+
+        for (var i = 0; i < 20; i++)
+            store.Run(tx => { tx.SaveThrottle(new Throttle { Key = "k" + i, Count = 1, ExpiresAt = 2000 }, now: 1000); return 0; });
+        for (var i = 0; i < 3; i++)
+            store.Run(tx => { tx.SaveThrottle(new Throttle { Key = "new", Count = i, Failures = 1, ExpiresAt = 9000 }, now: 3000); return 0; });
+        Assert.All(Enumerable.Range(0, 20), i => Assert.Null(store.Run(tx => tx.ThrottleOf("k" + i))));
+        Assert.Equal((2, 1), store.Run(tx => (tx.ThrottleOf("new")!.Count, tx.ThrottleOf("new")!.Failures)));
+    }
+
+    [StoreFact]
+    public void AUnitOfWorkThatFailsLeavesNoneOfItsChanges()
+    {
+        var store = OpenStore();
+        var id = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g", Gold = 100 }));
+
+        Assert.Throws<InvalidOperationException>(() => store.Run<int>(tx =>
+        {
+            var player = tx.PlayerById(id)!;
+            player.Gold = 0;
+            tx.UpdatePlayer(player);
+            tx.InsertPlayer(new Player { GlobalId = "other" });
+            throw new InvalidOperationException("half way");
+        }));
+
+        Assert.Equal(100, store.Run(tx => tx.PlayerById(id)!.Gold));
+        Assert.Null(store.Run(tx => tx.PlayerByGlobalId("other")));
+    }
+
+    [StoreFact]
+    public void ABattleKeepsItsInnerStateAndTheQueriesFindItByStage()
+    {
+        var store = OpenStore();
+        var request = new Battle
+        {
+            Guid = "x", Kind = "vs", Level = 2, Stake = 100, Stage = BattleStages.RequestPending, PlayerA = 1, PlayerB = 2,
+            State = new BattleState { Message = "hi", Open = new RoundRecord { Number = 1, A = { OfferHealth = 2 } } },
+        };
+        store.Run(tx => tx.InsertBattle(request));
+        var waiting = new Battle { Guid = "w", Kind = "sys", Level = 3, Stage = BattleStages.Waiting, PlayerA = 5, State = new BattleState { A = { LastSeenAt = 9000 } } };
+        store.Run(tx => tx.InsertBattle(waiting));
+
+        var loaded = store.Run(tx => tx.PendingRequestsOf(2)).Single();
+        Assert.Equal(("hi", 2, true), (loaded.State.Message, loaded.State.Open!.A.OfferHealth, loaded.State.Open.A is { Moved: false }));
+        Assert.Empty(store.Run(tx => tx.PendingRequestsOf(3)));
+        Assert.Equal(1, store.Run(tx => tx.RequestsSentSince(1, 0)));
+        Assert.Equal([new KeyValuePair<int, long>(3, 1)], store.Run(tx => tx.WaitingArenaCounts(9000, 0)));
+        Assert.Empty(store.Run(tx => tx.WaitingArenaCounts(9001, 0)));
+        Assert.Equal(["w"], store.Run(tx => tx.WaitingArenaBattles(3).Select(b => b.Guid)));
+        Assert.Equal(["w", "x"], store.Run(tx => new[] { tx.UnclearedBattlesOf(5), tx.UnclearedBattlesOf(1) }.SelectMany(b => b).Select(b => b.Guid)));
+    }
+
+    [StoreFact]
+    public void PlayersAreFoundByNumberIdentityAndNameAndRankedByGold()
+    {
+        var store = OpenStore();
+        long Add(string name, long gold, bool setUp = true) => store.Run(tx =>
+            tx.InsertPlayer(new Player { GlobalId = "g-" + name, Name = name, NameKey = name.ToUpperInvariant(), Gold = gold, InitSetup = setUp, HasPosition = true, Lat = 48.5, LastSeenAt = 10 }));
+        var ann = Add("Ann", 300);
+        var bob = Add("Bob", 500);
+        Add("Cy", 900, setUp: false);
+        var dee = Add("Dee", 300);
+
+        Assert.Equal(["Bob", "Ann", "Dee"], store.Run(tx => tx.Ranking(10).Select(p => p.Name)));
+        Assert.Equal((1L, 2L, 3L), store.Run(tx => (tx.RankOf(tx.PlayerById(bob)!), tx.RankOf(tx.PlayerById(ann)!), tx.RankOf(tx.PlayerById(dee)!))));
+        Assert.Equal(bob, store.Run(tx => tx.PlayerByNameKey("BOB")!.Id));
+        Assert.Equal(ann, store.Run(tx => tx.PlayerByGlobalId("g-Ann")!.Id));
+        Assert.Equal(48.5, store.Run(tx => tx.PlayersWithPosition(10).First(p => p.Id == dee).Lat));
+        store.Run(tx =>
+        {
+            tx.BindIdentity("device:1", "g-Ann");
+            tx.BindIdentity("device:1", "g-Bob");
+            return 0;
+        });
+        Assert.Equal(("g-Bob", true, false), store.Run(tx => (tx.GlobalIdOf("device:1"), tx.IsIssuedGlobalId("g-Bob"), tx.IsIssuedGlobalId("g-Ann"))));
+    }
+
+    [StoreFact]
+    public void AStatementThatFailedServesTheNextUnitOfWork()
+    {
+        var store = OpenStore();
+        store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "taken", Name = "Ann" }));
+
+        Assert.ThrowsAny<DbException>(() => store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "taken", Name = "Bob" })));
+
+        var id = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "free", Name = "Cy" }));
+        Assert.Equal(("free", "Cy"), store.Run(tx => (tx.PlayerById(id)!.GlobalId, tx.PlayerById(id)!.Name)));
+        Assert.Equal("Ann", store.Run(tx => tx.PlayerByGlobalId("taken")!.Name));
+    }
+
+    [StoreFact]
+    public void AReopenedDatabaseKeepsItsDataAtTheLatestSchemaAndANewerSchemaIsRefused()
+    {
+        var store = OpenStore();
+        store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-1", Gold = 42 }));
+        var reopened = OpenStore();
+        Assert.Equal(42, reopened.Run(tx => tx.PlayerByGlobalId("g-1")!.Gold));
+
+        ExecuteRaw("UPDATE meta SET Value = '99' WHERE Key = 'schema_version';");
+        // A database written by a newer service is left alone rather than misread.
+        var error = Assert.Throws<InvalidOperationException>(() => OpenStore());
+        Assert.Contains("99", error.Message);
+    }
+
+    [StoreFact]
+    public async Task ReadModifyWritesOfOnePlayerAtTheSameTimeLoseNoUpdate()
+    {
+        var store = OpenStore();
+        var id = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g", Gold = 0 }));
+
+        await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+        {
+            for (var i = 0; i < 25; i++)
+                await store.RunAsync(tx =>
+                {
+                    var player = tx.PlayerById(id)!;
+                    player.Gold++;
+                    tx.UpdatePlayer(player);
+                    return 0;
+                });
+        })));
+
+        Assert.Equal(200, store.Run(tx => tx.PlayerById(id)!.Gold));
+    }
+
+    [StoreFact]
+    public async Task ANameClaimedByManyPlayersAtOnceGoesToOne()
+    {
+        var store = OpenStore();
+        var accounts = new PlayerAccounts(NewContext());
+        var ids = Enumerable.Range(0, 10).Select(i => store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g" + i, CurrentType = "samurai" }))).ToList();
+
+        var granted = await Task.WhenAll(ids.Select(id => Task.Run(() =>
+            store.RunAsync(tx => accounts.ChangeName(tx, tx.PlayerById(id)!, "Zed", "", 0)))));
+
+        Assert.Single(granted, g => g);
+        Assert.Equal(ids[Array.IndexOf(granted, true)], store.Run(tx => tx.PlayerByNameKey("ZED")!.Id));
+    }
+
+    [StoreFact]
+    public async Task PlayersEnteringTheArenaAtOnceJoinAWaitingPlayerOnlyOnce()
+    {
+        var store = OpenStore();
+        var context = NewContext();
+        var matchmaking = new Matchmaking(context, new DuelEngine(context));
+        var players = Enumerable.Range(0, 9).Select(i => store.Run(tx =>
+        {
+            var player = new Player { GlobalId = "g" + i, Name = "P" + i, Gold = 500, CurrentType = "samurai", InitSetup = true };
+            tx.InsertPlayer(player);
+            tx.InsertCharacter(new OwnedCharacter { PlayerId = player.Id, Type = "samurai", HealthLevel = 5, AttackLevel = 1 });
+            return player.Id;
+        })).ToList();
+        var waitingId = store.Run(tx => matchmaking.Enter(tx, tx.PlayerById(players[0])!, 1, "", humanOnly: true).Battle!.Id);
+
+        var entered = await Task.WhenAll(players.Skip(1).Select(id => Task.Run(() =>
+            store.RunAsync(tx => matchmaking.Enter(tx, tx.PlayerById(id)!, 1, "", humanOnly: true).Battle!.Id))));
+
+        // One newcomer joined the waiting player; the others were paired among themselves or wait, each in one battle.
+        Assert.Single(entered, id => id == waitingId);
+        var battles = store.Run(tx => players.SelectMany(tx.UnclearedBattlesOf).DistinctBy(b => b.Id).ToList());
+        Assert.All(players, p => Assert.Single(battles, b => b.PlayerA == p || b.PlayerB == p));
+        Assert.Equal(BattleStages.Running, battles.Single(b => b.Id == waitingId).Stage);
+    }
+
+    private static RuleContext NewContext() =>
+        new(new ServerSettings(), new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)), new LockedRandom(3));
+}

@@ -1,0 +1,33 @@
+using Duel.Server.Storage;
+using Npgsql;
+
+namespace Duel.Server.Tests.Storage;
+
+/// <summary>The store table on PostgreSQL, each test in a schema of its own.</summary>
+[NeedsPostgres]
+public sealed class PostgresStoreTests : GameStoreContract
+{
+    private (string ConnectionString, string Schema)? _schema;
+
+    private (string ConnectionString, string Schema) Schema => _schema ??= TestPostgres.NewSchema();
+
+    protected override IGameStore OpenStoreOnce() => PostgresGameStore.Open(Schema.ConnectionString);
+
+    protected override void ExecuteRaw(string sql)
+    {
+        using var connection = new NpgsqlConnection(Schema.ConnectionString);
+        connection.Open();
+        using var command = new NpgsqlCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (_schema is { } schema) TestPostgres.DropSchema(schema.Schema);
+    }
+
+    [Fact]
+    public void BothStoresHaveAScriptForEverySchemaVersion() =>
+        Assert.Equal(SchemaMigrations.LatestVersion, PostgresSchemaMigrations.LatestVersion);
+}
