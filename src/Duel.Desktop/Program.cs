@@ -9,6 +9,7 @@ using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
 using Duel.Game.Platform;
 using Duel.Game.Scenes;
+using Duel.Game.Service;
 using Duel.Protocol;
 
 namespace Duel.Desktop;
@@ -16,7 +17,7 @@ namespace Duel.Desktop;
 internal static class Program
 {
     /// <summary>The scene the window opens on without --gallery or --page.</summary>
-    private const string FirstScene = GalleryScene.Name;
+    private const string FirstScene = SceneNames.Menu;
 
     private static int Main(string[] args)
     {
@@ -84,7 +85,7 @@ internal static class Program
         var service = settings.Server == null ? EmbeddedService.Start(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
-            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline));
+            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
         }
         finally
         {
@@ -111,6 +112,13 @@ internal static class Program
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
+            if (settings.Practice)
+            {
+                PracticeDuelEntry.Register(game);
+                game.Scenes.LoadNow(PracticeDuelEntry.SceneName);
+                log.Write("Entering a practice duel.");
+                return;
+            }
             OpenFirstScene(game, settings, log);
         });
     }

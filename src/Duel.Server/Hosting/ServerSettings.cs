@@ -35,6 +35,10 @@ public sealed partial class ServerSettings
     public int NameMaxLength { get; set; } = 20;
     /// <summary>Messages one side may store in one battle's chat.</summary>
     public int ChatMessagesPerBattle { get; set; } = 100;
+    /// <summary>Seconds within which a photo or recording the same as the sender's last message is taken as a retried send of it.</summary>
+    public int ChatRetrySeconds { get; set; } = 40;
+    /// <summary>Seconds within which an emoji the same as the sender's last message is taken as a retried send of it.</summary>
+    public int EmojiRetrySeconds { get; set; } = 3;
     /// <summary>Characters of message data (Base64 photos and recordings) one side may store in one battle's chat.</summary>
     public long ChatBytesPerBattle { get; set; } = 5_000_000;
     public int PictureMaxBytes { get; set; } = 300_000;

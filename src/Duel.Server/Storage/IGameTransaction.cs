@@ -47,6 +47,8 @@ public partial interface IGameTransaction
     IReadOnlyList<Battle> FinishedBattlesOf(long playerId, int limit);
 
     void InsertChat(ChatMessage message);
+    /// <summary>The newest message the sender stored in the battle, delivered or not.</summary>
+    ChatMessage? LastChatOf(long battleId, long senderId);
     /// <summary>Messages of the battle not sent by <paramref name="readerId"/> and not yet delivered; marks them delivered.</summary>
     IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId);
     /// <summary>How many messages the sender has stored in the battle, and their data's length in all.</summary>

@@ -220,6 +220,10 @@ public static class PostgresSchemaMigrations
             CreatedAt BIGINT NOT NULL);
         CREATE INDEX system_messages_player ON system_messages (PlayerId, Delivered);
         """,
+        """
+        ALTER TABLE chat ADD COLUMN CreatedAt BIGINT NOT NULL DEFAULT 0;
+        CREATE INDEX chat_sender ON chat (BattleId, SenderId, Id);
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

@@ -224,6 +224,11 @@ public static class SchemaMigrations
             CreatedAt INTEGER NOT NULL);
         CREATE INDEX system_messages_player ON system_messages (PlayerId, Delivered);
         """,
+        // When a chat message was taken, so that a retried send of the same message is recognised.
+        """
+        ALTER TABLE chat ADD COLUMN CreatedAt INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX chat_sender ON chat (BattleId, SenderId, Id);
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

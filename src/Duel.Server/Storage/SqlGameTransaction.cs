@@ -155,8 +155,11 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IG
 
     public void InsertChat(ChatMessage message) =>
         message.Id = Number(
-            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered) RETURNING Id;",
-            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered);
+            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered, CreatedAt) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered, @CreatedAt) RETURNING Id;",
+            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered, message.CreatedAt);
+
+    public ChatMessage? LastChatOf(long battleId, long senderId) =>
+        One<ChatMessage>("SELECT * FROM chat WHERE BattleId = @battleId AND SenderId = @senderId ORDER BY Id DESC LIMIT 1;", battleId, senderId);
 
     public IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId)
     {

@@ -16,6 +16,8 @@ public class LanguagePanelTests
     private static GameSceneHost Panel()
     {
         var game = new GameSceneHost();
+        // A player who has seen the intro: the menu a language reloads stays the menu.
+        game.Prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
         game.Game.Scenes.Register("Stage", scene =>
         {
             ShellPrefabs.Camera(scene);

@@ -12,6 +12,8 @@ public class NetworkErrorTests
     private static GameSceneHost Error(string type, string storeLink = "")
     {
         var game = new GameSceneHost();
+        // A player who has seen the intro: the menu they return to stays the menu.
+        game.Prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
         game.State.NetworkErrorType = type;
         game.State.AndroidAppLink = storeLink;
         game.Load(SceneNames.NetworkError);
