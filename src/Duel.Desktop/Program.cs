@@ -72,7 +72,7 @@ internal static class Program
             log.Write($"Wrote {written} pictures and {ArtExporter.ContactSheetName} to {Path.GetFullPath(settings.ExportArt)}.");
             return 0;
         }
-        if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } why)
+        if ((DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) ?? DisplayCheck.WhyUnreachable(Environment.GetEnvironmentVariable)) is { } why)
         {
             Console.Error.WriteLine(why);
             return 1;
@@ -85,7 +85,7 @@ internal static class Program
         var service = settings.Server == null ? EmbeddedService.Start(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
-            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline));
+            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
         }
         finally
         {
@@ -112,6 +112,13 @@ internal static class Program
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
+            if (settings.Practice)
+            {
+                PracticeDuelEntry.Register(game);
+                game.Scenes.LoadNow(PracticeDuelEntry.SceneName);
+                log.Write("Entering a practice duel.");
+                return;
+            }
             OpenFirstScene(game, settings, log);
         });
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Duel.Desktop.Audio;
 using Duel.Desktop.Rendering;
 using Duel.Desktop.Fonts;
@@ -25,7 +26,8 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var probe = AudioProbe.Start(timeline);
         using (timeline.Measure("window"))
         {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            // Multisampling smooths the edges of turned shapes; a software renderer pays for it on every frame.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
             Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
         }
         if (!Raylib.IsWindowReady())
@@ -38,7 +40,12 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back control
         // Without vsync (a virtual screen, a driver that ignores it) an uncapped loop would keep several
         // cores busy drawing frames nobody sees; a screenshot run renders fixed frames as fast as it can.
-        if (!run.TakesScreenshot) Raylib.SetTargetFPS(FrameRate());
+        if (!run.TakesScreenshot)
+        {
+            var rate = run.FrameRate > 0 ? run.FrameRate : DisplayRate();
+            Raylib.SetTargetFPS(rate);
+            log.Write("Drawing at most " + rate.ToString(CultureInfo.InvariantCulture) + " frames a second.");
+        }
 
         var clips = new ClipLookup(parts.Sounds, log.Write);
         var sound = new SoundDevice(probe, clips, log);
@@ -56,7 +63,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
     }
 
     /// <summary>The display's refresh rate, 60 when it does not say.</summary>
-    private static int FrameRate()
+    private static int DisplayRate()
     {
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;
@@ -91,7 +98,9 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
 
         var input = new RaylibInput();
         var last = clock.Seconds;
+        var began = last;
         var exit = 0;
+        var frames = 0;
         Scene? shown = null;
         for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
@@ -128,9 +137,12 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
                 firstFrame.Dispose();
                 log.Write(timeline.Report());
             }
+            frames = frame;
             if (done) break;
         }
 
+        if (!run.TakesScreenshot && clock.Seconds > began)
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second)."));
         return exit;
     }
 

@@ -5,7 +5,7 @@ namespace Duel.Desktop.Host;
 /// for a number of frames of fixed length (1/60 s each, so a run shows the same moment every time) and
 /// then saved as a PNG. The timeline, when given, hears where the start-up time went.
 /// </summary>
-public sealed record WindowRun(string? ScreenshotFile = null, int Frames = 60, CancellationToken Stop = default, StartupTimeline? Timeline = null)
+public sealed record WindowRun(string? ScreenshotFile = null, int Frames = 60, CancellationToken Stop = default, StartupTimeline? Timeline = null, int FrameRate = 0, bool Antialiasing = true)
 {
     public const double ScreenshotFrameStep = 1.0 / 60;
 

@@ -15,6 +15,8 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
     private readonly Dictionary<string, (Texture2D Texture, int Border)> _named = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (MipChain Pixels, int Border)> _prepared = new(StringComparer.Ordinal);
     private readonly Dictionary<RawImage, (int Version, Texture2D Texture)> _raw = [];
+    // Rows turned top-down for a texture updated in place, kept so that a changing picture allocates nothing.
+    private byte[] _rows = [];
     private readonly List<RawImage> _gone = [];
 
     /// <summary>The texture of a catalogue name and its nine-slice border in pixels.</summary>
@@ -70,7 +72,9 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
             if (entry.Texture.Width == picture.Width && entry.Texture.Height == picture.Height)
             {
                 // Same size (a camera feed, the film): replace the pixels in place.
-                Raylib.UpdateTexture(entry.Texture, picture.ToTopDown());
+                if (_rows.Length < picture.Pixels.Length) _rows = new byte[picture.Pixels.Length];
+                picture.CopyTopDownTo(_rows);
+                Raylib.UpdateTexture(entry.Texture, _rows);
                 _raw[raw] = (raw.Version, entry.Texture);
                 return entry.Texture;
             }

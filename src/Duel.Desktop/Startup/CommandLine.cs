@@ -21,6 +21,7 @@ public sealed class CommandLine
           --gallery             open the gallery of widgets and art
           --page N              open the gallery on page N (1-based) and stay there
           --export-art DIR      write every picture of the game and a contact sheet to DIR, then exit
+          --practice            test entry: sign in, create a practice duel against the computer and open it
           --help                show this text
           --Section:Key=VALUE   any setting (for example --Desktop:Font=/path/to/font.ttf)
 
@@ -59,6 +60,7 @@ public sealed class CommandLine
             var arg = args[i];
             if (arg is "--help" or "-h") result.Help = true;
             else if (arg == "--gallery") result.Settings["Desktop:Gallery"] = "true";
+            else if (arg == "--practice") result.Settings["Desktop:Practice"] = "true";
             else if (ValueOptions.TryGetValue(arg, out var key))
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) result.Error = $"{arg} needs a value.";

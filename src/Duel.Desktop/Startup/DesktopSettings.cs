@@ -30,6 +30,15 @@ public sealed record DesktopSettings
 
     public string? ExportArt { get; init; }
 
+    /// <summary>The most frames drawn a second; 0 for the display's refresh rate (60 when it does not say).</summary>
+    public int FrameRate { get; init; }
+
+    /// <summary>Multisampled edges; a software renderer (a virtual screen) draws far faster without them.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Opens straight into a practice duel against the computer (a test entry).</summary>
+    public bool Practice { get; init; }
+
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }
 

@@ -179,7 +179,7 @@ public sealed partial class _GMBattle
         if (background != null && sprite != null) background.Sprite = sprite;
     }
 
-    private IEnumerable<Wait> SendToStage() => Leave(StageScene);
+    private IEnumerable<Wait> SendToStage() => Leave(SceneNames.Stage);
 
     private IEnumerable<Wait> SendToMenu() => Leave(SceneNames.Menu);
 

@@ -87,6 +87,8 @@ public sealed partial class _GMBattle
                 Play(AUTickToc, ClipTicToc);
             }
             SetText(TxtCounter, Number(n));
+            // What the counter shows is what a frame gap counts from, from the moment it shows it.
+            GlobalCounterWorking = n;
             yield return OneSecond;
             SetText(TxtCounter, Number(n));
             GlobalCounterWorking = n;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Character;
+using Duel.Game.Scenes;
 using Duel.Game.Service;
 using Duel.Game.Shell;
 using Duel.Game.Stage;
@@ -14,7 +15,6 @@ namespace Duel.Game.Duels;
 /// </summary>
 public sealed partial class _GMBattle : _GMGeneral
 {
-    public const string StageScene = "Stage";
     public const int FrameGapSeconds = 3;
 
     public static readonly Vector2 CanvasButtonsShown = new(0.2f, 0.2f);
@@ -145,15 +145,15 @@ public sealed partial class _GMBattle : _GMGeneral
         State.TextureOppImage = null;
         State.TextureOppImageBase64 = "";
 
-        sName_Player = Localised("Battle_You");
-        sName_Opponent = Localised("Battle_Challenger");
-        sMessageWin = Localised("Battle_Won");
-        sMessageLose = Localised("Battle_Lost");
-        sMessageDraw = Localised("Battle_Draw");
-        sMessageDamage = Localised("Battle_Damage");
-        sMessageRound = Localised("Battle_Round");
-        sMessageBallHealth = Localised("BattleBallHealthPlus");
-        sMessageBallHP = Localised("BattleBallAttackPlus");
+        sName_Player = Localised(Texts.Battle_You);
+        sName_Opponent = Localised(Texts.Battle_Challenger);
+        sMessageWin = Localised(Texts.Battle_Won);
+        sMessageLose = Localised(Texts.Battle_Lost);
+        sMessageDraw = Localised(Texts.Battle_Draw);
+        sMessageDamage = Localised(Texts.Battle_Damage);
+        sMessageRound = Localised(Texts.Battle_Round);
+        sMessageBallHealth = Localised(Texts.BattleBallHealthPlus);
+        sMessageBallHP = Localised(Texts.BattleBallAttackPlus);
 
         HideCanvasButtons();
         Hide(CanvasChat);

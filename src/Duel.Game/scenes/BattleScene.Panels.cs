@@ -10,46 +10,44 @@ namespace Duel.Game.Scenes;
 // The top band (names, photos, move shares), the move buttons, the result overlay and the waiting panels.
 public static partial class BattleScene
 {
-    public const string CaptionCancel = "Battle_CancelDuel";
-    public const string CaptionWaiting = "Battle_Waiting";
-    public const string CaptionArenaWaiting = "Battle_ArenaWaiting";
-
     /// <summary>World side of a move button; the logic shows them at 0.22, so their images are this / 0.22 units.</summary>
     public const float MoveButtonSide = 2.7f;
     public const float MoveButtonsY = -8.85f;
 
-    private const float TopY = 9.9f;
-    private const float SharesY = 8.45f;
+    private const float TopY = 9.55f;
+    private const float SharesY = 8.2f;
+    private const float PhotoX = 5.0f;
 
     private static void TopBand(GameObject root, _GMBattle battle, _GameLogic logic, _LoaderScreen loader)
     {
         var band = root.CreateChild("TopBand");
-        battle.TextCurrentPlayerName = Label(band, "TextCurrentPlayerName", new Vector2(-3, TopY), new Vector2(5.6f, 0.9f), 0.75f);
-        battle.TextChallengerPlayerName = Label(band, "TextChallengerPlayerName", new Vector2(3, TopY), new Vector2(5.6f, 0.9f), 0.75f);
+        // Each name sits between its photo in the corner and the skull's column in the middle.
+        battle.TextCurrentPlayerName = Label(band, "TextCurrentPlayerName", new Vector2(-2.25f, TopY), new Vector2(3.7f, 0.9f), 0.75f);
+        battle.TextChallengerPlayerName = Label(band, "TextChallengerPlayerName", new Vector2(2.25f, TopY), new Vector2(3.7f, 0.9f), 0.75f);
         battle.TextCurrentPlayerName.Bold = battle.TextChallengerPlayerName.Bold = true;
 
-        battle.ImageUploadP = AlbumPrefabs.ImageUpload(band, "ImageUploadP", 1.7f, isReadOnly: true, isNotNameChange: true, logic, loader: loader, stats: battle.CanvasStatsP);
-        battle.ImageUploadP.Transform.LocalPosition = new Vector2(-5.05f, SharesY);
-        battle.ImageUploadO = AlbumPrefabs.ImageUpload(band, "ImageUploadO", 1.7f, isReadOnly: true, isNotNameChange: true, logic, loader: loader, stats: battle.CanvasStatsO);
-        battle.ImageUploadO.Transform.LocalPosition = new Vector2(5.05f, SharesY);
+        battle.ImageUploadP = AlbumPrefabs.ImageUpload(band, "ImageUploadP", 1.6f, isReadOnly: true, isNotNameChange: true, logic, loader: loader, stats: battle.CanvasStatsP);
+        battle.ImageUploadP.Transform.LocalPosition = new Vector2(-PhotoX, TopY);
+        battle.ImageUploadO = AlbumPrefabs.ImageUpload(band, "ImageUploadO", 1.6f, isReadOnly: true, isNotNameChange: true, logic, loader: loader, stats: battle.CanvasStatsO);
+        battle.ImageUploadO.Transform.LocalPosition = new Vector2(PhotoX, TopY);
 
+        // The move shares in a row under each side's name: a small move icon and its share.
         Text Share(string name, string move, float x)
         {
             var icon = band.CreateChild("Icon" + name).AddComponent<Image>();
             icon.Sprite = Art.MoveResting(move);
-            icon.Size = new Vector2(0.75f, 0.75f);
+            icon.Size = new Vector2(0.7f, 0.7f);
             icon.PreserveAspect = true;
             icon.Transform.LocalPosition = new Vector2(x, SharesY);
-            return Label(band, name, new Vector2(x + 0.85f, SharesY), new Vector2(1.05f, 0.6f), 0.48f, TextAlignment.MiddleLeft);
+            return Label(band, name, new Vector2(x + 0.8f, SharesY), new Vector2(0.9f, 0.6f), 0.46f, TextAlignment.MiddleLeft);
         }
-        battle.TxtPlayerRock = Share("TxtPlayerRock", "rock", -3.85f);
-        battle.TxtPlayerPaper = Share("TxtPlayerPaper", "paper", -2.1f);
-        battle.TxtPlayerScissors = Share("TxtPlayerScissors", "scissors", -0.35f);
-        battle.TxtChallengerRock = Share("TxtChallengerRock", "rock", 0.95f);
-        battle.TxtChallengerPaper = Share("TxtChallengerPaper", "paper", 2.45f);
-        battle.TxtChallengerScissors = Share("TxtChallengerScissors", "scissors", 3.95f);
-        // The opponent's shares sit right of the skull's column; the last one ends short of the photo.
-        battle.TxtChallengerScissors.Transform.LocalPosition += new Vector2(-0.1f, 0);
+        const float step = 1.75f;
+        battle.TxtPlayerRock = Share("TxtPlayerRock", "rock", -5.35f);
+        battle.TxtPlayerPaper = Share("TxtPlayerPaper", "paper", -5.35f + step);
+        battle.TxtPlayerScissors = Share("TxtPlayerScissors", "scissors", -5.35f + 2 * step);
+        battle.TxtChallengerRock = Share("TxtChallengerRock", "rock", 0.65f);
+        battle.TxtChallengerPaper = Share("TxtChallengerPaper", "paper", 0.65f + step);
+        battle.TxtChallengerScissors = Share("TxtChallengerScissors", "scissors", 0.65f + 2 * step);
     }
 
     private static void Moves(GameObject root, _GMBattle battle)
@@ -110,8 +108,8 @@ public static partial class BattleScene
         canvas.Enabled = false;
         battle.CanvasButtons = canvas;
         var note = Label(buttons, "TxtWaiting", new Vector2(0, 6), new Vector2(54, 6), 3.4f);
-        note.Value = game.Localised(CaptionWaiting);
-        var cancel = ButtonPrefabs.Button(buttons, "ButtonCancel", game.Localised(CaptionCancel), new Vector2(26, 7), "red", onUp: battle.CancelRequest);
+        note.Value = game.Localised(Texts.Battle_Waiting);
+        var cancel = ButtonPrefabs.Button(buttons, "ButtonCancel", game.Localised(Texts.Battle_Button_Cancel), new Vector2(26, 7), "red", onUp: battle.CancelRequest);
         cancel.Transform.LocalPosition = new Vector2(0, -2);
 
         var group = root.CreateChild("CanvasGroupNumber");
@@ -123,7 +121,7 @@ public static partial class BattleScene
         badge.Sprite = Art.PanelBanner;
         badge.Size = new Vector2(50, 12);
         var arena = Label(group, "TxtArena", Vector2.Zero, new Vector2(44, 8), 4f);
-        arena.Value = game.Localised(CaptionArenaWaiting);
+        arena.Value = game.Localised(Texts.Battle_Waiting);
 
         var head = Canvas(root, "CanvasHead", HeadOrder);
         var card = CardPrefabs.ProfileCard(head, "CharacterHead", extra, withMain: false);

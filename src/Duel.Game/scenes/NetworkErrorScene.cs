@@ -8,7 +8,8 @@ namespace Duel.Game.Scenes;
 
 /// <summary>
 /// The "NetworkError" scene: the game's backdrop and logo, and the message panel with the reason, whose one
-/// control is the screen's way back. Laid out in world units of the portrait camera (about 12 x 21.4).
+/// control is the screen's way back. Laid out in world units of the portrait camera (about 12 x 21.4), the
+/// logo by the screen's top edge.
 /// </summary>
 public static class NetworkErrorScene
 {
@@ -22,7 +23,7 @@ public static class NetworkErrorScene
         var logo = root.CreateChild("Logo").AddComponent<SpriteRenderer>();
         logo.Sprite = Art.Logo;
         logo.Size = new Vector2(8f, 4f);
-        logo.Transform.LocalPosition = new Vector2(0, 6.6f);
+        logo.Place(Anchor.TopCenter, new Vector2(0, -1.6f));
 
         var loader = ShellPrefabs.Loader(root);
         var error = root.AddComponent<_NetworkErrorScript>();

@@ -9,7 +9,7 @@ namespace Duel.Game.Scenes.Prefabs;
 /// "CanvasLanguage": a title and one button for each language the texts ship in, two to a row, rows 2 units
 /// apart from the top of the screen down; nine rows fit. Built in world units of the portrait camera, so that
 /// the panel's move of one unit for each row fewer than nine centres the rows that remain. The caller shows
-/// and hides it.
+/// and hides it; its parent lies outside every canvas, since a canvas inside another draws as part of it.
 /// </summary>
 public static class LanguagePanelPrefab
 {
