@@ -86,7 +86,7 @@ public static class PrizePrefabs
     }
 
     /// <summary>
-    /// "Goal", the quest banner, in banner units of a tenth of a world unit. Its holder's origin sits 0.3 world
+    /// "Goal", the quest banner, in banner units of a tenth of a world unit (<paramref name="parent"/> is in world units). Its holder's origin sits 0.3 world
     /// units below the top edge <paramref name="topY"/>, so the banner's default positions work as they stand:
     /// at 73 it is out of sight above the screen, at 3 it hangs with its top on the edge. The banner holds the
     /// quest part (50 units, "PanelQuest" at -9, or alone at -29) over the challenge part (20 units,
@@ -131,20 +131,20 @@ public static class PrizePrefabs
         var challenge = banner.CreateChild("PanelChallenge");
         challenge.Transform.LocalPosition = new Vector2(0, -60);
         CardPrefabs.Picture(challenge, "Panel", Art.PanelBanner, Vector2.Zero, new Vector2(width + 8, 20), keepAspect: false).Color = new Color(0.3f, 0.18f, 0.1f, 0.97f);
-        var text = CardPrefabs.Label(challenge, "txtChallenge", Vector2.Zero, new Vector2(width - 4, 18), 3.2f, TextAlignment.MiddleCenter);
+        var text = CardPrefabs.Label(challenge, "txtChallenge", Vector2.Zero, new Vector2(width - 6, 18.5f), 4.2f, TextAlignment.MiddleCenter);
         text.Wrap = true;
         text.AutoSize = true;
-        text.MaxSize = 3.2f;
-        text.MinSize = 1.8f;
+        text.MaxSize = 4.2f;
+        text.MinSize = 2.4f;
+        text.Bold = true;
         goal.txtChallenge = text;
         goal.PanelChallenge = challenge.Transform;
 
+        // The arrow is turned to point down inside the button, so that the button's flipped scale turns it up.
         var button = holder.CreateChild("ButtonGoal");
         button.Transform.LocalPosition = new Vector2(49, -6);
-        var arrow = button.AddComponent<Image>();
-        arrow.Sprite = Art.IconArrowRight;
-        arrow.Size = new Vector2(10, 10);
-        button.Transform.LocalRotation = -90;
+        var arrow = CardPrefabs.Picture(button, "Arrow", Art.IconArrowRight, Vector2.Zero, new Vector2(10, 10));
+        arrow.Transform.LocalRotation = -90;
         arrow.PointerDown = goal.ButtonPressDown;
         arrow.PointerUp = goal.ButtonPress;
         goal.trnButton = button.Transform;
