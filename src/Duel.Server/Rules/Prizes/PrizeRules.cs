@@ -29,7 +29,8 @@ public sealed class PrizeRules
     public PrizeOutcome Purchase(IGameTransaction tx, Player player, long prizeId, string listTime)
     {
         var now = _context.Now;
-        if (tx.PrizeById(prizeId) is not { } prize) return PrizeOutcome.Refused(PrizeErrors.NoItem);
+        // A player still choosing a fighter has none to pay or duel with; a merchant does not buy.
+        if (!player.InitSetup || player.AdminType.Length > 0 || tx.PrizeById(prizeId) is not { } prize) return PrizeOutcome.Refused(PrizeErrors.NoItem);
         if (ListTimeOf(listTime) is not { } at || !ListIsCurrent(prize, at, now)) return PrizeOutcome.Refused(PrizeErrors.NoList);
         EndOverdueQuests(tx, player);
         var mine = tx.PurchasesOf(player.Id);
