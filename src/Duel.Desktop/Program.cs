@@ -72,7 +72,7 @@ internal static class Program
             log.Write($"Wrote {written} pictures and {ArtExporter.ContactSheetName} to {Path.GetFullPath(settings.ExportArt)}.");
             return 0;
         }
-        if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } why)
+        if ((DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) ?? DisplayCheck.WhyUnreachable(Environment.GetEnvironmentVariable)) is { } why)
         {
             Console.Error.WriteLine(why);
             return 1;

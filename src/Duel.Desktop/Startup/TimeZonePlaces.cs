@@ -51,6 +51,9 @@ public sealed class TimeZonePlaces
         return new TimeZonePlaces(places, links) { FromDatabase = true };
     }
 
+    /// <summary>The zones the tables list a place for.</summary>
+    public IEnumerable<string> Zones => _places.Keys;
+
     /// <summary>The place of a zone, following links from an alternative name to the zone it names.</summary>
     public bool TryFind(string zone, out GeoPosition position)
     {
