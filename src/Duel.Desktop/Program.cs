@@ -97,8 +97,9 @@ internal static class Program
     private static int RunWindow(DesktopSettings settings, AppFolders folders, DesktopLog log, ProtocolSettings protocol,
         EmbeddedService? service, Task<PreparedFonts> fonts, WindowRun run)
     {
+        var timeline = run.Timeline ?? new StartupTimeline();
         var art = ArtLibrary.WithUserCache();
-        using var platform = new DesktopPlatformServices(settings, folders, log, art);
+        using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler());
         var sounds = SoundLibrary.WithUserCache();
         // Made before the first screen asks for them, so that no frame waits on synthesis.
         sounds.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
@@ -108,7 +109,7 @@ internal static class Program
         {
             var baseUrl = settings.Server ?? service?.BaseUrl;
             if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
-            platform.Install(game, protocol);
+            using (timeline.Measure("platform")) platform.Install(game, protocol);
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
@@ -119,7 +120,7 @@ internal static class Program
                 log.Write("Entering a practice duel.");
                 return;
             }
-            OpenFirstScene(game, settings, log);
+            using (timeline.Measure("first scene")) OpenFirstScene(game, settings, log);
         });
     }
 

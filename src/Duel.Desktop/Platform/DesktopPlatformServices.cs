@@ -9,9 +9,9 @@ using Duel.Protocol;
 namespace Duel.Desktop.Platform;
 
 /// <summary>Builds the desktop's platform services and installs them, with the service client, on a game.</summary>
-public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, ArtLibrary art) : IDisposable
+public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, ArtLibrary art, HttpMessageHandler? handler = null) : IDisposable
 {
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private readonly HttpClient _http = new(handler ?? new SocketsHttpHandler()) { Timeout = TimeSpan.FromSeconds(30) };
 
     public DesktopCamera Camera { get; } = new();
 
