@@ -56,13 +56,30 @@ public sealed partial class _GMBattle
         {
             CountDownCloseLoop = true;
             while (CountDownCloseLoop)
-                foreach (var step in Blink(EndlessBlinkStep)) yield return step;
+            {
+                // The blink is written out here (not an inner sequence), so that an endless blink allocates nothing.
+                BlinkStart();
+                for (var level = BlinkSteps; level > 0; level--)
+                {
+                    SetEyes(level);
+                    yield return EndlessBlinkStep;
+                }
+                ShowEyes(false);
+            }
         }
         else
         {
             CountDownCloseLoop = false;
             for (var i = 0; i < iTime; i++)
-                foreach (var step in Blink(CountedBlinkStep)) yield return step;
+            {
+                BlinkStart();
+                for (var level = BlinkSteps; level > 0; level--)
+                {
+                    SetEyes(level);
+                    yield return CountedBlinkStep;
+                }
+                ShowEyes(false);
+            }
         }
 
         if (sType != "open") yield break;
@@ -88,19 +105,19 @@ public sealed partial class _GMBattle
         StartSequence(CountDownWork("open", 1));
     }
 
-    private IEnumerable<Wait> Blink(Wait step)
+    // A blink: the beep, then the eyes fade from full in fifths, one step each; then they are hidden.
+    private void BlinkStart()
     {
         if (AUExtra != null) AUExtra.Volume = 0.1f;
         Play(AUExtra, ClipSkullBeep);
         ShowEyes(true);
-        for (var level = BlinkSteps; level > 0; level--)
-        {
-            var eyes = new Color(1, 1, 1, (float)level / BlinkSteps);
-            if (SRCountDownEyeLeft != null) SRCountDownEyeLeft.Color = eyes;
-            if (SRCountDownEyeRight != null) SRCountDownEyeRight.Color = eyes;
-            yield return step;
-        }
-        ShowEyes(false);
+    }
+
+    private void SetEyes(int level)
+    {
+        var eyes = new Color(1, 1, 1, (float)level / BlinkSteps);
+        if (SRCountDownEyeLeft != null) SRCountDownEyeLeft.Color = eyes;
+        if (SRCountDownEyeRight != null) SRCountDownEyeRight.Color = eyes;
     }
 
     /// <summary>The skull is closed: the darkening layer is on and takes every press beneath it.</summary>

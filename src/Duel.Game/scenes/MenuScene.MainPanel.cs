@@ -12,7 +12,7 @@ public static partial class MenuScene
     private static void MainPanel(GameObject root, _GMMenu menu, _ExtraCharacters extra)
     {
         var t = root.Game;
-        var main = FullPanel(root, "CanvasMain");
+        var main = FullPanel(root, "CanvasMain", shown: true);
         menu.CanvasMain = main;
 
         // The player's part is laid out in world units inside the panel.

@@ -45,6 +45,7 @@ public static partial class MenuScene
         var extra = FighterPrefabs.ExtraCharacters(root);
         var loader = ShellPrefabs.Loader(root);
         menu.LoaderScreen = loader;
+        menu.V2PanelShow = new Vector2(PanelScale, PanelScale);
 
         MainPanel(root, menu, extra);
         DuelPanels(root, menu);
@@ -64,6 +65,9 @@ public static partial class MenuScene
         menu.MessageObject.GMMenu = menu;
         EntryPanels(root, menu);
         LanguagePanel(root, menu, menu.MessageObject);
+        // The entry overlays start hidden; the start-up path shows the one it needs.
+        foreach (var overlay in new[] { menu.CanvasSocial, menu.CanvasSetup, menu.CanvasLanguage })
+            overlay!.Transform.LocalScale = Vector2.Zero;
 
         var cover = root.CreateChild("BlackCover");
         cover.AddComponent<Canvas>().Order = CoverOrder;
@@ -74,12 +78,12 @@ public static partial class MenuScene
         menu.trnBlackCovert = cover.Transform;
     }
 
-    /// <summary>A full-screen panel on its own canvas, shown at <see cref="PanelScale"/>.</summary>
-    private static GameObject FullPanel(GameObject root, string name, int order = MenuOrder)
+    /// <summary>A full-screen panel on its own canvas, shown at <see cref="PanelScale"/>; only the main menu starts shown.</summary>
+    private static GameObject FullPanel(GameObject root, string name, bool shown = false)
     {
         var panel = root.CreateChild(name);
-        panel.AddComponent<Canvas>().Order = order;
-        panel.Transform.SetScale(PanelScale);
+        panel.AddComponent<Canvas>().Order = MenuOrder;
+        panel.Transform.SetScale(shown ? PanelScale : 0);
         return panel;
     }
 

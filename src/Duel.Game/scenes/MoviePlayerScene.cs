@@ -27,7 +27,7 @@ public static class MoviePlayerScene
 
         var panel = root.CreateChild("Panel").AddComponent<RawImage>();
         panel.Size = ScreenSize * 10;
-        panel.Color = Color.White;
+        panel.Color = Color.Black;
 
         var white = root.CreateChild("PanelWhite").AddComponent<Image>();
         white.Sprite = Art.White;

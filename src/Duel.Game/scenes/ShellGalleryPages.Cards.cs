@@ -33,8 +33,8 @@ public static partial class ShellGalleryPages
         foreach (var p in players) list.SetItem(p.Id, p.Type, p.Name, p.Health, p.Attack, p.Online, true, p.Rank, p.Gold);
 
         var simple = CardPrefabs.SimpleCard(ui, "Simple", extra);
-        simple.Transform.LocalPosition = new Vector2(0, -9.1f);
         simple.Transform.SetScale(1.1f);
+        simple.Place(Anchor.BottomCenter, new Vector2(0, 0.5f));
         simple.InitCharacter("chef", "Prize duel", "9", "4");
     }
 

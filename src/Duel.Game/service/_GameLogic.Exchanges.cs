@@ -24,6 +24,7 @@ public sealed partial class _GameLogic
         runs.TryGetValue(operation, out var previous);
         previous?.Sequence?.Stop();
         var run = new ExchangeRun(previous?.Call is { ReplyRead: false } unread ? unread : null);
+        var outer = starting; // an operation started from the first steps of another
         starting = run;
         try
         {
@@ -32,7 +33,7 @@ public sealed partial class _GameLogic
         }
         finally
         {
-            starting = null;
+            starting = outer;
         }
         runs[operation] = run;
     }

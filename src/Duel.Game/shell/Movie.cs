@@ -19,7 +19,7 @@ public sealed class Movie : Component
     private const double GrowPause = 0.01;
     private const double WhitePause = 1;
 
-    /// <summary>The film's picture: at scale 0.1 it fills the screen.</summary>
+    /// <summary>The film's picture: at scale 0.1 it fills the screen; dark until the film starts.</summary>
     public RawImage? Panel;
 
     public Image? PanelWhite;
@@ -86,6 +86,8 @@ public sealed class Movie : Component
         player.Prepare(videoToPlay);
         while (!player.IsPrepared) yield return Wait.NextFrame;
 
+        // The panel is dark until it carries the film's picture, which it shows in its own colours.
+        if (Panel != null) Panel.Color = Color.White;
         player.Target = Panel;
         player.Ended += FilmEnded;
         player.Play();

@@ -72,7 +72,12 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     /// <summary>The vertical position of the duel menu's back control when the foe and near-me controls show.</summary>
     public float fDuelMainMenuY = -34.4f;
 
-    private readonly Dictionary<GameObject, Vector2> _shownScale = [];
+    /// <summary>The shown scale of the full-screen panels (main menu, duel menu, duel configuration).</summary>
+    public Vector2 V2PanelShow = new(0.2f, 0.2f);
+
+    /// <summary>The shown scale of the overlays (sign-in, set-up and language panels).</summary>
+    public Vector2 V2OverlayShow = Vector2.One;
+
     private IPreferences Prefs => Game.Services.Get<IPreferences>();
     private IPushNotifications? _push;
     private bool _pushSubscribed;
@@ -153,13 +158,12 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
         if (Game.Services.TryGet<IInAppBrowser>(out var browser)) browser.SetHandlers(null);
     }
 
-    /// <summary>Shows or hides a panel at the scale it was built with.</summary>
+    /// <summary>Shows a panel at its shown scale, or hides it.</summary>
     private void Panel(GameObject? panel, bool shown)
     {
         if (panel == null) return;
-        if (!_shownScale.ContainsKey(panel))
-            _shownScale[panel] = panel.Transform.LocalScale == Vector2.Zero ? Vector2.One : panel.Transform.LocalScale;
-        panel.Transform.LocalScale = shown ? _shownScale[panel] : Vector2.Zero;
+        var full = panel == CanvasMain || panel == CanvasDuels || panel == CanvasDuelConfig;
+        panel.Transform.LocalScale = !shown ? Vector2.Zero : full ? V2PanelShow : V2OverlayShow;
     }
 
     private static bool IsShown(GameObject? panel) => panel != null && !panel.Transform.IsScaledAway;

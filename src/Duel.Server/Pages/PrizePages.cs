@@ -12,12 +12,41 @@ namespace Duel.Server.Pages;
 /// It shows the prize and where it stands; for goods still to collect, a link sends the player to the code
 /// screen on the way back to the main menu.
 /// </summary>
-public sealed class PrizePages(IGameStore store, GameRules rules, ProtocolSettings protocol, RequestFrame frame)
+public sealed class PrizePages(IGameStore store, GameRules rules, ProtocolSettings protocol, RequestFrame frame, Hosting.ServerSettings settings)
 {
     public const string Path = "/extras/prizeclaim.aspx";
     private const string Close = "app:close";
 
-    public void Map(IEndpointRouteBuilder app) => app.MapGet(Path, Claim);
+    public void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet(Path, Claim);
+        app.MapGet("/extras/rating.aspx", Rating);
+    }
+
+    /// <summary>
+    /// The rating page, which the game opens in the system browser (so its links are ordinary ones): the store
+    /// named by <c>d</c> ("google" or "apple"), or both when it names neither.
+    /// </summary>
+    private IResult Rating(HttpRequest request)
+    {
+        var store = request.Query["d"].ToString();
+        var page = new HtmlPage("Rate the game").Heading("Enjoying your duels?").Paragraph("Tell others what you think of the game.");
+        var links = store switch
+        {
+            "google" => [("Rate the game", settings.AndroidStoreLink)],
+            "apple" => [("Rate the game", settings.AppleStoreLink)],
+            _ => new[] { ("Rate it on Google Play", settings.AndroidStoreLink), ("Rate it on the App Store", settings.AppleStoreLink) },
+        };
+        var shown = 0;
+        foreach (var (text, address) in links)
+        {
+            if (!address.StartsWith("https://", StringComparison.OrdinalIgnoreCase) && !address.StartsWith("http://", StringComparison.OrdinalIgnoreCase)) continue;
+            page.Link(address, text);
+            shown++;
+        }
+        if (shown == 0) page.Paragraph("The game is not in a store yet. Thank you for playing!");
+        return page.Paragraph("You can close this page and return to the game.").Result();
+    }
 
     private async Task<IResult> Claim(HttpRequest request)
     {

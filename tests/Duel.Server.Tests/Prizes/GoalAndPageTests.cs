@@ -71,4 +71,20 @@ public class GoalAndPageTests
         using var unknown = await http.GetAsync(world.Service.BaseUrl + "extras/prizeclaim.aspx?g=nothing");
         Assert.Equal(System.Net.HttpStatusCode.NotFound, unknown.StatusCode);
     }
+
+    [Theory]
+    [InlineData("google", "https://play.example/duel", "")]
+    [InlineData("apple", "https://apps.example/duel", "")]
+    [InlineData("", "https://play.example/duel", "https://apps.example/duel")]
+    public async Task TheRatingPageOpensTheStoreWithOrdinaryLinks(string store, string first, string second)
+    {
+        await using var world = await PrizeWorld.StartAsync(("Server:AndroidStoreLink", "https://play.example/duel"), ("Server:AppleStoreLink", "https://apps.example/duel"));
+        using var http = new HttpClient();
+
+        var page = await http.GetStringAsync(world.Service.BaseUrl + "extras/rating.aspx?d=" + store);
+
+        Assert.Contains($"href=\"{first}\"", page);
+        if (second.Length > 0) Assert.Contains($"href=\"{second}\"", page);
+        Assert.DoesNotContain("app:", page);
+    }
 }

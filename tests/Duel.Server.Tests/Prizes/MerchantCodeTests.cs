@@ -16,6 +16,7 @@ public class MerchantCodeTests
         using var merchant = await world.MerchantAsync();
 
         Assert.Equal(purchase, (await PrizeWorld.MenuRecordAsync(ann)).Record[89]);
+        Assert.Equal("0", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[89]);   // another screen is left alone
         var code = (await ann.PostAsync("prizegetqr", ("PrizeID", purchase))).Fields;
         Assert.Equal("1", code[0]);
         Assert.Equal(["Tea", "clue", purchase, "collect", "0"], (await merchant.PostAsync("prizepurchasegetqr", ("Scan", code[1]))).Fields);

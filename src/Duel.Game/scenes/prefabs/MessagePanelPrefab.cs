@@ -57,7 +57,7 @@ public static class MessagePanelPrefab
         text.Color = Color.FromHex("#2a1840");
 
         var message = root.AddComponent<_CanvasMessage>();
-        var ok = ButtonPrefabs.Button(body, "ButtonOK", root.Game.Localised(Scenes.Texts.Button_OK), new Vector2(4f, 1.3f), "default",
+        var ok = ButtonPrefabs.Button(body, "ButtonOK", root.Game.Localised(Scenes.Texts.Button_OK), new Vector2(5f, 1.3f), "default",
             onUp: onOK ?? message.MessageHide);
         ok.Place(Anchor.BottomCenter, new Vector2(0, 0.7f));
 
@@ -76,7 +76,7 @@ public static class MessagePanelPrefab
         message.IconPrizeTemplate = p => Icon(p, "IconPrize", Art.IconPrize);
         message.IconScanTemplate = p => Icon(p, "IconScan", Art.IconScan);
         message.NewMarkerTemplate = p => Marker(p, "NewMarker", Art.MarkerNew, new Vector2(-0.1f, -0.1f), new Vector2(1.8f, 0.9f));
-        message.NewButtonMarkerTemplate = p => Marker(p, "NewButtonMarker", Art.MarkerNewButton, new Vector2(0.3f, 0.3f), new Vector2(1.1f, 0.55f));
+        message.NewButtonMarkerTemplate = p => Marker(p, "NewButtonMarker", Art.MarkerNewButton, new Vector2(0.35f, 0.35f), new Vector2(0.9f, 0.9f));
         root.Transform.LocalScale = Vector2.Zero;
         return message;
     }

@@ -14,6 +14,8 @@ namespace Duel.Server.Rules.Prizes;
 public sealed class PrizeCatalogue
 {
     private const string BuiltIn = "Duel.Server.DefaultCatalogue.json";
+    /// <summary>Largest picture file a prize may name (its Base64 travels in every list entry).</summary>
+    public const int MaxPictureBytes = 200_000;
     private static readonly char[] WireSeparatorChars = ['`', '~', '^', '\u2021'];
 
     public PrizeCatalogue(CatalogueFile file)
@@ -34,12 +36,34 @@ public sealed class PrizeCatalogue
             using var stream = path.Length == 0
                 ? typeof(PrizeCatalogue).Assembly.GetManifestResourceStream(BuiltIn) ?? throw new InvalidOperationException("The built-in prize catalogue is missing.")
                 : System.IO.File.OpenRead(path);
-            return new PrizeCatalogue(JsonSerializer.Deserialize(stream, CatalogueJson.Default.CatalogueFile) ?? new CatalogueFile());
+            var file = JsonSerializer.Deserialize(stream, CatalogueJson.Default.CatalogueFile) ?? new CatalogueFile();
+            var folder = path.Length == 0 ? AppContext.BaseDirectory : System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? "";
+            foreach (var prize in file.Prizes)
+            {
+                prize.Image = Picture(prize.Image, folder, prize.Key);
+                if (prize.Qr is { } qr) qr.Image = Picture(qr.Image, folder, prize.Key);
+            }
+            return new PrizeCatalogue(file);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             throw new InvalidOperationException($"Setting Server:PrizeCatalogue names a file that cannot be read as a prize catalogue: {e.Message}", e);
         }
+    }
+
+    /// <summary>
+    /// A picture named "file:" and a path (beside the catalogue file) is read into the Base64 data the client
+    /// shows; a built-in picture name or Base64 data stays as it is.
+    /// </summary>
+    private static string Picture(string image, string folder, string key)
+    {
+        if (!image.StartsWith("file:", StringComparison.Ordinal)) return image;
+        var bytes = System.IO.File.ReadAllBytes(System.IO.Path.Combine(folder, image["file:".Length..]));
+        var png = bytes.Length > 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G';
+        var jpeg = bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF;
+        if (!png && !jpeg || bytes.Length > MaxPictureBytes)
+            throw new InvalidOperationException($"Prize catalogue entry \"{key}\": the picture {image} is not a PNG or JPEG of at most {MaxPictureBytes} bytes.");
+        return Convert.ToBase64String(bytes);
     }
 
     /// <summary>Adds the merchants and the prizes the store does not have yet.</summary>
