@@ -63,6 +63,7 @@ internal static class Program
             }
         }
 
+        var opening = timeline.Measure("log and display check");
         using var log = new DesktopLog(folders.LogFile, Console.Error);
         foreach (var note in folderNotes) log.Write(note);
         NativeLogs.RouteTo(log);
@@ -78,6 +79,7 @@ internal static class Program
             return 1;
         }
 
+        opening.Dispose();
         using var stop = StopSignals.Listen(log.Write);
         // The fonts, the drawing library and the service get ready on workers while the window opens.
         var fonts = PreparedFonts.Start(settings.Font, timeline);
@@ -98,12 +100,17 @@ internal static class Program
         EmbeddedService? service, Task<PreparedFonts> fonts, WindowRun run)
     {
         var timeline = run.Timeline ?? new StartupTimeline();
-        var art = ArtLibrary.WithUserCache();
+        // The art and sound libraries are made on workers too; the first to need one waits for it.
+        var art = Task.Run(ArtLibrary.WithUserCache);
+        var sounds = Task.Run(() =>
+        {
+            var library = SoundLibrary.WithUserCache();
+            // Made before the first screen asks for them, so that no frame waits on synthesis.
+            library.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            return library;
+        });
         using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler());
-        var sounds = SoundLibrary.WithUserCache();
-        // Made before the first screen asks for them, so that no frame waits on synthesis.
-        sounds.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), fonts, platform.UseAsCameraFeed));
         return host.Run(run, game =>
         {
