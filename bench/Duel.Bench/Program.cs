@@ -1,10 +1,12 @@
 using BenchmarkDotNet.Running;
+using Duel.Bench.Draw;
 using Duel.Bench.Load;
 
 namespace Duel.Bench;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks of the hot paths: `dotnet run -c Release --project bench/Duel.Bench -- --filter '*'`;
+/// the duel screen's drawing against a bare Raylib-cs loop (under a display): `dotnet run -c Release --project bench/Duel.Bench -- draw`;
 /// the service load generator: `dotnet run -c Release --project bench/Duel.Bench -- load --players 100 --seconds 60`.
 /// </summary>
 internal static class Program
@@ -12,6 +14,7 @@ internal static class Program
     private static async Task<int> Main(string[] args)
     {
         if (args.Length > 0 && args[0] == LoadCommand.Verb) return await LoadCommand.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == DrawCommand.Verb) return DrawCommand.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
