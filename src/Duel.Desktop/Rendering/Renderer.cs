@@ -35,6 +35,18 @@ internal sealed class Renderer
         _boldLayout = new TextLayout(fonts.Bold.Measure);
     }
 
+    /// <summary>Makes the pictures of everything shown ready on all cores, so the next frame only uploads them.</summary>
+    public void PrepareShown(Engine.Game game)
+    {
+        _list.Build(game);
+        _textures.Prepare(_list.Items.Select(i => i.Widget switch
+        {
+            SpriteRenderer sprite => sprite.Sprite,
+            Duel.Engine.Image image => image.Sprite,
+            _ => "",
+        }).Where(n => n.Length > 0));
+    }
+
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;
@@ -204,7 +216,8 @@ internal sealed class Renderer
     {
         var (min, max) = input.LocalRect;
         var size = Math.Min(input.FontSize, max.Y - min.Y);
-        var pad = size * 0.3f;
+        // Clear of the field's rim: the rounded ends take about a third of its height.
+        var pad = MathF.Max(size * 0.3f, (max.Y - min.Y) * 0.35f);
         var shown = input.Value.Length > 0 ? input.Value : input.Placeholder;
         var colour = input.Value.Length > 0 ? input.TextColor : input.TextColor.WithAlpha(input.TextColor.A * 0.5f);
         var font = _fonts.Regular;

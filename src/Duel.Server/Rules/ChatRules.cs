@@ -47,10 +47,26 @@ public sealed class ChatRules(RuleContext context)
         }
         var side = CurrentBattle.SideOf(battle, player.Id);
         if (side is { } mine && battle.Side(Battle.Other(mine)).IsComputer) return true;
+        if (IsRetryOfLast(tx, player, battle, kind, data)) return true;
         var (count, bytes) = tx.ChatSentBy(battle.Id, player.Id);
         if (count >= context.Settings.ChatMessagesPerBattle || bytes + data.Length > context.Settings.ChatBytesPerBattle) return false;
-        tx.InsertChat(new ChatMessage { BattleId = battle.Id, SenderId = player.Id, Kind = kind, Data = data });
+        tx.InsertChat(new ChatMessage { BattleId = battle.Id, SenderId = player.Id, Kind = kind, Data = data, CreatedAt = context.Now });
         return true;
+    }
+
+    /// <summary>
+    /// The wire has no message identifier, and the client cannot see its own messages come back, so a send
+    /// whose reply was lost is sent again as it was. The same message as the sender's last one, within a
+    /// short time of it, is taken to be that send again: a photo or recording within
+    /// <see cref="Hosting.ServerSettings.ChatRetrySeconds"/> (the same bytes twice are no new message), an emoji
+    /// within <see cref="Hosting.ServerSettings.EmojiRetrySeconds"/> (a player may well send the same emoji
+    /// again a little later).
+    /// </summary>
+    private bool IsRetryOfLast(IGameTransaction tx, Player player, Battle battle, string kind, string data)
+    {
+        if (tx.LastChatOf(battle.Id, player.Id) is not { } last || last.Kind != kind || last.Data != data) return false;
+        var window = data.Length > 0 ? context.Settings.ChatRetrySeconds : context.Settings.EmojiRetrySeconds;
+        return context.Now - last.CreatedAt < RuleContext.Seconds(window);
     }
 
     /// <summary>Drops the chat of a battle both sides are done with.</summary>

@@ -3,7 +3,7 @@ using Duel.Server.Model;
 namespace Duel.Server.Storage;
 
 /// <summary>What the rules read and write inside one unit of work.</summary>
-public interface IGameTransaction
+public partial interface IGameTransaction
 {
     // Identities bound to a player's global identifier (device, advertising, composite).
     string? GlobalIdOf(string identity);
@@ -47,6 +47,8 @@ public interface IGameTransaction
     IReadOnlyList<Battle> FinishedBattlesOf(long playerId, int limit);
 
     void InsertChat(ChatMessage message);
+    /// <summary>The newest message the sender stored in the battle, delivered or not.</summary>
+    ChatMessage? LastChatOf(long battleId, long senderId);
     /// <summary>Messages of the battle not sent by <paramref name="readerId"/> and not yet delivered; marks them delivered.</summary>
     IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId);
     /// <summary>How many messages the sender has stored in the battle, and their data's length in all.</summary>

@@ -10,7 +10,7 @@ namespace Duel.Server.Storage;
 /// back a stale copy. A player or battle written back unchanged is not written at all, so a request that
 /// changes nothing writes nothing (and, on SQLite, never waits for the writer).
 /// </summary>
-internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
+internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
     // The column values of each player and battle as last read or written, to tell a real change from none.
@@ -155,8 +155,11 @@ internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTrans
 
     public void InsertChat(ChatMessage message) =>
         message.Id = Number(
-            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered) RETURNING Id;",
-            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered);
+            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered, CreatedAt) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered, @CreatedAt) RETURNING Id;",
+            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered, message.CreatedAt);
+
+    public ChatMessage? LastChatOf(long battleId, long senderId) =>
+        One<ChatMessage>("SELECT * FROM chat WHERE BattleId = @battleId AND SenderId = @senderId ORDER BY Id DESC LIMIT 1;", battleId, senderId);
 
     public IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId)
     {
@@ -204,8 +207,8 @@ internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTrans
 
     public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
     {
-        Exec("DELETE FROM request_numbers WHERE rowid IN (SELECT rowid FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);",
-            forgetBefore, PruneBatch);
+        Exec("DELETE FROM request_numbers WHERE (PlayerId, Number) IN " +
+             "(SELECT PlayerId, Number FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);", forgetBefore, PruneBatch);
         return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) ON CONFLICT DO NOTHING RETURNING 1;",
             playerId, number, now) == 1;
     }

@@ -8,6 +8,28 @@ public class LayoutAuditTests
 {
     public static TheoryData<int> GalleryPageNumbers => [.. Enumerable.Range(1, GalleryPages.All.Count)];
 
+    public static TheoryData<string> SceneNames
+    {
+        get
+        {
+            var host = new GameSceneHost();
+            return [.. host.Game.Scenes.RegisteredNames];
+        }
+    }
+
+    // Looked at as it opens and again once its start-up has run a while.
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void SceneShowsTextsInTheirBoxesAndControlsApart(string scene)
+    {
+        var host = new GameSceneHost(540, 960).Load(scene);
+        var faults = LayoutAudit.Check(host.Game).ToList();
+        host.Advance(3);
+        if (host.Scene.Equals(scene, StringComparison.OrdinalIgnoreCase))
+            faults.AddRange(LayoutAudit.Check(host.Game).Where(f => !faults.Any(seen => seen.Problem == f.Problem)));
+        Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
+    }
+
     [Theory]
     [MemberData(nameof(GalleryPageNumbers))]
     public void GalleryPageShowsTextsInTheirBoxesAndControlsApart(int page)

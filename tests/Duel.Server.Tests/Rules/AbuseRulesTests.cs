@@ -113,12 +113,12 @@ public class AbuseRulesTests
         var battle = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", true)).Battle!;
 
         Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "mic", "1$" + Voice, 0)));
-        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "mic", "1$" + Voice, 0)));
-        Assert.False(world.Run(tx => chat.Send(tx, ann, battle, "mic", "1$" + Voice, 0)));   // over the size
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "mic", "0$" + Voice, 0)));
+        Assert.False(world.Run(tx => chat.Send(tx, ann, battle, "mic", "-1$" + Voice, 0)));  // over the size
         Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "hand1", "", 0)));
         Assert.False(world.Run(tx => chat.Send(tx, ann, battle, "hand2", "", 0)));           // over the count
         Assert.True(world.Run(tx => chat.Send(tx, bob, battle, "hand2", "", 0)));            // the other side has its own bound
-        Assert.Equal((3, 2L * ("1$" + Voice).Length), world.Run(tx => tx.ChatSentBy(battle.Id, ann.Id)));
+        Assert.Equal((3, ("1$" + Voice).Length + ("0$" + Voice).Length), world.Run(tx => tx.ChatSentBy(battle.Id, ann.Id)));
 
         var practice = world.Run(tx => world.Matchmaking.Enter(tx, bob, 0, "", false)).Battle!;
         Assert.True(world.Run(tx => chat.Send(tx, bob, practice, "mic", "1$" + Voice, 0)));
@@ -128,5 +128,33 @@ public class AbuseRulesTests
         Assert.Equal(3, world.Run(tx => tx.ChatSentBy(battle.Id, ann.Id)).Count);             // one side may still read
         world.OnBattle(battle.Id, (tx, b) => { b.BCleared = true; ChatRules.Prune(tx, b); });
         Assert.Equal((0, 0), (world.Run(tx => tx.ChatSentBy(battle.Id, ann.Id)).Count, world.Run(tx => tx.ChatSentBy(battle.Id, bob.Id)).Count));
+    }
+
+    [Fact]
+    public void TheSameMessageAgainWithinAShortTimeIsTakenAsARetryOfTheLastOne()
+    {
+        using var world = new RulesWorld();
+        var chat = new ChatRules(world.Context);
+        var ann = world.NewPlayer("Ann");
+        var bob = world.NewPlayer("Bob");
+        var battle = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", true)).Battle!;
+        int Sent() => world.Run(tx => tx.ChatSentBy(battle.Id, ann.Id)).Count;
+
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "mic", "1$" + Voice, 0)));
+        Assert.Single(world.Run(tx => ChatRules.Receive(tx, bob, battle)));                    // delivered before the retry came
+        world.Advance(world.Settings.ChatRetrySeconds - 1);
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "mic", "1$" + Voice, 0)));
+        Assert.Equal(1, Sent());
+        world.Advance(2);
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "mic", "1$" + Voice, 0)));      // later: a new message
+        Assert.Equal(2, Sent());
+
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "hand1", "", 0)));
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "hand1", "", 0)));
+        Assert.Equal(3, Sent());
+        world.Advance(world.Settings.EmojiRetrySeconds);
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "hand1", "", 0)));              // the same emoji a little later
+        Assert.True(world.Run(tx => chat.Send(tx, ann, battle, "hand2", "", 0)));
+        Assert.Equal(5, Sent());
     }
 }
