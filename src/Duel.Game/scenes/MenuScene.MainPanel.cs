@@ -19,21 +19,23 @@ public static partial class MenuScene
         var player = main.CreateChild("Player");
         player.Transform.SetScale(1 / PanelScale);
 
-        var gold = GoldDisplayPrefab.GoldDisplay(player);
-        gold.Transform.LocalPosition = new Vector2(-Side + 0.8f, Top - 0.85f);
-        menu.GoldDisplay = gold;
-
         var card = CardPrefabs.ProfileCard(player, "CharacterProfile", extra, withMain: false);
         card.Transform.LocalPosition = new Vector2(0, 6.7f);
         card.Transform.SetScale(0.85f);
         menu.CharacterProfile = card;
+        // The player's own card offers the statistics where other players' cards offer a duel.
+        card.GameObject.Find(Stage._ContentList.DuelButtonPath)!.Transform.LocalScale = Vector2.Zero;
+        var statsButton = CardPrefabs.Picture(player, "ButtonStats", Art.IconStats, new Vector2(4.4f, 5.9f), new Vector2(1.1f, 1.1f));
+        statsButton.PointerUp = () => menu.CanvasStats?.OpenStats();
 
         var figure = CardPrefabs.Picture(player, "SpriteRenderCharacter", Art.FighterNormal("aztec"), new Vector2(-2.6f, 1.5f), new Vector2(4.2f, 6.8f));
+        // Shown once the player's record names the fighter.
+        figure.Transform.LocalScale = Vector2.Zero;
         menu.SpriteRenderCharacter = figure.Transform;
         menu.imgCharacter = figure;
 
         menu.ImageUpload = AlbumPrefabs.ImageUpload(player, "ImageUpload", 3.6f, isReadOnly: false, isNotNameChange: true,
-            logic: menu.GameLogic, loader: menu.LoaderScreen);
+            logic: menu.GameLogic, loader: menu.LoaderScreen, stats: menu.CanvasStats);
         menu.ImageUpload.Transform.LocalPosition = new Vector2(3, 2.6f);
 
         // Controls, in panel units: the duel control across, then two columns.

@@ -47,6 +47,11 @@ public static partial class MenuScene
         menu.LoaderScreen = loader;
         menu.V2PanelShow = new Vector2(PanelScale, PanelScale);
 
+        var stats = StatsCardPrefab.StatsCard(root);
+        menu.CanvasStats = stats;
+        var gold = GoldDisplayPrefab.GoldDisplay(root);
+        gold.Place(Anchor.TopLeft, new Vector2(0.8f, -0.85f));
+        menu.GoldDisplay = gold;
         MainPanel(root, menu, extra);
         DuelPanels(root, menu);
 
@@ -55,9 +60,6 @@ public static partial class MenuScene
         inbox.AddComponent<Canvas>().Order = InboxOrder;
 
         menu.Goal = PrizePrefabs.GoalBanner(root, extra, Top, GoalOrder);
-        var stats = StatsCardPrefab.StatsCard(root);
-        menu.CanvasStats = stats;
-        if (menu.ImageUpload != null) menu.ImageUpload.StatsChar = stats;
 
         menu.CanvasMessage = MessagePanelPrefab.Build(root, logic, loader, inactiveGlobal: true);
         menu.CanvasMessage.GMMenu = menu;
