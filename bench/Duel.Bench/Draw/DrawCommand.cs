@@ -45,7 +45,7 @@ internal static class DrawCommand
     private static (double Fps, List<Item> Items) RunGame(int warmUp, int frames)
     {
         using var log = new DesktopLog(null, Console.Error);
-        var parts = new DesktopHostParts(new GeneratedArt(ArtLibrary.WithUserCache()), null, PreparedFonts.Start(null, new StartupTimeline()));
+        var parts = new DesktopHostParts(new GeneratedArt(Task.FromResult(ArtLibrary.WithUserCache())), null, PreparedFonts.Start(null, new StartupTimeline()));
         var host = new DesktopHost(log, parts);
         var meter = new FrameMeter(warmUp, frames);
         var shot = Path.Combine(Path.GetTempPath(), "duel-draw-bench.png");
