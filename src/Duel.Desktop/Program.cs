@@ -84,10 +84,10 @@ internal static class Program
         // The fonts, the drawing library and the service get ready on workers while the window opens.
         var fonts = PreparedFonts.Start(settings.Font, timeline);
         ArtLibrary.LoadNativeInBackground();
-        var service = settings.Server == null ? EmbeddedService.Start(log, protocol, folders.ServiceDatabase, timeline) : null;
+        var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
-            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
+            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing, service == null ? null : service.Go));
         }
         finally
         {
