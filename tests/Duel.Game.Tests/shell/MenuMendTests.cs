@@ -127,6 +127,24 @@ public class MenuMendTests
     }
 
     [Theory]
+    [InlineData("close")]
+    [InlineData("fail")]
+    public void TermsOpenedFromTheMenuGiveTheMenuBackHoweverThePageEnds(string end)
+    {
+        var rig = OnMainMenu();
+
+        rig.Host.Click("Menu/CanvasMain/ButtonTerms");
+        Assert.True(rig.Loading);
+        Assert.True(rig.InAppBrowser.IsOpen);
+        if (end == "close") rig.InAppBrowser.UserCloses();
+        else rig.InAppBrowser.FailLoad(rig.InAppBrowser.Opened[^1].Url, "404");
+
+        Assert.False(rig.Loading);
+        Assert.False(rig.InAppBrowser.IsOpen);
+        Assert.True(rig.Host.TryClick("Menu/CanvasMain/ButtonDuel"));
+    }
+
+    [Theory]
     [InlineData("-1", SceneNames.Menu)]
     [InlineData("0", SceneNames.NetworkError)]
     [InlineData("-7", SceneNames.NetworkError)]
