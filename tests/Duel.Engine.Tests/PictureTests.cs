@@ -9,7 +9,8 @@ public class PictureTests
     [InlineData(512, 512, 512, 512)]
     [InlineData(300, 200, 300, 200)]
     [InlineData(2048, 1024, 1024, 512)]
-    [InlineData(600, 300, 1024, 512)]
+    [InlineData(600, 300, 600, 300)]      // within on one side: never enlarged
+    [InlineData(2000, 400, 2000, 400)]
     public void ReduceShorterSideKeepsTheAspect(int w, int h, int ew, int eh)
     {
         var reduced = new Picture(w, h).ReduceShorterSideTo(512);

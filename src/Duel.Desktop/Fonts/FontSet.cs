@@ -3,37 +3,39 @@ using Raylib_cs;
 namespace Duel.Desktop.Fonts;
 
 /// <summary>
-/// The fonts texts are drawn with: a regular and a bold face loaded at a large size with every character
-/// the game needs, filtered so that scaled texts stay crisp; the library's own font when no file is found.
+/// The fonts texts are drawn with: a regular and a bold face, rasterised at a large size with every
+/// character the game needs (<see cref="PreparedFonts"/>), filtered so that scaled texts stay crisp; the
+/// library's own font when no file is found.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    // Glyphs are rendered into the atlas at this pixel height and scaled from there.
-    private const int AtlasSize = 72;
-
     private readonly List<GlyphFont> _loaded = [];
 
-    public FontSet(string? configured, Action<string> log)
+    public FontSet(PreparedFonts prepared, Action<string> log)
     {
-        var codepoints = GlyphSet.ForGame();
-        Regular = Load(FontLocator.Find(configured, ""), codepoints, log) ?? Default();
-        Bold = Load(FontLocator.Find(configured, ":bold"), codepoints, log) ?? Regular;
+        Regular = Load(prepared.Regular, prepared.RegularFile, log) ?? Default();
+        Bold = Load(prepared.Bold, prepared.Bold?.File, log) ?? Regular;
     }
 
     public GlyphFont Regular { get; }
 
     public GlyphFont Bold { get; }
 
-    private GlyphFont? Load(string? file, int[] codepoints, Action<string> log)
+    private GlyphFont? Load(FontAtlas? atlas, string? file, Action<string> log)
     {
         if (file == null) return null;
-        var font = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        if (atlas == null)
         {
             log($"The font {file} could not be loaded.");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var font = atlas.Upload();
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            log($"The font {file} could not be loaded.");
+            return null;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         log($"Font {file}: {font.GlyphCount} glyphs.");
         var glyphs = new GlyphFont(font, owned: true);

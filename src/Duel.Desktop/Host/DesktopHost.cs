@@ -1,3 +1,4 @@
+using System.Globalization;
 using Duel.Desktop.Audio;
 using Duel.Desktop.Rendering;
 using Duel.Desktop.Fonts;
@@ -8,56 +9,78 @@ namespace Duel.Desktop.Host;
 
 /// <summary>
 /// The game window: a resizable portrait window whose game viewport keeps the game's shape, a frame loop
-/// that reads input, ticks the game with the real clock, plays its sound and draws it. F11 switches to a
-/// borderless full screen and back. Without a sound device the game runs silent.
+/// that reads input, ticks the game with the real clock, plays its sound and draws it, at the display's
+/// rate. F11 switches to a borderless full screen and back. Without a sound device the game runs silent.
 /// </summary>
-public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
+internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const double LongestFrame = 0.25; // a stall (a dragged window) must not fast-forward the game
+    private const int DefaultFrameRate = 60;
 
     /// <summary>Opens the window, runs the game until it is closed (or the screenshot is taken) and returns the exit code.</summary>
     public int Run(WindowRun run, Action<Engine.Game> setUp)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
+        var timeline = run.Timeline ?? new StartupTimeline();
+        var probe = AudioProbe.Start(timeline);
+        using (timeline.Measure("window"))
+        {
+            // Multisampling smooths the edges of turned shapes; a software renderer pays for it on every frame.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+            Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
+        }
         if (!Raylib.IsWindowReady())
         {
             log.Write("The window could not be opened.");
+            if (probe.Wait()) Raylib.CloseAudioDevice();
             return 1;
         }
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back control
+        // Without vsync (a virtual screen, a driver that ignores it) an uncapped loop would keep several
+        // cores busy drawing frames nobody sees; a screenshot run renders fixed frames as fast as it can.
+        if (!run.TakesScreenshot)
+        {
+            var rate = run.FrameRate > 0 ? run.FrameRate : DisplayRate();
+            Raylib.SetTargetFPS(rate);
+            log.Write("Drawing at most " + rate.ToString(CultureInfo.InvariantCulture) + " frames a second.");
+        }
 
-        Raylib.InitAudioDevice();
-        var sound = Raylib.IsAudioDeviceReady();
-        if (!sound) log.Write("No sound device: the game runs silent.");
         var clips = new ClipLookup(parts.Sounds, log.Write);
-        var raylibAudio = sound ? new RaylibAudioBackend(clips) : null;
-        var audio = new WaitingVoiceBackend(raylibAudio != null ? raylibAudio : new SilentAudioBackend(clips), clips);
-
-        int exit;
+        var sound = new SoundDevice(probe, clips, log);
+        var audio = new WaitingVoiceBackend(() => sound.Backend, clips);
         try
         {
-            exit = Loop(run, setUp, audio, raylibAudio);
+            return Loop(run, timeline, setUp, audio, sound);
         }
         finally
         {
             // Everything on the graphics card and the sound device goes before the window and the device.
-            raylibAudio?.Dispose();
-            if (sound) Raylib.CloseAudioDevice();
+            sound.Dispose();
             Raylib.CloseWindow();
         }
-        return exit;
     }
 
-    private int Loop(WindowRun run, Action<Engine.Game> setUp, WaitingVoiceBackend audio, RaylibAudioBackend? raylibAudio)
+    /// <summary>The display's refresh rate, 60 when it does not say.</summary>
+    private static int DisplayRate()
     {
-        var fontFile = FontLocator.Find(parts.FontSetting, "");
-        using var fallback = new FallbackArt(fontFile);
-        using var fonts = new FontSet(parts.FontSetting, log.Write);
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;
+    }
+
+    private int Loop(WindowRun run, StartupTimeline timeline, Action<Engine.Game> setUp, WaitingVoiceBackend audio, SoundDevice sound)
+    {
+        FontSet fonts;
+        FallbackArt fallback;
+        using (timeline.Measure("fonts"))
+        {
+            using var prepared = parts.Fonts.GetAwaiter().GetResult();
+            fallback = new FallbackArt(prepared.RegularFile);
+            fonts = new FontSet(prepared, log.Write);
+        }
+        using var fallbackArt = fallback;
+        using var fontSet = fonts;
         using var textures = new TextureCache(parts.Art, fallback, log.Write);
         using var effects = new EffectShaders(log.Write);
         var renderer = new Renderer(textures, fonts, effects);
@@ -69,12 +92,17 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         {
             UnhandledError = e => log.Write("Error in the game: " + e),
         };
-        setUp(game);
+        game.Layout.Measure = new FontMeasure(fonts);
+        using (timeline.Measure("game set-up")) setUp(game);
+        var pictures = timeline.Measure("first tick and pictures");
 
         var input = new RaylibInput();
         var last = clock.Seconds;
+        var began = last;
         var exit = 0;
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        var frames = 0;
+        Scene? shown = null;
+        for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -87,17 +115,34 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             var dt = Math.Clamp(now - last, 0, LongestFrame);
             last = now;
             Tick(game, dt);
+            sound.Poll();
             audio.Update(game.Time);
-            raylibAudio?.Update();
+            sound.Update();
 
+            // A new screen's pictures are read or drawn on all cores before its first frame uploads them.
+            if (!ReferenceEquals(shown, game.Scenes.Active))
+            {
+                shown = game.Scenes.Active;
+                renderer.PrepareShown(game);
+            }
+            if (frame == 1) pictures.Dispose();
+            var firstFrame = frame == 1 ? timeline.Measure("first frame") : default;
             Raylib.BeginDrawing();
             renderer.Draw(game, box);
             var done = run.TakesScreenshot && frame >= run.Frames;
             if (done) exit = SaveScreenshot(run.ScreenshotFile!);
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                firstFrame.Dispose();
+                log.Write(timeline.Report());
+            }
+            frames = frame;
             if (done) break;
         }
 
+        if (!run.TakesScreenshot && clock.Seconds > began)
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second)."));
         return exit;
     }
 

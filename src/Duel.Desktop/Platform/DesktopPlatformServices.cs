@@ -25,10 +25,10 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log));
         if (game.Services.Get<IRewardedAdverts>() is IFrameTicked adverts) PlatformTicker.Of(game).Add(adverts);
 
-        GeoPosition? position = GeoPosition.TryParse(settings.Location, out var p) ? p : null;
-        if (settings.Location != null && position == null) log.Warning("The location setting is not LAT,LON in degrees; location services are off.");
+        var location = DeviceLocation.Resolve(settings.Location, DeviceLocation.SystemTimeZone(), TimeZonePlaces.Load(TimeZonePlaces.SystemFolder()));
+        log.Info(location.Describe());
         new DevicePlatform(
-            new DesktopLocation(position),
+            new DesktopLocation(location.Position),
             new DesktopScreenSleep(log),
             new DesktopPermissions(settings.Refused, log),
             new DesktopAdvertisingId(preferences),

@@ -35,6 +35,18 @@ internal sealed class Renderer
         _boldLayout = new TextLayout(fonts.Bold.Measure);
     }
 
+    /// <summary>Makes the pictures of everything shown ready on all cores, so the next frame only uploads them.</summary>
+    public void PrepareShown(Engine.Game game)
+    {
+        _list.Build(game);
+        _textures.Prepare(_list.Items.Select(i => i.Widget switch
+        {
+            SpriteRenderer sprite => sprite.Sprite,
+            Duel.Engine.Image image => image.Sprite,
+            _ => "",
+        }).Where(n => n.Length > 0));
+    }
+
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;
@@ -166,7 +178,7 @@ internal sealed class Renderer
         if (text.Value.Length == 0) return;
         var font = text.Bold ? _fonts.Bold : _fonts.Regular;
         var block = Lay(text, text.Bold ? _boldLayout : _regularLayout);
-        var (min, max) = text.LocalRect;
+        var (min, max) = text.TextRect;
         var origin = new Vector2(min.X, max.Y);
         if (text.Outline is { } outline)
         {
@@ -183,9 +195,11 @@ internal sealed class Renderer
 
     private TextBlock Lay(Text text, TextLayout layout)
     {
-        var key = new TextKey(text.Value, text.Size, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize, text.Bold);
+        var (min, max) = text.TextRect;
+        var box = Vector2.Max(max - min, Vector2.Zero);
+        var key = new TextKey(text.Value, box, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize, text.Bold);
         if (_laid.TryGetValue(text, out var cached) && cached.Key == key) return cached.Block;
-        var block = layout.Lay(text.Value, text.Size, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize);
+        var block = layout.Lay(text.Value, box, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize);
         _laid.AddOrUpdate(text, new LaidText(key, block));
         return block;
     }
@@ -194,7 +208,8 @@ internal sealed class Renderer
     {
         var (min, max) = input.LocalRect;
         var size = Math.Min(input.FontSize, max.Y - min.Y);
-        var pad = size * 0.3f;
+        // Clear of the field's rim: the rounded ends take about a third of its height.
+        var pad = MathF.Max(size * 0.3f, (max.Y - min.Y) * 0.35f);
         var shown = input.Value.Length > 0 ? input.Value : input.Placeholder;
         var colour = input.Value.Length > 0 ? input.TextColor : input.TextColor.WithAlpha(input.TextColor.A * 0.5f);
         var font = _fonts.Regular;

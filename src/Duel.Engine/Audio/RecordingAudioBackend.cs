@@ -5,6 +5,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly Dictionary<string, AudioClip> _known = new(StringComparer.Ordinal);
     private readonly List<PlayedSound> _played = [];
+    private readonly List<double> _lengths = [];
 
     public IReadOnlyList<PlayedSound> Played => _played;
 
@@ -16,6 +17,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop, double time)
     {
         _played.Add(new PlayedSound(clip.Name, volume, pitch, loop, time));
+        // A clip the game made itself brings its own length; a named one has the length it was made known with.
+        _lengths.Add(clip.Samples != null ? clip.Length : Find(clip.Name)?.Length ?? 0);
         return _played.Count - 1;
     }
 
@@ -40,7 +43,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         var p = _played[voice];
         if (p.Stopped) return false;
         if (p.Loop) return true;
-        var length = Find(p.Clip)?.Length ?? 0;
+        var length = _lengths[voice];
         return time < p.StartTime + length / Math.Max(0.01f, p.Pitch);
     }
 

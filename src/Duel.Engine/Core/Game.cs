@@ -8,8 +8,8 @@ namespace Duel.Engine;
 /// </summary>
 /// <remarks>
 /// A frame (<see cref="Tick"/>): input events are delivered, then every component's Update runs
-/// (Start first, once), bodies move, every sequence whose wait is over resumes in start order, and
-/// last a requested scene load takes effect.
+/// (Start first, once), bodies move, every sequence whose wait is over resumes in start order, a
+/// requested scene load takes effect, and last the layouts are solved.
 /// </remarks>
 public sealed class Game
 {
@@ -25,6 +25,7 @@ public sealed class Game
         Sequences = new SequenceScheduler(this);
         Input = new InputState(this);
         Audio = new AudioSystem(audioBackend);
+        Layout = new LayoutSystem(this);
     }
 
     public IClock Clock { get; }
@@ -40,6 +41,9 @@ public sealed class Game
     public InputState Input { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>Places and sizes the objects that carry a <see cref="Engine.Layout"/> or a <see cref="Stack"/>.</summary>
+    public LayoutSystem Layout { get; }
 
     /// <summary>Platform services and process-wide objects of this game.</summary>
     public ServiceRegistry Services { get; } = new();
@@ -100,6 +104,7 @@ public sealed class Game
         MoveBodies((float)dt);
         Sequences.ResumeDue();
         Scenes.ApplyPendingLoad();
+        Layout.Solve();
         Input.EndFrame();
     }
 

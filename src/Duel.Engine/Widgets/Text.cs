@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Duel.Engine;
 
 /// <summary>
@@ -20,6 +22,22 @@ public sealed class Text : Widget
     public float MaxSize { get; set; } = 1f;
 
     public bool Bold { get; set; }
+
+    /// <summary>
+    /// Kept clear inside the box on each side (x left and right, y top and bottom): the lines are laid out,
+    /// wrapped and auto-sized in the box less twice this, so they never touch its edges.
+    /// </summary>
+    public Vector2 Padding { get; set; }
+
+    /// <summary>The box the lines are laid out in: <see cref="Widget.LocalRect"/> less <see cref="Padding"/>.</summary>
+    public (Vector2 Min, Vector2 Max) TextRect
+    {
+        get
+        {
+            var (min, max) = LocalRect;
+            return (min + Padding, max - Padding);
+        }
+    }
 
     /// <summary>Wraps long lines inside the box; off draws each line on one row.</summary>
     public bool Wrap { get; set; } = true;

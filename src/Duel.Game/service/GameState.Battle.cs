@@ -15,6 +15,9 @@ public sealed partial class GameState
     public bool RequestGameLoad;
     public string DualSelectedType = "";
     public string DuelArenaPlayType = "all";
+
+    /// <summary>The arena level last chosen in the duel menu (1, 2 or 3); it outlives scene loads.</summary>
+    public int giOpponentLevel = 1;
     public int BattleStage;
     public int GameRound;
     public bool BattlePlayerAGet;

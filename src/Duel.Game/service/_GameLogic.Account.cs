@@ -10,7 +10,7 @@ public sealed partial class _GameLogic
     public void GetSupportedLangauges()
     {
         State.GetPlayerComplete = false;
-        StartSequence(GetSupportedLangaugesNow());
+        StartExchange(GetSupportedLangaugesNow());
     }
 
     private IEnumerable<Wait> GetSupportedLangaugesNow()
@@ -52,7 +52,7 @@ public sealed partial class _GameLogic
     public void ReferPlayerName(string sPlayerName)
     {
         State.GetPlayerComplete = false;
-        StartSequence(ReferPlayerNameNow(sPlayerName));
+        StartExchange(ReferPlayerNameNow(sPlayerName));
     }
 
     private IEnumerable<Wait> ReferPlayerNameNow(string sPlayerName)
@@ -76,7 +76,7 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         State.CharacterNameChangeGood = false;
-        StartSequence(ChangePlayerNameNow(sPlayerName, sBase64Image));
+        StartExchange(ChangePlayerNameNow(sPlayerName, sBase64Image));
     }
 
     private IEnumerable<Wait> ChangePlayerNameNow(string sPlayerName, string sBase64Image)
@@ -126,7 +126,7 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         State.iGoldReturnFromAds = 0;
-        StartSequence(PlayerAdsWatchedNow());
+        StartExchange(PlayerAdsWatchedNow());
     }
 
     private IEnumerable<Wait> PlayerAdsWatchedNow()
@@ -161,12 +161,13 @@ public sealed partial class _GameLogic
     public void PlayerToggleAllowRequest()
     {
         State.GetPlayerComplete = false;
-        StartSequence(PlayerToggleAllowRequestNow());
+        StartExchange(PlayerToggleAllowRequestNow());
     }
 
     private IEnumerable<Wait> PlayerToggleAllowRequestNow()
     {
         State.GetPlayerComplete = false;
+        var before = RecordSnapshot.Of(State);
         var call = Open(ServiceEndpoints.PlayerAllowRequest);
         yield return call.Send(call.Head());
         if (call.Reply()?.Text == "1")
@@ -174,7 +175,17 @@ public sealed partial class _GameLogic
             State.GetPlayerComplete = true;
             yield break;
         }
-        yield return Wait.Seconds(RetryPause);
+        // A switch sent twice switches back: the record tells whether the lost try switched it.
+        var applied = new StrongBox<bool>();
+        foreach (var wait in CheckTookEffectNow(before, (b, a) => a.AllowRequests != b.AllowRequests, applied))
+        {
+            yield return wait;
+        }
+        if (applied.Value)
+        {
+            State.GetPlayerComplete = true;
+            yield break;
+        }
         PlayerToggleAllowRequest();
     }
 }

@@ -6,8 +6,6 @@ namespace Duel.Game.Service;
 // Characters: the roster, choosing a character, raising and lowering its levels.
 public sealed partial class _GameLogic
 {
-    private const int RosterParts = 8;
-
     /// <summary>Loads the character roster into the eight roster arrays.</summary>
     public void GetCharacterListData()
     {
@@ -22,7 +20,7 @@ public sealed partial class _GameLogic
         State.CharacterListInitGold = null;
         State.CharacterListTotalNumber = 0;
         State.CharacterListPlayerCurrentPos = 0;
-        StartSequence(GetCharacterListDataNow());
+        StartExchange(GetCharacterListDataNow());
     }
 
     private IEnumerable<Wait> GetCharacterListDataNow()
@@ -52,7 +50,8 @@ public sealed partial class _GameLogic
                 entry.Bool(5, ref owned[i]);
                 entry.Int64(6, ref purchases[i]);
                 entry.Int64(7, ref golds[i]);
-                complete &= entry.Complete && entry.Count == RosterParts;
+                // Parts after the eighth are ignored: a later service may add to an entry.
+                complete &= entry.Complete;
             }
             // A broken entry would put a wrong price or identifier on a card the player can buy: ask again.
             if (complete)
@@ -79,43 +78,59 @@ public sealed partial class _GameLogic
     public void SelectCharacter(long lCharacterAttributeDefaultID)
     {
         ClearCharacterChange();
-        StartSequence(SelectCharacterNow(lCharacterAttributeDefaultID));
+        StartExchange(SelectCharacterNow(lCharacterAttributeDefaultID));
     }
 
     public void UpgradeHealth()
     {
         ClearCharacterChange();
-        StartSequence(UpgradeHealthNow());
+        StartExchange(UpgradeHealthNow());
     }
 
     public void UpgradeHitpoint()
     {
         ClearCharacterChange();
-        StartSequence(UpgradeHitpointNow());
+        StartExchange(UpgradeHitpointNow());
     }
 
     public void DowngradeHealth()
     {
         ClearCharacterChange();
-        StartSequence(DowngradeHealthNow());
+        StartExchange(DowngradeHealthNow());
     }
 
     public void DowngradeHitpoint()
     {
         ClearCharacterChange();
-        StartSequence(DowngradeHitpointNow());
+        StartExchange(DowngradeHitpointNow());
     }
 
     private IEnumerable<Wait> SelectCharacterNow(long lCharacterAttributeDefaultID) =>
-        CharacterChangeNow(ServiceEndpoints.ChangeCharacter, lCharacterAttributeDefaultID, () => SelectCharacter(lCharacterAttributeDefaultID));
+        CharacterChangeNow(ServiceEndpoints.ChangeCharacter, lCharacterAttributeDefaultID, () => SelectCharacter(lCharacterAttributeDefaultID),
+            ChosenCharacterTaken(lCharacterAttributeDefaultID));
 
-    private IEnumerable<Wait> UpgradeHealthNow() => CharacterChangeNow(ServiceEndpoints.UpgradeHealth, null, UpgradeHealth);
+    private IEnumerable<Wait> UpgradeHealthNow() =>
+        CharacterChangeNow(ServiceEndpoints.UpgradeHealth, null, UpgradeHealth, (b, a) => a.Type == b.Type && a.Health == b.Health + 1);
 
-    private IEnumerable<Wait> UpgradeHitpointNow() => CharacterChangeNow(ServiceEndpoints.UpgradeHitpoint, null, UpgradeHitpoint);
+    private IEnumerable<Wait> UpgradeHitpointNow() =>
+        CharacterChangeNow(ServiceEndpoints.UpgradeHitpoint, null, UpgradeHitpoint, (b, a) => a.Type == b.Type && a.Attack == b.Attack + 1);
 
-    private IEnumerable<Wait> DowngradeHealthNow() => CharacterChangeNow(ServiceEndpoints.DowngradeHealth, null, DowngradeHealth);
+    private IEnumerable<Wait> DowngradeHealthNow() =>
+        CharacterChangeNow(ServiceEndpoints.DowngradeHealth, null, DowngradeHealth, (b, a) => a.Type == b.Type && a.Health == b.Health - 1);
 
-    private IEnumerable<Wait> DowngradeHitpointNow() => CharacterChangeNow(ServiceEndpoints.DowngradeHitpoint, null, DowngradeHitpoint);
+    private IEnumerable<Wait> DowngradeHitpointNow() =>
+        CharacterChangeNow(ServiceEndpoints.DowngradeHitpoint, null, DowngradeHitpoint, (b, a) => a.Type == b.Type && a.Attack == b.Attack - 1);
+
+    /// <summary>
+    /// A character change took effect when the record's fighter is the chosen type. Choosing the fighter one
+    /// already has cannot be told apart this way, but the service makes a second such choice change nothing.
+    /// </summary>
+    private TookEffect ChosenCharacterTaken(long attributeId)
+    {
+        var index = State.CharacterListDefaultAttributeID is { } ids ? Array.IndexOf(ids, attributeId) : -1;
+        var chosen = index >= 0 && State.CharacterListType is { } types && index < types.Length ? types[index] : null;
+        return (before, after) => chosen is not null && before.Type != chosen && after.Type == chosen;
+    }
 
     private void ClearCharacterChange()
     {
@@ -123,10 +138,12 @@ public sealed partial class _GameLogic
         State.CharacterChangeGood = false;
     }
 
-    // The five change endpoints share one exchange: "1" done, "0" refused, anything else asked again.
-    private IEnumerable<Wait> CharacterChangeNow(string endpoint, long? attributeId, Action again)
+    // The five change endpoints share one exchange: "1" done, "0" refused; after anything else the record
+    // tells whether the try took effect (done), and only if not is the change sent again.
+    private IEnumerable<Wait> CharacterChangeNow(string endpoint, long? attributeId, Action again, TookEffect tookEffect)
     {
         State.GetPlayerComplete = false;
+        var before = RecordSnapshot.Of(State);
         var call = Open(endpoint);
         var form = call.Head();
         if (attributeId is { } id)
@@ -141,7 +158,17 @@ public sealed partial class _GameLogic
             State.GetPlayerComplete = true;
             yield break;
         }
-        yield return Wait.Seconds(RetryPause);
+        var applied = new StrongBox<bool>();
+        foreach (var wait in CheckTookEffectNow(before, tookEffect, applied))
+        {
+            yield return wait;
+        }
+        if (applied.Value)
+        {
+            State.CharacterChangeGood = true;
+            State.GetPlayerComplete = true;
+            yield break;
+        }
         again();
     }
 }

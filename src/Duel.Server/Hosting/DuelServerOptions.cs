@@ -15,6 +15,9 @@ public sealed class DuelServerOptions
     /// <summary>The service's clock; null uses the system clock. Tests pass a manual one.</summary>
     public TimeProvider? Clock { get; set; }
 
+    /// <summary>Adds to the service's logging (a provider of the host program's own, for example); null keeps the default.</summary>
+    public Action<ILoggingBuilder>? Logging { get; set; }
+
     /// <summary>Command-line style arguments read as configuration ("--Server:Maintenance=true").</summary>
     public IReadOnlyList<string> Args { get; set; } = [];
 }

@@ -4,10 +4,12 @@ namespace Duel.Server.Hosting;
 /// The service's own settings (configuration section "Server"). Every rule number an operator
 /// may want to change lives here with its default.
 /// </summary>
-public sealed class ServerSettings
+public sealed partial class ServerSettings
 {
     /// <summary>SQLite file; empty means the user's data folder; ":memory:" keeps nothing.</summary>
     public string Database { get; set; } = "";
+    /// <summary>Largest size of the database in megabytes (0: no limit); a write beyond it is refused as on a full disk.</summary>
+    public long DatabaseMaxMegabytes { get; set; }
     /// <summary>Sign-in mode offered by getlanguages: "allforce" (device identity), "adid", or anything else for the sign-in page.</summary>
     public string SignInMode { get; set; } = "allforce";
     /// <summary>Folder of the language files (Name.json); empty means the client's own lang folder when it can be found.</summary>
@@ -31,6 +33,14 @@ public sealed class ServerSettings
     public string SystemMessage { get; set; } = "";
 
     public int NameMaxLength { get; set; } = 20;
+    /// <summary>Messages one side may store in one battle's chat.</summary>
+    public int ChatMessagesPerBattle { get; set; } = 100;
+    /// <summary>Seconds within which a photo or recording the same as the sender's last message is taken as a retried send of it.</summary>
+    public int ChatRetrySeconds { get; set; } = 40;
+    /// <summary>Seconds within which an emoji the same as the sender's last message is taken as a retried send of it.</summary>
+    public int EmojiRetrySeconds { get; set; } = 3;
+    /// <summary>Characters of message data (Base64 photos and recordings) one side may store in one battle's chat.</summary>
+    public long ChatBytesPerBattle { get; set; } = 5_000_000;
     public int PictureMaxBytes { get; set; } = 300_000;
 
     /// <summary>Seconds an arena player waits for a human before the computer steps in.</summary>
@@ -51,6 +61,18 @@ public sealed class ServerSettings
     public int OnlineSeconds { get; set; } = 60;
     public double NearbyRadiusMetres { get; set; } = 50_000;
     public int ListLimit { get; set; } = 50;
+    /// <summary>New players the sign-in page makes for one address in an hour.</summary>
+    public int SignUpsPerAddressPerHour { get; set; } = 5;
+    /// <summary>Wrong passwords for one account before each further attempt must wait (1 s, doubling, up to 15 min).</summary>
+    public int SignInFreeFailures { get; set; } = 5;
+    /// <summary>Wrong passwords from one address (to any account) before its attempts must wait.</summary>
+    public int SignInFreeFailuresPerAddress { get; set; } = 20;
+    /// <summary>Password hashes that run at once; 0: a quarter of the cores.</summary>
+    public int PasswordHashSlots { get; set; }
+    /// <summary>Milliseconds a sign-in form waits for a hashing slot before it is told the service is busy.</summary>
+    public int PasswordHashWaitMilliseconds { get; set; } = 2000;
+    /// <summary>Seconds a player's request number is remembered: a request repeating one within them is a replay and refused.</summary>
+    public int ReplayWindowSeconds { get; set; } = 900;
     /// <summary>Seed of the service's random source; 0 seeds from the system.</summary>
     public int RandomSeed { get; set; }
 
@@ -62,6 +84,7 @@ public sealed class ServerSettings
         if (NameMaxLength is < 1 or > 100) throw Invalid(nameof(NameMaxLength), "between 1 and 100");
         if (PictureMaxBytes is < 1000 or > 500_000) throw Invalid(nameof(PictureMaxBytes), "between 1000 and 500000");
         if (ForfeitAfterMissedRounds < 1 || MaxRounds < 1) throw Invalid(nameof(MaxRounds), "at least 1 (and so ForfeitAfterMissedRounds)");
+        ValidatePrizes();
     }
 
     private static InvalidOperationException Invalid(string key, string expected) => new($"Setting Server:{key} must be {expected}.");

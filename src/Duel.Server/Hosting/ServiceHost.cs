@@ -18,6 +18,7 @@ public static class ServiceHost
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [.. options.Args], ContentRootPath = AppContext.BaseDirectory });
         builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        options.Logging?.Invoke(builder.Logging);
         builder.WebHost.UseUrls(options.Url);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
         builder.Services.Configure<FormOptions>(f =>
@@ -36,18 +37,33 @@ public static class ServiceHost
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(protocol);
         var postgres = options.Database is null ? builder.Configuration.GetConnectionString("Postgres") : null;
-        builder.Services.AddSingleton<IGameStore>(_ => OpenStore(postgres, database));
+        if (string.IsNullOrWhiteSpace(postgres) && database == DefaultDatabasePath()) DatabaseFiles.NarrowFolder(Path.GetDirectoryName(database)!);
+        builder.Services.AddSingleton<IGameStore>(_ => OpenStore(postgres, database, settings.DatabaseMaxMegabytes * 1024L * 1024L));
         builder.Services.AddSingleton(new RuleContext(settings, clock, random));
         builder.Services.AddSingleton(new LanguageTexts(LanguageTexts.Locate(settings.LanguageFolder)));
         builder.Services.AddSingleton<GameRules>();
         builder.Services.AddSingleton(new RequestFrame(new ProtocolCipher(protocol), protocol));
         builder.Services.AddSingleton<ServicePage>();
         builder.Services.AddSingleton<ExtrasPages>();
+        builder.Services.AddSingleton<PrizePages>();
+        builder.Services.AddSingleton<StorageFullGuard>();
+        builder.Services.AddSingleton(new PasswordHashing(
+            settings.PasswordHashSlots > 0 ? settings.PasswordHashSlots : PasswordHashing.DefaultSlots,
+            TimeSpan.FromMilliseconds(settings.PasswordHashWaitMilliseconds)));
 
         var app = builder.Build();
-        app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        var store = app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        var rules = app.Services.GetRequiredService<GameRules>();
+        store.Run(tx =>
+        {
+            rules.Catalogue.Seed(tx, settings, rules.Context.Now);
+            return 0;
+        });
+        var storageFull = app.Services.GetRequiredService<StorageFullGuard>();
+        app.Use((http, next) => storageFull.Invoke(http, next));
         app.MapPost(ServicePage.Path, (HttpContext http, ServicePage page) => page.Handle(http));
         app.Services.GetRequiredService<ExtrasPages>().Map(app);
+        app.Services.GetRequiredService<PrizePages>().Map(app);
         app.MapGet("/lang/{file}", (string file, LanguageTexts languages) =>
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && languages.Read(file[..^5]) is { } text
                 ? Results.Text(text, "application/json; charset=utf-8")
@@ -60,9 +76,9 @@ public static class ServiceHost
     /// else SQLite. The PostgreSQL store's units of work wait on the network while they hold a thread, so the
     /// thread pool is given room for as many as the connection pool runs at once.
     /// </summary>
-    private static IGameStore OpenStore(string? postgres, string database)
+    private static IGameStore OpenStore(string? postgres, string database, long maxBytes)
     {
-        if (string.IsNullOrWhiteSpace(postgres)) return SqliteGameStore.Open(database);
+        if (string.IsNullOrWhiteSpace(postgres)) return SqliteGameStore.Open(database, maxBytes: maxBytes);
         var store = PostgresGameStore.Open(postgres);
         ThreadPool.GetMinThreads(out var workers, out var completion);
         ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), completion);
@@ -83,7 +99,6 @@ public static class ServiceHost
         return settings;
     }
 
-    /// <summary>The SQLite file in the user's data folder.</summary>
-    public static string DefaultDatabasePath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Duel", "duel-service.db");
+    /// <summary>The SQLite file in the user's data folder, the one the desktop program keeps its files in.</summary>
+    public static string DefaultDatabasePath() => Path.Combine(UserDataFolder.Prepare(), "duel-service.db");
 }

@@ -7,4 +7,8 @@ public sealed class AdView
     public long PlayerId { get; set; }
     public long CreatedAt { get; set; }
     public bool Used { get; set; }
+    /// <summary>The gold the claim paid, told again to a retried claim.</summary>
+    public long Gold { get; set; }
+    /// <summary>The advert key the claim was proven under (the one before the claim rotated it), so a retry can prove itself.</summary>
+    public string ClaimKey { get; set; } = "";
 }

@@ -9,4 +9,6 @@ public sealed class ChatMessage
     public string Kind { get; set; } = "";
     public string Data { get; set; } = "";
     public bool Delivered { get; set; }
+    /// <summary>When the service took it (Unix milliseconds; 0 for messages older than this column).</summary>
+    public long CreatedAt { get; set; }
 }

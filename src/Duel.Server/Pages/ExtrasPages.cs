@@ -1,4 +1,3 @@
-using Duel.Server.Hosting;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
 
@@ -9,7 +8,11 @@ namespace Duel.Server.Pages;
 /// advert, captcha, rating) talk back through the links "app:close" and "app:openurl^URL"; the
 /// sign-in page opens in the system browser and binds the device to a player by name and password.
 /// </summary>
-public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSettings settings)
+/// <remarks>
+/// The sign-in page is bounded: password hashes run a few at a time (<see cref="PasswordHashing"/>), and new
+/// players per address and wrong passwords per account and address are counted (<see cref="SignInThrottle"/>).
+/// </remarks>
+public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashing hashing)
 {
     public const string Close = "app:close";
     private static readonly string[] CaptchaMoves = [Moves.Rock, Moves.Paper, Moves.Scissors];
@@ -18,7 +21,6 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
     {
         app.MapGet("/extras/terms.aspx", Terms);
         app.MapGet("/extras/localad.aspx", LocalAd);
-        app.MapGet("/extras/rating.aspx", Rating);
         app.MapGet("/extras/captcha.aspx", Captcha);
         app.MapGet("/extras/authenticate.aspx", (HttpRequest r) => AuthenticateForm(r.Query["g"].ToString(), r.Query["l"].ToString(), ""));
         app.MapPost("/extras/authenticate.aspx", Authenticate).DisableAntiforgery();
@@ -36,13 +38,6 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
         .Heading("Arena news")
         .Paragraph("Win three duels in a row in the arena and climb the ranking. Invite a friend and you both earn gold.")
         .Link(Close, "Continue")
-        .Result();
-
-    private IResult Rating() => new HtmlPage("Rate the game")
-        .Heading("Enjoying your duels?")
-        .Paragraph("Tell others what you think of the game.")
-        .Link(settings.AndroidStoreLink.Length > 0 ? "app:openurl^" + settings.AndroidStoreLink : Close, "Rate the game")
-        .Link(Close, "Not now")
         .Result();
 
     /// <summary>
@@ -81,7 +76,7 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
         return true;
     }
 
-    private static IResult AuthenticateForm(string device, string language, string message)
+    private static IResult AuthenticateForm(string device, string language, string message, int status = StatusCodes.Status200OK)
     {
         var page = new HtmlPage("Sign in").Heading("Sign in to the duel");
         if (device.Length is 0 or > SignIn.IdentityMaxLength)
@@ -93,7 +88,7 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
             .Form("authenticate.aspx", "Sign in", [("name", "Name", "text"), ("password", "Password", "password")], [.. hidden, ("mode", "signin")])
             .Paragraph($"New here? Choose a password of at least {Passwords.MinLength} characters; you name your fighter in the game.")
             .Form("authenticate.aspx", "Start playing", [("password", "Password", "password"), ("confirm", "Password again", "password")], [.. hidden, ("mode", "new")])
-            .Result();
+            .Result(status);
     }
 
     private async Task<IResult> Authenticate(HttpRequest request)
@@ -104,38 +99,80 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
         var language = form["l"].ToString();
         var password = form["password"].ToString();
         if (device.Length is 0 or > SignIn.IdentityMaxLength || password.Length > 128) return AuthenticateForm("", "", "");
+        var address = SignInThrottle.AddressKey(request.HttpContext.Connection.RemoteIpAddress);
+        var throttle = rules.SignInThrottle;
 
-        string? problem;
         if (form["mode"] == "new")
         {
-            problem = password.Length < Passwords.MinLength ? $"The password needs at least {Passwords.MinLength} characters."
+            var problem = password.Length < Passwords.MinLength ? $"The password needs at least {Passwords.MinLength} characters."
                 : password != form["confirm"].ToString() ? "The two passwords differ."
                 : null;
-            if (problem is null)
+            if (problem is not null) return AuthenticateForm(device, language, problem);
+            if (await store.RunAsync(tx => throttle.SignUpWait(tx, address)) is { } wait) return TooMany(device, language, "New players from here", wait);
+            if (await HashAsync(() => Passwords.Hash(password), request.HttpContext.RequestAborted) is not { } hash) return Busy(device, language);
+            var made = await store.RunAsync(tx =>
             {
-                var hash = Passwords.Hash(password);
-                await store.RunAsync(tx =>
-                {
-                    var player = rules.SignIn.Register(tx, SignIn.NewIdentity(tx, device), device)!;
-                    player.PasswordHash = hash;
-                    tx.UpdatePlayer(player);
-                    return player.Id;
-                });
-            }
+                // Counted where the player is made, so that forms racing past the first look are counted too.
+                if (throttle.SignUpWait(tx, address) is not null) return false;
+                throttle.CountSignUp(tx, address);
+                var player = rules.SignIn.Register(tx, SignIn.NewIdentity(tx, device), device)!;
+                player.PasswordHash = hash;
+                tx.UpdatePlayer(player);
+                return true;
+            });
+            if (!made) return TooMany(device, language, "New players from here", TimeSpan.FromMinutes(1));
+            return SignedIn();
         }
-        else
+
+        var key = PlayerAccounts.NameKey(form["name"].ToString());
+        var (blocked, player) = await store.RunAsync(tx => (throttle.SignInWait(tx, address, key), key.Length == 0 ? null : tx.PlayerByNameKey(key)));
+        if (blocked is { } blockedFor) return TooMany(device, language, "Sign-in attempts", blockedFor);
+        var stored = player?.PasswordHash ?? "";
+        bool? matches = stored.Length == 0 ? false : await HashAsync(() => Passwords.Verify(password, stored), request.HttpContext.RequestAborted);
+        if (matches is null) return Busy(device, language);
+        if (matches == false)
         {
-            var key = PlayerAccounts.NameKey(form["name"].ToString());
-            var player = await store.RunAsync(tx => key.Length == 0 ? null : tx.PlayerByNameKey(key));
-            problem = player is null || player.PasswordHash.Length == 0 || !Passwords.Verify(password, player.PasswordHash)
-                ? "That name and password do not match."
-                : null;
-            if (problem is null) await store.RunAsync(tx => { SignIn.BindDevice(tx, device, player!.GlobalId); return 0; });
+            await store.RunAsync(tx => { throttle.SignInFailed(tx, address, key); return 0; });
+            return AuthenticateForm(device, language, "That name and password do not match.");
         }
-        return problem is null
-            ? new HtmlPage("Signed in").Heading("You are signed in").Paragraph("Return to the game: it continues by itself.").Result()
-            : AuthenticateForm(device, language, problem);
+        await store.RunAsync(tx =>
+        {
+            throttle.SignInSucceeded(tx, key);
+            SignIn.BindDevice(tx, device, player!.GlobalId);
+            return 0;
+        });
+        return SignedIn();
     }
+
+    /// <summary>Runs a password hash in a free slot; null (nothing run) when none came free in time.</summary>
+    private async Task<T?> HashAsync<T>(Func<T> work, CancellationToken cancellationToken)
+    {
+        IDisposable? slot;
+        try
+        {
+            slot = await hashing.TryEnterAsync(cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return default;
+        }
+        if (slot is null) return default;
+        using (slot) return work();
+    }
+
+    private static IResult SignedIn() =>
+        new HtmlPage("Signed in").Heading("You are signed in").Paragraph("Return to the game: it continues by itself.").Result();
+
+    private static IResult TooMany(string device, string language, string what, TimeSpan wait)
+    {
+        var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
+        var minutes = (int)Math.Ceiling(wait.TotalMinutes);
+        var when = seconds == 1 ? "1 second" : seconds < 60 ? $"{seconds} seconds" : minutes == 1 ? "a minute" : $"{minutes} minutes";
+        return AuthenticateForm(device, language, $"{what} are too many for now. Please try again in {when}.", StatusCodes.Status429TooManyRequests);
+    }
+
+    private static IResult Busy(string device, string language) =>
+        AuthenticateForm(device, language, "The service is busy. Please try again in a moment.", StatusCodes.Status503ServiceUnavailable);
 
     /// <summary>A hash that is the same in every process (string.GetHashCode is not).</summary>
     private static int StableHash(string text)

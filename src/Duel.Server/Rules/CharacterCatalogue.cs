@@ -44,6 +44,8 @@ public static class CharacterCatalogue
 
     public static CharacterKind? ById(long id) => All.FirstOrDefault(k => k.Id == id);
 
+    public static CharacterKind? ByType(string type) => All.FirstOrDefault(k => k.Type == type);
+
     /// <summary>The fighter a player who has not chosen one yet duels with in practice.</summary>
     public static CharacterKind PracticeDefault => All[0];
 

@@ -5,9 +5,11 @@ namespace Duel.Server.Rules;
 
 /// <summary>
 /// Choosing, buying, upgrading and downgrading characters. A player not yet set up may choose any
-/// starter, which resets the gold to the starter's starting gold; afterwards characters are bought
-/// with gold and each keeps its own levels. Raising a level to k costs the tier price of k; lowering
-/// it gives half of that back.
+/// starter: the first choice brings the starter's starting gold and a change of mind moves the gold
+/// by the difference only, so gold won or lost meanwhile stays won or lost. Afterwards characters are
+/// bought with gold and each keeps its own levels. Raising a level to k costs the tier price of k and
+/// lowering it gives half of that back; the levels a character came with were never paid for, so
+/// lowering one of them gives nothing back and raising it again costs nothing.
 /// </summary>
 public static class CharacterRules
 {
@@ -25,9 +27,10 @@ public static class CharacterRules
         if (!player.InitSetup)
         {
             if (!kind.IsStarter) return false;
+            var previousGold = CharacterCatalogue.ByType(player.CurrentType)?.InitGold ?? 0;
             tx.DeleteCharacters(player.Id);
             tx.InsertCharacter(NewCharacter(player, kind));
-            player.Gold = kind.InitGold;
+            player.Gold = Math.Max(0, player.Gold + kind.InitGold - previousGold);
         }
         else if (owned is null)
         {
@@ -47,17 +50,19 @@ public static class CharacterRules
         if (character is null) return false;
         var level = health ? character.HealthLevel : character.AttackLevel;
         var max = health ? CharacterCatalogue.MaxHealthLevel : CharacterCatalogue.MaxAttackLevel;
+        var kind = CharacterCatalogue.ByType(character.Type);
+        var cameWith = kind is null ? 1 : health ? kind.Health : kind.Attack;
         if (step > 0)
         {
             if (level >= max) return false;
-            var cost = Cost(health, level + 1);
+            var cost = level + 1 <= cameWith ? 0 : Cost(health, level + 1);
             if (player.Gold < cost) return false;
             player.Gold -= cost;
         }
         else
         {
             if (level <= 1) return false;
-            player.Gold += CharacterCatalogue.DowngradeRefund(Cost(health, level));
+            if (level > cameWith) player.Gold += CharacterCatalogue.DowngradeRefund(Cost(health, level));
         }
         if (health) character.HealthLevel = level + step;
         else character.AttackLevel = level + step;

@@ -19,7 +19,8 @@ public sealed class Matchmaking(RuleContext context, DuelEngine engine)
         if (CurrentBattle.Of(tx, player.Id) is { } open) return (open, 0);
         var now = context.Now;
         var stake = level == 0 ? 0 : context.Settings.ArenaStakes[level - 1];
-        if (player.Gold < stake) return (null, NotEnoughGold);
+        // Before the set-up only practice: the starting gold is not yet the player's to stake.
+        if (player.Gold < stake || (stake > 0 && !player.InitSetup)) return (null, NotEnoughGold);
 
         var me = Fighters.ForPlayer(tx, player, context.Random, now);
         if (level > 0 && WaitingOpponent(tx, player, level, stake, now) is { } waiting)

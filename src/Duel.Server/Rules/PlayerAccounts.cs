@@ -1,27 +1,67 @@
+using System.Globalization;
+using System.Text;
 using Duel.Server.Model;
 using Duel.Server.Storage;
 
 namespace Duel.Server.Rules;
 
 /// <summary>
-/// A player's account outside duels: the name (unique without regard to case, bounded length, no
-/// separator characters), the picture (JPEG or PNG up to a size), the referral reward, the duel
+/// A player's account outside duels: the name (normalised to its compatibility form, unique
+/// without regard to case, bounded length, no separator, control or invisible format characters), the picture (JPEG or PNG up to a size), the referral reward, the duel
 /// request switch and the position for the nearby list.
 /// </summary>
 public sealed class PlayerAccounts(RuleContext context)
 {
-    /// <summary>Folds a name for the uniqueness test.</summary>
-    public static string NameKey(string name) => name.Trim().ToUpperInvariant();
+    /// <summary>Folds a name for the uniqueness test and look-ups: its normal form in capitals ("" for a text that cannot be one).</summary>
+    public static string NameKey(string name) => Normalise(name).ToUpperInvariant();
 
-    /// <summary>Why a name is refused, or null when it is acceptable.</summary>
+    /// <summary>
+    /// The name as it is kept: in Unicode compatibility form (NFKC, so a no-break space or a full-width
+    /// letter becomes the plain one), trimmed, every run of white space one space; "" for text that is no
+    /// valid Unicode (a lone surrogate).
+    /// </summary>
+    public static string Normalise(string name)
+    {
+        if (HasLoneSurrogate(name)) return "";
+        var normal = name.Normalize(NormalizationForm.FormKC);
+        var builder = new StringBuilder(normal.Length);
+        foreach (var c in normal.Trim())
+        {
+            if (char.IsWhiteSpace(c))
+            {
+                if (builder.Length > 0 && builder[^1] == ' ') continue;
+                builder.Append(' ');
+            }
+            else builder.Append(c);
+        }
+        return builder.ToString();
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1])) return true;
+            i++;
+        }
+        return false;
+    }
+
+    /// <summary>Why a (normalised) name is refused, or null when it is acceptable.</summary>
     public string? NameProblem(string name)
     {
         if (name.Length == 0) return "empty";
         if (name.Length > context.Settings.NameMaxLength) return "too long";
-        if (name.Any(c => char.IsControl(c) || c is '`' or '~' or '^' or '‡' or '<' or '>' or '&' or '"')) return "forbidden character";
+        if (name.Any(c => IsInvisibleOrControl(c) || c is '`' or '~' or '^' or '‡' or '<' or '>' or '&' or '"')) return "forbidden character";
         if (!name.Any(char.IsLetterOrDigit)) return "no letter or digit";
         return null;
     }
+
+    /// <summary>Characters that show nothing or change how the rest shows: they would make look-alike names.</summary>
+    private static bool IsInvisibleOrControl(char c) =>
+        char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
 
     /// <summary>
     /// changeplayername: sets the name (an empty one keeps the current name) and the picture ("" removes
@@ -30,17 +70,18 @@ public sealed class PlayerAccounts(RuleContext context)
     /// </summary>
     public bool ChangeName(IGameTransaction tx, Player player, string name, string picture, long referPlayerId)
     {
-        name = name.Trim();
-        if (name.Length == 0)
+        var normal = Normalise(name);
+        if (normal.Length == 0)
         {
-            if (player.Name.Length == 0) return false;
+            // Blank keeps the name (a picture change); text that is no valid Unicode is refused.
+            if (player.Name.Length == 0 || name.Trim().Length > 0) return false;
         }
         else
         {
-            if (NameProblem(name) is not null) return false;
-            var key = NameKey(name);
+            if (NameProblem(normal) is not null) return false;
+            var key = normal.ToUpperInvariant();
             if (tx.PlayerByNameKey(key) is { } holder && holder.Id != player.Id) return false;
-            player.Name = name;
+            player.Name = normal;
             player.NameKey = key;
         }
         if (picture.Length > 0 && !Pictures.IsAcceptable(picture, context.Settings.PictureMaxBytes)) return false;

@@ -71,11 +71,16 @@ public sealed class SignIn(RuleContext context)
         return player;
     }
 
-    /// <summary>getplayer without a login token is a new sign-in: a new token and session, the old ones void.</summary>
-    public void IssueToken(Player player)
+    /// <summary>
+    /// getplayer without a login token is a new sign-in: a new token and session, the old ones void. The
+    /// token is returned for the reply and kept only as its hash.
+    /// </summary>
+    public string IssueToken(Player player)
     {
-        player.LoginToken = context.Token(24);
+        var token = context.Token(24);
+        player.LoginToken = LoginTokens.Hash(token);
         player.SessionGuid = Guid.NewGuid().ToString();
+        return token;
     }
 
     private static string DeviceKey(string device) => "device:" + device;

@@ -3,7 +3,7 @@ using Duel.Server.Model;
 namespace Duel.Server.Storage;
 
 /// <summary>What the rules read and write inside one unit of work.</summary>
-public interface IGameTransaction
+public partial interface IGameTransaction
 {
     // Identities bound to a player's global identifier (device, advertising, composite).
     string? GlobalIdOf(string identity);
@@ -47,8 +47,13 @@ public interface IGameTransaction
     IReadOnlyList<Battle> FinishedBattlesOf(long playerId, int limit);
 
     void InsertChat(ChatMessage message);
+    /// <summary>The newest message the sender stored in the battle, delivered or not.</summary>
+    ChatMessage? LastChatOf(long battleId, long senderId);
     /// <summary>Messages of the battle not sent by <paramref name="readerId"/> and not yet delivered; marks them delivered.</summary>
     IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId);
+    /// <summary>How many messages the sender has stored in the battle, and their data's length in all.</summary>
+    (int Count, long Length) ChatSentBy(long battleId, long senderId);
+    void DeleteChat(long battleId);
 
     string? AlbumPhoto(long playerId, int slot);
     void SetAlbumPhoto(long playerId, int slot, string data);
@@ -57,4 +62,16 @@ public interface IGameTransaction
     AdView? AdViewById(long id);
     void UpdateAdView(AdView view);
     int AdViewsSince(long playerId, long since);
+    /// <summary>The player's newest view issued at or after <paramref name="since"/> that has not claimed its gold.</summary>
+    AdView? UnusedAdViewSince(long playerId, long since);
+
+    /// <summary>
+    /// Notes that the player sent this request number; false when it was noted before and not yet forgotten.
+    /// Numbers seen before <paramref name="forgetBefore"/> are forgotten a few at a time.
+    /// </summary>
+    bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
+
+    Throttle? ThrottleOf(string key);
+    /// <summary>Writes the counters; rows past their expiry are pruned a few at a time.</summary>
+    void SaveThrottle(Throttle throttle, long now);
 }

@@ -32,10 +32,10 @@ internal sealed class NpgsqlStatements(
         return command.ExecuteScalar() is { } value and not DBNull ? value : null;
     }
 
-    public void Execute(string sql, ReadOnlySpan<object?> values)
+    public int Execute(string sql, ReadOnlySpan<object?> values)
     {
         using var command = Command(sql, values);
-        command.ExecuteNonQuery();
+        return command.ExecuteNonQuery();
     }
 
     private NpgsqlCommand Command(string sql, ReadOnlySpan<object?> values)

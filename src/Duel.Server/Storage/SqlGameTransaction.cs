@@ -10,7 +10,7 @@ namespace Duel.Server.Storage;
 /// back a stale copy. A player or battle written back unchanged is not written at all, so a request that
 /// changes nothing writes nothing (and, on SQLite, never waits for the writer).
 /// </summary>
-internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
+internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
     // The column values of each player and battle as last read or written, to tell a real change from none.
@@ -155,8 +155,11 @@ internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTrans
 
     public void InsertChat(ChatMessage message) =>
         message.Id = Number(
-            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered) RETURNING Id;",
-            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered);
+            "INSERT INTO chat (BattleId, SenderId, Kind, Data, Delivered, CreatedAt) VALUES (@BattleId, @SenderId, @Kind, @Data, @Delivered, @CreatedAt) RETURNING Id;",
+            message.BattleId, message.SenderId, message.Kind, message.Data, message.Delivered, message.CreatedAt);
+
+    public ChatMessage? LastChatOf(long battleId, long senderId) =>
+        One<ChatMessage>("SELECT * FROM chat WHERE BattleId = @battleId AND SenderId = @senderId ORDER BY Id DESC LIMIT 1;", battleId, senderId);
 
     public IReadOnlyList<ChatMessage> TakeUndeliveredChat(long battleId, long readerId)
     {
@@ -168,6 +171,15 @@ internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTrans
         return messages;
     }
 
+    public (int Count, long Length) ChatSentBy(long battleId, long senderId)
+    {
+        var row = One<ChatVolume>("SELECT COUNT(*) AS Count, COALESCE(SUM(LENGTH(Data)), 0) AS Length FROM chat WHERE BattleId = @battleId AND SenderId = @senderId;",
+            battleId, senderId)!;
+        return ((int)row.Count, row.Length);
+    }
+
+    public void DeleteChat(long battleId) => Exec("DELETE FROM chat WHERE BattleId = @battleId;", battleId);
+
     public string? AlbumPhoto(long playerId, int slot) =>
         Text("SELECT Data FROM album WHERE PlayerId = @playerId AND Slot = @slot;", playerId, slot);
 
@@ -177,20 +189,53 @@ internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTrans
 
     public long InsertAdView(AdView view)
     {
-        view.Id = Number("INSERT INTO ad_views (PlayerId, CreatedAt, Used) VALUES (@PlayerId, @CreatedAt, @Used) RETURNING Id;",
-            view.PlayerId, view.CreatedAt, view.Used);
+        view.Id = Number("INSERT INTO ad_views (PlayerId, CreatedAt, Used, Gold, ClaimKey) VALUES (@PlayerId, @CreatedAt, @Used, @Gold, @ClaimKey) RETURNING Id;",
+            view.PlayerId, view.CreatedAt, view.Used, view.Gold, view.ClaimKey);
         return view.Id;
     }
 
     public AdView? AdViewById(long id) => One<AdView>("SELECT * FROM ad_views WHERE Id = @id;", id);
 
-    public void UpdateAdView(AdView view) => Exec("UPDATE ad_views SET Used = @Used WHERE Id = @Id;", view.Used, view.Id);
+    public void UpdateAdView(AdView view) =>
+        Exec("UPDATE ad_views SET Used = @Used, Gold = @Gold, ClaimKey = @ClaimKey WHERE Id = @Id;", view.Used, view.Gold, view.ClaimKey, view.Id);
+
+    public AdView? UnusedAdViewSince(long playerId, long since) =>
+        One<AdView>("SELECT * FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since AND Used = 0 ORDER BY Id DESC LIMIT 1;", playerId, since);
+
+    /// <summary>Rows pruned per write: more than one write adds, so the tables shrink back to what is still remembered.</summary>
+    private const int PruneBatch = 16;
+
+    public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
+    {
+        Exec("DELETE FROM request_numbers WHERE (PlayerId, Number) IN " +
+             "(SELECT PlayerId, Number FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);", forgetBefore, PruneBatch);
+        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) ON CONFLICT DO NOTHING RETURNING 1;",
+            playerId, number, now) == 1;
+    }
+
+    public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
+
+    public void SaveThrottle(Throttle throttle, long now)
+    {
+        Exec("DELETE FROM throttles WHERE Key IN (SELECT Key FROM throttles WHERE ExpiresAt < @now LIMIT @batch);", now, PruneBatch);
+        Exec("INSERT INTO throttles (Key, WindowStart, Count, Failures, BlockedUntil, ExpiresAt) " +
+             "VALUES (@Key, @WindowStart, @Count, @Failures, @BlockedUntil, @ExpiresAt) ON CONFLICT (Key) DO UPDATE SET " +
+             "WindowStart = @WindowStart, Count = @Count, Failures = @Failures, BlockedUntil = @BlockedUntil, ExpiresAt = @ExpiresAt;",
+            throttle.Key, throttle.WindowStart, throttle.Count, throttle.Failures, throttle.BlockedUntil, throttle.ExpiresAt);
+    }
 
     public int AdViewsSince(long playerId, long since) =>
         (int)Number("SELECT COUNT(*) FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since;", playerId, since);
 
     private List<Battle> Battles(string where, params ReadOnlySpan<object?> values) =>
         [.. Many<BattleRow>(SelectBattleSql + where + ";", values).Select(Read)];
+
+    /// <summary>A row of a chat volume.</summary>
+    private sealed class ChatVolume
+    {
+        public long Count { get; set; }
+        public long Length { get; set; }
+    }
 
     /// <summary>A row of a count by level.</summary>
     private sealed class LevelCount

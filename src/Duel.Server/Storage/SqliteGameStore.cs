@@ -14,6 +14,7 @@ public sealed class SqliteGameStore : IGameStore
 {
     private readonly string _connectionString;
     private readonly int _maxConnections;
+    private readonly long _maxBytes;
     private readonly SemaphoreSlim _connectionSlots;
     private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly ConcurrentBag<Session> _idle = [];
@@ -21,9 +22,10 @@ public sealed class SqliteGameStore : IGameStore
     private int _disposed;
     private long _writerRuns;
 
-    private SqliteGameStore(string connectionString, int maxConnections, Session first)
+    private SqliteGameStore(string connectionString, int maxConnections, long maxBytes, Session first)
     {
         _connectionString = connectionString;
+        _maxBytes = maxBytes;
         _maxConnections = maxConnections;
         _connectionSlots = new SemaphoreSlim(maxConnections, maxConnections);
         _all.Add(first);
@@ -33,22 +35,21 @@ public sealed class SqliteGameStore : IGameStore
     /// <summary>
     /// Opens (creating when needed) the database at <paramref name="path"/>; ":memory:" keeps it in memory.
     /// <paramref name="maxConnections"/> bounds the units of work that run at once (0: twice the processors).
+    /// The files are the service user's only (see <see cref="DatabaseFiles"/>). <paramref name="maxBytes"/>
+    /// above 0 bounds the database's size: a write beyond it is refused as on a full disk.
     /// </summary>
-    public static SqliteGameStore Open(string path, int maxConnections = 0)
+    public static SqliteGameStore Open(string path, int maxConnections = 0, long maxBytes = 0)
     {
         var memory = path == ":memory:";
-        if (!memory)
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
+        if (!memory) DatabaseFiles.Prepare(path);
         var connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
-        var first = Session.Open(connectionString);
+        var first = Session.Open(connectionString, maxBytes);
         try
         {
             Migrate(first.Connection);
+            if (!memory) DatabaseFiles.NarrowFiles(Path.GetFullPath(path));
             var max = memory ? 1 : maxConnections > 0 ? maxConnections : Math.Max(2, 2 * Environment.ProcessorCount);
-            return new SqliteGameStore(connectionString, max, first);
+            return new SqliteGameStore(connectionString, max, maxBytes, first);
         }
         catch
         {
@@ -156,7 +157,7 @@ public sealed class SqliteGameStore : IGameStore
     private Session Rent()
     {
         if (_idle.TryTake(out var idle)) return idle;
-        var session = Session.Open(_connectionString);
+        var session = Session.Open(_connectionString, _maxBytes);
         _all.Add(session);
         return session;
     }
@@ -199,6 +200,14 @@ public sealed class SqliteGameStore : IGameStore
         return value is null ? 0 : int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    private static void LimitSize(SqliteConnection connection, long maxBytes)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA page_size;";
+        var pageSize = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        Execute(connection, $"PRAGMA max_page_count = {Math.Max(1, maxBytes / pageSize)};");
+    }
+
     private static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
@@ -218,13 +227,15 @@ public sealed class SqliteGameStore : IGameStore
         public SqliteConnection Connection { get; }
         public SqliteStatements Statements { get; }
 
-        public static Session Open(string connectionString)
+        /// <summary>A new connection; <paramref name="maxBytes"/> above 0 bounds the database's size (a limit each connection keeps).</summary>
+        public static Session Open(string connectionString, long maxBytes)
         {
             var connection = new SqliteConnection(connectionString);
             connection.Open();
             try
             {
                 Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+                if (maxBytes > 0) LimitSize(connection, maxBytes);
                 return new Session(connection);
             }
             catch

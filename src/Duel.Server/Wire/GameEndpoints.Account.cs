@@ -19,9 +19,9 @@ public static partial class GameEndpoints
     private static string GetGold(WireCall call)
     {
         var player = call.Player;
-        var proof = call.Cipher.Decrypt(call.Text("Token"), player.EncryptKey);
-        var valid = proof == player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var gold = call.Rules.Ads.Claim(call.Tx, player, call.Long("PlayerViewID"), valid);
+        var token = call.Text("Token");
+        var number = player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var gold = call.Rules.Ads.Claim(call.Tx, player, call.Long("PlayerViewID"), key => call.Cipher.Decrypt(token, key) == number);
         return Reply(new ReplyBuilder().Add(gold).Add(player.EncryptKey));
     }
 

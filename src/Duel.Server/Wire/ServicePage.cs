@@ -9,6 +9,11 @@ namespace Duel.Server.Wire;
 /// before anything changes: the form, the field sizes, the version, the token, the login token and
 /// the identity; the handler then runs in one transaction, so a refused request changes nothing.
 /// </summary>
+/// <remarks>
+/// A request that changes something is refused when its request number was seen from the same player
+/// within <see cref="ServerSettings.ReplayWindowSeconds"/>: the client draws a new number for every try,
+/// so only a copy of a captured request repeats one.
+/// </remarks>
 public sealed class ServicePage(IGameStore store, Rules.GameRules rules, RequestFrame frame, ServerSettings settings, ILogger<ServicePage> log)
 {
     public const string Path = "/" + ServiceEndpoints.Page;
@@ -24,7 +29,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         var type = http.Request.Query["type"].ToString();
         if (!_endpoints.TryGetValue(type, out var endpoint))
         {
-            await Refuse(http, new WireRefusal($"unknown endpoint '{Shorten(type)}'", StatusCodes.Status404NotFound));
+            await Refuse(http, new WireRefusal("unknown endpoint", StatusCodes.Status404NotFound), type);
             return;
         }
         IFormCollection form;
@@ -46,7 +51,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
         try
         {
-            await Reply(http, await Serve(endpoint, form));
+            await Reply(http, await Serve(endpoint, form, http.Request.Query["prizework"] == "1"));
         }
         catch (WireRefusal refusal)
         {
@@ -58,7 +63,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     /// The token is read before the unit of work and the reply enciphered after it, so that the
     /// store is held only for the rules themselves.
     /// </summary>
-    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form)
+    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form, bool menuLoad)
     {
         if (endpoint.Frame == WireFrame.Plain) return await store.RunAsync(tx => endpoint.Handle(new WireCall(form, tx, rules, frame.Cipher)));
 
@@ -69,13 +74,14 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
 
         var text = await store.RunAsync(tx =>
         {
-            var call = new WireCall(form, tx, rules, frame.Cipher);
+            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad };
             if (endpoint.Frame != WireFrame.SignIn)
             {
                 var id = call.Long("PlayerID");
                 if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
                 else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
                 else return "0";
+                if (!endpoint.Repeatable) RefuseReplay(call, requestNumber);
             }
             return endpoint.Handle(call);
         });
@@ -86,15 +92,25 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     {
         var player = call.Tx.PlayerById(id);
         if (player is null || player.GlobalId != identity) throw new WireRefusal("unknown player or identity", StatusCodes.Status403Forbidden);
-        if (player.LoginToken.Length == 0 || !string.Equals(player.LoginToken, loginToken, StringComparison.Ordinal))
+        if (!Rules.LoginTokens.Matches(player.LoginToken, loginToken))
             throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
+        var clearToken = !Rules.LoginTokens.IsHashed(player.LoginToken);
+        if (clearToken) player.LoginToken = Rules.LoginTokens.Hash(loginToken);
         // Being seen is kept to the nearest few seconds, so that a poll needs no write of its own.
-        if (call.Now - player.LastSeenAt >= SeenResolutionMs)
+        if (call.Now - player.LastSeenAt >= SeenResolutionMs || clearToken)
         {
             player.LastSeenAt = call.Now;
             call.Tx.UpdatePlayer(player);
         }
         call.Player = player;
+    }
+
+    private void RefuseReplay(WireCall call, string requestNumber)
+    {
+        var number = int.Parse(requestNumber, System.Globalization.CultureInfo.InvariantCulture);
+        var now = call.Now;
+        if (!call.Tx.NoteRequestNumber(call.Player.Id, number, now, now - Rules.RuleContext.Seconds(settings.ReplayWindowSeconds)))
+            throw new WireRefusal("request number seen before (a replay)", StatusCodes.Status403Forbidden);
     }
 
     /// <summary>getplayer: by number once known, by identity before; null when the identity has no player yet.</summary>
@@ -133,10 +149,9 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
 
     private Task Refuse(HttpContext http, WireRefusal refusal, string type = "")
     {
-        log.LogInformation("Refused {Type}: {Reason}", Shorten(type), refusal.Message);
+        // Both may hold what the request sent (an endpoint name, a field name): escaped, never raw.
+        log.LogInformation("Refused {Type}: {Reason}", LogText.Safe(type), LogText.Safe(refusal.Message));
         http.Response.StatusCode = refusal.Status;
         return Reply(http, refusal.Body.Length > 0 ? refusal.Body : RefusalBody);
     }
-
-    private static string Shorten(string text) => text.Length > 40 ? text[..40] : text;
 }

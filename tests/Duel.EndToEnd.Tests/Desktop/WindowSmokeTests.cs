@@ -28,6 +28,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Embedded game service at http://127.0.0.1:", output);
     }
 
+    [DisplayFact]
+    public void WithoutOptionsTheProgramOpensTheGameOnTheMenu()
+    {
+        var shot = Path.Combine(_home, "menu.png");
+        var (exit, output) = RunProgram("--screenshot", shot, "--frames", "200");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("Opened Menu.", output);
+        Assert.DoesNotContain("Opened the gallery", output);
+        var picture = new SkiaImageCodec().Decode(File.ReadAllBytes(shot));
+        Assert.NotNull(picture);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // A first start leaves the menu for the intro film at once, which fades in.
+        var colours = new HashSet<int>();
+        for (var i = 0; i < picture.Pixels.Length; i += 4 * 7)
+            colours.Add(picture.Pixels[i] << 16 | picture.Pixels[i + 1] << 8 | picture.Pixels[i + 2]);
+        Assert.True(colours.Count > 100, $"only {colours.Count} colours in the screenshot\n{output}");
+    }
+
     [Fact]
     public void WithoutADisplayTheProgramSaysSoAndEnds()
     {

@@ -139,6 +139,7 @@ public class AccountTests
     public void TheRequestSwitchCompletesOnOne(string text, bool accepted)
     {
         var fake = SignedIn();
+        Operations.RecordUnchanged(fake);
         fake.Reply("playerallowrequest", text);
         fake.Logic.PlayerToggleAllowRequest();
         fake.Advance(1.5);

@@ -75,6 +75,7 @@ public class CharacterTests
     public void ChangesAnswerOneOrZero(string endpoint, string text, bool completes, bool good)
     {
         var fake = SignedIn();
+        Operations.RecordUnchanged(fake);
         fake.State.CharacterChangeGood = true;
         fake.Reply(endpoint, text);
         Operations.ByEndpoint[endpoint](fake.Logic);
@@ -84,12 +85,48 @@ public class CharacterTests
         Assert.Equal(completes, fake.State.GetPlayerComplete);
         Assert.Equal(good, fake.State.CharacterChangeGood);
         Assert.Equal(completes ? 1 : 2, fake.Count(endpoint));
+        Assert.Equal(completes ? 0 : 1, fake.Count("getplayer"));              // the record said the unusable try made no change
         // Only choosing names the character; the level changes are requests without arguments.
         var extra = fake.Requests[0].Names.Skip(5).ToArray();
         Assert.Equal(endpoint == "changecharacter" ? ["CAttributeID"] : [], extra);
         if (endpoint == "changecharacter")
         {
-            Assert.All(fake.Requests, r => Assert.Equal("5", r["CAttributeID"]));
+            Assert.All(fake.Requests.Where(r => r.Endpoint == endpoint), r => Assert.Equal("5", r["CAttributeID"]));
         }
+    }
+
+    [Theory]
+    [InlineData("upgradehealth", 3, 104, true)]
+    [InlineData("upgradehitpoint", 4, 105, true)]
+    [InlineData("downgradehealth", 3, 102, true)]
+    [InlineData("upgradehealth", 3, 103, false)]
+    public void AfterALostReplyTheRecordTellsWhetherTheChangeWasMade(string endpoint, int position, int shown, bool made)
+    {
+        var fake = SignedIn();
+        Operations.RecordUnchanged(fake);
+        fake.Reply("getplayer", Replies.PlayerRecord((position, shown.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        fake.Replies(endpoint, FakeService.NoConnection("reply lost"), fake.Text("1"));
+        Operations.ByEndpoint[endpoint](fake.Logic);
+        fake.Advance(1.5);
+
+        Assert.True(fake.State.GetPlayerComplete);
+        Assert.True(fake.State.CharacterChangeGood);
+        Assert.Equal(made ? 1 : 2, fake.Count(endpoint));
+        Assert.Equal(1, fake.Count("getplayer"));
+    }
+
+    [Fact]
+    public void WhileTheRecordCannotBeReadALostChangeIsNotSentAgain()
+    {
+        var fake = SignedIn();
+        Operations.RecordUnchanged(fake);
+        fake.On("getplayer", FakeService.NoConnection());
+        fake.On("upgradehitpoint", FakeService.NoConnection("reply lost"));
+        fake.Logic.UpgradeHitpoint();
+        fake.Advance(5.5);
+
+        Assert.False(fake.State.GetPlayerComplete);
+        Assert.Equal(1, fake.Count("upgradehitpoint"));
+        Assert.Equal(5, fake.Count("getplayer"));
     }
 }

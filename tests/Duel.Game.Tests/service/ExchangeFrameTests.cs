@@ -75,6 +75,7 @@ public class ExchangeFrameTests
     {
         var fake = new FakeService();
         Operations.SignIn(fake.State);
+        Operations.RecordUnchanged(fake);
         fake.Replies("playerallowrequest",
             FakeService.Plain("<html>Internal Server Error</html>", 500),
             FakeService.NoConnection("Name or service not known"),

@@ -46,6 +46,19 @@ public static class Operations
     public static TheoryData<string> Endpoints => [.. ByEndpoint.Keys];
 
     /// <summary>A signed-in player: number 77, identifier "gid-abc", login token "tok".</summary>
+    /// <summary>
+    /// The game state shows what the service's record says (fighter, levels, request switch), and the
+    /// service answers getplayer with that record: a change whose reply was unusable is found not made.
+    /// </summary>
+    public static void RecordUnchanged(FakeService fake)
+    {
+        fake.State.PlayerType = "samurai";
+        fake.State.PlayerHealthDefault = 103;
+        fake.State.PlayerHitPointDefault = 104;
+        fake.State.PlayerAllowDualRequest = false;
+        fake.Reply("getplayer", Replies.PlayerRecord());
+    }
+
     public static void SignIn(GameState state)
     {
         state.PlayerID = 77;

@@ -12,14 +12,16 @@ namespace Duel.Server.Tests.Loopback;
 /// </summary>
 internal sealed class GameClient : IDisposable
 {
-    private static readonly string[] Scenes = ["Menu", "Stage", "Battle", "Character", "NetworkError"];
-    private readonly HttpClient _http = new();
+    private static readonly string[] Scenes = ["Menu", "Stage", "Battle", "Character", "NetworkError", "QRScanScene", "QREncodeScene"];
+    private readonly HttpClient _http;
 
-    public GameClient(string baseUrl, string scene = "Menu")
+    public GameClient(string baseUrl, string scene = "Menu", Func<IHttpFormPoster, IHttpFormPoster>? network = null, HttpMessageHandler? handler = null)
     {
+        _http = handler is null ? new HttpClient() : new HttpClient(handler);
         Host = new HeadlessHost();
         Prefs = new MemoryPreferences();
-        var platform = new ClientPlatform(new HttpClientFormPoster(_http), Prefs, new HeadlessImageCodec(), new ScriptedRewardedAdverts(), new RecordingLog());
+        IHttpFormPoster poster = new HttpClientFormPoster(_http);
+        var platform = new ClientPlatform(network?.Invoke(poster) ?? poster, Prefs, new HeadlessImageCodec(), new ScriptedRewardedAdverts(), new RecordingLog());
         State = ClientServices.Install(Host.Game, new ProtocolSettings { BaseUrl = baseUrl }, platform);
         foreach (var name in Scenes) Host.Game.Scenes.Register(name, s => s.CreateObject("GameLogic").AddComponent<_GameLogic>());
         Host.Game.Scenes.LoadNow(scene);

@@ -80,31 +80,45 @@ public class AccountRulesTests
         var ads = new AdRewards(world.Context);
         var player = world.NewPlayer("Ann", gold: 0);
         var other = world.NewPlayer("Bob", gold: 0);
+        world.Run(tx => { var p = tx.PlayerById(player.Id)!; p.EncryptKey = "first-key-000000"; tx.UpdatePlayer(p); });
         var view = world.Run(tx => ads.NewView(tx, player));
-        var key = world.Player(player.Id).EncryptKey;
+        Func<string, bool> ProvenUnder(string key) => k => k == key;
 
-        Assert.Equal(0, world.Run(tx => ads.Claim(tx, tx.PlayerById(other.Id)!, view, proofValid: true)));
-        Assert.Equal(0, world.Run(tx => ads.Claim(tx, tx.PlayerById(player.Id)!, view, proofValid: false)));
-        Assert.Equal(25, world.Run(tx => ads.Claim(tx, tx.PlayerById(player.Id)!, view, proofValid: true)));
-        Assert.Equal(0, world.Run(tx => ads.Claim(tx, tx.PlayerById(player.Id)!, view, proofValid: true)));
+        Assert.Equal(0, world.Run(tx => ads.Claim(tx, tx.PlayerById(other.Id)!, view, _ => true)));
+        Assert.Equal(0, world.Run(tx => ads.Claim(tx, tx.PlayerById(player.Id)!, view, ProvenUnder("another-key-0000"))));
+        Assert.Equal(25, world.Run(tx => ads.Claim(tx, tx.PlayerById(player.Id)!, view, ProvenUnder("first-key-000000"))));
+        var rotated = world.Player(player.Id).EncryptKey;
+        Assert.NotEqual("first-key-000000", rotated);
+        Assert.Equal(16, rotated.Length);
 
-        Assert.Equal(25, world.Player(player.Id).Gold);
-        Assert.NotEqual(key, world.Player(player.Id).EncryptKey);
-        Assert.Equal(16, world.Player(player.Id).EncryptKey.Length);
+        // The reply was lost: the retry, still under the old key, is told the same and paid nothing; a claim
+        // under the new key pays nothing either.
+        Assert.Equal(25, world.Run(tx => ads.Claim(tx, tx.PlayerById(player.Id)!, view, ProvenUnder("first-key-000000"))));
+        Assert.Equal(0, world.Run(tx => ads.Claim(tx, tx.PlayerById(player.Id)!, view, ProvenUnder(rotated))));
+        Assert.Equal((25L, rotated), (world.Player(player.Id).Gold, world.Player(player.Id).EncryptKey));
     }
 
     [Fact]
-    public void AdvertViewsStopAtTheDailyAllowance()
+    public void AdvertViewsStopAtTheDailyAllowanceAndAnUnclaimedViewIsGivenAgain()
     {
         using var world = new RulesWorld();
         world.Settings.AdvertViewsPerDay = 2;
         var ads = new AdRewards(world.Context);
         var player = world.NewPlayer("Ann");
 
-        var views = Enumerable.Range(0, 3).Select(_ => world.Run(tx => ads.NewView(tx, player))).ToArray();
+        var first = world.Run(tx => ads.NewView(tx, player));
+        Assert.Equal(first, world.Run(tx => ads.NewView(tx, player)));           // a retried adviewinit
+        var views = Enumerable.Range(0, 3).Select(_ => world.Run(tx =>
+        {
+            var view = ads.NewView(tx, player);
+            if (view > 0) ads.Claim(tx, tx.PlayerById(player.Id)!, view, _ => true);
+            return view;
+        })).ToArray();
         world.Advance(24 * 3600);
 
+        Assert.Equal(first, views[0]);
         Assert.Equal([true, true, false], views.Select(v => v > 0));
+        Assert.NotEqual(first, views[1]);
         Assert.True(world.Run(tx => ads.NewView(tx, player)) > 0);
     }
 

@@ -11,7 +11,7 @@ namespace Duel.Server.Tests.Storage;
 /// The store table: what every store must do, run once per store (a class for each derives from this one).
 /// Several tests run units of work at the same time, as the service's requests do.
 /// </summary>
-public abstract class GameStoreContract : IDisposable
+public abstract partial class GameStoreContract : IDisposable
 {
     private readonly List<IGameStore> _opened = [];
 
@@ -32,6 +32,27 @@ public abstract class GameStoreContract : IDisposable
     {
         foreach (var store in _opened) store.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    [StoreFact]
+    public void RequestNumbersAndAttemptCountersAreForgottenAFewRowsPerWrite()
+    {
+        var store = OpenStore();
+        for (var n = 0; n < 40; n++) Assert.True(store.Run(tx => tx.NoteRequestNumber(1, n, now: 1000, forgetBefore: 0)));
+        Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 7, now: 1001, forgetBefore: 0)));
+        Assert.True(store.Run(tx => tx.NoteRequestNumber(2, 7, now: 1001, forgetBefore: 0)));
+
+        // Each later write forgets a few of the expired numbers, more than it adds: after a few, none is left.
+        for (var n = 100; n < 104; n++) store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000));
+        Assert.All(Enumerable.Range(0, 40), n => Assert.True(store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000))));
+        Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 100, now: 5001, forgetBefore: 2000)));
+
+        for (var i = 0; i < 20; i++)
+            store.Run(tx => { tx.SaveThrottle(new Throttle { Key = "k" + i, Count = 1, ExpiresAt = 2000 }, now: 1000); return 0; });
+        for (var i = 0; i < 3; i++)
+            store.Run(tx => { tx.SaveThrottle(new Throttle { Key = "new", Count = i, Failures = 1, ExpiresAt = 9000 }, now: 3000); return 0; });
+        Assert.All(Enumerable.Range(0, 20), i => Assert.Null(store.Run(tx => tx.ThrottleOf("k" + i))));
+        Assert.Equal((2, 1), store.Run(tx => (tx.ThrottleOf("new")!.Count, tx.ThrottleOf("new")!.Failures)));
     }
 
     [StoreFact]

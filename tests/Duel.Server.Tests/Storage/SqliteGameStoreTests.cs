@@ -108,4 +108,41 @@ public class SqliteGameStoreTests
         Assert.Equal(writers + 1, store.WriterRuns);
         Assert.Equal(3, store.Run(tx => tx.UnclearedBattlesOf(id).Single().State.A.Health));
     }
+
+    [Fact]
+    public void TheDatabaseItsLogAndTheFolderMadeForThemAreTheServiceUsersOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Path.Combine(Path.GetTempPath(), "duel-modes-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "game.db");
+        var older = Path.Combine(folder, "older.db");
+        try
+        {
+            using (var store = SqliteGameStore.Open(path))
+            {
+                store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-1", Name = "Ann" }));
+                Assert.Equal(DatabaseFiles.FolderMode, File.GetUnixFileMode(folder));
+                foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+                    Assert.Equal((file, DatabaseFiles.FileMode), (file, File.GetUnixFileMode(file)));
+            }
+
+            // A database left readable by everyone (as an older version made it) is narrowed when opened.
+            File.WriteAllBytes(older, []);
+            File.SetUnixFileMode(older, DatabaseFiles.FileMode | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            using (SqliteGameStore.Open(older))
+            {
+                Assert.Equal(DatabaseFiles.FileMode, File.GetUnixFileMode(older));
+                Assert.Equal(DatabaseFiles.FileMode, File.GetUnixFileMode(older + "-wal"));
+            }
+            Directory.CreateDirectory(Path.Combine(folder, "shared"));
+            File.SetUnixFileMode(Path.Combine(folder, "shared"), (UnixFileMode)0b111_111_111 | UnixFileMode.StickyBit);
+            DatabaseFiles.NarrowFolder(Path.Combine(folder, "shared"));
+            Assert.True(File.GetUnixFileMode(Path.Combine(folder, "shared")).HasFlag(UnixFileMode.OtherRead));
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

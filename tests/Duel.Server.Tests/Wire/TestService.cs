@@ -20,12 +20,16 @@ internal sealed class TestService : IAsyncDisposable
     public IGameStore Store => Server.Services.GetRequiredService<IGameStore>();
     public ServerSettings Settings => Server.Services.GetRequiredService<ServerSettings>();
 
-    public static async Task<TestService> StartAsync(params (string Key, string Value)[] settings)
+    public static Task<TestService> StartAsync(params (string Key, string Value)[] settings) => StartWithAsync(_ => { }, settings);
+
+    /// <summary>As <see cref="StartAsync"/>, with the options changed first (a database file, a log provider).</summary>
+    public static async Task<TestService> StartWithAsync(Action<DuelServerOptions> configure, params (string Key, string Value)[] settings)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         var options = new DuelServerOptions { Database = ":memory:", Clock = clock };
         options.Settings["Server:RandomSeed"] = "11";
         foreach (var (key, value) in settings) options.Settings[key] = value;
+        configure(options);
         return new TestService(await DuelServer.StartAsync(options), clock);
     }
 

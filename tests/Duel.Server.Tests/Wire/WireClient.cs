@@ -18,6 +18,8 @@ internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) 
     public long PlayerId { get; set; }
     public string GlobalId { get; set; } = "";
     public string LoginToken { get; set; } = "";
+    /// <summary>When set, every request carries this request number (a captured request sent again is one such).</summary>
+    public string? FixedNumber { get; set; }
 
     /// <summary>Signs in with the device identity, registers and loads the record, as a first start does.</summary>
     public async Task<string[]> SignInAsync()
@@ -57,7 +59,7 @@ internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) 
     /// <summary>Posts exactly these fields (after a token for the given key pieces) and deciphers with the matching reply key.</summary>
     public async Task<WireReply> SendAsync(string type, string piece, string identity, IEnumerable<(string Name, string Value)> fields, string? token = null)
     {
-        var number = RequestFrame.RequestNumberText(Random.Shared.Next(RequestFrame.RequestNumberLimit));
+        var number = FixedNumber ?? RequestFrame.RequestNumberText(Random.Shared.Next(RequestFrame.RequestNumberLimit));
         var form = new List<KeyValuePair<string, string>> { new("T", token ?? _frame.Token(number, piece, identity)) };
         form.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
         var address = otherBaseUrls.Length == 0 || Random.Shared.Next(otherBaseUrls.Length + 1) is not (> 0 and var other) ? baseUrl : otherBaseUrls[other - 1];

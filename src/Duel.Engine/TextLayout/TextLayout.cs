@@ -1,7 +1,6 @@
 using System.Numerics;
-using Duel.Engine;
 
-namespace Duel.Desktop.Fonts;
+namespace Duel.Engine;
 
 /// <summary>
 /// Lays a text out in a box the way the game's text widgets expect: explicit line breaks kept, long lines

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Duel.Desktop.Fonts;
-using Duel.Engine;
 
-namespace Duel.EndToEnd.Tests.Desktop;
+namespace Duel.Engine.Tests;
 
 public sealed class TextLayoutTests
 {

@@ -1,0 +1,12 @@
+namespace Duel.Game.Scenes;
+
+public static partial class Texts
+{
+    // Captions of the menu's own controls.
+
+    /// <summary>The set-up panel's text, shown to a player whose fighter is not set up yet.</summary>
+    public const string Menu_Setup_Text = "Menu_Setup_Text";
+
+    /// <summary>The set-up panel's control: on to the character screen.</summary>
+    public const string Menu_Button_Setup = "Menu_Button_Setup";
+}
