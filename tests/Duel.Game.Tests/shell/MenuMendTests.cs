@@ -22,14 +22,14 @@ public class MenuMendTests
     {
         var rig = OnMainMenu();
         rig.OpenMenu();
-        rig.Fake.LoadScene(SceneNames.Stage);
+        rig.Fake.LoadScene(SceneNames.NetworkError);
         rig.Host.Frame();
 
         rig.Push.Click(Notification("dualr", "31"));
         rig.InAppBrowser.SendMessage("openurl^https://example.org/");
         rig.Host.Frame();
 
-        Assert.Equal(SceneNames.Stage, rig.Scene);
+        Assert.Equal(SceneNames.NetworkError, rig.Scene);
         Assert.Equal(0, rig.State.NotifyDualRequestBattleID);
         Assert.Empty(rig.SystemBrowser.Opened);
     }
