@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duel.Desktop.Art;
 using Duel.Desktop.Audio;
+using Duel.Desktop.Fonts;
 using Duel.Desktop.Host;
 using Duel.Desktop.Platform;
 using Duel.Desktop.Rendering;
@@ -8,16 +9,19 @@ using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
 using Duel.Game.Platform;
 using Duel.Game.Scenes;
+using Duel.Game.Service;
 using Duel.Protocol;
-using Duel.Server.Hosting;
-using Microsoft.Extensions.Configuration;
 
 namespace Duel.Desktop;
 
 internal static class Program
 {
+    /// <summary>The scene the window opens on without --gallery or --page.</summary>
+    private const string FirstScene = SceneNames.Menu;
+
     private static int Main(string[] args)
     {
+        var timeline = new StartupTimeline();
         var commandLine = CommandLine.Parse(args);
         if (commandLine.Error is { } error)
         {
@@ -31,92 +35,109 @@ internal static class Program
             return 0;
         }
 
-        var folders = AppFolders.ForUser();
-        IConfigurationRoot configuration;
+        var folderNotes = new List<string>();
+        AppFolders folders;
         DesktopSettings settings;
         ProtocolSettings protocol;
-        try
+        using (timeline.Measure("settings"))
         {
-            configuration = DesktopConfiguration.Build(folders.SettingsFile, commandLine);
-            settings = DesktopSettings.From(configuration);
-            protocol = ProtocolSettings.FromConfiguration(configuration);
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException)
-        {
-            Console.Error.WriteLine("A setting is not usable: " + e.Message);
-            return 2;
+            try
+            {
+                folders = AppFolders.ForUser(folderNotes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("The program's folders cannot be prepared: " + e.Message);
+                return 1;
+            }
+            try
+            {
+                var configuration = DesktopConfiguration.Build(folders.SettingsFile, commandLine);
+                settings = DesktopSettings.From(configuration);
+                protocol = ProtocolSettings.FromConfiguration(configuration);
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException)
+            {
+                Console.Error.WriteLine("A setting is not usable: " + e.Message);
+                return 2;
+            }
         }
 
+        var opening = timeline.Measure("log and display check");
         using var log = new DesktopLog(folders.LogFile, Console.Error);
+        foreach (var note in folderNotes) log.Write(note);
+        NativeLogs.RouteTo(log);
         if (settings.ExportArt != null)
         {
             var written = ArtExporter.Export(settings.ExportArt);
             log.Write($"Wrote {written} pictures and {ArtExporter.ContactSheetName} to {Path.GetFullPath(settings.ExportArt)}.");
             return 0;
         }
-        if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } why)
+        if ((DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) ?? DisplayCheck.WhyUnreachable(Environment.GetEnvironmentVariable)) is { } why)
         {
             Console.Error.WriteLine(why);
             return 1;
         }
 
-        var server = settings.Server == null ? StartEmbeddedService(log, protocol) : null;
+        opening.Dispose();
+        using var stop = StopSignals.Listen(log.Write);
+        // The fonts, the drawing library and the service get ready on workers while the window opens.
+        var fonts = PreparedFonts.Start(settings.Font, timeline);
+        ArtLibrary.LoadNativeInBackground();
+        var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
-            var baseUrl = settings.Server ?? server?.BaseUrl;
-            if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
-            return RunWindow(settings, folders, log, protocol);
+            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing, service == null ? null : service.Go));
         }
         finally
         {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            service?.Dispose();
+            log.Write("Closed.");
         }
     }
 
-    private static int RunWindow(DesktopSettings settings, AppFolders folders, DesktopLog log, ProtocolSettings protocol)
+    private static int RunWindow(DesktopSettings settings, AppFolders folders, DesktopLog log, ProtocolSettings protocol,
+        EmbeddedService? service, Task<PreparedFonts> fonts, WindowRun run)
     {
-        var art = ArtLibrary.WithUserCache();
-        using var platform = new DesktopPlatformServices(settings, folders, log, art);
-        var gallery = new GalleryOptions(StartPage: Math.Max(0, settings.Page - 1), Pinned: settings.Page > 0);
-        var sounds = SoundLibrary.WithUserCache();
-        // Made before the first screen asks for them, so that no frame waits on synthesis.
-        sounds.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), settings.Font, platform.UseAsCameraFeed));
-        return host.Run(new WindowRun(settings.Screenshot, settings.Frames), game =>
+        var timeline = run.Timeline ?? new StartupTimeline();
+        // The art and sound libraries are made on workers too; the first to need one waits for it.
+        var art = Task.Run(ArtLibrary.WithUserCache);
+        var sounds = Task.Run(() =>
         {
-            platform.Install(game, protocol);
+            var library = SoundLibrary.WithUserCache();
+            // Made before the first screen asks for them, so that no frame waits on synthesis.
+            library.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            return library;
+        });
+        using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler());
+        var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), fonts, platform.UseAsCameraFeed));
+        return host.Run(run, game =>
+        {
+            var baseUrl = settings.Server ?? service?.BaseUrl;
+            if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
+            using (timeline.Measure("platform")) platform.Install(game, protocol);
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
-            // The menu does not run its start-up yet: the gallery is what the window opens.
-            GalleryScene.Register(game, gallery);
-            game.Scenes.LoadNow(GalleryScene.Name);
-            log.Write("Opened the gallery: " + GalleryPages.All.Count.ToString(CultureInfo.InvariantCulture) + " pages.");
+            if (settings.Practice)
+            {
+                PracticeDuelEntry.Register(game);
+                game.Scenes.LoadNow(PracticeDuelEntry.SceneName);
+                log.Write("Entering a practice duel.");
+                return;
+            }
+            using (timeline.Measure("first scene")) OpenFirstScene(game, settings, log);
         });
     }
 
-    /// <summary>
-    /// The reference service on a free loopback port, its database in the user's data folder. It is given
-    /// the program's own protocol settings, so both ends of the wire agree whatever the environment says.
-    /// </summary>
-    private static RunningDuelServer? StartEmbeddedService(DesktopLog log, ProtocolSettings protocol)
+    private static void OpenFirstScene(Engine.Game game, DesktopSettings settings, DesktopLog log)
     {
-        var options = new DuelServerOptions();
-        options.Settings["Logging:LogLevel:Default"] = "Warning";
-        options.Settings["Protocol:Iv"] = protocol.Iv;
-        options.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
-        options.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
-        try
-        {
-            var server = DuelServer.StartAsync(options).GetAwaiter().GetResult();
-            log.Write("Embedded game service at " + server.BaseUrl);
-            return server;
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
-        {
-            log.Write("The embedded game service could not start: " + e.Message);
-            return null;
-        }
+        GalleryScene.Register(game, new GalleryOptions(StartPage: Math.Max(0, settings.Page - 1), Pinned: settings.Page > 0));
+        var first = settings.Gallery || settings.Page > 0 ? GalleryScene.Name : FirstScene;
+        game.Scenes.LoadNow(first);
+        log.Write(first == GalleryScene.Name
+            ? "Opened the gallery: " + GalleryPages.All.Count.ToString(CultureInfo.InvariantCulture) + " pages."
+            : "Opened " + first + ".");
     }
 }

@@ -159,5 +159,36 @@ public sealed class LayoutTests
         Assert.Equal(4, banner.Size.X);
     }
 
+    [Fact]
+    public void AGroupBuiltByNumbersIsPlacedAndStackedByWhatItShows()
+    {
+        var (host, root) = Screen();
+        // A prefab: a 6 x 2 panel and a badge poking out above its right end, placed by numbers.
+        GameObject Prefab(GameObject parent, string name)
+        {
+            var group = parent.CreateChild(name);
+            Panel(group, "Panel", 6, 2);
+            Panel(group, "Badge", 1, 1).Transform.LocalPosition = new Vector2(3, 1.5f);
+            return group;
+        }
+        var card = Prefab(root, "Card");
+        card.Place(Anchor.BottomCenter, new Vector2(0, 0.5f));
+        var column = root.CreateChild("Column");
+        column.Place(Anchor.TopLeft).Size = new Vector2(8, 10);
+        column.Column(0.25f).Align = 0;
+        var first = Prefab(column, "First");
+        var second = Prefab(column, "Second");
+        host.Game.Layout.Solve();
+
+        // The card's extent runs from (-3, -1) to (3.5, 2): its bottom sits half a unit above the screen's.
+        AssertNear(new Vector2(-0.25f, -10 + 0.5f + 1), card.Transform.LocalPosition);
+        Assert.Equal(-9.5f, Rect(card.Find("Panel")!.GetComponent<Image>()!).Min.Y, 3);
+        // In the column, the second prefab's badge top sits a spacing below the first one's panel bottom.
+        var firstBottom = Rect(first.Find("Panel")!.GetComponent<Image>()!).Min.Y;
+        var secondTop = Rect(second.Find("Badge")!.GetComponent<Image>()!).Max.Y;
+        Assert.Equal(0.25f, firstBottom - secondTop, 3);
+        Assert.Equal(-5.625f, Rect(first.Find("Panel")!.GetComponent<Image>()!).Min.X, 3);
+    }
+
     private static Box Rect(Widget w) => new Box(w.LocalRect.Min, w.LocalRect.Max).Transformed(w.Transform.LocalToWorld);
 }

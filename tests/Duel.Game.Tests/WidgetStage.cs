@@ -10,7 +10,7 @@ namespace Duel.Game.Tests;
 /// </summary>
 internal sealed class WidgetStage
 {
-    public static readonly IReadOnlyList<string> OtherScenes = ["Menu", "Battle", "QRScanScene", "QREncodeScene", "NetworkError"];
+    public static readonly IReadOnlyList<string> OtherScenes = SceneNames.All;
 
     private WidgetStage(HeadlessHost host, GameState state)
     {

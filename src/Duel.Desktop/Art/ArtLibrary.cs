@@ -42,6 +42,15 @@ public sealed class ArtLibrary
     /// <summary>A library caching in the user's cache folder.</summary>
     public static ArtLibrary WithUserCache() => new(GeneratedFileCache.UserCacheFolder());
 
+    /// <summary>
+    /// Loads the drawing library's native code on a worker, so that the first picture the window asks for
+    /// does not wait for it.
+    /// </summary>
+    public static void LoadNativeInBackground() => Task.Run(() =>
+    {
+        using var warm = new SKBitmap(1, 1);
+    });
+
     /// <summary>Every picture name the library draws.</summary>
     public IEnumerable<string> Names => painters.Keys;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Duel.Desktop.Audio;
 using Duel.Desktop.Rendering;
 using Duel.Desktop.Fonts;
@@ -8,74 +9,121 @@ namespace Duel.Desktop.Host;
 
 /// <summary>
 /// The game window: a resizable portrait window whose game viewport keeps the game's shape, a frame loop
-/// that reads input, ticks the game with the real clock, plays its sound and draws it. F11 switches to a
-/// borderless full screen and back. Without a sound device the game runs silent.
+/// that reads input, ticks the game with the real clock, plays its sound and draws it, at the display's
+/// rate. F11 switches to a borderless full screen and back. Without a sound device the game runs silent.
 /// </summary>
-public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
+internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const double LongestFrame = 0.25; // a stall (a dragged window) must not fast-forward the game
+    private const int DefaultFrameRate = 60;
 
     /// <summary>Opens the window, runs the game until it is closed (or the screenshot is taken) and returns the exit code.</summary>
     public int Run(WindowRun run, Action<Engine.Game> setUp)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
+        var timeline = run.Timeline ?? new StartupTimeline();
+        var probe = AudioProbe.Start(timeline);
+        var clips = new ClipLookup(parts.Sounds, log.Write);
+        var sound = new SoundDevice(probe, clips, log);
+        var audio = new WaitingVoiceBackend(() => sound.Backend, clips);
+        // The game is built on a worker while the window opens, when its texts can be measured without a
+        // window (that is, unless the library's own font stands in for a missing font file).
+        var early = Task.Run(() =>
+        {
+            var prepared = parts.Fonts.GetAwaiter().GetResult();
+            if (!FontSet.MeasurableBeforeTheWindow(prepared)) return (prepared, (FontSet?)null, (Engine.Game?)null);
+            var fonts = FontSet.Measured(prepared, log.Write);
+            return (prepared, (FontSet?)fonts, (Engine.Game?)BuildGame(run, audio, fonts, setUp, timeline.MeasureBeside("game set-up")));
+        });
+        using (timeline.Measure("window"))
+        {
+            // Multisampling smooths the edges of turned shapes; a software renderer pays for it on every frame.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+            Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
+        }
+        run.WindowOpened?.Invoke();
         if (!Raylib.IsWindowReady())
         {
             log.Write("The window could not be opened.");
+            if (probe.Wait()) Raylib.CloseAudioDevice();
             return 1;
         }
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back control
+        // Without vsync (a virtual screen, a driver that ignores it) an uncapped loop would keep several
+        // cores busy drawing frames nobody sees; a screenshot run renders fixed frames as fast as it can.
+        if (!run.TakesScreenshot)
+        {
+            var rate = run.FrameRate > 0 ? run.FrameRate : DisplayRate();
+            Raylib.SetTargetFPS(rate);
+            log.Write("Drawing at most " + rate.ToString(CultureInfo.InvariantCulture) + " frames a second.");
+        }
 
-        Raylib.InitAudioDevice();
-        var sound = Raylib.IsAudioDeviceReady();
-        if (!sound) log.Write("No sound device: the game runs silent.");
-        var clips = new ClipLookup(parts.Sounds, log.Write);
-        var raylibAudio = sound ? new RaylibAudioBackend(clips) : null;
-        var audio = new WaitingVoiceBackend(raylibAudio != null ? raylibAudio : new SilentAudioBackend(clips), clips);
-
-        int exit;
         try
         {
-            exit = Loop(run, setUp, audio, raylibAudio);
+            var (prepared, fonts, game) = WaitFor(early, timeline);
+            fonts ??= FontSet.Measured(prepared, log.Write);
+            using var fontSet = fonts;
+            game ??= BuildGame(run, audio, fonts, setUp, timeline.Measure("game set-up"));
+            using (timeline.Measure("fonts")) fonts.Upload(log.Write);
+            using var fallback = new FallbackArt(prepared.RegularFile);
+            return Loop(run, timeline, game, fonts, fallback, audio, sound);
         }
         finally
         {
             // Everything on the graphics card and the sound device goes before the window and the device.
-            raylibAudio?.Dispose();
-            if (sound) Raylib.CloseAudioDevice();
+            sound.Dispose();
             Raylib.CloseWindow();
         }
-        return exit;
     }
 
-    private int Loop(WindowRun run, Action<Engine.Game> setUp, WaitingVoiceBackend audio, RaylibAudioBackend? raylibAudio)
+    private static T WaitFor<T>(Task<T> task, StartupTimeline timeline)
     {
-        var fontFile = FontLocator.Find(parts.FontSetting, "");
-        using var fallback = new FallbackArt(fontFile);
-        using var fonts = new FontSet(parts.FontSetting, log.Write);
-        using var textures = new TextureCache(parts.Art, fallback, log.Write);
-        using var effects = new EffectShaders(log.Write);
-        var renderer = new Renderer(textures, fonts, effects);
+        using (timeline.Measure("waiting for the game")) return task.GetAwaiter().GetResult();
+    }
 
+    /// <summary>A game at the window's first size, set up (platform services, scenes, the first scene).</summary>
+    private Engine.Game BuildGame(WindowRun run, WaitingVoiceBackend audio, FontSet fonts, Action<Engine.Game> setUp, StartupTimeline.Phase phase)
+    {
+        using var _ = phase;
         IClock clock = run.TakesScreenshot ? new ManualClock() : new RealClock();
         var seed = run.TakesScreenshot ? 1UL : (ulong)Random.Shared.NextInt64();
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var box = Letterbox.Fit(WindowWidth, WindowHeight);
         var game = new Engine.Game(clock, new SeededRandom(seed), audio, new ScreenInfo(box.Width, box.Height))
         {
             UnhandledError = e => log.Write("Error in the game: " + e),
         };
         game.Layout.Measure = new FontMeasure(fonts);
         setUp(game);
+        return game;
+    }
+
+    /// <summary>The display's refresh rate, 60 when it does not say.</summary>
+    private static int DisplayRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;
+    }
+
+    private int Loop(WindowRun run, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound)
+    {
+        var making = timeline.Measure("renderer");
+        using var textures = new TextureCache(parts.Art, fallback, log.Write);
+        using var effects = new EffectShaders(log.Write);
+        var renderer = new Renderer(textures, fonts, effects);
+        making.Dispose();
+        var clock = game.Clock;
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pictures = timeline.Measure("first tick and pictures");
 
         var input = new RaylibInput();
         var last = clock.Seconds;
+        var began = last;
         var exit = 0;
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        var frames = 0;
+        Scene? shown = null;
+        for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -88,17 +136,34 @@ public sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             var dt = Math.Clamp(now - last, 0, LongestFrame);
             last = now;
             Tick(game, dt);
+            sound.Poll();
             audio.Update(game.Time);
-            raylibAudio?.Update();
+            sound.Update();
 
+            // A new screen's pictures are read or drawn on all cores before its first frame uploads them.
+            if (!ReferenceEquals(shown, game.Scenes.Active))
+            {
+                shown = game.Scenes.Active;
+                renderer.PrepareShown(game);
+            }
+            if (frame == 1) pictures.Dispose();
+            var firstFrame = frame == 1 ? timeline.Measure("first frame") : default;
             Raylib.BeginDrawing();
             renderer.Draw(game, box);
             var done = run.TakesScreenshot && frame >= run.Frames;
             if (done) exit = SaveScreenshot(run.ScreenshotFile!);
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                firstFrame.Dispose();
+                log.Write(timeline.Report());
+            }
+            frames = frame;
             if (done) break;
         }
 
+        if (!run.TakesScreenshot && clock.Seconds > began)
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second)."));
         return exit;
     }
 

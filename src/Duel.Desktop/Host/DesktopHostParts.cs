@@ -1,7 +1,11 @@
 using Duel.Desktop.Audio;
+using Duel.Desktop.Fonts;
 using Duel.Desktop.Rendering;
 
 namespace Duel.Desktop.Host;
 
-/// <summary>What the window draws and plays with (the art, the sounds, the configured font) and who takes files dropped on it.</summary>
-public sealed record DesktopHostParts(IPictureSource? Art, ISoundSource? Sounds, string? FontSetting, Action<string>? FileDropped = null);
+/// <summary>
+/// What the window draws and plays with (the art, the sounds, the fonts being prepared on a worker) and
+/// who takes files dropped on it.
+/// </summary>
+internal sealed record DesktopHostParts(IPictureSource? Art, ISoundSource? Sounds, Task<PreparedFonts> Fonts, Action<string>? FileDropped = null);

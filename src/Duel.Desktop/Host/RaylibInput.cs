@@ -49,5 +49,12 @@ internal sealed class RaylibInput
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueKey(Key.Escape);
         if (Raylib.IsKeyPressed(KeyboardKey.Left)) input.QueueKey(Key.Left);
         if (Raylib.IsKeyPressed(KeyboardKey.Right)) input.QueueKey(Key.Right);
+        // The move keys of a duel; a screen with a focused text input takes the letters as text instead.
+        if (!control && input.FocusedInput == null)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.R)) input.QueueKey(Key.R);
+            if (Raylib.IsKeyPressed(KeyboardKey.P)) input.QueueKey(Key.P);
+            if (Raylib.IsKeyPressed(KeyboardKey.S)) input.QueueKey(Key.S);
+        }
     }
 }

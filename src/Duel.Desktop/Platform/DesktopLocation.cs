@@ -4,8 +4,8 @@ using Duel.Game.Platform;
 namespace Duel.Desktop.Platform;
 
 /// <summary>
-/// Location on the desktop: the configured position (setting or --location), or location services
-/// switched off when none is configured. A start reports the position at once.
+/// Location on the desktop: the position the settings or the time zone give, or location services
+/// switched off (no position). A start reports the position at once.
 /// </summary>
 public sealed class DesktopLocation(GeoPosition? position) : ILocationService
 {

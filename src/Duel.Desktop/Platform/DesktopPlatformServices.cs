@@ -9,9 +9,9 @@ using Duel.Protocol;
 namespace Duel.Desktop.Platform;
 
 /// <summary>Builds the desktop's platform services and installs them, with the service client, on a game.</summary>
-public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, ArtLibrary art) : IDisposable
+public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, Task<ArtLibrary> art, HttpMessageHandler? handler = null) : IDisposable
 {
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private readonly HttpClient _http = new(handler ?? new SocketsHttpHandler()) { Timeout = TimeSpan.FromSeconds(30) };
 
     public DesktopCamera Camera { get; } = new();
 
@@ -25,10 +25,10 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log));
         if (game.Services.Get<IRewardedAdverts>() is IFrameTicked adverts) PlatformTicker.Of(game).Add(adverts);
 
-        GeoPosition? position = GeoPosition.TryParse(settings.Location, out var p) ? p : null;
-        if (settings.Location != null && position == null) log.Warning("The location setting is not LAT,LON in degrees; location services are off.");
+        var location = DeviceLocation.Resolve(settings.Location, DeviceLocation.SystemTimeZone(), TimeZonePlaces.Load(TimeZonePlaces.SystemFolder()));
+        log.Info(location.Describe());
         new DevicePlatform(
-            new DesktopLocation(position),
+            new DesktopLocation(location.Position),
             new DesktopScreenSleep(log),
             new DesktopPermissions(settings.Refused, log),
             new DesktopAdvertisingId(preferences),
@@ -38,7 +38,7 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             Camera,
             new ZxingQrReader(),
             new QrCoderWriter(),
-            new IntroFilm(art)).Install(game);
+            new IntroFilm(art.GetAwaiter().GetResult())).Install(game);
     }
 
     /// <summary>A picture file dropped on the window becomes the camera feed.</summary>

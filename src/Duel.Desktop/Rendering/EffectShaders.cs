@@ -4,26 +4,30 @@ using Raylib_cs;
 
 namespace Duel.Desktop.Rendering;
 
-/// <summary>The compiled effect shaders; a kind whose shader does not compile is drawn without its effect.</summary>
-internal sealed class EffectShaders : IDisposable
+/// <summary>
+/// The effect shaders, each compiled when an effect of its kind is first drawn; a kind whose shader does not
+/// compile is drawn without its effect.
+/// </summary>
+internal sealed class EffectShaders(Action<string> log) : IDisposable
 {
-    private readonly Dictionary<EffectKind, (Shader Shader, int Amount, int Time, int Tint)> _shaders = [];
+    private readonly Dictionary<EffectKind, (Shader Shader, int Amount, int Time, int Tint)?> _shaders = [];
 
-    public EffectShaders(Action<string> log)
+    private (Shader Shader, int Amount, int Time, int Tint)? ShaderOf(EffectKind kind)
     {
-        foreach (var kind in Enum.GetValues<EffectKind>())
+        if (_shaders.TryGetValue(kind, out var known)) return known;
+        var shader = Compile(EffectShaderSource.For(kind));
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            var shader = Compile(EffectShaderSource.For(kind));
-            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            {
-                log($"The {kind} effect shader did not compile; that effect is not drawn.");
-                continue;
-            }
-            _shaders[kind] = (shader,
-                Raylib.GetShaderLocation(shader, "amount"),
-                Raylib.GetShaderLocation(shader, "time"),
-                Raylib.GetShaderLocation(shader, "tint"));
+            log($"The {kind} effect shader did not compile; that effect is not drawn.");
+            _shaders[kind] = null;
+            return null;
         }
+        var compiled = (shader,
+            Raylib.GetShaderLocation(shader, "amount"),
+            Raylib.GetShaderLocation(shader, "time"),
+            Raylib.GetShaderLocation(shader, "tint"));
+        _shaders[kind] = compiled;
+        return compiled;
     }
 
     // The default vertex shader is asked for with a null source, which only the pointer overload can pass.
@@ -36,7 +40,7 @@ internal sealed class EffectShaders : IDisposable
     /// <summary>Starts drawing with an effect; false when the kind has no shader.</summary>
     public bool Begin(Effect effect, float time)
     {
-        if (!_shaders.TryGetValue(effect.Kind, out var s)) return false;
+        if (ShaderOf(effect.Kind) is not { } s) return false;
         Raylib.SetShaderValue(s.Shader, s.Amount, Math.Clamp(effect.Amount, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(s.Shader, s.Time, time, ShaderUniformDataType.Float);
         var t = effect.Tint;
@@ -49,7 +53,8 @@ internal sealed class EffectShaders : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _shaders.Values) Raylib.UnloadShader(s.Shader);
+        foreach (var s in _shaders.Values)
+            if (s is { } compiled) Raylib.UnloadShader(compiled.Shader);
         _shaders.Clear();
     }
 }

@@ -11,7 +11,8 @@ public sealed class FallbackArt(string? fontFile) : IDisposable
 {
     public const int Size = 256;
 
-    private readonly SKTypeface _typeface = (fontFile != null ? SKTypeface.FromFile(fontFile) : null) ?? SKTypeface.Default;
+    // Made when the first card is drawn: most runs never need one.
+    private readonly Lazy<SKTypeface> _typeface = new(() => (fontFile != null ? SKTypeface.FromFile(fontFile) : null) ?? SKTypeface.Default);
 
     public Picture Render(string name) => SkiaPictures.Draw(Size, Size, canvas =>
     {
@@ -26,7 +27,7 @@ public sealed class FallbackArt(string? fontFile) : IDisposable
 
     private void WriteName(SKCanvas canvas, string name, float hue)
     {
-        using var font = new SKFont(_typeface, 30) { Embolden = true };
+        using var font = new SKFont(_typeface.Value, 30) { Embolden = true };
         using var ink = new SKPaint { Color = SKColor.FromHsl(hue, 80, 12), IsAntialias = true };
         var words = name.Split('_', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0) words = ["?"];
@@ -36,7 +37,7 @@ public sealed class FallbackArt(string? fontFile) : IDisposable
         {
             var width = font.MeasureText(words[i]);
             var scale = Math.Min(1f, (Size - 40) / Math.Max(1f, width));
-            using var fitted = new SKFont(_typeface, 30 * scale) { Embolden = true };
+            using var fitted = new SKFont(_typeface.Value, 30 * scale) { Embolden = true };
             canvas.DrawText(words[i], Size / 2f, top + i * lineHeight + 10, SKTextAlign.Center, fitted, ink);
         }
     }
@@ -49,5 +50,8 @@ public sealed class FallbackArt(string? fontFile) : IDisposable
         return h % 360;
     }
 
-    public void Dispose() => _typeface.Dispose();
+    public void Dispose()
+    {
+        if (_typeface.IsValueCreated) _typeface.Value.Dispose();
+    }
 }

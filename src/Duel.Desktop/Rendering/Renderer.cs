@@ -35,6 +35,18 @@ internal sealed class Renderer
         _boldLayout = new TextLayout(fonts.Bold.Measure);
     }
 
+    /// <summary>Makes the pictures of everything shown ready on all cores, so the next frame only uploads them.</summary>
+    public void PrepareShown(Engine.Game game)
+    {
+        _list.Build(game);
+        _textures.Prepare(_list.Items.Select(i => i.Widget switch
+        {
+            SpriteRenderer sprite => sprite.Sprite,
+            Duel.Engine.Image image => image.Sprite,
+            _ => "",
+        }).Where(n => n.Length > 0));
+    }
+
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;
@@ -111,6 +123,21 @@ internal sealed class Renderer
             case TextInput input:
                 DrawInput(input, m, time);
                 break;
+            case ParticleEmitter particles when particles.Sprite.Length > 0 && particles.AliveCount > 0:
+                DrawParticles(particles, m);
+                break;
+        }
+    }
+
+    /// <summary>Each live particle is its sprite, centred on the particle, at its size and colour now.</summary>
+    private void DrawParticles(ParticleEmitter particles, Matrix3x2 m)
+    {
+        var texture = _textures.Named(particles.Sprite).Texture;
+        for (var i = 0; i < particles.SlotCount; i++)
+        {
+            if (!particles.TryGet(i, out var at, out var size, out var colour)) continue;
+            var half = new Vector2(size / 2, size / 2);
+            Quad(texture.Id, m, (at - half, at + half), Whole, ToRay(colour));
         }
     }
 
@@ -119,12 +146,20 @@ internal sealed class Renderer
         var (texture, border) = art;
         var rect = widget.LocalRect;
         if (preserveAspect) rect = FitAspect(rect, (float)texture.Width / texture.Height);
-        var effect = widget.GameObject.GetComponent<Effect>() is { IsActiveAndEnabled: true } e && e.Amount > 0 ? e : null;
+        var effect = ActiveEffect(widget.GameObject);
         var shaded = effect != null && _effects.Begin(effect, time);
         var colour = ToRay(widget.Color);
         if (border > 0 && !flipX) NineSlice(texture, border, m, rect, colour);
         else Quad(texture.Id, m, rect, flipX ? new Rectangle(1, 0, -1, 1) : Whole, colour);
         if (shaded) EffectShaders.End();
+    }
+
+    // An object may carry several effects (a background's lightning, liquid and plasma): the first one switched on shows.
+    private static Effect? ActiveEffect(GameObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is Effect { IsActiveAndEnabled: true, Amount: > 0 } effect) return effect;
+        return null;
     }
 
     /// <summary>
@@ -196,7 +231,8 @@ internal sealed class Renderer
     {
         var (min, max) = input.LocalRect;
         var size = Math.Min(input.FontSize, max.Y - min.Y);
-        var pad = size * 0.3f;
+        // Clear of the field's rim: the rounded ends take about a third of its height.
+        var pad = MathF.Max(size * 0.3f, (max.Y - min.Y) * 0.35f);
         var shown = input.Value.Length > 0 ? input.Value : input.Placeholder;
         var colour = input.Value.Length > 0 ? input.TextColor : input.TextColor.WithAlpha(input.TextColor.A * 0.5f);
         var font = _fonts.Regular;

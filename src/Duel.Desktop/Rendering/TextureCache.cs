@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Duel.Engine;
 using Raylib_cs;
 
@@ -6,35 +7,59 @@ namespace Duel.Desktop.Rendering;
 /// <summary>
 /// The textures the renderer draws: one per catalogue name, made on first use and kept for the run, and
 /// one per raw image, uploaded again only when its <see cref="RawImage.Version"/> changes.
-/// A name the art does not know gets the fallback card, and is logged once.
+/// A name the art does not know gets the fallback card, and is logged once. The pictures a new screen
+/// shows can be made ready on all cores at once (<see cref="Prepare"/>), leaving the uploads to its frame.
 /// </summary>
 internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Action<string> log) : IDisposable
 {
     private readonly Dictionary<string, (Texture2D Texture, int Border)> _named = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (MipChain Pixels, int Border)> _prepared = new(StringComparer.Ordinal);
     private readonly Dictionary<RawImage, (int Version, Texture2D Texture)> _raw = [];
+    // Rows turned top-down for a texture updated in place, kept so that a changing picture allocates nothing.
+    private byte[] _rows = [];
     private readonly List<RawImage> _gone = [];
 
     /// <summary>The texture of a catalogue name and its nine-slice border in pixels.</summary>
     public (Texture2D Texture, int Border) Named(string name)
     {
         if (_named.TryGetValue(name, out var entry)) return entry;
-        NamedPicture? picture = null;
-        try
-        {
-            picture = art?.Render(name);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
-        {
-            log($"The picture \"{name}\" could not be drawn: {e.Message}");
-        }
+        var (pixels, border) = _prepared.TryRemove(name, out var ready) ? ready : Ready(name);
+        entry = (Upload(pixels), border);
+        _named[name] = entry;
+        return entry;
+    }
+
+    /// <summary>Draws or reads, in parallel, the pictures of the names that have no texture yet.</summary>
+    public void Prepare(IEnumerable<string> names)
+    {
+        var missing = names.Where(n => !_named.ContainsKey(n) && !_prepared.ContainsKey(n)).Distinct(StringComparer.Ordinal).ToArray();
+        Parallel.ForEach(missing, name => _prepared.TryAdd(name, Ready(name)));
+    }
+
+    /// <summary>A name's picture with its smaller levels, the fallback card for a name the art does not draw.</summary>
+    private (MipChain Pixels, int Border) Ready(string name)
+    {
+        var picture = Render(name);
         if (picture == null)
         {
             log($"No art for the picture \"{name}\"; showing its name instead.");
             picture = new NamedPicture(fallback.Render(name));
         }
-        entry = (Upload(picture.Picture, mipmaps: true), picture.Border);
-        _named[name] = entry;
-        return entry;
+        var p = picture.Picture;
+        return (MipChain.Build(p.ToTopDown(), p.Width, p.Height), picture.Border);
+    }
+
+    private NamedPicture? Render(string name)
+    {
+        try
+        {
+            return art?.Render(name);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
+        {
+            log($"The picture \"{name}\" could not be drawn: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The texture of a raw image's current picture, or null when it has none.</summary>
@@ -47,13 +72,15 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
             if (entry.Texture.Width == picture.Width && entry.Texture.Height == picture.Height)
             {
                 // Same size (a camera feed, the film): replace the pixels in place.
-                Raylib.UpdateTexture(entry.Texture, picture.ToTopDown());
+                if (_rows.Length < picture.Pixels.Length) _rows = new byte[picture.Pixels.Length];
+                picture.CopyTopDownTo(_rows);
+                Raylib.UpdateTexture(entry.Texture, _rows);
                 _raw[raw] = (raw.Version, entry.Texture);
                 return entry.Texture;
             }
             Raylib.UnloadTexture(entry.Texture);
         }
-        var texture = Upload(picture, mipmaps: false);
+        var texture = UploadRaw(picture);
         _raw[raw] = (raw.Version, texture);
         return texture;
     }
@@ -71,7 +98,27 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
         }
     }
 
-    private static unsafe Texture2D Upload(Picture picture, bool mipmaps)
+    private static unsafe Texture2D Upload(MipChain chain)
+    {
+        Texture2D texture;
+        fixed (byte* data = chain.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = chain.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static unsafe Texture2D UploadRaw(Picture picture)
     {
         var rows = picture.ToTopDown();
         Texture2D texture;
@@ -87,12 +134,7 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

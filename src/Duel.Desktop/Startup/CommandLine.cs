@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Game.Scenes;
 
 namespace Duel.Desktop.Startup;
 
@@ -12,13 +13,15 @@ public sealed class CommandLine
         Usage: Duel.Desktop [options]
 
           --server URL          use the game service at URL instead of starting the embedded one
-          --location LAT,LON    report this position (degrees) as the device's location
+          --location LAT,LON    report this position (degrees) as the device's location; "off" switches
+                                location services off (default: the place of the system's time zone)
           --lang NAME           the language to show (for example English)
           --screenshot FILE     render frames, save the last one as a PNG and exit
           --frames N            how many frames to render for --screenshot (default 60)
           --gallery             open the gallery of widgets and art
           --page N              open the gallery on page N (1-based) and stay there
           --export-art DIR      write every picture of the game and a contact sheet to DIR, then exit
+          --practice            test entry: sign in, create a practice duel against the computer and open it
           --help                show this text
           --Section:Key=VALUE   any setting (for example --Desktop:Font=/path/to/font.ttf)
 
@@ -36,6 +39,8 @@ public sealed class CommandLine
         ["--page"] = "Desktop:Page",
         ["--export-art"] = "Desktop:ExportArt",
     };
+
+    public const string LocationMistake = "--location needs LAT,LON in degrees (for example 47.37,8.54) or \"off\".";
 
     private CommandLine() { }
 
@@ -55,6 +60,7 @@ public sealed class CommandLine
             var arg = args[i];
             if (arg is "--help" or "-h") result.Help = true;
             else if (arg == "--gallery") result.Settings["Desktop:Gallery"] = "true";
+            else if (arg == "--practice") result.Settings["Desktop:Practice"] = "true";
             else if (ValueOptions.TryGetValue(arg, out var key))
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) result.Error = $"{arg} needs a value.";
@@ -77,10 +83,10 @@ public sealed class CommandLine
             && (!int.TryParse(frames, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1))
             return "--frames needs a whole number of at least 1.";
         if (Settings.TryGetValue("Desktop:Page", out var page)
-            && (!int.TryParse(page, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) || p < 1))
-            return "--page needs a page number of at least 1.";
-        if (Settings.TryGetValue("Desktop:Location", out var location) && !GeoPosition.TryParse(location, out _))
-            return "--location needs LAT,LON in degrees, for example 47.37,8.54.";
+            && (!int.TryParse(page, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) || p < 1 || p > GalleryPages.All.Count))
+            return string.Create(CultureInfo.InvariantCulture, $"--page needs a page number from 1 to {GalleryPages.All.Count}.");
+        if (Settings.TryGetValue("Desktop:Location", out var location) && !DeviceLocation.IsValidSetting(location))
+            return LocationMistake;
         if (Settings.TryGetValue("Desktop:Server", out var server)
             && !(Uri.TryCreate(server, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
             return "--server needs an http or https URL.";

@@ -11,7 +11,7 @@ public sealed record DesktopSettings
     /// <summary>A running game service to use; null starts the embedded one.</summary>
     public string? Server { get; init; }
 
-    /// <summary>The device's position as "LAT,LON"; null means location services are off.</summary>
+    /// <summary>The device's position as "LAT,LON", or "off"; null for the place of the system's time zone.</summary>
     public string? Location { get; init; }
 
     public string? Language { get; init; }
@@ -30,6 +30,15 @@ public sealed record DesktopSettings
 
     public string? ExportArt { get; init; }
 
+    /// <summary>The most frames drawn a second; 0 for the display's refresh rate (60 when it does not say).</summary>
+    public int FrameRate { get; init; }
+
+    /// <summary>Multisampled edges; a software renderer (a virtual screen) draws far faster without them.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Opens straight into a practice duel against the computer (a test entry).</summary>
+    public bool Practice { get; init; }
+
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }
 
@@ -40,6 +49,8 @@ public sealed record DesktopSettings
     {
         var settings = new DesktopSettings();
         configuration.GetSection(SectionName).Bind(settings);
+        if (!DeviceLocation.IsValidSetting(settings.Location))
+            throw new FormatException("Desktop:Location needs LAT,LON in degrees (for example 47.37,8.54) or \"off\".");
         return settings;
     }
 

@@ -68,7 +68,7 @@ public static class WavReader
             var s = samples.Slice(f * blockAlign, bytesPerSample);
             left[f] = (format, bits) switch
             {
-                (FormatFloat, _) => Math.Clamp(BinaryPrimitives.ReadSingleLittleEndian(s), -1f, 1f),
+                (FormatFloat, _) => BinaryPrimitives.ReadSingleLittleEndian(s) is var v && float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f,
                 (_, 8) => (s[0] - 128) / 128f,
                 (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 (_, 24) => ((s[2] << 24) | (s[1] << 16) | (s[0] << 8)) / 2147483648f,

@@ -10,4 +10,9 @@ public enum Key
     /// <summary>The arrow keys, for paging through views such as the gallery.</summary>
     Left,
     Right,
+
+    /// <summary>Letter keys that choose a move in a duel: rock, paper, scissors.</summary>
+    R,
+    P,
+    S,
 }

@@ -11,9 +11,11 @@ namespace Duel.Engine;
 /// <remarks>
 /// <para>The parent's box is the box its own layout gives (less its <see cref="Padding"/>), else its widget's
 /// rectangle, else its own parent's box seen from it; at the top of the tree it is the camera's view, so a
-/// root object anchors to the screen. A box without a widget is <see cref="Size"/> units around the origin.</para>
+/// root object anchors to the screen.</para>
 /// <para>The object's own box is its first widget's rectangle (every widget on the object gets the size), or
-/// <see cref="Size"/> when it has none. Its scale shrinks or grows the box about the pivot.</para>
+/// <see cref="Size"/> centred on its origin when it has none; a group with neither takes the extent of what
+/// its children show (those placed by numbers), so a prefab built by numbers can be placed as a whole. Its
+/// scale shrinks or grows the box about the pivot.</para>
 /// <para>The game's <see cref="LayoutSystem"/> solves every layout at the end of each frame, parents first.
 /// A layout writes only when what it depends on has changed, so an animation may move a placed object until
 /// the parent's box, the screen or a setting changes. Inside a <see cref="Stack"/> the stack places the
@@ -30,6 +32,7 @@ public sealed class Layout : Component
     private Vector2 _sizeOffset;
     private bool _fitText;
     private Insets _padding;
+    private bool _anchored = true;
 
     // What was last written, so that a layout writes again only when its own result changes.
     private Vector2? _placedAt;
@@ -68,6 +71,12 @@ public sealed class Layout : Component
     /// <summary>Kept clear inside the box: children anchor to the box less these, and a fitted size adds them.</summary>
     public Insets Padding { get => _padding; set => _padding = value; }
 
+    /// <summary>
+    /// False: the layout only sizes the box and offers it to the children, and something else places the
+    /// object (a list that lines cards up, an animation).
+    /// </summary>
+    public bool Anchored { get => _anchored; set => _anchored = value; }
+
     protected override void Awake() => Game.Layout.Add(this);
 
     /// <summary>Sets the box's size as shares of the parent's box; null leaves that axis as it is.</summary>
@@ -92,7 +101,7 @@ public sealed class Layout : Component
         var parentBox = system.InnerBox(GameObject.Parent);
         if (parentBox is not { IsFinite: true } within) return false;
         var changed = ApplySize(system, within);
-        if (GameObject.Parent?.GetComponent<Stack>() is { IsActiveAndEnabled: true }) return changed;
+        if (!Anchored || GameObject.Parent?.GetComponent<Stack>() is { IsActiveAndEnabled: true }) return changed;
 
         if (LayoutSystem.OwnBox(GameObject) is not { } own) return changed;
         var at = within.At(Anchor) + Offset - Transform.LocalScale * own.At(Pivot);
@@ -102,8 +111,17 @@ public sealed class Layout : Component
         return true;
     }
 
+    /// <summary>
+    /// Whether the layout says anything about the size: a fixed size, a share, a text or a stack to fit, or
+    /// a widget to size. A group without any of these takes the extent of what its children show.
+    /// </summary>
+    internal bool SizesItself =>
+        Size != null || WidthShare != null || HeightShare != null || FitText
+        || GameObject.GetComponent<Stack>() is { FitContent: true } || LayoutSystem.FirstWidget(GameObject) != null;
+
     private bool ApplySize(LayoutSystem system, Box within)
     {
+        if (!SizesItself) return false;
         var widget = LayoutSystem.FirstWidget(GameObject);
         var size = Size ?? widget?.Size ?? Vector2.Zero;
         if (WidthShare is { } ws) size.X = within.Size.X * ws + SizeOffset.X;
@@ -135,8 +153,9 @@ public sealed class Layout : Component
         size = Vector2.Max(size, Vector2.Zero);
         if (_sizedTo == size) return changed;
         _sizedTo = size;
-        foreach (var c in GameObject.Components)
-            if (c is Widget w && !c.IsDestroyed) w.Size = size;
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Widget { IsDestroyed: false } w) w.Size = size;
         return true;
     }
 
@@ -146,8 +165,9 @@ public sealed class Layout : Component
     private Text? FittedText()
     {
         if (GameObject.GetComponent<Text>() is { } own) return own;
-        foreach (var child in GameObject.Children)
-            if (child.GetComponent<Text>() is { } text) return text;
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<Text>() is { } text) return text;
         return null;
     }
 

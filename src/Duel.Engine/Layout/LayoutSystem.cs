@@ -16,23 +16,32 @@ public sealed class LayoutSystem
     private readonly List<Component> _members = [];
     private readonly List<(Component Member, int Depth, int Index)> _order = [];
     private Box? _screen;
+    private bool _reorder;
+    private Camera? _camera;
+    private Scene? _cameraScene;
 
     internal LayoutSystem(Game game) => _game = game;
 
     /// <summary>Measures texts that are fitted; the desktop sets its loaded font's measure.</summary>
     public ITextMeasure Measure { get; set; } = new StandardTextMeasure();
 
-    internal void Add(Component member) => _members.Add(member);
+    internal void Add(Component member)
+    {
+        _members.Add(member);
+        _reorder = true;
+    }
 
     /// <summary>Places and sizes every live layout and stack whose inputs have changed.</summary>
     public void Solve()
     {
         if (_members.Count == 0) return;
-        _members.RemoveAll(m => m.IsDestroyed);
-        Order();
-        var camera = _game.MainCamera;
-        var view = camera.ViewSize;
-        _screen = Box.FromCenter(camera.Transform.Position, view);
+        // The order is kept until a member comes or goes; an object moved to another parent meanwhile is
+        // still solved right, by the further passes.
+        if (_members.RemoveAll(m => m.IsDestroyed) > 0) _reorder = true;
+        if (_reorder) Order();
+        _reorder = false;
+        var camera = Camera();
+        _screen = Box.FromCenter(camera.Transform.Position, camera.ViewSize);
         try
         {
             for (var pass = 0; pass < MaxPasses; pass++)
@@ -72,23 +81,52 @@ public sealed class LayoutSystem
         return box.Transformed(inverse);
     }
 
-    /// <summary>The box an object itself takes, in its own units: its widget's rectangle, else its layout's size around its origin.</summary>
-    public static Box? OwnBox(GameObject o)
+    /// <summary>
+    /// The box an object itself takes, in its own units: its widget's rectangle; else its layout's size
+    /// centred on its origin; else, for a group, the extent of what its children show (children placed by
+    /// relation left out, as they follow the group's box); null when it shows nothing.
+    /// </summary>
+    public static Box? OwnBox(GameObject o) => OwnBox(o, GroupDepth);
+
+    // How deep a group's extent looks: a prefab's panel and its texts, not a whole list of cards.
+    private const int GroupDepth = 3;
+
+    private static Box? OwnBox(GameObject o, int depth)
     {
         if (FirstWidget(o) is { } widget) return new Box(widget.LocalRect.Min, widget.LocalRect.Max);
-        if (o.GetComponent<Layout>() is { } layout)
+        if (o.GetComponent<Layout>() is { SizesItself: true } layout)
         {
+            // Centred on the origin, as a widget's rectangle is by default, so children placed by numbers
+            // stay in it whatever the pivot.
             var size = layout.SolvedSize;
-            var min = -layout.Pivot * size;
-            return new Box(min, min + size);
+            return new Box(-size / 2, size / 2);
         }
-        return null;
+        return depth > 0 ? ContentBounds(o, depth - 1) : null;
+    }
+
+    private static Box? ContentBounds(GameObject o, int depth)
+    {
+        Box? bounds = null;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var scale = child.Transform.LocalScale;
+            if (scale.X == 0 || scale.Y == 0) continue;
+            if (child.GetComponent<Layout>() is { Anchored: true }) continue;
+            if (OwnBox(child, depth) is not { } box) continue;
+            var placed = box.Transformed(child.Transform.LocalMatrix);
+            bounds = bounds is { } b ? new Box(Vector2.Min(b.Min, placed.Min), Vector2.Max(b.Max, placed.Max)) : placed;
+        }
+        return bounds;
     }
 
     internal static Widget? FirstWidget(GameObject o)
     {
-        foreach (var c in o.Components)
-            if (c is Widget w && !c.IsDestroyed) return w;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Widget { IsDestroyed: false } w) return w;
         return null;
     }
 
@@ -107,8 +145,17 @@ public sealed class LayoutSystem
     private Box Screen()
     {
         if (_screen is { } screen) return screen;
-        var camera = _game.MainCamera;
+        var camera = Camera();
         return Box.FromCenter(camera.Transform.Position, camera.ViewSize);
+    }
+
+    // Finding the main camera walks the whole tree: the one found is kept while it stays on and the scene stays.
+    private Camera Camera()
+    {
+        if (_camera is { IsActiveAndEnabled: true } kept && _cameraScene == _game.Scenes.Active) return kept;
+        _camera = _game.MainCamera;
+        _cameraScene = _game.Scenes.Active;
+        return _camera;
     }
 
     private void Order()

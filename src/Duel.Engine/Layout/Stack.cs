@@ -12,6 +12,7 @@ namespace Duel.Engine;
 public sealed class Stack : Component
 {
     private readonly Dictionary<GameObject, Vector2> _placed = [];
+    private readonly List<(GameObject Child, Box Box, Vector2 Scale)> _members = [];
 
     public StackDirection Direction { get; set; }
 
@@ -83,15 +84,20 @@ public sealed class Stack : Component
         return changed;
     }
 
-    private IEnumerable<(GameObject Child, Box Box, Vector2 Scale)> Members()
+    /// <summary>The children that take room, with their boxes and scales (a list kept for reuse).</summary>
+    private List<(GameObject Child, Box Box, Vector2 Scale)> Members()
     {
-        foreach (var child in GameObject.Children)
+        _members.Clear();
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed) continue;
             var scale = child.Transform.LocalScale;
             if (scale.X == 0 || scale.Y == 0) continue;
-            if (LayoutSystem.OwnBox(child) is { } box) yield return (child, box, scale);
+            if (LayoutSystem.OwnBox(child) is { } box) _members.Add((child, box, scale));
         }
+        return _members;
     }
 
     private float Along(Vector2 size) => Direction == StackDirection.Column ? size.Y : size.X;

@@ -39,10 +39,17 @@ public sealed class Picture
     public byte[] ToTopDown()
     {
         var result = new byte[Pixels.Length];
+        CopyTopDownTo(result);
+        return result;
+    }
+
+    /// <summary>Writes the pixels, top row first, into <paramref name="destination"/> (at least <see cref="Pixels"/> long).</summary>
+    public void CopyTopDownTo(Span<byte> destination)
+    {
+        if (destination.Length < Pixels.Length) throw new ArgumentException("The destination is too short.", nameof(destination));
         var row = Width * 4;
         for (var y = 0; y < Height; y++)
-            Pixels.AsSpan(y * row, row).CopyTo(result.AsSpan((Height - 1 - y) * row, row));
-        return result;
+            Pixels.AsSpan(y * row, row).CopyTo(destination.Slice((Height - 1 - y) * row, row));
     }
 
     public Rgba32 GetPixel(int x, int y)

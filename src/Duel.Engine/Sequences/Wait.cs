@@ -1,12 +1,25 @@
+using System.Collections.Concurrent;
+
 namespace Duel.Engine;
 
 /// <summary>What a sequence step waits for before the next step runs.</summary>
 public abstract class Wait
 {
+    // Timed waits hold nothing but their length, so the lengths a game keeps asking for are made once: a
+    // sequence stepping every frame allocates nothing. Unusual lengths beyond the first few hundred are not kept.
+    private const int KeptLengths = 512;
+    private static readonly ConcurrentDictionary<double, Wait> Kept = new();
+
     private protected Wait() { }
 
     /// <summary>Resumes on the first frame whose time is at least <paramref name="seconds"/> after the wait began.</summary>
-    public static Wait Seconds(double seconds) => new SecondsWait(seconds);
+    public static Wait Seconds(double seconds)
+    {
+        if (Kept.TryGetValue(seconds, out var kept)) return kept;
+        var wait = new SecondsWait(seconds);
+        if (Kept.Count < KeptLengths) Kept.TryAdd(seconds, wait);
+        return wait;
+    }
 
     /// <summary>Resumes on the next frame.</summary>
     public static Wait NextFrame { get; } = new FrameWait();

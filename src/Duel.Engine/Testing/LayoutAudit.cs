@@ -5,12 +5,12 @@ namespace Duel.Engine;
 
 /// <summary>
 /// Looks over what a game shows now, the way a player would see it on its screen: every shown text whose
-/// lines leave its box (less its padding) or the image it is drawn on (the smallest one beneath the text's
-/// centre: its button, panel or frame), and every two shown controls (widgets with press handlers) that
-/// partly cover one another, so that a press meant for one may reach the other. A control wholly on a larger
-/// one drawn beneath it (a close button on a panel that closes when pressed) is not a fault; controls beneath
-/// a shown input-blocking canvas are out of reach and left out; what a scroll view clips is compared as far
-/// as it shows. Differences under half a pixel are not faults.
+/// lines leave its box (less its padding) or the image it is drawn on (the nearest one on its object or up
+/// its parents under the text's centre: its button, panel or frame), and every two shown controls (widgets
+/// with press handlers) that partly cover one another, so that a press meant for one may reach the other.
+/// A control wholly on a larger one drawn beneath it (a close button on a panel that closes when pressed)
+/// is not a fault; controls beneath a shown input-blocking canvas are out of reach and left out; what a
+/// scroll view clips is compared as far as it shows. Differences under half a pixel are not faults.
 /// </summary>
 public static class LayoutAudit
 {
@@ -64,20 +64,21 @@ public static class LayoutAudit
     /// <summary>The faults as one message, one per line, for a failing test.</summary>
     public static string Describe(IEnumerable<LayoutFault> faults) => string.Join('\n', faults);
 
-    /// <summary>The smallest picture drawn before the text, in its layer, under the text's centre.</summary>
+    /// <summary>
+    /// The image the text is drawn on: the nearest shown image on its own object or up its parents (its
+    /// button, its panel), drawn before it in its layer and under the text's centre.
+    /// </summary>
     private static Widget? UnderText(List<(Widget Widget, Box World, Canvas? Canvas)> pictures, Text text, Canvas? canvas)
     {
         var centre = Vector2.Transform(Center(text.TextRect), text.Transform.LocalToWorld);
-        Widget? best = null;
-        var bestArea = float.MaxValue;
-        foreach (var (widget, world, layer) in pictures)
-        {
-            if (layer != canvas || widget.GameObject == text.GameObject) continue;
-            if (centre.X < world.Min.X || centre.X > world.Max.X || centre.Y < world.Min.Y || centre.Y > world.Max.Y) continue;
-            var area = world.Size.X * world.Size.Y;
-            if (area < bestArea) (best, bestArea) = (widget, area);
-        }
-        return best;
+        for (var o = text.GameObject; o != null; o = o.Parent)
+            foreach (var (widget, world, layer) in pictures)
+            {
+                if (widget.GameObject != o || layer != canvas) continue;
+                if (centre.X < world.Min.X || centre.X > world.Max.X || centre.Y < world.Min.Y || centre.Y > world.Max.Y) continue;
+                return widget;
+            }
+        return null;
     }
 
     private static Vector2 Center((Vector2 Min, Vector2 Max) r) => (r.Min + r.Max) / 2;

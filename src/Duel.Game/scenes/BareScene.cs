@@ -8,24 +8,27 @@ namespace Duel.Game.Scenes;
 
 /// <summary>
 /// The common ground of a screen whose own controller is yet to come: the camera, the service client, the
-/// loading overlay and a control back to "Menu". Laid out in world units of the portrait camera.
+/// loading overlay, the message panel (which shows what the previous screen left for this one), and a control
+/// back to "Menu", placed by the screen's edge.
 /// </summary>
 public static class BareScene
 {
-    /// <summary>Builds the bare scene and returns its root, "Screen"; the menu itself has no control back to itself.</summary>
-    public static GameObject Build(Scene scene, Color background, bool backToMenu = true)
+    /// <summary>Builds the bare scene and returns its root, "Screen".</summary>
+    public static GameObject Build(Scene scene, Color background)
     {
         var camera = ShellPrefabs.Camera(scene);
         camera.Background = background;
-        scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
+        var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Screen");
         var canvas = root.AddComponent<Canvas>();
         canvas.Order = 10;
-        ShellPrefabs.Loader(root);
-        if (!backToMenu) return root;
+        // Both over the screen's canvas, so outside it.
+        var overlays = scene.CreateObject("Overlays");
+        var loader = ShellPrefabs.Loader(overlays);
+        MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
         var back = ButtonPrefabs.Button(root, "ButtonBack", root.Game.Localised(Texts.Button_Back), new Vector2(4.4f, 1.3f), "purple",
             onUp: () => root.Game.LoadScene(SceneNames.Menu));
-        back.Transform.LocalPosition = new Vector2(0, -7.5f);
+        back.Place(Anchor.BottomCenter, new Vector2(0, 2.5f));
         return root;
     }
 }

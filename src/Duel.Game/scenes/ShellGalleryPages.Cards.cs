@@ -33,8 +33,8 @@ public static partial class ShellGalleryPages
         foreach (var p in players) list.SetItem(p.Id, p.Type, p.Name, p.Health, p.Attack, p.Online, true, p.Rank, p.Gold);
 
         var simple = CardPrefabs.SimpleCard(ui, "Simple", extra);
-        simple.Transform.LocalPosition = new Vector2(0, -9.1f);
         simple.Transform.SetScale(1.1f);
+        simple.Place(Anchor.BottomCenter, new Vector2(0, 0.5f));
         simple.InitCharacter("chef", "Prize duel", "9", "4");
     }
 
@@ -61,7 +61,7 @@ public static partial class ShellGalleryPages
 
         var ui = Canvas(root, "Block");
         var block = CardPrefabs.StatsBlock(ui);
-        block.Transform.LocalPosition = new Vector2(0, -9.3f);
         block.Transform.SetScale(0.9f);
+        block.Place(Anchor.BottomCenter, new Vector2(0, 0.5f));
     }
 }

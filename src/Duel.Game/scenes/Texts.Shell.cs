@@ -135,7 +135,4 @@ public static partial class Texts
 
     /// <summary>The network-error screen's control after an outdated-version error.</summary>
     public const string Button_UpdateGame = "Button_UpdateGame";
-
-    /// <summary>Ends the intro film early.</summary>
-    public const string Movie_Skip = "Movie_Skip";
 }

@@ -8,6 +8,7 @@ namespace Duel.Game.Service;
 /// One run of one exchange: the request number drawn at its start, the token, the post and its
 /// pending response, and the reply decoded under the reply key. Sign-in runs carry their own key
 /// pieces; every other run reads the player number and identifier again when the reply arrives.
+/// A run that replaces another may take over the other's post (see <see cref="Send"/>).
 /// </summary>
 internal sealed class ServiceCall
 {
@@ -30,7 +31,15 @@ internal sealed class ServiceCall
 
     public string Address { get; }
 
-    public string RequestNumberText { get; }
+    public string RequestNumberText { get; private set; }
+
+    /// <summary>The call of the run this one replaces, while its reply is unread.</summary>
+    public ServiceCall? Supersedes { get; set; }
+
+    /// <summary>The reply has been read, so no later run may take the post over.</summary>
+    public bool ReplyRead { get; private set; }
+
+    private FormFields? Form { get; set; }
 
     public string Token { get; }
 
@@ -50,11 +59,38 @@ internal sealed class ServiceCall
         .Add("PlayerGlobalID", State.PlayerGlobalID);
 
     /// <summary>Posts the form; the returned wait ends when the response, or the failure to get one, is known.</summary>
+    /// <remarks>
+    /// When the run this one replaces posted the same form to the same address (the token apart) and its
+    /// reply is still unread, that post is taken over with its request number, instead of asking again:
+    /// the service may have acted on it already, and some replies (new chat messages) are sent only once.
+    /// </remarks>
     public Wait Send(FormFields form)
     {
-        var sent = logic.Http.Post(Address, form);
-        pending = sent;
+        Form = form;
+        if (Supersedes is { ReplyRead: false, pending: { } theirs } old && old.Address == Address && SameBesidesToken(old.Form, form))
+        {
+            RequestNumberText = old.RequestNumberText;
+            old.ReplyRead = true;
+            pending = theirs;
+        }
+        else
+        {
+            pending = logic.Http.Post(Address, form);
+        }
+        Supersedes = null;
+        var sent = pending;
         return Wait.Until(() => sent.IsDone);
+    }
+
+    private static bool SameBesidesToken(FormFields? a, FormFields b)
+    {
+        if (a == null || a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (a[i].Key != b[i].Key) return false;
+            if (a[i].Key != "T" && a[i].Value != b[i].Value) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -64,6 +100,7 @@ internal sealed class ServiceCall
     public ServiceReply? Reply()
     {
         var result = pending?.Result ?? throw new InvalidOperationException("The request has not ended.");
+        ReplyRead = true;
         if (result.TransportFailed)
         {
             logic.Log.Warning(Endpoint + ": no response: " + result.ErrorText);

@@ -10,7 +10,7 @@ public sealed partial class _GameLogic
     public void GetSupportedLangauges()
     {
         State.GetPlayerComplete = false;
-        StartSequence(GetSupportedLangaugesNow());
+        StartExchange(GetSupportedLangaugesNow());
     }
 
     private IEnumerable<Wait> GetSupportedLangaugesNow()
@@ -52,7 +52,7 @@ public sealed partial class _GameLogic
     public void ReferPlayerName(string sPlayerName)
     {
         State.GetPlayerComplete = false;
-        StartSequence(ReferPlayerNameNow(sPlayerName));
+        StartExchange(ReferPlayerNameNow(sPlayerName));
     }
 
     private IEnumerable<Wait> ReferPlayerNameNow(string sPlayerName)
@@ -76,7 +76,7 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         State.CharacterNameChangeGood = false;
-        StartSequence(ChangePlayerNameNow(sPlayerName, sBase64Image));
+        StartExchange(ChangePlayerNameNow(sPlayerName, sBase64Image));
     }
 
     private IEnumerable<Wait> ChangePlayerNameNow(string sPlayerName, string sBase64Image)
@@ -126,7 +126,7 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         State.iGoldReturnFromAds = 0;
-        StartSequence(PlayerAdsWatchedNow());
+        StartExchange(PlayerAdsWatchedNow());
     }
 
     private IEnumerable<Wait> PlayerAdsWatchedNow()
@@ -161,7 +161,7 @@ public sealed partial class _GameLogic
     public void PlayerToggleAllowRequest()
     {
         State.GetPlayerComplete = false;
-        StartSequence(PlayerToggleAllowRequestNow());
+        StartExchange(PlayerToggleAllowRequestNow());
     }
 
     private IEnumerable<Wait> PlayerToggleAllowRequestNow()

@@ -12,7 +12,7 @@ public sealed partial class _GameLogic
     public void AddBattleSys(int iOpponentLevel)
     {
         State.GetBattleDataComplete = false;
-        StartSequence(AddBattleSysNow(iOpponentLevel));
+        StartExchange(AddBattleSysNow(iOpponentLevel));
     }
 
     private IEnumerable<Wait> AddBattleSysNow(int iOpponentLevel)
@@ -35,7 +35,7 @@ public sealed partial class _GameLogic
     public void AddBattleVs(long lPlayerBID, int iLevelVs, string sMessage)
     {
         State.GetBattleDataComplete = false;
-        StartSequence(AddBattleVsNow(lPlayerBID, iLevelVs, sMessage.Trim()));
+        StartExchange(AddBattleVsNow(lPlayerBID, iLevelVs, sMessage.Trim()));
     }
 
     private IEnumerable<Wait> AddBattleVsNow(long lPlayerBID, int iLevelVs, string sMessage)
@@ -98,7 +98,7 @@ public sealed partial class _GameLogic
     {
         State.GetBattleDataComplete = false;
         State.BattleRequestSuccessful = false;
-        StartSequence(UpdateBattleRequestNow(target));
+        StartExchange(UpdateBattleRequestNow(target));
     }
 
     private IEnumerable<Wait> UpdateBattleRequestNow(BattleTarget target)
@@ -158,7 +158,7 @@ public sealed partial class _GameLogic
         State.IsWinner = false;
         State.BattlePrizeHealthDamage = "0";
         State.BattlePrizeAttackDamage = "0";
-        StartSequence(GetBattleNow());
+        StartExchange(GetBattleNow());
     }
 
     private IEnumerable<Wait> GetBattleNow()
@@ -269,7 +269,7 @@ public sealed partial class _GameLogic
     public void UpdatePlayerMove(string sPlayerMove)
     {
         State.GetBattleDataComplete = false;
-        StartSequence(UpdatePlayerMoveNow(sPlayerMove));
+        StartExchange(UpdatePlayerMoveNow(sPlayerMove));
     }
 
     private IEnumerable<Wait> UpdatePlayerMoveNow(string sPlayerMove)
@@ -303,7 +303,7 @@ public sealed partial class _GameLogic
         State.GamePlayerGotHP = 0;
         State.GameChallengerGotHealth = 0;
         State.GameChallengerGotHP = 0;
-        StartSequence(GameResultNow());
+        StartExchange(GameResultNow());
     }
 
     private IEnumerable<Wait> GameResultNow()
@@ -350,7 +350,7 @@ public sealed partial class _GameLogic
     public void ClearBattle()
     {
         State.GetBattleDataComplete = false;
-        StartSequence(ClearBattleNow());
+        StartExchange(ClearBattleNow());
     }
 
     private IEnumerable<Wait> ClearBattleNow()

@@ -6,8 +6,6 @@ namespace Duel.Game.Service;
 // Characters: the roster, choosing a character, raising and lowering its levels.
 public sealed partial class _GameLogic
 {
-    private const int RosterParts = 8;
-
     /// <summary>Loads the character roster into the eight roster arrays.</summary>
     public void GetCharacterListData()
     {
@@ -22,7 +20,7 @@ public sealed partial class _GameLogic
         State.CharacterListInitGold = null;
         State.CharacterListTotalNumber = 0;
         State.CharacterListPlayerCurrentPos = 0;
-        StartSequence(GetCharacterListDataNow());
+        StartExchange(GetCharacterListDataNow());
     }
 
     private IEnumerable<Wait> GetCharacterListDataNow()
@@ -52,7 +50,8 @@ public sealed partial class _GameLogic
                 entry.Bool(5, ref owned[i]);
                 entry.Int64(6, ref purchases[i]);
                 entry.Int64(7, ref golds[i]);
-                complete &= entry.Complete && entry.Count == RosterParts;
+                // Parts after the eighth are ignored: a later service may add to an entry.
+                complete &= entry.Complete;
             }
             // A broken entry would put a wrong price or identifier on a card the player can buy: ask again.
             if (complete)
@@ -79,31 +78,31 @@ public sealed partial class _GameLogic
     public void SelectCharacter(long lCharacterAttributeDefaultID)
     {
         ClearCharacterChange();
-        StartSequence(SelectCharacterNow(lCharacterAttributeDefaultID));
+        StartExchange(SelectCharacterNow(lCharacterAttributeDefaultID));
     }
 
     public void UpgradeHealth()
     {
         ClearCharacterChange();
-        StartSequence(UpgradeHealthNow());
+        StartExchange(UpgradeHealthNow());
     }
 
     public void UpgradeHitpoint()
     {
         ClearCharacterChange();
-        StartSequence(UpgradeHitpointNow());
+        StartExchange(UpgradeHitpointNow());
     }
 
     public void DowngradeHealth()
     {
         ClearCharacterChange();
-        StartSequence(DowngradeHealthNow());
+        StartExchange(DowngradeHealthNow());
     }
 
     public void DowngradeHitpoint()
     {
         ClearCharacterChange();
-        StartSequence(DowngradeHitpointNow());
+        StartExchange(DowngradeHitpointNow());
     }
 
     private IEnumerable<Wait> SelectCharacterNow(long lCharacterAttributeDefaultID) =>

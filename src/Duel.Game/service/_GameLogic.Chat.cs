@@ -10,6 +10,7 @@ public sealed partial class _GameLogic
     public void EmojiAdd(string sEmoji, string sData, long lBattleID, string sBattleGUID, int iID)
     {
         State.EmojiAddComplete = false;
+        // Each message has a run of its own: two sends may be under way at once.
         StartSequence(EmojiAddNow(sEmoji, sData, lBattleID, sBattleGUID, iID));
     }
 
@@ -39,7 +40,7 @@ public sealed partial class _GameLogic
         State.EmojiGetComplete = false;
         State.EmojiChat = null;
         State.EmojiChatData = null;
-        StartSequence(EmojiGetNow(lBattleID));
+        StartExchange(EmojiGetNow(lBattleID));
     }
 
     private IEnumerable<Wait> EmojiGetNow(long lBattleID)

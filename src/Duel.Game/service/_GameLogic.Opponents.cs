@@ -6,20 +6,18 @@ namespace Duel.Game.Service;
 // Opponents: one player by name or number, the player lists, and the incoming request poll.
 public sealed partial class _GameLogic
 {
-    private const int OppListParts = 9;
-
     /// <summary>Looks up a player by name into the opponent record.</summary>
     public void GetChallengerData(string sName)
     {
         ClearOpponentRecord();
-        StartSequence(GetChallengerDataNow(sName));
+        StartExchange(GetChallengerDataNow(sName));
     }
 
     /// <summary>Looks up a player by number into the opponent record.</summary>
     public void GetChallengerDataID(long lPlayerSearchID)
     {
         ClearOpponentRecord();
-        StartSequence(GetChallengerDataIDNow(lPlayerSearchID));
+        StartExchange(GetChallengerDataIDNow(lPlayerSearchID));
     }
 
     private IEnumerable<Wait> GetChallengerDataNow(string sName) =>
@@ -101,14 +99,14 @@ public sealed partial class _GameLogic
     public void GetPlayerSearchList(bool GPS)
     {
         ClearOpponentList();
-        StartSequence(GetPlayerSearchListNow(GPS));
+        StartExchange(GetPlayerSearchListNow(GPS));
     }
 
     /// <summary>Loads the ranking.</summary>
     public void GetPlayerSearchListRank()
     {
         ClearOpponentList();
-        StartSequence(GetPlayerSearchListRankNow());
+        StartExchange(GetPlayerSearchListRankNow());
     }
 
     private IEnumerable<Wait> GetPlayerSearchListNow(bool GPS) =>
@@ -181,7 +179,8 @@ public sealed partial class _GameLogic
             entry.Bool(6, ref isOnline);
             entry.Int64(7, ref gold);
             entry.Int64(8, ref rank);
-            if (!entry.Complete || entry.Count != OppListParts)
+            // Parts after the ninth are ignored: a later service may add to an entry.
+            if (!entry.Complete)
             {
                 LogIncomplete(ServiceEndpoints.GetPlayerSearchList, "entry left out");
                 continue;
@@ -220,7 +219,7 @@ public sealed partial class _GameLogic
         State.RequestBattleGUID = "";
         State.RequestPlayerName = "";
         State.RequestPlayerType = "";
-        StartSequence(RequestDualGetNow(Longitude, Latitude, iGeoblock));
+        StartExchange(RequestDualGetNow(Longitude, Latitude, iGeoblock));
     }
 
     private IEnumerable<Wait> RequestDualGetNow(float Longitude, float Latitude, int iGeoblock)

@@ -13,7 +13,7 @@ public sealed partial class _GameLogic
     public void GetPlayerData()
     {
         State.GetPlayerComplete = false;
-        StartSequence(GetPlayerNow());
+        StartExchange(GetPlayerNow());
     }
 
     private IEnumerable<Wait> GetPlayerNow()
@@ -255,7 +255,7 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerAdComplete = false;
         State.lPlayerAdViewID = 0;
-        StartSequence(PlayerAdViewInitNow());
+        StartExchange(PlayerAdViewInitNow());
     }
 
     private IEnumerable<Wait> PlayerAdViewInitNow()

@@ -11,7 +11,7 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         ClearPrizeList();
-        StartSequence(GetPrizeNow(sType));
+        StartExchange(GetPrizeNow(sType));
     }
 
     private IEnumerable<Wait> GetPrizeNow(string sType)
@@ -94,7 +94,7 @@ public sealed partial class _GameLogic
         State.PrizePurchaseSuccess = false;
         State.PrizePurchaseErrorCode = "";
         State.PrizePurchaseID = 0;
-        StartSequence(PrizeAddPurchaseNow(lPrizeID));
+        StartExchange(PrizeAddPurchaseNow(lPrizeID));
     }
 
     private IEnumerable<Wait> PrizeAddPurchaseNow(long lPrizeID)
@@ -131,7 +131,7 @@ public sealed partial class _GameLogic
         State.GetPlayerComplete = false;
         State.PrizePurchaseSuccess = false;
         State.PrizePurchaseErrorCode = "";
-        StartSequence(PrizePurchaseQuestBattleNow(lPrizePurchaseID, sQRCode));
+        StartExchange(PrizePurchaseQuestBattleNow(lPrizePurchaseID, sQRCode));
     }
 
     private IEnumerable<Wait> PrizePurchaseQuestBattleNow(long lPrizePurchaseID, string sQRCode)
@@ -184,7 +184,7 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         State.sQRPrizeCodeReturn = "";
-        StartSequence(PrizeQRGetNow());
+        StartExchange(PrizeQRGetNow());
     }
 
     private IEnumerable<Wait> PrizeQRGetNow()
@@ -212,7 +212,7 @@ public sealed partial class _GameLogic
         State.sQRPrizeName = "";
         State.sQRStage = "";
         State.sQRDHour = "0";
-        StartSequence(PrizePurchaseQRGetNow(sScan));
+        StartExchange(PrizePurchaseQRGetNow(sScan));
     }
 
     private IEnumerable<Wait> PrizePurchaseQRGetNow(string sScan)
@@ -251,7 +251,7 @@ public sealed partial class _GameLogic
     public void PrizePurchaseQRUpdate(string sScan)
     {
         State.GetPlayerComplete = false;
-        StartSequence(PrizePurchaseQRUpdateNow(sScan));
+        StartExchange(PrizePurchaseQRUpdateNow(sScan));
     }
 
     /// <summary>The exchange of <see cref="PrizePurchaseQRUpdate"/>, for the scan screen to start directly.</summary>

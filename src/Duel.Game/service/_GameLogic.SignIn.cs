@@ -10,7 +10,7 @@ public sealed partial class _GameLogic
     public void AddPlayer()
     {
         State.GetPlayerComplete = false;
-        StartSequence(AddPlayerNow());
+        StartExchange(AddPlayerNow());
     }
 
     private IEnumerable<Wait> AddPlayerNow()
@@ -50,14 +50,14 @@ public sealed partial class _GameLogic
     public void AuthenticatePlayer(string sGUID)
     {
         State.GetPlayerComplete = false;
-        StartSequence(AuthenticatePlayerNow(sGUID));
+        StartExchange(AuthenticatePlayerNow(sGUID));
     }
 
     /// <summary>Signs in with <paramref name="sGUID"/>; completes through <see cref="GameState.GetPlayerAdComplete"/>.</summary>
     public void ValidatePlayer(string sGUID)
     {
         State.GetPlayerAdComplete = false;
-        StartSequence(ValidatePlayerNow(sGUID));
+        StartExchange(ValidatePlayerNow(sGUID));
     }
 
     private IEnumerable<Wait> AuthenticatePlayerNow(string sGUID) =>

@@ -8,7 +8,8 @@ namespace Duel.Game.Service;
 /// The service client of a scene: one plain operation and one step sequence per endpoint. An
 /// operation performs its clearing steps and starts its sequence; the sequence posts the form,
 /// decodes the reply, writes the game state and sets the completion flag, or pauses and runs the
-/// operation again. Exchanges end with the scene. The partial files follow the endpoint families.
+/// operation again. A new call of an operation replaces its run still under way. Exchanges end with the
+/// scene. The partial files follow the endpoint families.
 /// </summary>
 public sealed partial class _GameLogic : Component
 {
@@ -72,9 +73,9 @@ public sealed partial class _GameLogic : Component
         Game.LoadScene(SceneNames.NetworkError);
     }
 
-    private ServiceCall Open(string endpoint, string suffix = "") => new(this, endpoint, suffix, signInGlobalId: null);
+    private ServiceCall Open(string endpoint, string suffix = "") => Opened(new(this, endpoint, suffix, signInGlobalId: null));
 
-    private ServiceCall OpenSignIn(string endpoint, string globalId) => new(this, endpoint, "", globalId);
+    private ServiceCall OpenSignIn(string endpoint, string globalId) => Opened(new(this, endpoint, "", globalId));
 
     private string ActiveScene => Game.ActiveSceneName.ToLowerInvariant();
 

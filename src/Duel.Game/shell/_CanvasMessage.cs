@@ -76,6 +76,8 @@ public sealed class _CanvasMessage : Component
 
     public bool bIconGold;
 
+    private readonly List<GameObject> _decorations = [];
+
     private GameState State => Game.State();
 
     /// <summary>Whether the panel is up.</summary>
@@ -100,6 +102,7 @@ public sealed class _CanvasMessage : Component
         }
         ShowPanel();
         SetText(sMessage);
+        ClearDecorations();
     }
 
     /// <summary>Shows a system message: its link decides the text, the decoration and what OK does.</summary>
@@ -277,18 +280,20 @@ public sealed class _CanvasMessage : Component
         MessageShowSystem(Game.Localised(Texts.Prize_Error_Message_Unlock).Replace("[n]", State.PrizePurchaseErrorCode, StringComparison.Ordinal), LinkReloadMenu);
     }
 
-    // Enter and Escape answer the panel while it is up, as its OK button does, and go no further.
+    // Enter and Escape answer the panel while it is up, as a release of its OK button does, and go no further.
     private bool TakesKey(Key key)
     {
         if (key is not (Key.Enter or Key.Escape) || !IsShowing || LoadScreen is { IsLoading: true }) return false;
-        ButtonOK?.PointerUpNow();
-        MessageHide();
+        if (ButtonOK?.GetComponent<Image>() is { PointerUp: { } release }) release();
+        else MessageHide();
         return true;
     }
 
-    // The first requested decoration, in this order, and only that request is consumed.
+    // The first requested decoration, in this order, and only that request is consumed. What earlier
+    // messages created goes first: icons of different messages would otherwise pile up on one spot.
     private void AddOneDecoration()
     {
+        ClearDecorations();
         if (bDoNewButton)
         {
             bDoNewButton = false;
@@ -315,6 +320,12 @@ public sealed class _CanvasMessage : Component
             bIconGold = false;
             Show(ImageGold);
         }
+    }
+
+    private void ClearDecorations()
+    {
+        foreach (var made in _decorations) made.Destroy();
+        _decorations.Clear();
     }
 
     private void RequestIcon(string icon)
@@ -401,9 +412,9 @@ public sealed class _CanvasMessage : Component
         if (picture != null) picture.Transform.LocalScale = System.Numerics.Vector2.Zero;
     }
 
-    private static void Create(Func<GameObject, GameObject>? template, GameObject? parent)
+    private void Create(Func<GameObject, GameObject>? template, GameObject? parent)
     {
-        if (template != null && parent != null) template(parent);
+        if (template != null && parent != null) _decorations.Add(template(parent));
     }
 
     // The parts of a text joined by "^"; a missing part reads as "".

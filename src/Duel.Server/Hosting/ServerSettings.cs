@@ -4,7 +4,7 @@ namespace Duel.Server.Hosting;
 /// The service's own settings (configuration section "Server"). Every rule number an operator
 /// may want to change lives here with its default.
 /// </summary>
-public sealed class ServerSettings
+public sealed partial class ServerSettings
 {
     /// <summary>SQLite file; empty means the user's data folder; ":memory:" keeps nothing.</summary>
     public string Database { get; set; } = "";
@@ -84,6 +84,7 @@ public sealed class ServerSettings
         if (NameMaxLength is < 1 or > 100) throw Invalid(nameof(NameMaxLength), "between 1 and 100");
         if (PictureMaxBytes is < 1000 or > 500_000) throw Invalid(nameof(PictureMaxBytes), "between 1000 and 500000");
         if (ForfeitAfterMissedRounds < 1 || MaxRounds < 1) throw Invalid(nameof(MaxRounds), "at least 1 (and so ForfeitAfterMissedRounds)");
+        ValidatePrizes();
     }
 
     private static InvalidOperationException Invalid(string key, string expected) => new($"Setting Server:{key} must be {expected}.");

@@ -45,17 +45,25 @@ public static class ServiceHost
         builder.Services.AddSingleton(new RequestFrame(new ProtocolCipher(protocol), protocol));
         builder.Services.AddSingleton<ServicePage>();
         builder.Services.AddSingleton<ExtrasPages>();
+        builder.Services.AddSingleton<PrizePages>();
         builder.Services.AddSingleton<StorageFullGuard>();
         builder.Services.AddSingleton(new PasswordHashing(
             settings.PasswordHashSlots > 0 ? settings.PasswordHashSlots : PasswordHashing.DefaultSlots,
             TimeSpan.FromMilliseconds(settings.PasswordHashWaitMilliseconds)));
 
         var app = builder.Build();
-        app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        var store = app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
+        var rules = app.Services.GetRequiredService<GameRules>();
+        store.Run(tx =>
+        {
+            rules.Catalogue.Seed(tx, settings, rules.Context.Now);
+            return 0;
+        });
         var storageFull = app.Services.GetRequiredService<StorageFullGuard>();
         app.Use((http, next) => storageFull.Invoke(http, next));
         app.MapPost(ServicePage.Path, (HttpContext http, ServicePage page) => page.Handle(http));
         app.Services.GetRequiredService<ExtrasPages>().Map(app);
+        app.Services.GetRequiredService<PrizePages>().Map(app);
         app.MapGet("/lang/{file}", (string file, LanguageTexts languages) =>
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && languages.Read(file[..^5]) is { } text
                 ? Results.Text(text, "application/json; charset=utf-8")
@@ -91,7 +99,6 @@ public static class ServiceHost
         return settings;
     }
 
-    /// <summary>The SQLite file in the user's data folder.</summary>
-    public static string DefaultDatabasePath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Duel", "duel-service.db");
+    /// <summary>The SQLite file in the user's data folder, the one the desktop program keeps its files in.</summary>
+    public static string DefaultDatabasePath() => Path.Combine(UserDataFolder.Prepare(), "duel-service.db");
 }

@@ -8,7 +8,7 @@ public sealed class Battle
 {
     public long Id { get; set; }
     public string Guid { get; set; } = "";
-    /// <summary>"sys" against the computer or an arena human, "vs" for a player duel request.</summary>
+    /// <summary>"sys" against the computer or an arena human, "vs" for a player duel request, "prize" for a prize or quest duel against its opponent.</summary>
     public string Kind { get; set; } = "sys";
     /// <summary>Arena level 0 to 3, or the stake level 1 to 3 of a player duel.</summary>
     public int Level { get; set; }
@@ -27,7 +27,12 @@ public sealed class Battle
     public bool IsComputer => State.B.IsComputer;
 
     /// <summary>The opponent is the computer, or will be: no human has joined this arena battle.</summary>
-    public bool AgainstComputer => Kind == "sys" && PlayerB == 0;
+    public bool AgainstComputer => Kind is ("sys" or PrizeKind) && PlayerB == 0;
+
+    public const string PrizeKind = "prize";
+
+    /// <summary>The kind the client is told: a prize duel is a duel against the computer.</summary>
+    public string WireKind => Kind == PrizeKind ? "sys" : Kind;
 
     public BattleSide Side(char side) => side == 'a' ? State.A : State.B;
 

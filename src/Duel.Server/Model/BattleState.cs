@@ -18,4 +18,9 @@ public sealed class BattleState
     public string PreviousOpponentType { get; set; } = "";
     /// <summary>Gold the winner gained (and the loser lost) when the duel was settled.</summary>
     public long GoldMoved { get; set; }
+    /// <summary>"duel" or "quest" for a prize duel, "" otherwise.</summary>
+    public string PrizeKind { get; set; } = "";
+    /// <summary>Health and attack levels the player loses with a lost prize duel.</summary>
+    public int PrizeDamageHealth { get; set; }
+    public int PrizeDamageAttack { get; set; }
 }

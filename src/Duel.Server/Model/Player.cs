@@ -43,4 +43,12 @@ public sealed class Player
     public long CreatedAt { get; set; }
     public long LastPlayAt { get; set; }
     public long LastSeenAt { get; set; }
+    /// <summary>"merchant" for a merchant account, "" for a player.</summary>
+    public string AdminType { get; set; } = "";
+    /// <summary>The newest quest prize the player was told about.</summary>
+    public long QuestsSeenUpTo { get; set; }
+    /// <summary>The player was asked once to rate the game.</summary>
+    public bool RatingAsked { get; set; }
+    /// <summary>Challenges set so far; picks the next one.</summary>
+    public int GoalsSet { get; set; }
 }

@@ -1,4 +1,3 @@
-using Duel.Server.Hosting;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
 
@@ -13,7 +12,7 @@ namespace Duel.Server.Pages;
 /// The sign-in page is bounded: password hashes run a few at a time (<see cref="PasswordHashing"/>), and new
 /// players per address and wrong passwords per account and address are counted (<see cref="SignInThrottle"/>).
 /// </remarks>
-public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSettings settings, PasswordHashing hashing)
+public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashing hashing)
 {
     public const string Close = "app:close";
     private static readonly string[] CaptchaMoves = [Moves.Rock, Moves.Paper, Moves.Scissors];
@@ -22,7 +21,6 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
     {
         app.MapGet("/extras/terms.aspx", Terms);
         app.MapGet("/extras/localad.aspx", LocalAd);
-        app.MapGet("/extras/rating.aspx", Rating);
         app.MapGet("/extras/captcha.aspx", Captcha);
         app.MapGet("/extras/authenticate.aspx", (HttpRequest r) => AuthenticateForm(r.Query["g"].ToString(), r.Query["l"].ToString(), ""));
         app.MapPost("/extras/authenticate.aspx", Authenticate).DisableAntiforgery();
@@ -40,13 +38,6 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, ServerSetting
         .Heading("Arena news")
         .Paragraph("Win three duels in a row in the arena and climb the ranking. Invite a friend and you both earn gold.")
         .Link(Close, "Continue")
-        .Result();
-
-    private IResult Rating() => new HtmlPage("Rate the game")
-        .Heading("Enjoying your duels?")
-        .Paragraph("Tell others what you think of the game.")
-        .Link(settings.AndroidStoreLink.Length > 0 ? "app:openurl^" + settings.AndroidStoreLink : Close, "Rate the game")
-        .Link(Close, "Not now")
         .Result();
 
     /// <summary>

@@ -12,6 +12,9 @@ public sealed class DuelEngine(RuleContext context)
 {
     private Hosting.ServerSettings Settings => context.Settings;
 
+    /// <summary>Told of every duel that has just ended (the prize and challenge rules count outcomes here), inside its unit of work.</summary>
+    public event Action<IGameTransaction, Battle>? Finished;
+
     /// <summary>Both fighters are in: the duel runs and its first round opens.</summary>
     public void Start(Battle battle)
     {
@@ -101,7 +104,7 @@ public sealed class DuelEngine(RuleContext context)
         RoundRules.Resolve(state, round);
         state.Rounds.Add(round);
         state.Open = null;
-        if (battle.Level > 0 || battle.Kind == "vs")
+        if (battle.Level > 0 || battle.Kind != "sys")
         {
             foreach (var side in "ab")
             {
@@ -138,6 +141,13 @@ public sealed class DuelEngine(RuleContext context)
         state.Open = null;
         var practice = battle.Kind == "sys" && battle.Level == 0;
         if (practice) return;
+        Settle(tx, battle, winner);
+        Finished?.Invoke(tx, battle);
+    }
+
+    private void Settle(IGameTransaction tx, Battle battle, char winner)
+    {
+        var state = battle.State;
 
         var players = new Dictionary<char, Player>();
         foreach (var side in "ab")

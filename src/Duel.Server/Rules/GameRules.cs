@@ -1,3 +1,5 @@
+using Duel.Server.Rules.Prizes;
+
 namespace Duel.Server.Rules;
 
 /// <summary>All rule classes of the service, built once over one context.</summary>
@@ -15,6 +17,14 @@ public sealed class GameRules
         Ads = new AdRewards(context);
         Chat = new ChatRules(context);
         Lists = new PlayerLists(context);
+        Catalogue = PrizeCatalogue.Load(context.Settings.PrizeCatalogue);
+        Texts = new ServiceTexts(languages);
+        Messages = new SystemMessages(context, Texts);
+        Prizes = new PrizeRules(context, Engine, Messages);
+        PrizeLists = new PrizeLists(context);
+        Merchants = new MerchantRules(context, Messages);
+        Goals = new GoalRules(context, Engine, Catalogue);
+        Rating = new RatingRequests(context, Engine, Messages);
         SignInThrottle = new SignInThrottle(context);
     }
 
@@ -28,5 +38,13 @@ public sealed class GameRules
     public AdRewards Ads { get; }
     public ChatRules Chat { get; }
     public PlayerLists Lists { get; }
+    public PrizeCatalogue Catalogue { get; }
+    public ServiceTexts Texts { get; }
+    public SystemMessages Messages { get; }
+    public PrizeRules Prizes { get; }
+    public PrizeLists PrizeLists { get; }
+    public MerchantRules Merchants { get; }
+    public GoalRules Goals { get; }
+    public RatingRequests Rating { get; }
     public SignInThrottle SignInThrottle { get; }
 }

@@ -42,13 +42,16 @@ public sealed class PlayerLists(RuleContext context)
     public bool IsOnline(Player player) => context.Now - player.LastSeenAt <= RuleContext.Seconds(context.Settings.OnlineSeconds);
 
     /// <summary>Great-circle distance in metres; 0 when either position is unknown.</summary>
-    public static double Metres(Player from, Player to)
+    public static double Metres(Player from, Player to) =>
+        !from.HasPosition || !to.HasPosition ? 0 : Distance(from.Lat, from.Lon, to.Lat, to.Lon);
+
+    /// <summary>Great-circle distance in metres between two positions.</summary>
+    public static double Distance(double fromLat, double fromLon, double toLat, double toLon)
     {
-        if (!from.HasPosition || !to.HasPosition) return 0;
-        var lat1 = double.DegreesToRadians(from.Lat);
-        var lat2 = double.DegreesToRadians(to.Lat);
+        var lat1 = double.DegreesToRadians(fromLat);
+        var lat2 = double.DegreesToRadians(toLat);
         var dLat = lat2 - lat1;
-        var dLon = double.DegreesToRadians(to.Lon - from.Lon);
+        var dLon = double.DegreesToRadians(toLon - fromLon);
         var h = Math.Sin(dLat / 2) * Math.Sin(dLat / 2) + Math.Cos(lat1) * Math.Cos(lat2) * Math.Sin(dLon / 2) * Math.Sin(dLon / 2);
         return 2 * EarthRadiusMetres * Math.Asin(Math.Min(1, Math.Sqrt(h)));
     }

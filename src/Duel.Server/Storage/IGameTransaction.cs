@@ -3,7 +3,7 @@ using Duel.Server.Model;
 namespace Duel.Server.Storage;
 
 /// <summary>What the rules read and write inside one unit of work.</summary>
-public interface IGameTransaction
+public partial interface IGameTransaction
 {
     // Identities bound to a player's global identifier (device, advertising, composite).
     string? GlobalIdOf(string identity);

@@ -12,5 +12,6 @@ internal interface ISqlStatements
     /// <summary>The first column of the first row, or null when there is no row or the value is NULL.</summary>
     object? Scalar(string sql, ReadOnlySpan<object?> values);
 
-    void Execute(string sql, ReadOnlySpan<object?> values);
+    /// <summary>Runs the statement; the number of rows it changed.</summary>
+    int Execute(string sql, ReadOnlySpan<object?> values);
 }

@@ -130,10 +130,108 @@ public static class SchemaMigrations
         ALTER TABLE ad_views ADD COLUMN Gold INTEGER NOT NULL DEFAULT 0;
         ALTER TABLE ad_views ADD COLUMN ClaimKey TEXT NOT NULL DEFAULT '';
         """,
+        // Prizes, their purchases and claim codes, merchants, challenges and the players' system messages.
+        """
+        ALTER TABLE players ADD COLUMN AdminType TEXT NOT NULL DEFAULT '';
+        ALTER TABLE players ADD COLUMN QuestsSeenUpTo INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN RatingAsked INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN GoalsSet INTEGER NOT NULL DEFAULT 0;
+
+        CREATE TABLE prizes (
+            Id INTEGER PRIMARY KEY AUTOINCREMENT,
+            CatalogueKey TEXT NOT NULL UNIQUE,
+            Kind TEXT NOT NULL,
+            Name TEXT NOT NULL,
+            Description TEXT NOT NULL,
+            CustomDescription INTEGER NOT NULL,
+            Image TEXT NOT NULL,
+            Stock INTEGER NOT NULL CHECK (Stock >= 0),
+            PurchaseLimit INTEGER NOT NULL,
+            CostGold INTEGER NOT NULL,
+            CostHealth INTEGER NOT NULL,
+            CostAttack INTEGER NOT NULL,
+            DamageHealth INTEGER NOT NULL,
+            DamageAttack INTEGER NOT NULL,
+            OpponentName TEXT NOT NULL,
+            OpponentType TEXT NOT NULL,
+            OpponentHealth INTEGER NOT NULL,
+            OpponentAttack INTEGER NOT NULL,
+            RewardGold INTEGER NOT NULL,
+            MerchantId INTEGER NOT NULL,
+            MerchantStock INTEGER NOT NULL CHECK (MerchantStock >= 0),
+            MerchantTotal INTEGER NOT NULL,
+            Lat REAL NOT NULL,
+            Lon REAL NOT NULL,
+            RadiusMetres REAL NOT NULL,
+            QuestHours INTEGER NOT NULL,
+            QrCode TEXT NOT NULL,
+            QrImage TEXT NOT NULL,
+            Link TEXT NOT NULL,
+            CreatedAt INTEGER NOT NULL,
+            UpdatedAt INTEGER NOT NULL);
+        CREATE INDEX prizes_kind ON prizes (Kind);
+        CREATE INDEX prizes_merchant ON prizes (MerchantId);
+
+        CREATE TABLE prize_purchases (
+            Id INTEGER PRIMARY KEY AUTOINCREMENT,
+            PrizeId INTEGER NOT NULL REFERENCES prizes (Id),
+            PlayerId INTEGER NOT NULL,
+            Stage TEXT NOT NULL,
+            BattleId INTEGER NOT NULL,
+            ClaimGuid TEXT NOT NULL,
+            Unlocked INTEGER NOT NULL,
+            Deadline INTEGER NOT NULL,
+            ShowCodeUntil INTEGER NOT NULL,
+            CreatedAt INTEGER NOT NULL,
+            WonAt INTEGER NOT NULL,
+            DeliveredAt INTEGER NOT NULL,
+            UpdatedAt INTEGER NOT NULL);
+        CREATE INDEX prize_purchases_player ON prize_purchases (PlayerId, Stage);
+        CREATE INDEX prize_purchases_prize ON prize_purchases (PrizeId, Stage);
+        CREATE INDEX prize_purchases_battle ON prize_purchases (BattleId) WHERE BattleId <> 0;
+        CREATE INDEX prize_purchases_claim ON prize_purchases (ClaimGuid) WHERE ClaimGuid <> '';
+        CREATE INDEX prize_purchases_won ON prize_purchases (WonAt) WHERE WonAt <> 0;
+
+        CREATE TABLE prize_codes (
+            Code TEXT PRIMARY KEY,
+            PurchaseId INTEGER NOT NULL,
+            IssuedAt INTEGER NOT NULL);
+        CREATE INDEX prize_codes_purchase ON prize_codes (PurchaseId, IssuedAt);
+        CREATE INDEX prize_codes_issued ON prize_codes (IssuedAt);
+
+        CREATE TABLE goals (
+            Id INTEGER PRIMARY KEY AUTOINCREMENT,
+            PlayerId INTEGER NOT NULL,
+            Kind TEXT NOT NULL,
+            Target INTEGER NOT NULL,
+            Progress INTEGER NOT NULL,
+            ChallengeType TEXT NOT NULL,
+            RewardKind TEXT NOT NULL,
+            RewardGold INTEGER NOT NULL,
+            RewardType TEXT NOT NULL,
+            CreatedAt INTEGER NOT NULL,
+            Deadline INTEGER NOT NULL,
+            Stage TEXT NOT NULL);
+        CREATE INDEX goals_player ON goals (PlayerId, Stage);
+
+        CREATE TABLE system_messages (
+            Id INTEGER PRIMARY KEY AUTOINCREMENT,
+            PlayerId INTEGER NOT NULL,
+            Message TEXT NOT NULL,
+            Link TEXT NOT NULL,
+            RepeatPurchaseId INTEGER NOT NULL,
+            Delivered INTEGER NOT NULL,
+            CreatedAt INTEGER NOT NULL);
+        CREATE INDEX system_messages_player ON system_messages (PlayerId, Delivered);
+        """,
         // When a chat message was taken, so that a retried send of the same message is recognised.
         """
         ALTER TABLE chat ADD COLUMN CreatedAt INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX chat_sender ON chat (BattleId, SenderId, Id);
+        """,
+        // The list a purchase was made from, so that a purchase sent again (its answer lost) is told the same.
+        """
+        ALTER TABLE prize_purchases ADD COLUMN ListTime INTEGER NOT NULL DEFAULT 0;
         """,
         // Request numbers get a key of their own, so that forgetting the oldest finds them by key (the numbers
         // remembered so far are a few minutes' worth and are not carried over).

@@ -10,7 +10,7 @@ namespace Duel.Server.Storage;
 /// back a stale copy. A player or battle written back unchanged is not written at all, so a request that
 /// changes nothing writes nothing (and, on SQLite, never waits for the writer).
 /// </summary>
-internal sealed class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
+internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
     // The column values of each player and battle as last read or written, to tell a real change from none.

@@ -36,7 +36,8 @@ internal sealed class SqliteStatements(SqliteConnection connection) : ISqlStatem
     public object? Scalar(string sql, ReadOnlySpan<object?> values) =>
         Prepared(sql).Bind(_transaction, values).ExecuteScalar() is { } value and not DBNull ? value : null;
 
-    public void Execute(string sql, ReadOnlySpan<object?> values) => Prepared(sql).Bind(_transaction, values).ExecuteNonQuery();
+    /// <summary>Runs the statement; the number of rows it changed.</summary>
+    public int Execute(string sql, ReadOnlySpan<object?> values) => Prepared(sql).Bind(_transaction, values).ExecuteNonQuery();
 
     public void Dispose()
     {

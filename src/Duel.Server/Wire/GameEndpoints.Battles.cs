@@ -116,7 +116,7 @@ public static partial class GameEndpoints
         var theirRound = open?.Side(other);
         var (myRock, myPaper, myScissors) = Statistics.Percentages(myPlayer);
         var (theirRock, theirPaper, theirScissors) = theirPlayer is null ? (0, 0, 0) : Statistics.Percentages(theirPlayer);
-        var pictureDue = includePicture && (battle.Kind != "sys" || battle.Stage > 0);
+        var pictureDue = includePicture && (battle.WireKind != "sys" || battle.Stage > 0);
 
         return new ReplyBuilder()
             .Add(battle.Stage).Add(battle.State.Round)
@@ -131,12 +131,17 @@ public static partial class GameEndpoints
             .AddCount(myPlayer.BattleTotal).AddCount(myPlayer.BattleWinTotal).AddCount(myPlayer.BattleLossTotal)
             .Add(theirPlayer is null ? them.ComputerLevel : Statistics.Level(theirPlayer)).Add(theirRock).Add(theirPaper).Add(theirScissors)
             .AddCount(theirPlayer?.BattleTotal ?? 0).AddCount(theirPlayer?.BattleWinTotal ?? 0).AddCount(theirPlayer?.BattleLossTotal ?? 0)
-            .Add(battle.AgainstComputer).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.Kind)
+            .Add(battle.AgainstComputer).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.WireKind)
             .Add(pictureDue ? theirPlayer?.Picture ?? "" : "")
             .Add(theirPlayer is null ? 0 : tx.RankOf(theirPlayer)).Add(tx.RankOf(myPlayer)).Add(them.IsComputer)
-            .Add("").Add("")                                               // no prize duel
+            .Add("").Add(PrizeDuelData(battle.State))
             .Add(battle.HumanOnly ? "human" : "all")
             .Add(over && battle.IsComputer && battle.Level > 0 && myPlayer.CaptchaDue)
             .Add(myRound?.OfferHealth ?? 0).Add(myRound?.OfferAttack ?? 0);
     }
+
+    /// <summary>Position 45: "kind,health damage,attack damage" for a prize duel, "" for any other battle.</summary>
+    private static string PrizeDuelData(BattleState state) =>
+        state.PrizeKind.Length == 0 ? "" : string.Join(Duel.Protocol.WireSeparators.PrizeDuelData,
+            state.PrizeKind, Duel.Protocol.WireFormat.Of(state.PrizeDamageHealth), Duel.Protocol.WireFormat.Of(state.PrizeDamageAttack));
 }

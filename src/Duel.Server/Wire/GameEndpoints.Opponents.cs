@@ -72,6 +72,8 @@ public static partial class GameEndpoints
                 .Add(asking?.Picture ?? "").Add(false));
         }
         if (CurrentBattle.Of(call.Tx, player.Id) is { Stage: BattleStages.Running }) return "True";
+        // A quest's place reached: back to the main menu, whose record load shows its message.
+        if (call.Long("Geoblock") == 1 && player.HasPosition && call.Rules.Prizes.ReachPlaces(call.Tx, player, player.Lat, player.Lon)) return "True";
         var counts = call.Rules.Matchmaking.WaitingCounts(call.Tx, player.Id);
         return Reply(new ReplyBuilder().Add("0").Add(counts[0]).Add(counts[1]).Add(counts[2]));
     }

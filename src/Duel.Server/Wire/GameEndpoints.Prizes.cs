@@ -1,20 +1,60 @@
+using Duel.Protocol;
+using Duel.Server.Rules.Prizes;
+
 namespace Duel.Server.Wire;
 
-/// <summary>
-/// Prizes, quests and merchant codes are not offered by this service yet: each endpoint answers its
-/// valid "nothing" reply, so a client that asks moves on instead of retrying.
-/// </summary>
+/// <summary>Prize lists, purchases, quest duels, and the codes between holders and merchants.</summary>
 public static partial class GameEndpoints
 {
-    /// <summary>getprize, prizepurchasegetqr, prizepurchaseupdateqr: no prize, nothing found, nothing to update.</summary>
-    private static string NoPrizes(WireCall call) => "0";
+    /// <summary>getprize: the list of the kind asked for, "0" when it is empty.</summary>
+    private static string GetPrize(WireCall call)
+    {
+        var kind = call.Text("PrizeType");
+        if (kind is PrizeLists.Mine or PrizeLists.Quests) call.Rules.Prizes.EndOverdueQuests(call.Tx, call.Player);
+        var entries = call.Rules.PrizeLists.Entries(call.Tx, call.Player, kind);
+        return entries.Count == 0 ? "0" : ReplyText.Fields(entries);
+    }
 
-    /// <summary>addprizepurchase: not bought, no purchase, no prize duel.</summary>
-    private static string NoPrizePurchase(WireCall call) => Reply(new ReplyBuilder().Add(false).Add("noprize").Add(0).Add(0).Add(""));
+    /// <summary>addprizepurchase: bought (with the prize duel's battle, if one opened) or the error code.</summary>
+    private static string AddPrizePurchase(WireCall call)
+    {
+        var outcome = call.Rules.Prizes.Purchase(call.Tx, call.Player, call.Long("PrizeID"), call.Text("SysTime"));
+        return Reply(new ReplyBuilder().Add(outcome.Success).Add(outcome.ErrorCode).Add(outcome.PurchaseId)
+            .Add(outcome.Battle?.Id ?? 0).Add(outcome.Battle?.Guid ?? ""));
+    }
 
-    /// <summary>questprizebattle: no quest duel.</summary>
-    private static string NoQuestBattle(WireCall call) => Reply(new ReplyBuilder().Add(false).Add("noprize").Add(0).Add(""));
+    /// <summary>questprizebattle: the quest's duel opened, or the error code.</summary>
+    private static string QuestPrizeBattle(WireCall call)
+    {
+        var outcome = call.Rules.Prizes.QuestBattle(call.Tx, call.Player, call.Long("PrizePurchaseID"), call.Text("QRCode"));
+        return Reply(new ReplyBuilder().Add(outcome.Success).Add(outcome.ErrorCode).Add(outcome.Battle?.Id ?? 0).Add(outcome.Battle?.Guid ?? ""));
+    }
 
-    /// <summary>prizegetqr: no code to show.</summary>
-    private static string NoPrizeCode(WireCall call) => Reply(new ReplyBuilder().Add("0").Add(""));
+    /// <summary>prizegetqr: "1" and the holder's current code, or "0" and no code.</summary>
+    private static string PrizeGetQr(WireCall call)
+    {
+        var code = call.Rules.Merchants.CodeFor(call.Tx, call.Player, call.Text("PrizeID"));
+        return Reply(new ReplyBuilder().Add(code is null ? "0" : "1").Add(code ?? ""));
+    }
+
+    /// <summary>prizepurchasegetqr: the scanned purchase (name, picture, number, stage, hours since the hand-over), or "0".</summary>
+    private static string PrizePurchaseGetQr(WireCall call)
+    {
+        if (call.Rules.Merchants.LookUp(call.Tx, call.Player, call.Text("Scan")) is not var (purchase, prize)) return "0";
+        var delivered = purchase.Stage == Model.PurchaseStages.Delivered;
+        return Reply(new ReplyBuilder().Add(prize.Name).Add(prize.Image).Add(purchase.Id)
+            .Add(delivered ? "delivered" : "collect").Add(delivered ? (call.Now - purchase.DeliveredAt) / 3_600_000 : 0));
+    }
+
+    /// <summary>
+    /// prizepurchaseupdateqr: "0" once the goods are handed over (again "0" for a repeat); "1" when the code,
+    /// purchase or merchant does not fit, which the scanner asks again until it gives up.
+    /// </summary>
+    private static string PrizePurchaseUpdateQr(WireCall call) =>
+        call.Rules.Merchants.HandOver(call.Tx, call.Player, call.Text("Scan"), call.Long("PrizePurchaseID")) switch
+        {
+            HandOver.Done or HandOver.AlreadyDone => "0",
+            HandOver.NoGoods => throw new WireRefusal("the merchant has none of these goods on hand"),
+            _ => Reply(new ReplyBuilder().Add("1").Add("")),
+        };
 }

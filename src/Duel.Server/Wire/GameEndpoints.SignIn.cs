@@ -1,6 +1,7 @@
 using Duel.Protocol;
 using Duel.Server.Model;
 using Duel.Server.Rules;
+using Duel.Server.Rules.Prizes;
 
 namespace Duel.Server.Wire;
 
@@ -41,14 +42,28 @@ public static partial class GameEndpoints
         if (call.Now - player.LastSeenAt >= ServicePage.SeenResolutionMs) player.LastSeenAt = call.Now;
         call.Tx.UpdatePlayer(player);                         // written only when something changed
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
-        return PlayerRecord(call, player, loginToken, includePicture: !noImage).Reply();
+        var record = PlayerRecord(call, player, loginToken, includePicture: !noImage, menuLoad: call.MenuLoad).Reply();
+        return call.MenuLoad ? record + WireSeparators.PrizePart + ReplyText.Fields(call.Rules.PrizeLists.Banner(call.Tx, player)) : record;
     }
 
     /// <summary>The record; <paramref name="loginToken"/> is the device's token in the clear (the store keeps only its hash).</summary>
-    private static ReplyBuilder PlayerRecord(WireCall call, Player player, string loginToken, bool includePicture)
+    private static ReplyBuilder PlayerRecord(WireCall call, Player player, string loginToken, bool includePicture, bool menuLoad)
     {
         var settings = call.Rules.Context.Settings;
         var tx = call.Tx;
+        var rules = call.Rules;
+        var merchant = player.AdminType == MerchantRules.AdminType;
+        rules.Prizes.EndOverdueQuests(tx, player);
+        var goal = rules.Goals.ForRecord(tx, player, menuLoad);
+        // Only the main menu sends a holder to the code screen: another screen of the game is left alone.
+        var toShow = merchant || !menuLoad ? null : PrizeRules.ToShow(tx, player, call.Now);
+        // A message is only delivered to a main menu that will show it: not to a merchant or a holder sent to the code screen.
+        SystemMessage? message = null;
+        if (menuLoad && !merchant && toShow is null)
+        {
+            NewQuests(call, player);
+            message = rules.Messages.Deliver(tx, player.Id);
+        }
         var (type, health, attack) = player.CurrentType.Length > 0 ? Fighters.CurrentFighter(tx, player) : ("", 0, 0);
         var (rock, paper, scissors) = Statistics.Percentages(player);
         var battle = CurrentBattle.Of(tx, player.Id);
@@ -73,11 +88,57 @@ public static partial class GameEndpoints
         fields.Add(tx.RankOf(player))
             .Add(true).Add("").Add("").Add("").Add("")          // no store products: "not available" is set
             .Add(includePicture ? player.Picture : "")
-            .Add(player.SessionGuid).Add(settings.SystemMessage).Add("").Add(0);
-        fields.Add(false).Add("0");                           // no quest yet: not achieved, no challenge
-        for (var i = 0; i < 9; i++) fields.Add("");
-        fields.Add(false).Add(settings.LanguageVersion).Add("0").Add("")
+            .Add(player.SessionGuid).Add(message?.Message ?? settings.SystemMessage).Add(message?.Link ?? "").Add(0);
+        GoalFields(fields, goal, call.Now);
+        fields.Add(false).Add(settings.LanguageVersion).Add(toShow is null ? "0" : WireFormat.Of(toShow.Id)).Add(player.AdminType)
             .Add(settings.AllowPlayerDuels).Add(settings.DuelBalls).Add(settings.HumanChoiceLimit).Add(settings.ReferReward);
         return fields;
+    }
+
+    /// <summary>Positions 76 to 86: the challenge (or "0" for none), its reward and deadline, and the key suffixes of their lines.</summary>
+    private static void GoalFields(ReplyBuilder fields, Goal? goal, long now)
+    {
+        if (goal is null)
+        {
+            fields.Add(false).Add("0");
+            for (var i = 0; i < 9; i++) fields.Add("");
+            return;
+        }
+        var won = goal.Stage == GoalKinds.Won;
+        var character = goal.RewardKind == GoalKinds.RewardCharacter;
+        var hoursLeft = Math.Max(0, (goal.Deadline - now) / 3_600_000);
+        var challengeText = won ? MessageKeys.GoalDone : goal.Kind switch
+        {
+            GoalKinds.WinWithType => MessageKeys.GoalWinType,
+            GoalKinds.Rounds => MessageKeys.GoalRounds,
+            _ => MessageKeys.GoalWins,
+        };
+        var rewardText = (won, character) switch
+        {
+            (true, true) => MessageKeys.GoalEarnedCharacter,
+            (true, false) => MessageKeys.GoalEarnedGold,
+            (false, true) => MessageKeys.GoalRewardCharacter,
+            _ => MessageKeys.GoalRewardGold,
+        };
+        fields.Add(won).Add(goal.Id)
+            .Add(character ? "character" : "gold")
+            .Add(goal.Kind == GoalKinds.WinWithType ? "type" : "count")
+            .Add(goal.Kind == GoalKinds.WinWithType ? goal.ChallengeType : WireFormat.Of(Math.Max(0, goal.Target - goal.Progress)))
+            .Add(character ? goal.RewardType : WireFormat.Of(goal.RewardGold))
+            .AddDate(goal.Deadline)
+            .Add(hoursLeft >= 48 ? hoursLeft / 24 : hoursLeft)
+            .Add(challengeText).Add(rewardText)
+            .Add(hoursLeft >= 48 ? MessageKeys.GoalExpireDays : MessageKeys.GoalExpireHours);
+    }
+
+    /// <summary>A set-up player is told once of quests added since the last time.</summary>
+    private static void NewQuests(WireCall call, Player player)
+    {
+        if (!player.InitSetup) return;
+        var newest = call.Tx.Prizes().Where(p => p.Kind == PrizeKinds.Quest && p.Stock > 0).Select(p => p.Id).DefaultIfEmpty(0).Max();
+        if (newest <= player.QuestsSeenUpTo) return;
+        player.QuestsSeenUpTo = newest;
+        call.Tx.UpdatePlayer(player);
+        call.Rules.Messages.NewQuests(call.Tx, player.Id);
     }
 }

@@ -40,12 +40,12 @@ public static partial class GameEndpoints
         [ServiceEndpoints.ClearBattle] = new(WireFrame.Player, ClearBattle),
         [ServiceEndpoints.EmojiAdd] = new(WireFrame.Player, EmojiAdd),
         [ServiceEndpoints.EmojiGet] = new(WireFrame.Player, EmojiGet, Repeatable: true),
-        [ServiceEndpoints.GetPrize] = new(WireFrame.Player, NoPrizes),
-        [ServiceEndpoints.AddPrizePurchase] = new(WireFrame.Player, NoPrizePurchase),
-        [ServiceEndpoints.QuestPrizeBattle] = new(WireFrame.Player, NoQuestBattle),
-        [ServiceEndpoints.PrizeGetQr] = new(WireFrame.Player, NoPrizeCode),
-        [ServiceEndpoints.PrizePurchaseGetQr] = new(WireFrame.Player, NoPrizes),
-        [ServiceEndpoints.PrizePurchaseUpdateQr] = new(WireFrame.Player, NoPrizes),
+        [ServiceEndpoints.GetPrize] = new(WireFrame.Player, GetPrize, Repeatable: true),
+        [ServiceEndpoints.AddPrizePurchase] = new(WireFrame.Player, AddPrizePurchase),
+        [ServiceEndpoints.QuestPrizeBattle] = new(WireFrame.Player, QuestPrizeBattle),
+        [ServiceEndpoints.PrizeGetQr] = new(WireFrame.Player, PrizeGetQr, Repeatable: true),
+        [ServiceEndpoints.PrizePurchaseGetQr] = new(WireFrame.Player, PrizePurchaseGetQr, Repeatable: true),
+        [ServiceEndpoints.PrizePurchaseUpdateQr] = new(WireFrame.Player, PrizePurchaseUpdateQr),
     };
 
     private static string Reply(ReplyBuilder fields) => fields.Reply();

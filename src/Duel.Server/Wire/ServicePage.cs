@@ -51,7 +51,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
         try
         {
-            await Reply(http, await Serve(endpoint, form));
+            await Reply(http, await Serve(endpoint, form, http.Request.Query["prizework"] == "1"));
         }
         catch (WireRefusal refusal)
         {
@@ -63,7 +63,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     /// The token is read before the unit of work and the reply enciphered after it, so that the
     /// store is held only for the rules themselves.
     /// </summary>
-    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form)
+    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form, bool menuLoad)
     {
         if (endpoint.Frame == WireFrame.Plain) return await store.RunAsync(tx => endpoint.Handle(new WireCall(form, tx, rules, frame.Cipher)));
 
@@ -74,7 +74,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
 
         var text = await store.RunAsync(tx =>
         {
-            var call = new WireCall(form, tx, rules, frame.Cipher);
+            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad };
             if (endpoint.Frame != WireFrame.SignIn)
             {
                 var id = call.Long("PlayerID");

@@ -32,6 +32,9 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
 
     public long Now => Rules.Context.Now;
 
+    /// <summary>The player record load of the main menu, which asks for the prize part and the system message.</summary>
+    public bool MenuLoad { get; init; }
+
     /// <summary>A text field; a missing field reads as "".</summary>
     public string Text(string name) => form.TryGetValue(name, out var value) ? value.ToString() : "";
 

@@ -45,6 +45,16 @@ public sealed class StartupTests
         }
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("999")]
+    public void APageOutsideTheGalleryIsRefusedWithTheRange(string page)
+    {
+        var error = CommandLine.Parse(["--page", page]).Error;
+
+        Assert.Equal($"--page needs a page number from 1 to {(global::Duel.Game.Scenes.GalleryPages.All.Count)}.", error);
+    }
+
     [Fact]
     public void HelpIsAnswered() => Assert.True(CommandLine.Parse(["--help"]).Help);
 

@@ -28,6 +28,34 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Embedded game service at http://127.0.0.1:", output);
     }
 
+    [DisplayFact]
+    public void WithoutOptionsTheProgramOpensTheGameOnTheMenu()
+    {
+        var shot = Path.Combine(_home, "menu.png");
+        var (exit, output) = RunProgram("--screenshot", shot, "--frames", "200");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("Opened Menu.", output);
+        Assert.DoesNotContain("Opened the gallery", output);
+        var picture = new SkiaImageCodec().Decode(File.ReadAllBytes(shot));
+        Assert.NotNull(picture);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // A first start leaves the menu for the intro film at once, which fades in.
+        var colours = new HashSet<int>();
+        for (var i = 0; i < picture.Pixels.Length; i += 4 * 7)
+            colours.Add(picture.Pixels[i] << 16 | picture.Pixels[i + 1] << 8 | picture.Pixels[i + 2]);
+        Assert.True(colours.Count > 100, $"only {colours.Count} colours in the screenshot\n{output}");
+    }
+
+    [DisplayFact]
+    public void TheGalleryOptionAloneOpensTheGallery()
+    {
+        var (exit, output) = RunProgram("--gallery", "--screenshot", Path.Combine(_home, "gallery.png"), "--frames", "2");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("Opened the gallery", output);
+    }
+
     [Fact]
     public void WithoutADisplayTheProgramSaysSoAndEnds()
     {
@@ -35,6 +63,15 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.Equal(1, exit);
         Assert.Contains("No X display", output);
+    }
+
+    [DisplayFact]
+    public void ADisplayThatDoesNotAnswerIsNamedInsteadOfCrashingTheWindowLibrary()
+    {
+        var (exit, output) = RunProgram(environment: e => e["DISPLAY"] = ":97.3");
+
+        Assert.Equal(1, exit);
+        Assert.Contains("The X display \":97.3\" does not answer", output);
     }
 
     [Fact]

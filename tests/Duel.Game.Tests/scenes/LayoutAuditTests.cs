@@ -1,5 +1,6 @@
 using Duel.Engine;
 using Duel.Game.Scenes;
+using Duel.Game.Tests.Shell;
 
 namespace Duel.Game.Tests.Scenes;
 
@@ -7,6 +8,45 @@ namespace Duel.Game.Tests.Scenes;
 public class LayoutAuditTests
 {
     public static TheoryData<int> GalleryPageNumbers => [.. Enumerable.Range(1, GalleryPages.All.Count)];
+
+    public static TheoryData<string> SceneNames
+    {
+        get
+        {
+            var host = new GameSceneHost();
+            return [.. host.Game.Scenes.RegisteredNames];
+        }
+    }
+
+    // Looked at as it opens and again once its start-up has run a while.
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void SceneShowsTextsInTheirBoxesAndControlsApart(string scene)
+    {
+        var host = new GameSceneHost(540, 960).Load(scene);
+        var faults = LayoutAudit.Check(host.Game).ToList();
+        host.Advance(3);
+        if (host.Scene.Equals(scene, StringComparison.OrdinalIgnoreCase))
+            faults.AddRange(LayoutAudit.Check(host.Game).Where(f => !faults.Any(seen => seen.Problem == f.Problem)));
+        Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
+    }
+
+    [Fact]
+    public void TheMainAndDuelMenusOfAReturningPlayerShowTextsInTheirBoxesAndControlsApart()
+    {
+        var rig = new MenuRig().Returning();
+        rig.Game.Screen.Resize(540, 960);
+        rig.OpenMenu();
+        rig.Advance(2);
+        Assert.Equal(Game.Service.SceneNames.Menu, rig.Scene);
+
+        var faults = LayoutAudit.Check(rig.Game).ToList();
+        // And the duel menu it opens.
+        rig.Host.Click("Menu/CanvasMain/ButtonDuel");
+        rig.Advance(2);
+        faults.AddRange(LayoutAudit.Check(rig.Game));
+        Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
+    }
 
     [Theory]
     [MemberData(nameof(GalleryPageNumbers))]

@@ -7,6 +7,9 @@ namespace Duel.Game.Tests.Scenes;
 
 public partial class TextCatalogueTests
 {
+    // The texts of the service's prize and quest messages: the keys are the service's data.
+    private const string ServicePrizeTexts = "Prize_M_";
+
     public static TheoryData<string> Languages => ["English", "German"];
 
     // A catalogued key without a text shows the bare key on screen; a text whose placeholders differ from the
@@ -28,7 +31,7 @@ public partial class TextCatalogueTests
     [Theory]
     [MemberData(nameof(Languages))]
     public void EveryShippedTextBelongsToACataloguedKey(string language) =>
-        Assert.Empty(Shipped(language).Keys.Where(k => !k.StartsWith("Prize_M_", StringComparison.Ordinal)).Except(Texts.All));
+        Assert.Empty(Shipped(language).Keys.Where(k => !k.StartsWith(ServicePrizeTexts, StringComparison.Ordinal)).Except(Texts.All));
 
     [Fact]
     public void EveryKeyTheSourceLooksUpIsCatalogued()
@@ -41,7 +44,7 @@ public partial class TextCatalogueTests
             .ToList();
         Assert.NotEmpty(lookups);
         Assert.All(lookups, l => Assert.True(
-            l.Prefix ? Texts.All.Any(k => k.StartsWith(l.Key, StringComparison.Ordinal)) : Texts.All.Contains(l.Key),
+            l.Prefix ? l.Key == ServicePrizeTexts || Texts.All.Any(k => k.StartsWith(l.Key, StringComparison.Ordinal)) : Texts.All.Contains(l.Key),
             $"\"{l.Key}\" in {Path.GetFileName(l.File)} is not catalogued"));
     }
 

@@ -128,7 +128,7 @@ public class MessagePanelTests
         Assert.Equal(["IconPrize"], stage.Decorations());
         stage.Panel.MessageShow("two");
         stage.Fake.Advance(0.6);
-        Assert.Equal(["IconPrize", "IconScan"], stage.Decorations());
+        Assert.Equal(["IconScan"], stage.Decorations());
     }
 
     [Theory]

@@ -12,7 +12,7 @@ namespace Duel.Server.Tests.Loopback;
 /// </summary>
 internal sealed class GameClient : IDisposable
 {
-    private static readonly string[] Scenes = ["Menu", "Stage", "Battle", "Character", "NetworkError"];
+    private static readonly string[] Scenes = ["Menu", "Stage", "Battle", "Character", "NetworkError", "QRScanScene", "QREncodeScene"];
     private readonly HttpClient _http;
 
     public GameClient(string baseUrl, string scene = "Menu", Func<IHttpFormPoster, IHttpFormPoster>? network = null, HttpMessageHandler? handler = null)

@@ -11,7 +11,7 @@ namespace Duel.Server.Tests.Storage;
 /// The store table: what every store must do, run once per store (a class for each derives from this one).
 /// Several tests run units of work at the same time, as the service's requests do.
 /// </summary>
-public abstract class GameStoreContract : IDisposable
+public abstract partial class GameStoreContract : IDisposable
 {
     private readonly List<IGameStore> _opened = [];
 

@@ -7,7 +7,6 @@ public partial class PageTests
     [Theory]
     [InlineData("extras/terms.aspx?l=English&t=android")]
     [InlineData("extras/localad.aspx?id=1&l=English&g=x&gg=y")]
-    [InlineData("extras/rating.aspx?d=1")]
     public async Task InAppPagesAreSmallPagesThatCloseThroughTheAppLink(string page)
     {
         await using var service = await TestService.StartAsync();

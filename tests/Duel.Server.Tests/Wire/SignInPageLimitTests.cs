@@ -36,15 +36,16 @@ public class SignInPageLimitTests
     {
         await using var service = await TestService.StartAsync(("Server:SignUpsPerAddressPerHour", "2"));
         using var http = new HttpClient();
+        var device = "";
         Task<(int, string)> SignUp() =>
-            Post(http, service, ("g", Guid.NewGuid().ToString()), ("mode", "new"), ("password", "secret-1"), ("confirm", "secret-1"));
+            Post(http, service, ("g", device = Guid.NewGuid().ToString()), ("mode", "new"), ("password", "secret-1"), ("confirm", "secret-1"));
 
         Assert.Contains("You are signed in", (await SignUp()).Item2);
         Assert.Contains("You are signed in", (await SignUp()).Item2);
         var (status, page) = await SignUp();
         Assert.Equal(429, status);
         Assert.Contains("60 minutes", page);
-        Assert.Null(service.Store.Run(tx => tx.PlayerById(3)));
+        Assert.Null(service.Store.Run(tx => tx.GlobalIdOf("device:" + device)));
 
         service.Clock.Advance(TimeSpan.FromHours(1));
         Assert.Contains("You are signed in", (await SignUp()).Item2);
@@ -62,10 +63,11 @@ public class SignInPageLimitTests
         using var second = await hashing.TryEnterAsync();
         Assert.NotNull(second);
 
-        var (status, page) = await Post(http, service, ("g", Guid.NewGuid().ToString()), ("mode", "new"), ("password", "secret-1"), ("confirm", "secret-1"));
+        var device = Guid.NewGuid().ToString();
+        var (status, page) = await Post(http, service, ("g", device), ("mode", "new"), ("password", "secret-1"), ("confirm", "secret-1"));
         Assert.Equal(503, status);
         Assert.Contains("busy", page);
-        Assert.Null(service.Store.Run(tx => tx.PlayerById(2)));
+        Assert.Null(service.Store.Run(tx => tx.GlobalIdOf("device:" + device)));
 
         // The game's requests take no hashing slot: they are answered as ever.
         Assert.Equal(95, (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields.Length);

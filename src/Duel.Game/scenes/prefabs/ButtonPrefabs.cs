@@ -25,6 +25,8 @@ public static class ButtonPrefabs
         var text = obj.CreateChild("Text").AddComponent<Text>();
         text.Value = label;
         text.Size = size * new Vector2(icon == null ? 0.9f : 0.65f, 0.8f);
+        // Clear of the rounded ends, which take more of a low button's width.
+        text.Padding = new Vector2(size.Y * 0.15f, 0);
         text.FontSize = size.Y * 0.45f;
         text.AutoSize = true;
         text.MaxSize = text.FontSize;

@@ -15,6 +15,9 @@ public static class CardPrefabs
 {
     public static readonly Vector2 CardSize = new(13, 4);
 
+    /// <summary>What the card frame's rim and rounded corners take from each edge: controls stay inside it.</summary>
+    public static readonly Insets CardRim = new(0.55f, 0.45f, 0.55f, 0.6f);
+
     /// <summary>The list's viewport and its content width, in list units.</summary>
     public static readonly Vector2 ListViewport = new(670, 880);
 
@@ -26,6 +29,11 @@ public static class CardPrefabs
     public static _CharacterProfile ProfileCard(GameObject parent, string name, _ExtraCharacters extra, bool withMain = true)
     {
         var obj = parent.CreateChild(name);
+        // The list places the card; its box is the frame, less the rim, for what is placed by relation.
+        var box = obj.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Size = CardSize;
+        box.Padding = CardRim;
         var card = obj.AddComponent<_CharacterProfile>();
         card.ExtraCharacters = extra;
         foreach (var type in Art.FighterTypes.Where(t => !_ExtraCharacters.IsExtraType(t)))
@@ -46,6 +54,10 @@ public static class CardPrefabs
         var texts = obj.CreateChild("CanvasTextCharacter");
         card.CharacterTypeNameText = Label(texts, "CharacterTypeNameText", new Vector2(0.5f, 1.2f), new Vector2(6, 0.9f), 0.65f, TextAlignment.MiddleLeft);
         card.CharacterTypeNameText.Bold = true;
+        // Long names and types shrink rather than run into the online mark.
+        card.CharacterTypeNameText.AutoSize = true;
+        card.CharacterTypeNameText.MaxSize = 0.65f;
+        card.CharacterTypeNameText.MinSize = 0.35f;
         card.CharacterHealthText = Label(texts, "CharacterHealthText", new Vector2(2.0f, 0.15f), new Vector2(2.6f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
         Picture(texts, "IconSword", Art.IconSword, new Vector2(-3.6f, -0.95f), new Vector2(0.8f, 0.8f));
         card.CharacterHP = Label(texts, "CharacterHP", new Vector2(-2.6f, -0.95f), new Vector2(1.2f, 0.8f), 0.7f, TextAlignment.MiddleLeft);
@@ -55,16 +67,18 @@ public static class CardPrefabs
         card.onlineTxt = Label(texts, "onlineTxt", new Vector2(4.8f, 1.25f), new Vector2(26, 6), 5f, TextAlignment.MiddleCenter);
         card.onlineTxt.Value = obj.Game.Localised("Card_Online");
         card.onlineTxt.Color = new Color(0.3f, 1, 0.3f);
+        card.onlineTxt.Place(Anchor.TopRight);
 
         card.RankTxt = Label(texts, "RankTxt", new Vector2(4.8f, 0.15f), new Vector2(2.8f, 0.7f), 0.6f, TextAlignment.MiddleCenter);
         card.RankTxt.Color = new Color(0.8f, 0.8f, 1);
-        var goldIcon = Picture(texts, "GoldIconItem", Art.IconGold, new Vector2(1.3f, -0.95f), new Vector2(0.5f, 0.5f));
+        card.RankTxt.Place(Anchor.MiddleRight, new Vector2(0, 0.08f));
+        var goldIcon = Picture(texts, "GoldIconItem", Art.IconGold, new Vector2(1.05f, -0.95f), new Vector2(0.5f, 0.5f));
         card.GoldIconItem = goldIcon;
-        card.GoldTxtItem = Label(texts, "GoldTxtItem", new Vector2(2.6f, -0.95f), new Vector2(1.9f, 0.7f), 0.55f, TextAlignment.MiddleLeft);
+        card.GoldTxtItem = Fitted(Label(texts, "GoldTxtItem", new Vector2(2.15f, -0.95f), new Vector2(1.6f, 0.7f), 0.55f, TextAlignment.MiddleLeft));
         card.GoldTxtItem.Color = new Color(1, 0.9f, 0.5f);
 
-        var duel = ButtonPrefabs.Button(texts, "ButtonDual", obj.Game.Localised("Card_Duel"), new Vector2(2.8f, 1.3f), "red", onUp: card.OpenCharacter);
-        duel.Transform.LocalPosition = new Vector2(4.8f, -1.0f);
+        var duel = ButtonPrefabs.Button(texts, "ButtonDual", obj.Game.Localised("Card_Duel"), new Vector2(2.6f, 1.2f), "red", onUp: card.OpenCharacter);
+        duel.Place(Anchor.BottomRight);
         return card;
     }
 
@@ -106,24 +120,52 @@ public static class CardPrefabs
         return card;
     }
 
-    /// <summary>The player's duel statistics, 8 x 3 units: duels, victories and defeats, then the three move shares.</summary>
+    /// <summary>
+    /// The player's duel statistics, 8.6 x 3 units: duels, victories and defeats in a row along the top, the
+    /// three move shares in a row along the bottom, both kept clear of the frame's rim.
+    /// </summary>
     public static _Stats StatsBlock(GameObject parent)
     {
+        var size = new Vector2(8.6f, 3);
         var obj = parent.CreateChild("Stats");
-        Picture(obj, "Panel", Art.Panel, Vector2.Zero, new Vector2(8, 3), keepAspect: false).Color = new Color(0.15f, 0.15f, 0.2f, 0.9f);
+        var box = obj.AddComponent<Layout>();
+        box.Size = size;
+        box.Padding = Insets.Symmetric(0.35f, 0.3f);
+        Picture(obj, "Panel", Art.Panel, Vector2.Zero, size, keepAspect: false).Color = new Color(0.15f, 0.15f, 0.2f, 0.9f);
         var stats = obj.AddComponent<_Stats>();
-        stats.TextDuals = Label(obj, "TextDuals", new Vector2(-2.6f, 0.7f), new Vector2(2.6f, 0.6f), 0.45f, TextAlignment.MiddleCenter);
-        stats.TextVictories = Label(obj, "TextVictories", new Vector2(0, 0.7f), new Vector2(2.6f, 0.6f), 0.45f, TextAlignment.MiddleCenter);
-        stats.TextDefeats = Label(obj, "TextDefeats", new Vector2(2.6f, 0.7f), new Vector2(2.6f, 0.6f), 0.45f, TextAlignment.MiddleCenter);
-        Text Share(string move, float x)
+
+        GameObject Line(string name, Vector2 anchor)
         {
-            Picture(obj, "Icon_" + move, Art.MoveResting(move), new Vector2(x - 0.6f, -0.6f), new Vector2(0.9f, 0.9f));
-            return Label(obj, "Text_" + move, new Vector2(x + 0.5f, -0.6f), new Vector2(1.4f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
+            var line = obj.CreateChild(name);
+            line.Place(anchor).Size = new Vector2(size.X - 0.7f, 1);
+            line.Row(0.1f).Justify = 0.5f;
+            return line;
         }
-        stats.TextRock = Share("rock", -2.6f);
-        stats.TextPaper = Share("paper", 0);
-        stats.TextScissors = Share("scissors", 2.6f);
+        var counts = Line("Counts", Anchor.TopCenter);
+        Text Count(string name) => Fitted(Label(counts, name, Vector2.Zero, new Vector2(2.55f, 0.8f), 0.45f, TextAlignment.MiddleCenter));
+        stats.TextDuals = Count("TextDuals");
+        stats.TextVictories = Count("TextVictories");
+        stats.TextDefeats = Count("TextDefeats");
+
+        var shares = Line("Shares", Anchor.BottomCenter);
+        Text Share(string move)
+        {
+            Picture(shares, "Icon_" + move, Art.MoveResting(move), Vector2.Zero, new Vector2(0.9f, 0.9f));
+            return Fitted(Label(shares, "Text_" + move, Vector2.Zero, new Vector2(1.4f, 0.8f), 0.5f, TextAlignment.MiddleLeft));
+        }
+        stats.TextRock = Share("rock");
+        stats.TextPaper = Share("paper");
+        stats.TextScissors = Share("scissors");
         return stats;
+    }
+
+    /// <summary>Lets a label shrink to its box rather than run out of it.</summary>
+    private static Text Fitted(Text text)
+    {
+        text.AutoSize = true;
+        text.MaxSize = text.FontSize;
+        text.MinSize = text.FontSize * 0.5f;
+        return text;
     }
 
     internal static Image Picture(GameObject parent, string name, string sprite, Vector2 at, Vector2 size, bool keepAspect = true)

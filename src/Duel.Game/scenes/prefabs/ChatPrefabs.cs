@@ -112,9 +112,9 @@ public static class ChatPrefabs
         toggle.TransformList = list.Transform;
         var back = list.AddComponent<Image>();
         back.Sprite = Art.PanelMessage;
-        back.Size = new Vector2(11.6f, 6.4f);
+        back.Size = new Vector2(11.6f, 8.3f);
         back.Color = new Color(0.1f, 0.08f, 0.18f, 0.94f);
-        back.Transform.LocalPosition = new Vector2(0, 0.4f);
+        back.Transform.LocalPosition = new Vector2(0, 0.05f);
 
         var sources = list.AddComponent<AudioSource>();
         void Entry(string name, string sprite, Vector2 at)

@@ -8,7 +8,8 @@ namespace Duel.Game.Scenes.Prefabs;
 /// <summary>
 /// The message panel every scene carries: a shade over the screen and a box with the text, the OK button,
 /// the gold, sword and shield pictures and room for one icon above the text. Built in world units of the
-/// portrait camera (the panel is shown at scale 1): the box is 10.4 x 8 units, centred on the screen.
+/// portrait camera (the panel is shown at scale 1): the box is 10.4 x 8 units, centred on the screen, and
+/// what it holds is placed by its edges.
 /// </summary>
 public static class MessagePanelPrefab
 {
@@ -16,15 +17,19 @@ public static class MessagePanelPrefab
     public const int CanvasOrder = 900;
 
     private static readonly Vector2 BodySize = new(10.4f, 8f);
-    private static readonly Vector2 PicturePosition = new(0, 2.65f);
     private static readonly Vector2 PictureSize = new(2f, 2f);
 
+    // A picture or icon hangs this far below the box's top edge.
+    private static readonly Vector2 BelowTop = new(0, -0.35f);
+
     /// <summary>
-    /// "CanvasMessage" under <paramref name="parent"/>, hidden. <paramref name="inactiveGlobal"/> makes this the
-    /// panel that shows the previous screen's important message when the scene starts.
+    /// "CanvasMessage" under <paramref name="parent"/>, hidden. The parent must lie outside every canvas: a
+    /// canvas inside another is drawn, and takes presses, as part of the outer one. <paramref name="inactiveGlobal"/> makes this the
+    /// panel that shows the previous screen's important message when the scene starts; <paramref name="onOK"/>
+    /// takes the OK button's place of hiding the panel.
     /// </summary>
     public static _CanvasMessage Build(GameObject parent, _GameLogic? logic, _LoaderScreen? loader,
-        bool inactiveGlobal = false, string name = "CanvasMessage")
+        bool inactiveGlobal = false, string name = "CanvasMessage", Action? onOK = null)
     {
         var root = parent.CreateChild(name);
         var canvas = root.AddComponent<Canvas>();
@@ -39,20 +44,22 @@ public static class MessagePanelPrefab
         var frame = body.AddComponent<Image>();
         frame.Sprite = Art.PanelMessage;
         frame.Size = BodySize;
+        body.Place(Anchor.Center);
 
+        // Between the icon's room at the top and the button at the bottom.
         var text = body.CreateChild("TextMessage").AddComponent<Text>();
-        text.Transform.LocalPosition = new Vector2(0, -0.15f);
+        text.Place(Anchor.Center, new Vector2(0, -0.15f));
         text.Size = new Vector2(9.2f, 3.7f);
         text.FontSize = 0.62f;
         text.AutoSize = true;
         text.MaxSize = 0.62f;
         text.MinSize = 0.3f;
-        text.Color = Color.White;
+        text.Color = Color.FromHex("#2a1840");
 
         var message = root.AddComponent<_CanvasMessage>();
-        var ok = ButtonPrefabs.Button(body, "ButtonOK", root.Game.Localised(Scenes.Texts.Button_OK), new Vector2(4f, 1.3f), "green",
-            onUp: message.MessageHide);
-        ok.Transform.LocalPosition = new Vector2(0, -2.95f);
+        var ok = ButtonPrefabs.Button(body, "ButtonOK", root.Game.Localised(Scenes.Texts.Button_OK), new Vector2(5f, 1.3f), "default",
+            onUp: onOK ?? message.MessageHide);
+        ok.Place(Anchor.BottomCenter, new Vector2(0, 0.7f));
 
         message.CanvasTranform = root.Transform;
         message.TextMessage = text;
@@ -68,8 +75,8 @@ public static class MessagePanelPrefab
         message.IconDuelTemplate = p => Icon(p, "IconDuel", Art.IconDuel);
         message.IconPrizeTemplate = p => Icon(p, "IconPrize", Art.IconPrize);
         message.IconScanTemplate = p => Icon(p, "IconScan", Art.IconScan);
-        message.NewMarkerTemplate = p => Marker(p, "NewMarker", Art.MarkerNew, new Vector2(BodySize.X / 2 - 1f, BodySize.Y / 2 - 0.55f), new Vector2(1.8f, 0.9f));
-        message.NewButtonMarkerTemplate = p => Marker(p, "NewButtonMarker", Art.MarkerNewButton, new Vector2(1.75f, 0.5f), new Vector2(1.1f, 0.55f));
+        message.NewMarkerTemplate = p => Marker(p, "NewMarker", Art.MarkerNew, new Vector2(-0.1f, -0.1f), new Vector2(1.8f, 0.9f));
+        message.NewButtonMarkerTemplate = p => Marker(p, "NewButtonMarker", Art.MarkerNewButton, new Vector2(0.35f, 0.35f), new Vector2(0.9f, 0.9f));
         root.Transform.LocalScale = Vector2.Zero;
         return message;
     }
@@ -84,22 +91,23 @@ public static class MessagePanelPrefab
     private static GameObject Icon(GameObject parent, string name, string sprite)
     {
         var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = PicturePosition;
         var image = obj.AddComponent<Image>();
         image.Sprite = sprite;
         image.Size = PictureSize;
         image.PreserveAspect = true;
+        obj.Place(Anchor.TopCenter, BelowTop);
         return obj;
     }
 
-    private static GameObject Marker(GameObject parent, string name, string sprite, Vector2 position, Vector2 size)
+    // A "new" marker over the top-right corner of what it marks, reaching out by the offset.
+    private static GameObject Marker(GameObject parent, string name, string sprite, Vector2 offset, Vector2 size)
     {
         var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = position;
         var image = obj.AddComponent<Image>();
         image.Sprite = sprite;
         image.Size = size;
         image.PreserveAspect = true;
+        obj.Place(Anchor.TopRight, offset);
         return obj;
     }
 }

@@ -13,6 +13,8 @@ public static class StatsCardPrefab
 {
     public const int CanvasOrder = 60;
 
+    private static readonly Vector2 PanelSize = new(9, 9.4f);
+
     public static _StatsChar StatsCard(GameObject parent, string name = "CanvasStats")
     {
         var obj = parent.CreateChild(name);
@@ -22,7 +24,12 @@ public static class StatsCardPrefab
         stats.ClipButton = obj.Game.Audio.Clip(Sounds.Button);
         stats.SpriteStats = Art.IconStats;
 
-        var panel = CardPrefabs.Picture(obj, "Panel", Art.PanelMessage, Vector2.Zero, new Vector2(9, 9.4f), keepAspect: false);
+        // Whoever shows the card places it; its box is the panel, less the rim, for the close button.
+        var box = obj.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Size = PanelSize;
+        box.Padding = Insets.All(0.4f);
+        var panel = CardPrefabs.Picture(obj, "Panel", Art.PanelMessage, Vector2.Zero, PanelSize, keepAspect: false);
         panel.Color = new Color(0.12f, 0.1f, 0.2f, 0.95f);
         panel.PointerDown = stats.PressStats;
         panel.PointerUp = stats.CloseStats;
@@ -45,7 +52,8 @@ public static class StatsCardPrefab
         stats.TxtPaper = Share("paper", 0);
         stats.TxtScissors = Share("scissors", 2.8f);
 
-        var close = CardPrefabs.Picture(obj, "ButtonClose", Art.IconClose, new Vector2(3.9f, 4.1f), new Vector2(1.1f, 1.1f));
+        var close = CardPrefabs.Picture(obj, "ButtonClose", Art.IconClose, Vector2.Zero, new Vector2(1.1f, 1.1f));
+        close.Place(Anchor.TopRight);
         close.PointerUp = stats.CloseStats;
         stats.CloseButton = close;
         return stats;

@@ -1,0 +1,67 @@
+namespace Duel.Desktop.Rendering;
+
+/// <summary>
+/// A picture's pixels with every smaller level after them, halved (rounding down, at least 1) by averaging
+/// each 2 x 2 block, in the layout the graphics library uploads at once. Made on the processor so that a
+/// worker can do it, not the window's thread (where a software renderer would do it anyway).
+/// </summary>
+internal sealed class MipChain
+{
+    private MipChain(byte[] rgba, int width, int height, int levels)
+    {
+        Rgba = rgba;
+        Width = width;
+        Height = height;
+        Levels = levels;
+    }
+
+    /// <summary>The levels' RGBA rows, top row first, largest level first.</summary>
+    public byte[] Rgba { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Levels { get; }
+
+    public static MipChain Build(byte[] topDownRgba, int width, int height)
+    {
+        var levels = 1;
+        var total = (long)width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * 4;
+        }
+        var chain = new byte[total];
+        topDownRgba.AsSpan(0, width * height * 4).CopyTo(chain);
+        int source = 0, sw = width, sh = height, target = width * height * 4;
+        for (var level = 1; level < levels; level++)
+        {
+            int tw = Math.Max(1, sw / 2), th = Math.Max(1, sh / 2);
+            Halve(chain, source, sw, sh, target, tw, th);
+            source = target;
+            target += tw * th * 4;
+            (sw, sh) = (tw, th);
+        }
+        return new MipChain(chain, width, height, levels);
+    }
+
+    private static void Halve(byte[] data, int source, int sw, int sh, int target, int tw, int th)
+    {
+        for (var y = 0; y < th; y++)
+        {
+            int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+            for (var x = 0; x < tw; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                int a = source + (y0 * sw + x0) * 4, b = source + (y0 * sw + x1) * 4;
+                int c = source + (y1 * sw + x0) * 4, d = source + (y1 * sw + x1) * 4;
+                var t = target + (y * tw + x) * 4;
+                for (var k = 0; k < 4; k++)
+                    data[t + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+            }
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using Duel.Protocol;
+using Duel.Server.Model;
+using Duel.Server.Storage;
+
+namespace Duel.Server.Rules.Prizes;
+
+/// <summary>
+/// The prize lists, each entry 22 parts. The hours part tells a state as a code, and the two lists that
+/// carry purchases use codes of their own: the player's prizes (-105 quest failed, -100 on the quest,
+/// -15 duel lost, -10 in the duel, else hours since the prize was won) and the quest banner of the main
+/// menu (hours left, -1000 no prize left, -100 time up, -10 duel lost).
+/// </summary>
+public sealed class PrizeLists(RuleContext context)
+{
+    public const string Claim = "claim";
+    public const string Duel = "duel";
+    public const string Quests = "all";
+    public const string Winners = "winner";
+    public const string Mine = "myprize";
+    public const string Merchant = "prizemerchant";
+
+    public const long MineQuestFailed = -105;
+    public const long MineQuestPending = -100;
+    public const long MineDuelLost = -15;
+    public const long MineDuelPending = -10;
+    public const long BannerNoStock = -1000;
+    public const long BannerExpired = -100;
+    public const long BannerDuelLost = -10;
+
+    /// <summary>Hours a failed quest stays on the banner, so that the player sees why it ended.</summary>
+    private const long FailedShownHours = 24;
+    private const long Hour = 3_600_000;
+
+    /// <summary>The entries of the list kind; empty for none (and for a kind this service does not know).</summary>
+    public IReadOnlyList<string> Entries(IGameTransaction tx, Player player, string kind)
+    {
+        var now = context.Now;
+        var time = ListTime(now);
+        return kind switch
+        {
+            Claim => Offers(tx, player, PrizeKinds.Claim, time, now),
+            Duel => Offers(tx, player, PrizeKinds.Duel, time, now),
+            Quests => Offers(tx, player, PrizeKinds.Quest, time, now),
+            Winners => WinnerEntries(tx, time, now),
+            Mine => MineEntries(tx, player, time, now),
+            Merchant when player.AdminType == MerchantRules.AdminType =>
+                [.. tx.PrizesOfMerchant(player.Id).Select(p => Entry(p, time, now, inventory: p.MerchantStock, costGold: p.MerchantTotal))],
+            _ => [],
+        };
+    }
+
+    /// <summary>The main menu's quest banner: the player's quests under way, and those that failed lately.</summary>
+    public IReadOnlyList<string> Banner(IGameTransaction tx, Player player)
+    {
+        var now = context.Now;
+        var time = ListTime(now);
+        var entries = new List<string>();
+        foreach (var purchase in tx.PurchasesOf(player.Id))
+        {
+            if (tx.PrizeById(purchase.PrizeId) is not { Kind: PrizeKinds.Quest } prize) continue;
+            long? hours = purchase.Stage switch
+            {
+                PurchaseStages.Quest or PurchaseStages.Duel => Math.Max(0, (purchase.Deadline - now) / Hour),
+                _ when now - purchase.UpdatedAt > FailedShownHours * Hour => null,
+                PurchaseStages.NoStock => BannerNoStock,
+                PurchaseStages.Expired => BannerExpired,
+                PurchaseStages.QuestLost => BannerDuelLost,
+                _ => null,
+            };
+            if (hours is { } h) entries.Add(Entry(prize, time, now, hours: h, playersOnQuest: PlayersOnQuest(tx, prize)));
+        }
+        return entries;
+    }
+
+    private List<string> Offers(IGameTransaction tx, Player player, string kind, string time, long now) =>
+        [.. tx.Prizes().Where(p => p.Kind == kind && p.Stock > 0)
+            .Select(p => Entry(p, time, now, playersOnQuest: kind == PrizeKinds.Quest ? PlayersOnQuest(tx, p) : 0))];
+
+    private List<string> WinnerEntries(IGameTransaction tx, string time, long now)
+    {
+        var entries = new List<string>();
+        foreach (var purchase in tx.Winners(context.Settings.ListLimit))
+        {
+            if (tx.PrizeById(purchase.PrizeId) is not { } prize || tx.PlayerById(purchase.PlayerId) is not { } winner) continue;
+            var (type, health, attack) = Fighters.CurrentFighter(tx, winner);
+            entries.Add(Entry(prize, time, now, hours: (now - purchase.WonAt) / Hour, duelPlayer: (winner.Id, winner.Name, health, attack, type)));
+        }
+        return entries;
+    }
+
+    private List<string> MineEntries(IGameTransaction tx, Player player, string time, long now)
+    {
+        var entries = new List<string>();
+        foreach (var purchase in tx.PurchasesOf(player.Id))
+        {
+            if (tx.PrizeById(purchase.PrizeId) is not { } prize) continue;
+            var quest = prize.Kind == PrizeKinds.Quest;
+            var hours = purchase.Stage switch
+            {
+                PurchaseStages.Quest => MineQuestPending,
+                PurchaseStages.Duel => MineDuelPending,
+                PurchaseStages.QuestLost or PurchaseStages.Expired or PurchaseStages.NoStock => MineQuestFailed,
+                PurchaseStages.DuelLost => MineDuelLost,
+                _ => (now - purchase.WonAt) / Hour,
+            };
+            entries.Add(Entry(prize, time, now, hours: hours, claimGuid: PurchaseStages.IsWon(purchase.Stage) ? purchase.ClaimGuid : "",
+                playersOnQuest: quest ? PlayersOnQuest(tx, prize) : 0));
+        }
+        return entries;
+    }
+
+    private static int PlayersOnQuest(IGameTransaction tx, Prize prize) =>
+        tx.PurchasesInStage(prize.Id, PurchaseStages.Quest).Count + tx.PurchasesInStage(prize.Id, PurchaseStages.Duel).Count;
+
+    /// <summary>The service time of a list, in whole seconds, as the client sends it back with a purchase.</summary>
+    private static string ListTime(long now) => WireFormat.Of(DateTimeOffset.FromUnixTimeMilliseconds(now).UtcDateTime);
+
+    private string Entry(Prize prize, string time, long now, long hours = 0, int playersOnQuest = 0, string claimGuid = "",
+        int? inventory = null, long? costGold = null, (long Id, string Name, int Health, int Attack, string Type)? duelPlayer = null)
+    {
+        var opponent = duelPlayer ?? (0, prize.OpponentName, prize.OpponentHealth, prize.OpponentAttack, prize.OpponentType);
+        var isNew = now - prize.CreatedAt < context.Settings.PrizeNewDays * 24 * Hour;
+        return ReplyText.Entry(
+            prize.Name, prize.Description, WireFormat.Of(prize.CustomDescription), prize.Image, WireFormat.Of(prize.Id), prize.Kind,
+            WireFormat.Of(inventory ?? prize.Stock), WireFormat.Of(costGold ?? prize.CostGold), WireFormat.Of(prize.CostHealth), WireFormat.Of(prize.CostAttack),
+            WireFormat.Of(prize.DamageHealth), WireFormat.Of(prize.DamageAttack),
+            WireFormat.Of(opponent.Id), opponent.Name, WireFormat.Of(opponent.Health), WireFormat.Of(opponent.Attack), opponent.Type,
+            WireFormat.Of(hours), time, WireFormat.Of(playersOnQuest), claimGuid, isNew ? "true" : "false");
+    }
+}

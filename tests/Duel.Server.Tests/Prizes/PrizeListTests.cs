@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Duel.Server.Tests.Prizes;
+
+/// <summary>The six list kinds: what each holds, the entry layout, and the state codes the two purchase lists use.</summary>
+public class PrizeListTests
+{
+    [Theory]
+    [InlineData("claim", "Gold chest,Tea,Health price,Attack price,Dear")]
+    [InlineData("duel", "Duel prize")]
+    [InlineData("all", "Park quest,Museum mug")]
+    [InlineData("winner", "Gold chest")]
+    [InlineData("myprize", "Gold chest")]
+    [InlineData("prizemerchant", "")]
+    [InlineData("nosuchkind", "")]
+    public async Task EachListKindHoldsItsPrizesInTwentyTwoParts(string kind, string names)
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        await world.BuyAsync(ann, "Gold chest");
+
+        var list = await PrizeWorld.ListAsync(ann, kind);
+
+        Assert.Equal(names, string.Join(",", list.Select(e => e[0])));
+        Assert.All(list, e => Assert.Equal(22, e.Length));
+        Assert.All(list, e => Assert.Equal(list[0][18], e[18]));
+        if (list.Length > 0)
+            Assert.Equal(world.Service.Clock.GetUtcNow().UtcDateTime, DateTime.Parse(list[0][18], CultureInfo.InvariantCulture));
+        if (kind == "winner") Assert.Equal((ann.PlayerId.ToString(CultureInfo.InvariantCulture), "Ann", "samurai", "0"), (list[0][12], list[0][13], list[0][16], list[0][17]));
+        if (kind == "all") Assert.Equal(("the park", "quest", "Weakling", "0"), (list[0][1], list[0][5], list[0][13], list[0][19]));
+        if (kind == "duel") Assert.Equal(("10", "2", "1", "barbarian", "16", "8", "true"), (list[0][7], list[0][10], list[0][11], list[0][16], list[0][14], list[0][15], list[0][21]));
+    }
+
+    [Fact]
+    public async Task TheMerchantsListIsTheirOwnStockOnHandOverTheTotal()
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var merchant = await world.MerchantAsync();
+
+        var list = await PrizeWorld.ListAsync(merchant, "prizemerchant");
+
+        Assert.Equal([("Tea", "1", "1"), ("Museum mug", "1", "1")], list.Select(e => (e[0], e[6], e[7])));
+    }
+
+    /// <summary>The same purchase states, coded for the player's prize list and for the main menu's quest banner.</summary>
+    [Theory]
+    [InlineData("quest", "-100", "9")]
+    [InlineData("duel", "-10", "9")]
+    [InlineData("questlost", "-105", "-10")]
+    [InlineData("expired", "-105", "-100")]
+    [InlineData("nostock", "-105", "-1000")]
+    public async Task TheTwoPurchaseListsCodeAQuestsStateEachTheirOwnWay(string stage, string mine, string banner)
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        var purchase = long.Parse((await world.BuyAsync(ann, "Park quest"))[2], CultureInfo.InvariantCulture);
+        world.Service.Clock.Advance(TimeSpan.FromMinutes(30));
+        world.Service.Store.Run(tx =>
+        {
+            var p = tx.PurchaseById(purchase)!;
+            var from = p.Stage;
+            p.Stage = stage;
+            p.UpdatedAt = world.Service.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+            return tx.UpdatePurchaseIfStage(p, from);
+        });
+
+        Assert.Equal(mine, (await PrizeWorld.ListAsync(ann, "myprize")).Single()[17]);
+        var (_, entries) = await PrizeWorld.MenuRecordAsync(ann);
+        Assert.Equal(banner, entries.Single().Split('~')[17]);
+    }
+
+    [Fact]
+    public async Task APrizeDuelLostAndAClaimWonShowTheirCodesInThePlayersList()
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        var duel = await world.BuyAsync(ann, "Duel prize");
+        await PrizeWorld.PlayOutAsync(ann, duel[3], duel[4]);
+        await world.BuyAsync(ann, "Tea");
+        world.Service.Clock.Advance(TimeSpan.FromHours(30));
+
+        var list = await PrizeWorld.ListAsync(ann, "myprize");
+
+        Assert.Equal([("Tea", "30"), ("Duel prize", "-15")], list.Select(e => (e[0], e[17])));
+        Assert.Equal(32, list[0][20].Length);                               // the claim identifier of the goods
+        Assert.Equal("", list[1][20]);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Duel.Server.Rules.Prizes;
+using Duel.Server.Tests.Wire;
+
+namespace Duel.Server.Tests.Prizes;
+
+/// <summary>Every kind of system message, each reached by the rule that sends it and delivered once to the main menu.</summary>
+public class SystemMessageTests
+{
+    [Theory]
+    [InlineData("plain", "Your quest for Park quest has ended: the time is up.")]
+    [InlineData("prizeclaim", "ClaimGoods^Tea^Tea Shop")]
+    [InlineData("questunlock", "QuestUnlock^the park^Weakling")]
+    [InlineData("newquests", "")]
+    [InlineData("rating", "")]
+    [InlineData("custommessage", "^100^Prize_Message_GoldWon^gold^Gold chest^")]
+    [InlineData("alertmessage", "reloadmenu^Museum mug^All the prizes of [n] were won by other players: your quest has ended.^prize^^")]
+    [InlineData("reloadmenu", "Tea was handed over to you. Enjoy it!")]
+    [InlineData("address", "You won Gold chest! See more on the prize's page.")]
+    public async Task EachKindIsDeliveredOnce(string kind, string message)
+    {
+        await using var world = await PrizeWorld.StartAsync(("Server:RatingAfterWins", "1"));
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        if (kind != "newquests") await Drain(ann);                          // the new-quests message of a first menu load
+        using var bob = world.Service.NewClient();
+        await bob.SetUpAsync("Bob");
+        var clock = world.Service.Clock;
+
+        switch (kind)
+        {
+            case "plain":
+                await world.BuyAsync(ann, "Park quest");
+                clock.Advance(TimeSpan.FromHours(11));
+                break;
+            case "prizeclaim":
+                await world.BuyAsync(ann, "Tea");
+                clock.Advance(TimeSpan.FromMinutes(11));                        // no longer sent to the code screen
+                break;
+            case "questunlock":
+                await world.BuyAsync(ann, "Park quest");
+                Assert.Equal("True", await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park));
+                break;
+            case "rating":
+                var quest = (await world.BuyAsync(ann, "Park quest"))[2];
+                await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park);
+                var duel = await PrizeWorld.QuestBattleAsync(ann, long.Parse(quest, CultureInfo.InvariantCulture));
+                Assert.Equal("True", (await PrizeWorld.PlayOutAsync(ann, duel[2], duel[3]))[12]);
+                break;
+            case "custommessage" or "address":
+                await world.BuyAsync(ann, "Gold chest");
+                break;
+            case "alertmessage":
+                await world.BuyAsync(ann, "Museum mug");
+                var bobs = (await world.BuyAsync(bob, "Museum mug"))[2];
+                var won = await PrizeWorld.QuestBattleAsync(bob, long.Parse(bobs, CultureInfo.InvariantCulture), PrizeWorld.QrCode);
+                Assert.Equal("True", (await PrizeWorld.PlayOutAsync(bob, won[2], won[3]))[12]);
+                break;
+            case "reloadmenu":
+                var tea = (await world.BuyAsync(ann, "Tea"))[2];
+                var code = (await ann.PostAsync("prizegetqr", ("PrizeID", tea))).Fields[1];
+                using (var merchant = await world.MerchantAsync())
+                    Assert.Equal("0", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", tea))).Text);
+                clock.Advance(TimeSpan.FromMinutes(11));
+                break;
+        }
+
+        var delivered = await Drain(ann);
+        Assert.Single(delivered, m => m.Kind == kind);
+        Assert.Equal(message, delivered.Single(m => m.Kind == kind).Message);
+        Assert.Empty(await Drain(ann));
+    }
+
+    [Fact]
+    public async Task TheQrQuestsMessageRepeatsWhileItsQuestWaitsAndLetsOthersFirst()
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        await Drain(ann);
+        await world.BuyAsync(ann, "Museum mug");
+        await PrizeWorld.PollAtAsync(ann, PrizeWorld.Museum);
+        await world.BuyAsync(ann, "Gold chest");                            // two messages queued after the QR one
+
+        var kinds = new List<string>();
+        for (var load = 0; load < 5; load++) kinds.Add(Kind((await PrizeWorld.MenuRecordAsync(ann)).Record[74]));
+
+        Assert.Equal(["custommessage", "address", "questunlockqr", "questunlockqr", "questunlockqr"], kinds);
+        world.Service.Clock.Advance(TimeSpan.FromHours(11));                 // the quest's time is up
+        Assert.DoesNotContain("questunlockqr", (await Drain(ann)).Select(m => m.Kind));
+        Assert.Equal(PrizeLists.MineQuestFailed.ToString(CultureInfo.InvariantCulture), (await PrizeWorld.ListAsync(ann, "myprize"))
+            .Single(e => e[4] == world.PrizeId("Museum mug").ToString(CultureInfo.InvariantCulture))[17]);
+    }
+
+    /// <summary>Loads the main menu until no message comes (a repeating one is taken once).</summary>
+    private static async Task<List<(string Kind, string Message)>> Drain(WireClient client)
+    {
+        var messages = new List<(string Kind, string Message)>();
+        for (var load = 0; load < 12; load++)
+        {
+            var record = (await PrizeWorld.MenuRecordAsync(client)).Record;
+            if (record[73] == "" && record[74] == "") break;
+            if (messages.Count > 0 && messages[^1].Kind == "questunlockqr" && Kind(record[74]) == "questunlockqr") break;
+            messages.Add((Kind(record[74]), record[73]));
+        }
+        return messages;
+    }
+
+    private static string Kind(string link) =>
+        link.Length == 0 ? "plain" : link.StartsWith("http", StringComparison.Ordinal) ? "address" : link.Split('^')[0];
+}
