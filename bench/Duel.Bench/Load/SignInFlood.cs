@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Duel.Bench.Load;
 
 /// <summary>
-/// Senders that flood the sign-in page beside the players, each posting as soon as its last form was
-/// answered: half make new players, half guess the password of one account. What the page answered is
-/// counted by status; the players' own figures show what the flood cost the game.
+/// Senders that flood the sign-in page beside the players, each posting a new player's form as soon as its
+/// last one was answered (every such form costs a password hash). What the page answered is counted by
+/// status; the players' own figures show what the flood cost the game.
 /// </summary>
 public sealed class SignInFlood(HttpClient http, string baseUrl, int senders)
 {
@@ -25,13 +25,10 @@ public sealed class SignInFlood(HttpClient http, string baseUrl, int senders)
 
     private async Task SendAsync(int sender, CancellationToken stop)
     {
-        var random = new Random(sender);
         while (!stop.IsCancellationRequested)
         {
-            var guess = sender % 2 == 1;
-            KeyValuePair<string, string>[] fields = guess
-                ? [new("g", "flood-device"), new("l", "English"), new("mode", "signin"), new("name", "Bench"), new("password", "guess-" + random.Next())]
-                : [new("g", "flood-" + Guid.NewGuid()), new("l", "English"), new("mode", "new"), new("password", "secret-1"), new("confirm", "secret-1")];
+            KeyValuePair<string, string>[] fields =
+                [new("g", "flood-" + sender + "-" + Guid.NewGuid()), new("l", "English"), new("mode", "new"), new("password", "secret-1"), new("confirm", "secret-1")];
             try
             {
                 using var content = new FormUrlEncodedContent(fields);
