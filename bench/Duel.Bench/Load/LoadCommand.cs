@@ -14,7 +14,7 @@ public static class LoadCommand
 
     private const string Usage =
         "usage: load [--players N] [--seconds S] [--server http://127.0.0.1:PORT/] [--database file|memory] " +
-        "[--ramp S] [--think S] [--pace X] [--seed N] [--out FOLDER] [--Protocol:Iv ...]";
+        "[--ramp S] [--think S] [--pace X] [--flood N] [--seed N] [--out FOLDER] [--Protocol:Iv ...]";
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
