@@ -5,13 +5,15 @@ namespace Duel.Bench;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks of the hot paths: `dotnet run -c Release --project bench/Duel.Bench -- --filter '*'`;
-/// the service load generator: `dotnet run -c Release --project bench/Duel.Bench -- load --players 100 --seconds 60`.
+/// the service load generator: `dotnet run -c Release --project bench/Duel.Bench -- load --players 100 --seconds 60`;
+/// wrk against the bare endpoint and the service's polls: `dotnet run -c Release --project bench/Duel.Bench -- endpoints`.
 /// </summary>
 internal static class Program
 {
     private static async Task<int> Main(string[] args)
     {
         if (args.Length > 0 && args[0] == LoadCommand.Verb) return await LoadCommand.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == Endpoints.EndpointsCommand.Verb) return await Endpoints.EndpointsCommand.RunAsync(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
