@@ -30,6 +30,8 @@ internal sealed class StageRig
         s.ServerHost = "http://host/";
         // As the menu leaves it: a list opens at its top.
         s.VReturnScrollRank = new System.Numerics.Vector2(0, 1);
+        // The intro was seen: a way back to the menu stays there.
+        Fake.Prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
         Fake.Reply("getrequestnew", "x", "0", "2", "0");
         Fake.Reply("emojiget", "success");
         Fake.Reply("clearbattle", "done");
