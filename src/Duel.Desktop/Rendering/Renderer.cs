@@ -146,12 +146,20 @@ internal sealed class Renderer
         var (texture, border) = art;
         var rect = widget.LocalRect;
         if (preserveAspect) rect = FitAspect(rect, (float)texture.Width / texture.Height);
-        var effect = widget.GameObject.GetComponent<Effect>() is { IsActiveAndEnabled: true } e && e.Amount > 0 ? e : null;
+        var effect = ActiveEffect(widget.GameObject);
         var shaded = effect != null && _effects.Begin(effect, time);
         var colour = ToRay(widget.Color);
         if (border > 0 && !flipX) NineSlice(texture, border, m, rect, colour);
         else Quad(texture.Id, m, rect, flipX ? new Rectangle(1, 0, -1, 1) : Whole, colour);
         if (shaded) EffectShaders.End();
+    }
+
+    // An object may carry several effects (a background's lightning, liquid and plasma): the first one switched on shows.
+    private static Effect? ActiveEffect(GameObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is Effect { IsActiveAndEnabled: true, Amount: > 0 } effect) return effect;
+        return null;
     }
 
     /// <summary>

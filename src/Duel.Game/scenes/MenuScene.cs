@@ -47,6 +47,12 @@ public static partial class MenuScene
         menu.LoaderScreen = loader;
         menu.V2PanelShow = new Vector2(PanelScale, PanelScale);
 
+        var stats = StatsCardPrefab.StatsCard(root);
+        menu.CanvasStats = stats;
+        var gold = GoldDisplayPrefab.GoldDisplay(root);
+        // Its box is the icon's unit square: the icon's centre sits 0.8 units in from the left, 0.85 down from the top.
+        gold.Place(Anchor.TopLeft, new Vector2(0.3f, -0.35f));
+        menu.GoldDisplay = gold;
         MainPanel(root, menu, extra);
         DuelPanels(root, menu);
 
@@ -54,10 +60,11 @@ public static partial class MenuScene
         var inbox = root.CreateChild("DuelRequests");
         inbox.AddComponent<Canvas>().Order = InboxOrder;
 
-        menu.Goal = PrizePrefabs.GoalBanner(root, extra, Top, GoalOrder);
-        var stats = StatsCardPrefab.StatsCard(root);
-        menu.CanvasStats = stats;
-        if (menu.ImageUpload != null) menu.ImageUpload.StatsChar = stats;
+        // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
+        // menu's controls, in world units, so that it and its shade are drawn over them.
+        var over = menu.CanvasMain!.CreateChild("Over");
+        over.Transform.SetScale(1 / PanelScale);
+        menu.Goal = PrizePrefabs.GoalBanner(over, extra, Top, GoalOrder);
 
         menu.CanvasMessage = MessagePanelPrefab.Build(root, logic, loader, inactiveGlobal: true);
         menu.CanvasMessage.GMMenu = menu;
