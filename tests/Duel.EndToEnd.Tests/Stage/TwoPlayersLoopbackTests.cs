@@ -116,7 +116,7 @@ public sealed class TwoPlayersLoopbackTests : IAsyncLifetime, IDisposable
         Until(both, () => ann.Scene == SceneNames.Battle, "Ann's waiting duel");
 
         // Bob's menu offers the challenge with its message; he accepts.
-        const string inbox = "Menu/DuelRequests/DuelRequests";
+        const string inbox = "Menu/InboxPlace/DuelRequests";
         Until(both, () => bob.Shown(inbox + "/RequestPanel"), "the request panel");
         var requests = bob.Host.Get(inbox).RequireComponent<_CanvasDualRequest>();
         Assert.Equal("Ready, Bob?", requests.TxtBubble!.Value);

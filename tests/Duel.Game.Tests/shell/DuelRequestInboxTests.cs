@@ -12,7 +12,7 @@ public class DuelRequestInboxTests
     private static string[] Challenge(string message = "  fight me  ") =>
         ["555", "guid-555", "4", "3", "Rita", "geisha", "250", "1", "17", message, Replies.Png, "False"];
 
-    private const string Inbox = "Menu/DuelRequests/DuelRequests";
+    private const string Inbox = "Menu/InboxPlace/DuelRequests";
 
     private static MenuRig MenuWithChallenge()
     {

@@ -22,14 +22,16 @@ public class MenuMendTests
     {
         var rig = OnMainMenu();
         rig.OpenMenu();
-        rig.Fake.LoadScene(SceneNames.NetworkError);
+        // A screen of no handlers of its own, so that only the menu's could answer.
+        rig.Game.Scenes.Register("Quiet", _ => { });
+        rig.Fake.LoadScene("Quiet");
         rig.Host.Frame();
 
         rig.Push.Click(Notification("dualr", "31"));
         rig.InAppBrowser.SendMessage("openurl^https://example.org/");
         rig.Host.Frame();
 
-        Assert.Equal(SceneNames.NetworkError, rig.Scene);
+        Assert.Equal("Quiet", rig.Scene);
         Assert.Equal(0, rig.State.NotifyDualRequestBattleID);
         Assert.Empty(rig.SystemBrowser.Opened);
     }
