@@ -54,6 +54,7 @@ internal static class Program
             {
                 var configuration = DesktopConfiguration.Build(folders.SettingsFile, commandLine);
                 settings = DesktopSettings.From(configuration);
+                folders = folders with { Profile = settings.Profile };
                 protocol = ProtocolSettings.FromConfiguration(configuration);
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException)
