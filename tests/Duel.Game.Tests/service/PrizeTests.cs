@@ -149,7 +149,7 @@ public class PrizeTests
     {
         var fake = SignedIn("QRScanScene");
         fake.State.lQRPrizePurchaseID = 600;
-        fake.Replies("prizepurchaseupdateqr", _ => null, FakeService.Plain("not enciphered"), fake.Text(answer));
+        fake.Replies("prizepurchaseupdateqr", FakeService.NoConnection(), FakeService.Plain("not enciphered"), fake.Text(answer));
         fake.Logic.PrizePurchaseQRUpdate("scan-1");
         var request = fake.Requests[0];
         Assert.Equal(["T", "Scan", "PrizePurchaseID", "PlayerID", "LoginToken", "AppVersion", "PlayerGlobalID"], request.Names);
