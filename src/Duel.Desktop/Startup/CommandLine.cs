@@ -22,6 +22,7 @@ public sealed class CommandLine
           --page N              open the gallery on page N (1-based) and stay there
           --export-art DIR      write every picture of the game and a contact sheet to DIR, then exit
           --practice            test entry: sign in, create a practice duel against the computer and open it
+          --merchant-scan       test entry: open the merchant's scanner with the remembered merchant sign-in
           --help                show this text
           --Section:Key=VALUE   any setting (for example --Desktop:Font=/path/to/font.ttf)
 
@@ -61,6 +62,7 @@ public sealed class CommandLine
             if (arg is "--help" or "-h") result.Help = true;
             else if (arg == "--gallery") result.Settings["Desktop:Gallery"] = "true";
             else if (arg == "--practice") result.Settings["Desktop:Practice"] = "true";
+            else if (arg == "--merchant-scan") result.Settings["Desktop:MerchantScan"] = "true";
             else if (ValueOptions.TryGetValue(arg, out var key))
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) result.Error = $"{arg} needs a value.";

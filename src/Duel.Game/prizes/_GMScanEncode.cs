@@ -21,6 +21,9 @@ public sealed class _GMScanEncode : _GMGeneral
     public _GameLogic? GameLogic;
     public RawImage? QRImage;
     public Text? txtInfo;
+
+    /// <summary>The code as text, beneath its picture.</summary>
+    public Text? txtCode;
     public _LoaderScreen? LoaderScreen;
     public _CanvasMessage? CanvasMessage;
 
@@ -77,11 +80,13 @@ public sealed class _GMScanEncode : _GMGeneral
         {
             _drawn = "";
             if (QRImage != null) QRImage.Transform.LocalScale = Vector2.Zero;
+            if (txtCode != null) txtCode.Value = "";
             SetInfo(_hadCode ? Texts.Prize_QR_Handed_Over : Texts.Prize_QR_No_Code);
             return;
         }
         _hadCode = true;
         SetInfo(Texts.Prize_QR_Show_Code);
+        if (txtCode != null) txtCode.Value = code;
         if (QRImage == null) return;
         QRImage.Transform.SetScale(1);
         // The service gives the same code for a while: it is drawn again only when it changes.

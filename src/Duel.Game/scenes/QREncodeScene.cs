@@ -9,8 +9,8 @@ namespace Duel.Game.Scenes;
 
 /// <summary>
 /// The "QREncodeScene" scene, a prize holder's code, in world units of the portrait camera (12 x 21.4 in the
-/// 540 x 960 view): the line that says what to do over a white square with the code, and the back control to
-/// the menu by the bottom edge.
+/// 540 x 960 view): the line that says what to do over a white square with the code, the code as text, and the
+/// back control to the menu by the bottom edge.
 /// </summary>
 public static class QREncodeScene
 {
@@ -50,12 +50,24 @@ public static class QREncodeScene
         // A quiet zone of white round the code, as readers need.
         var paper = ui.CreateChild("CodePaper").AddComponent<Image>();
         paper.Sprite = Art.White;
-        paper.Size = CodeSize + new Vector2(0.8f, 0.8f);
+        paper.Size = CodeSize + new Vector2(0.4f, 0.4f);
         paper.Place(Anchor.TopCenter, new Vector2(0, -6.3f), Anchor.TopCenter);
         var code = paper.GameObject.CreateChild("QRCode").AddComponent<RawImage>();
         code.Size = CodeSize;
         code.Transform.LocalScale = Vector2.Zero;
         encode.QRImage = code;
+
+        // The code as text too, for a merchant whose camera cannot read the picture.
+        var text = ui.CreateChild("txtCode").AddComponent<Text>();
+        text.Size = new Vector2(11f, 0.8f);
+        text.FontSize = 0.5f;
+        text.AutoSize = true;
+        text.MaxSize = 0.5f;
+        text.MinSize = 0.25f;
+        text.Wrap = false;
+        text.Color = new Color(0.85f, 0.85f, 0.95f);
+        text.Place(Anchor.TopCenter, new Vector2(0, -16.9f), Anchor.TopCenter);
+        encode.txtCode = text;
 
         var back = ButtonPrefabs.Button(ui, "ButtonBack", t.Localised(Texts.Button_ReturnToMenu), new Vector2(5.4f, 1.3f), "purple",
             onUp: encode.BackToMenu);

@@ -9,9 +9,10 @@ namespace Duel.Game.Scenes;
 
 /// <summary>
 /// The "QRScanScene" scene, the merchant's and the quest's scanner, in world units of the portrait camera
-/// (12 x 21.4 in the 540 x 960 view), top to bottom: the merchant's text, the camera's picture with its scan
-/// line and torch, the notice line, the information card with its busy spinner, the reward/reset button, the
-/// typed-code field with its check button and the stop button by the bottom edge.
+/// (12 x 21.4 in the 540 x 960 view), top to bottom: the title, the camera's picture with its scan line and
+/// torch, the notice line (the invalid-code and the validated notices), the information card with its busy
+/// spinner, the reward/reset button, the typed-code field with its check button and the stop button by the
+/// bottom edge.
 /// </summary>
 public static class QRScanScene
 {
@@ -33,8 +34,9 @@ public static class QRScanScene
         var ui = root.CreateChild("Screen");
         ui.AddComponent<Canvas>().Order = 10;
 
-        scan.txtMerchant = Line(ui, "txtMerchant", new Vector2(11f, 0.9f), 0.6f, new Color(0.55f, 1f, 0.6f));
-        scan.txtMerchant.Place(Anchor.TopCenter, new Vector2(0, -0.35f));
+        var title = Line(ui, "txtTitle", new Vector2(11f, 0.9f), 0.65f, Color.White);
+        title.Value = t.Localised(t.State().StageStatus == StageStatuses.MerchantScan ? Texts.Character_Button_MerchantScan : Texts.Menu_Button_ScanQR);
+        title.Place(Anchor.TopCenter, new Vector2(0, -0.35f));
 
         var decode = ui.CreateChild("QRDecode").AddComponent<_QRDecode>();
         decode.GMScan = scan;
@@ -57,8 +59,11 @@ public static class QRScanScene
         torch.Place(Anchor.TopRight, new Vector2(-0.35f, -8.55f), Anchor.TopRight);
         decode.TorchImage = torch.GameObject.Find("Icon")?.GetComponent<Image>();
 
+        // The two notices share the line beside the torch: one runs at a time.
         scan.txtResult = Line(ui, "txtResult", new Vector2(7.6f, 0.9f), 0.6f, new Color(1f, 0.45f, 0.4f));
         scan.txtResult.Place(Anchor.TopLeft, new Vector2(0.35f, -8.55f), Anchor.TopLeft);
+        scan.txtMerchant = Line(ui, "txtMerchant", new Vector2(7.6f, 0.9f), 0.6f, new Color(0.55f, 1f, 0.6f));
+        scan.txtMerchant.Place(Anchor.TopLeft, new Vector2(0.35f, -8.55f), Anchor.TopLeft);
 
         var card = PrizePrefabs.PrizeCard(ui, "PanelPrize", extra, withButtons: false);
         card.Transform.SetScale(CardScale);
