@@ -20,6 +20,9 @@ public sealed class _GMScanEncode : _GMGeneral
 
     public _GameLogic? GameLogic;
     public RawImage? QRImage;
+
+    /// <summary>The white ground round the code, shown with it.</summary>
+    public Transform? QRPaper;
     public Text? txtInfo;
 
     /// <summary>The code as text, beneath its picture.</summary>
@@ -80,6 +83,7 @@ public sealed class _GMScanEncode : _GMGeneral
         {
             _drawn = "";
             if (QRImage != null) QRImage.Transform.LocalScale = Vector2.Zero;
+            if (QRPaper != null) QRPaper.LocalScale = Vector2.Zero;
             if (txtCode != null) txtCode.Value = "";
             SetInfo(_hadCode ? Texts.Prize_QR_Handed_Over : Texts.Prize_QR_No_Code);
             return;
@@ -87,6 +91,7 @@ public sealed class _GMScanEncode : _GMGeneral
         _hadCode = true;
         SetInfo(Texts.Prize_QR_Show_Code);
         if (txtCode != null) txtCode.Value = code;
+        QRPaper?.SetScale(1);
         if (QRImage == null) return;
         QRImage.Transform.SetScale(1);
         // The service gives the same code for a while: it is drawn again only when it changes.

@@ -56,6 +56,8 @@ public static class QREncodeScene
         code.Size = CodeSize;
         code.Transform.LocalScale = Vector2.Zero;
         encode.QRImage = code;
+        encode.QRPaper = paper.Transform;
+        paper.Transform.LocalScale = Vector2.Zero;
 
         // The code as text too, for a merchant whose camera cannot read the picture.
         var text = ui.CreateChild("txtCode").AddComponent<Text>();

@@ -67,6 +67,15 @@ public static class QRScanScene
 
         var card = PrizePrefabs.PrizeCard(ui, "PanelPrize", extra, withButtons: false);
         card.Transform.SetScale(CardScale);
+        // The scan card's message is all it says: larger, over the lines the prize lists use for counts and damages.
+        if (card.txtDescription is { } message)
+        {
+            message.Transform.LocalPosition = new Vector2(140, 0);
+            message.Size = new Vector2(680, 380);
+            message.FontSize = message.MaxSize = 46;
+            message.MinSize = 24;
+            message.Alignment = TextAlignment.MiddleLeft;
+        }
         card.Place(Anchor.TopCenter, new Vector2(0, -12.3f), Anchor.Center);
         scan.PR = card;
         var spinner = ui.CreateChild("Spinner").AddComponent<Image>();

@@ -19,7 +19,7 @@ public class CodeScreenTests
         return rig;
     }
 
-    private static bool CodeShown(ScanRig rig) => rig.Shown("QREncode/Screen/CodePaper/QRCode");
+    private static bool CodeShown(ScanRig rig) => rig.Shown("QREncode/Screen/CodePaper/QRCode") && rig.Shown("QREncode/Screen/CodePaper");
 
     private static string Info(ScanRig rig) => rig.Text("QREncode/Screen/txtInfo");
 
