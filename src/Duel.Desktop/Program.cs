@@ -130,6 +130,13 @@ internal static class Program
                 log.Write("Entering a practice duel.");
                 return;
             }
+            if (settings.MerchantScan)
+            {
+                MerchantScanEntry.Register(game);
+                game.Scenes.LoadNow(MerchantScanEntry.SceneName);
+                log.Write("Entering the merchant's scanner.");
+                return;
+            }
             using (timeline.Measure("first scene")) OpenFirstScene(game, settings, log);
         });
     }
