@@ -46,7 +46,7 @@ public static class LoadRun
             var player = new SimulatedPlayer(new WireSession(clients[i % clients.Count], appVersion), metrics, pace, new Random(seed + i), i + 1);
             await player.RunAsync(stop.Token);
         }));
-        var flood = new SignInFlood(http, baseUrl, options.Flood);
+        var flood = new SignInFlood(http, baseUrls[0], options.Flood);
         await Task.WhenAll([.. players, flood.RunAsync(stop.Token)]);
         var elapsed = Stopwatch.GetElapsedTime(clock);
 
