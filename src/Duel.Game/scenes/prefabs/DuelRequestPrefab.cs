@@ -94,6 +94,30 @@ public static class DuelRequestPrefab
         return inbox;
     }
 
+    /// <summary>
+    /// "GroupNumberBattle": the battle screen's badge of the players waiting in its arena, at the top edge, on a
+    /// canvas of its own. It is laid out at a fifth, as the inbox shows badges at scale 5.
+    /// </summary>
+    public static void BattleBadge(_CanvasDualRequest inbox)
+    {
+        var holder = inbox.GameObject.CreateChild("CanvasBadge");
+        holder.AddComponent<Canvas>().Order = BannerOrder - 1;
+        var place = holder.CreateChild("Place");
+        place.Place(Anchor.TopCenter, new Vector2(0, -0.35f));
+        var badge = place.CreateChild("GroupNumberBattle");
+        var image = badge.AddComponent<Image>();
+        image.Sprite = Art.Badge;
+        image.Size = new Vector2(0.68f, 0.18f);
+        image.Color = new Color(0.85f, 0.2f, 0.2f);
+        var count = CardPrefabs.Label(badge, "txtGroupNumberBattle", Vector2.Zero, new Vector2(0.64f, 0.16f), 0.1f, TextAlignment.MiddleCenter);
+        count.AutoSize = true;
+        count.MaxSize = 0.1f;
+        count.MinSize = 0.05f;
+        count.Value = "0";
+        badge.Transform.LocalScale = Vector2.Zero;
+        (inbox.GroupNumberBattle, inbox.txtGroupNumberBattle) = (badge.Transform, count);
+    }
+
     /// <summary>"Notify": the banner, its strip placed so that the height 6 of the slide rests just below the top.</summary>
     private static _Notify Banner(GameObject parent)
     {
