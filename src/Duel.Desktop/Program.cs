@@ -63,6 +63,7 @@ internal static class Program
             }
         }
 
+        var opening = timeline.Measure("log and display check");
         using var log = new DesktopLog(folders.LogFile, Console.Error);
         foreach (var note in folderNotes) log.Write(note);
         NativeLogs.RouteTo(log);
@@ -78,14 +79,15 @@ internal static class Program
             return 1;
         }
 
+        opening.Dispose();
         using var stop = StopSignals.Listen(log.Write);
         // The fonts, the drawing library and the service get ready on workers while the window opens.
         var fonts = PreparedFonts.Start(settings.Font, timeline);
         ArtLibrary.LoadNativeInBackground();
-        var service = settings.Server == null ? EmbeddedService.Start(log, protocol, folders.ServiceDatabase, timeline) : null;
+        var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
-            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
+            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing, service == null ? null : service.Go));
         }
         finally
         {
@@ -97,18 +99,24 @@ internal static class Program
     private static int RunWindow(DesktopSettings settings, AppFolders folders, DesktopLog log, ProtocolSettings protocol,
         EmbeddedService? service, Task<PreparedFonts> fonts, WindowRun run)
     {
-        var art = ArtLibrary.WithUserCache();
-        using var platform = new DesktopPlatformServices(settings, folders, log, art);
-        var sounds = SoundLibrary.WithUserCache();
-        // Made before the first screen asks for them, so that no frame waits on synthesis.
-        sounds.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        var timeline = run.Timeline ?? new StartupTimeline();
+        // The art and sound libraries are made on workers too; the first to need one waits for it.
+        var art = Task.Run(ArtLibrary.WithUserCache);
+        var sounds = Task.Run(() =>
+        {
+            var library = SoundLibrary.WithUserCache();
+            // Made before the first screen asks for them, so that no frame waits on synthesis.
+            library.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            return library;
+        });
+        using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler());
         var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), fonts, platform.UseAsCameraFeed));
         return host.Run(run, game =>
         {
             var baseUrl = settings.Server ?? service?.BaseUrl;
             if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
-            platform.Install(game, protocol);
+            using (timeline.Measure("platform")) platform.Install(game, protocol);
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
@@ -119,7 +127,7 @@ internal static class Program
                 log.Write("Entering a practice duel.");
                 return;
             }
-            OpenFirstScene(game, settings, log);
+            using (timeline.Measure("first scene")) OpenFirstScene(game, settings, log);
         });
     }
 

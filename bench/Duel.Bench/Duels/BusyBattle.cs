@@ -14,7 +14,16 @@ namespace Duel.Bench.Duels;
 /// </summary>
 public static class BusyBattle
 {
-    public static readonly string Photo = Convert.ToBase64String(new HeadlessImageCodec().Encode(new Picture(64, 48)));
+    public static readonly string Photo = Convert.ToBase64String(new HeadlessImageCodec().Encode(Striped(64, 48)));
+
+    private static Picture Striped(int width, int height)
+    {
+        var picture = new Picture(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                picture.SetPixel(x, y, new Rgba32((byte)(x * 4), (byte)(y * 5), (byte)((x + y) % 2 * 255), 255));
+        return picture;
+    }
 
     /// <summary>Installs the client's and device's headless services and registers the scene (for a headless game).</summary>
     public static void InstallHeadless(global::Duel.Engine.Game game)

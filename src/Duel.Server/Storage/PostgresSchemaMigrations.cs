@@ -224,6 +224,9 @@ public static class PostgresSchemaMigrations
         ALTER TABLE chat ADD COLUMN CreatedAt BIGINT NOT NULL DEFAULT 0;
         CREATE INDEX chat_sender ON chat (BattleId, SenderId, Id);
         """,
+        """
+        ALTER TABLE prize_purchases ADD COLUMN ListTime BIGINT NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

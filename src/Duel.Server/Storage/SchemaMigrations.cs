@@ -229,6 +229,10 @@ public static class SchemaMigrations
         ALTER TABLE chat ADD COLUMN CreatedAt INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX chat_sender ON chat (BattleId, SenderId, Id);
         """,
+        // The list a purchase was made from, so that a purchase sent again (its answer lost) is told the same.
+        """
+        ALTER TABLE prize_purchases ADD COLUMN ListTime INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;
