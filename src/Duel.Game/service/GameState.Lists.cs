@@ -51,4 +51,7 @@ public sealed partial class GameState
     public string sQRNPCHealth = "";
     public string sQRNPCAttack = "";
     public string sQRPrizeCodeReturn = "";
+
+    /// <summary>The prize whose code screen the player was already sent to in this session ("" for none).</summary>
+    public string QRCodeShownFor = "";
 }

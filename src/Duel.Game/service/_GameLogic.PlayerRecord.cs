@@ -82,7 +82,8 @@ public sealed partial class _GameLogic
         }
 
         // 7. A prize ready for collection opens the QR code display.
-        if (State.sQRPrizeReader != "0")
+        // Once per prize and session: the code screen's back control must lead somewhere else.
+        if (State.sQRPrizeReader != "0" && State.sQRPrizeReader != State.QRCodeShownFor)
         {
             Game.LoadScene(SceneNames.QREncodeScene);
             yield break;

@@ -251,6 +251,7 @@ public sealed partial class _GameLogic
     public void PrizePurchaseQRUpdate(string sScan)
     {
         State.GetPlayerComplete = false;
+        QRUpdateRefused = false;
         StartExchange(PrizePurchaseQRUpdateNow(sScan));
     }
 
@@ -262,12 +263,26 @@ public sealed partial class _GameLogic
         yield return call.Send(call.Rest(call.TokenField()
             .Add("Scan", sScan)
             .Add("PrizePurchaseID", State.lQRPrizePurchaseID)));
-        if (call.Reply()?.Fields[0] == "0")
+        var reply = call.Reply();
+        if (reply?.Fields[0] == "0")
         {
             State.GetPlayerComplete = true;
             yield break;
         }
+        // An answer other than "0" is the service saying no; it is asked again until the screen stops it.
+        var refused = reply is not null;
+        QRUpdateRefused = refused;
         yield return Wait.Seconds(RetryPause);
         PrizePurchaseQRUpdate(sScan);
+        QRUpdateRefused |= refused;
+    }
+
+    /// <summary>Set when the service answered a hand-over with anything but "0" (a refusal).</summary>
+    public bool QRUpdateRefused { get; private set; }
+
+    /// <summary>Stops asking for a hand-over.</summary>
+    public void StopQRUpdate()
+    {
+        if (runs.TryGetValue(nameof(PrizePurchaseQRUpdate), out var run)) run.Sequence?.Stop();
     }
 }
