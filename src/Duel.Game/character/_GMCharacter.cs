@@ -53,6 +53,7 @@ public sealed partial class _GMCharacter : _GMGeneral
     public _LoaderScreen? LoaderScreen;
     public _GoldDisplay? GoldDisplay;
     public _CanvasMessage? CanvasMessage;
+    public _CanvasDualRequest? DuelRequests;
     public _CanvasPrize? CanvasPrizeList;
     public _StatsChar? StatsChar;
     public SpriteRenderer? imgBackground;

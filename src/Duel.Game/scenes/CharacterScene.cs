@@ -22,7 +22,6 @@ public static partial class CharacterScene
 
     public const int PanelOrder = 10;
     public const int PlayerOrder = 20;
-    public const int InboxOrder = 30;
     public const int CameraOrder = 80;
 
     /// <summary>Where the back control of the panels sits.</summary>
@@ -64,14 +63,11 @@ public static partial class CharacterScene
         ReferralPanel(root, gm);
         PrizePanel(root, gm, logic, loader, extra);
 
-        // Kept free for the duel-request inbox and its banner.
-        var inbox = root.CreateChild("DuelRequests");
-        inbox.AddComponent<Canvas>().Order = InboxOrder;
-
         var stats = StatsCardPrefab.StatsCard(overlays);
         gm.StatsChar = stats;
         if (gm.ImageUploadMain != null) gm.ImageUploadMain.StatsChar = stats;
         gm.CanvasMessage = MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
+        gm.DuelRequests = DuelRequestPrefab.Build(overlays, logic, loader, extra);
         if (gm.CanvasPrizeList != null) gm.CanvasPrizeList.CanvasMessage = gm.CanvasMessage;
     }
 
