@@ -60,9 +60,11 @@ public static partial class CharacterScene
         var t = root.Game;
         gm.CanvasCharacterChange = FullPanel(root, "CanvasCharacterChange", out var view);
         Title(view, t.Localised(Texts.Character_Title_Change), 8.7f);
-        var card = CardPrefabs.ProfileCard(view, "CharacterProfileCarousel", extra, withMain: false);
+        // With its small figure, so that the card names the type.
+        var card = CardPrefabs.ProfileCard(view, "CharacterProfileCarousel", extra, withMain: true);
         card.Transform.LocalPosition = new Vector2(0, 6.0f);
         card.Transform.SetScale(0.85f);
+        NoDuel(card);
         gm.CharacterProfileCarousel = card;
 
         var figure = Lightning(CardPrefabs.Picture(view, "CarouselCharacter", Art.FighterNormal("aztec"), new Vector2(0.7f, 0.2f), new Vector2(5, 7.6f)));

@@ -80,10 +80,15 @@ public static partial class CharacterScene
         gold.Transform.LocalPosition = new Vector2(-Side + 0.8f, Top - 0.85f);
         gm.GoldDisplay = gold;
         var card = CardPrefabs.ProfileCard(strip, "CharacterProfile", extra, withMain: false);
-        card.Transform.LocalPosition = new Vector2(0, 7.1f);
+        card.Transform.LocalPosition = new Vector2(0, 6.75f);
         card.Transform.SetScale(0.85f);
+        NoDuel(card);
         gm.CharacterProfile = card;
     }
+
+    /// <summary>The player's own cards open no duel.</summary>
+    private static void NoDuel(Stage._CharacterProfile card) =>
+        card.GameObject.Find("CanvasTextCharacter/ButtonDual")!.Transform.LocalScale = Vector2.Zero;
 
     /// <summary>A full-screen panel on its own canvas, hidden; its "View" child is laid out in world units.</summary>
     private static GameObject FullPanel(GameObject root, string name, out GameObject view)
