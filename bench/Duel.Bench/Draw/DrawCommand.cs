@@ -83,7 +83,7 @@ internal static class DrawCommand
     private static (double Fps, double CpuFps, List<Item> Items) RunGame(int warmUp, int frames)
     {
         using var log = new DesktopLog(null, Console.Error);
-        var parts = new DesktopHostParts(new GeneratedArt(ArtLibrary.WithUserCache()), null, PreparedFonts.Start(null, new StartupTimeline()));
+        var parts = new DesktopHostParts(new GeneratedArt(Task.FromResult(ArtLibrary.WithUserCache())), null, PreparedFonts.Start(null, new StartupTimeline()));
         var host = new DesktopHost(log, parts);
         var meter = new FrameMeter(warmUp, frames);
         var shot = Path.Combine(Path.GetTempPath(), "duel-draw-bench.png");
@@ -107,7 +107,7 @@ internal static class DrawCommand
         // The same pictures as the game draws, made into textures the way the game makes them.
         var file = FontLocator.Find(null, "");
         var fallback = new FallbackArt(file);
-        var cache = new TextureCache(new GeneratedArt(ArtLibrary.WithUserCache()), fallback, _ => { });
+        var cache = new TextureCache(new GeneratedArt(Task.FromResult(ArtLibrary.WithUserCache())), fallback, _ => { });
         var plain = Raylib.LoadTextureFromImage(Raylib.GenImageColor(4, 4, Color.White));
         var textures = items.Select(i => i.Text != null ? default : i.Sprite == "" ? plain : cache.Named(i.Sprite).Texture).ToArray();
         var font = file != null ? Raylib.LoadFontEx(file, 64, null, 0) : Raylib.GetFontDefault();

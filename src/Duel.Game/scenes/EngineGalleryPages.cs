@@ -87,14 +87,28 @@ public static class EngineGalleryPages
 
     private static void Texts(GameObject page)
     {
+        // Laid out by relation: three rows of three boxes under the title bar, each text filling its box
+        // with a margin, so the corner alignments keep clear of the edges.
         var alignments = Enum.GetValues<TextAlignment>();
-        for (var i = 0; i < alignments.Length; i++)
+        var grid = page.CreateChild("Alignments");
+        grid.Place(Anchor.TopCenter, new Vector2(0, -2.2f));
+        var rows = grid.Column(0.2f);
+        rows.FitContent = true;
+        for (var r = 0; r < 3; r++)
         {
-            var centre = new Vector2((i % 3 - 1) * 3.9f, 6.8f - i / 3 * 2.5f);
-            Panel(page, "Box" + i, centre, new Vector2(3.7f, 2.3f), Color.FromHex("#3b4252"));
-            var text = Label(page, alignments[i].ToString(), centre, 0.45f);
-            text.Size = new Vector2(3.5f, 2.1f);
-            text.Alignment = alignments[i];
+            var row = grid.CreateChild("Row" + r);
+            row.AddComponent<Layout>();
+            var cells = row.Row(0.2f);
+            cells.FitContent = true;
+            for (var c = 0; c < 3; c++)
+            {
+                var i = r * 3 + c;
+                var box = Panel(row, "Box" + i, Vector2.Zero, new Vector2(3.7f, 2.3f), Color.FromHex("#3b4252"));
+                var text = Label(box.GameObject, alignments[i].ToString(), Vector2.Zero, 0.45f);
+                text.Padding = new Vector2(0.2f, 0.15f);
+                text.Alignment = alignments[i];
+                text.Place(Anchor.Center).Share(1, 1);
+            }
         }
 
         var auto = Panel(page, "AutoBox", new Vector2(0, -1.4f), new Vector2(11, 2.4f), Color.FromHex("#3b4252"));
@@ -110,6 +124,7 @@ public static class EngineGalleryPages
         Panel(page, "WrapBox", new Vector2(-2.9f, -4.6f), new Vector2(5.4f, 3), Color.FromHex("#2e3440"));
         var wrapped = Label(page, "Wrapped: the quick brown fox jumps over the lazy dog, again and again.", new Vector2(-2.9f, -4.6f), 0.5f);
         wrapped.Size = new Vector2(5.4f, 3);
+        wrapped.Padding = new Vector2(0.25f, 0.2f);
         var bold = Label(page, "Bold, outlined\nÄÖÜ ß éè Ωλ Жж", new Vector2(2.9f, -4.6f), 0.6f);
         bold.Size = new Vector2(5.6f, 3);
         bold.Bold = true;

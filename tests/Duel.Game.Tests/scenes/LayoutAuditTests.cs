@@ -1,5 +1,6 @@
 using Duel.Engine;
 using Duel.Game.Scenes;
+using Duel.Game.Tests.Shell;
 
 namespace Duel.Game.Tests.Scenes;
 
@@ -27,6 +28,23 @@ public class LayoutAuditTests
         host.Advance(3);
         if (host.Scene.Equals(scene, StringComparison.OrdinalIgnoreCase))
             faults.AddRange(LayoutAudit.Check(host.Game).Where(f => !faults.Any(seen => seen.Problem == f.Problem)));
+        Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
+    }
+
+    [Fact]
+    public void TheMainAndDuelMenusOfAReturningPlayerShowTextsInTheirBoxesAndControlsApart()
+    {
+        var rig = new MenuRig().Returning();
+        rig.Game.Screen.Resize(540, 960);
+        rig.OpenMenu();
+        rig.Advance(2);
+        Assert.Equal(Game.Service.SceneNames.Menu, rig.Scene);
+
+        var faults = LayoutAudit.Check(rig.Game).ToList();
+        // And the duel menu it opens.
+        rig.Host.Click("Menu/CanvasMain/ButtonDuel");
+        rig.Advance(2);
+        faults.AddRange(LayoutAudit.Check(rig.Game));
         Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
     }
 
