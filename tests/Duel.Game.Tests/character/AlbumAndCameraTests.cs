@@ -145,4 +145,21 @@ public class AlbumAndCameraTests
         Assert.NotNull(rig.Album!.PhotoIn(1));
         Assert.All(rig.Player.aMain, m => Assert.Equal("", m));
     }
+
+    [Fact]
+    public void ACameraUploadWhileOneIsUnderWayIsIgnoredAndTheCameraEntryOpensTheCamera()
+    {
+        var rig = ChatRig.Build(withAlbum: false);
+        rig.Engine.lBattleID = 9;
+        rig.Engine.UploadCameraPic(new Picture(20, 20));
+        rig.Engine.UploadCameraPic(new Picture(30, 30));
+        Assert.Equal(1, rig.Fake.Count("emojiadd"));
+        Assert.True(rig.Loader.IsLoading);
+
+        var entry = rig.Fake.Host.Game.Find("Chat/CanvasEmoji/EmojiArea/PanelEmoji/EntryList/SlotEmojiCamera/EmojiCamera")!
+            .GetComponent<Game.Duels._EmojiSelect>()!;
+        entry.ButtonUp();
+        Assert.True(rig.Camera.camAvailable);
+        Assert.Equal(1, rig.Fake.Count("emojiadd"));
+    }
 }
