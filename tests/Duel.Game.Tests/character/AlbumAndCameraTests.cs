@@ -113,7 +113,8 @@ public class AlbumAndCameraTests
         Assert.False(rig.Cameras.Opened[1].Device.IsFrontFacing);
         Assert.False(rig.Cameras.Opened[0].IsPlaying);
         Assert.Equal("False", rig.Prefs.GetString("CameraFrontFacing"));
-        rig.Camera.CancelUp();
+        rig.Fake.Host.PressKey(Key.Escape);   // the open camera's cancel control
+        Assert.False(rig.Camera.camAvailable);
         Assert.Equal(System.Numerics.Vector2.Zero, rig.Camera.Transform.LocalScale);
     }
 
