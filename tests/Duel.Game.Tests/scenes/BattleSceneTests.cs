@@ -1,4 +1,5 @@
 using System.Reflection;
+using Duel.Engine;
 using Duel.Game.Character;
 using Duel.Game.Duels;
 using Duel.Game.Scenes;
@@ -31,5 +32,24 @@ public class BattleSceneTests
         Assert.Same(duel.Battle.MobCam, album.MobCam);
         Assert.Same(album, duel.Battle.CanvasChatEngine!.PhotoStore);
         Assert.False(album.PhotoWork);
+    }
+
+    [Fact]
+    public void ARunningDuelShowsItsTextsInTheirBoxesAndItsControlsApart()
+    {
+        var duel = new ScriptedDuel([new("scissors", "win", "loss", PlayerHealthGain: 1, PlayerAttackGain: 2), new("rock", "draw", "draw")]).Start();
+        var faults = new List<LayoutFault>();
+        void Audit() => faults.AddRange(LayoutAudit.Check(duel.Fake.Host.Game).Where(f => !faults.Any(seen => seen.Problem == f.Problem)));
+        Assert.True(duel.RunUntil(() => duel.Battle.TakesMoves, 5));
+        Audit();
+        duel.Battle.ChatPlayer!.ChatShow("hand2");
+        duel.Battle.ChooseRock();
+        // The gains, the strikes, the damage and the banner, each looked at as it shows.
+        for (var t = 0; t < 24; t++)
+        {
+            duel.Fake.Advance(0.5);
+            Audit();
+        }
+        Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
     }
 }
