@@ -205,12 +205,21 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IG
     /// <summary>Rows pruned per write: more than one write adds, so the tables shrink back to what is still remembered.</summary>
     private const int PruneBatch = 16;
 
+    /// <summary>
+    /// One request in <see cref="PruneEvery"/> (by its random number) prunes that many times the batch: the same pace of
+    /// forgetting, but most notes read and write only their own row, so writers running side by side rarely meet.
+    /// </summary>
+    private const int PruneEvery = 16;
+
     public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
     {
-        Exec("DELETE FROM request_numbers WHERE (PlayerId, Number) IN " +
-             "(SELECT PlayerId, Number FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);", forgetBefore, PruneBatch);
-        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) ON CONFLICT DO NOTHING RETURNING 1;",
-            playerId, number, now) == 1;
+        if (number % PruneEvery == 0)
+            Exec("DELETE FROM request_numbers WHERE (PlayerId, Number) IN " +
+                 "(SELECT PlayerId, Number FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);", forgetBefore, PruneBatch * PruneEvery);
+        // A number seen before the window counts as new, whether or not a prune has removed it yet.
+        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) " +
+                      "ON CONFLICT (PlayerId, Number) DO UPDATE SET SeenAt = @now WHERE request_numbers.SeenAt < @forgetBefore RETURNING 1;",
+            playerId, number, now, forgetBefore) == 1;
     }
 
     public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
