@@ -54,6 +54,7 @@ internal static class Program
             {
                 var configuration = DesktopConfiguration.Build(folders.SettingsFile, commandLine);
                 settings = DesktopSettings.From(configuration);
+                folders = folders with { Profile = settings.Profile };
                 protocol = ProtocolSettings.FromConfiguration(configuration);
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException)
@@ -63,6 +64,7 @@ internal static class Program
             }
         }
 
+        var opening = timeline.Measure("log and display check");
         using var log = new DesktopLog(folders.LogFile, Console.Error);
         foreach (var note in folderNotes) log.Write(note);
         NativeLogs.RouteTo(log);
@@ -78,11 +80,12 @@ internal static class Program
             return 1;
         }
 
+        opening.Dispose();
         using var stop = StopSignals.Listen(log.Write);
         // The fonts, the drawing library and the service get ready on workers while the window opens.
         var fonts = PreparedFonts.Start(settings.Font, timeline);
         ArtLibrary.LoadNativeInBackground();
-        var service = settings.Server == null ? EmbeddedService.Start(log, protocol, folders.ServiceDatabase, timeline) : null;
+        var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
             return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
@@ -97,18 +100,26 @@ internal static class Program
     private static int RunWindow(DesktopSettings settings, AppFolders folders, DesktopLog log, ProtocolSettings protocol,
         EmbeddedService? service, Task<PreparedFonts> fonts, WindowRun run)
     {
-        var art = ArtLibrary.WithUserCache();
-        using var platform = new DesktopPlatformServices(settings, folders, log, art);
-        var sounds = SoundLibrary.WithUserCache();
-        // Made before the first screen asks for them, so that no frame waits on synthesis.
-        sounds.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        var timeline = run.Timeline ?? new StartupTimeline();
+        // The art and sound libraries are made on workers too; the first to need one waits for it.
+        var art = Task.Run(ArtLibrary.WithUserCache);
+        var sounds = Task.Run(SoundLibrary.WithUserCache);
+        // Once the window is up (before, they would compete with it for the processor): the embedded service,
+        // and every sound made or read ahead, so that no frame waits on synthesis.
+        void WindowOpened()
+        {
+            service?.Go();
+            sounds.ContinueWith(t => t.Result.WarmInBackground().ContinueWith(w => log.Write("Preparing the sounds failed: " + w.Exception?.GetBaseException().Message),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default), TaskScheduler.Default);
+        }
+        run = run with { WindowOpened = WindowOpened };
+        using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler());
         var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), fonts, platform.UseAsCameraFeed));
         return host.Run(run, game =>
         {
             var baseUrl = settings.Server ?? service?.BaseUrl;
             if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
-            platform.Install(game, protocol);
+            using (timeline.Measure("platform")) platform.Install(game, protocol);
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);
@@ -119,7 +130,14 @@ internal static class Program
                 log.Write("Entering a practice duel.");
                 return;
             }
-            OpenFirstScene(game, settings, log);
+            if (settings.MerchantScan)
+            {
+                MerchantScanEntry.Register(game);
+                game.Scenes.LoadNow(MerchantScanEntry.SceneName);
+                log.Write("Entering the merchant's scanner.");
+                return;
+            }
+            using (timeline.Measure("first scene")) OpenFirstScene(game, settings, log);
         });
     }
 

@@ -14,7 +14,16 @@ namespace Duel.Bench.Duels;
 /// </summary>
 public static class BusyBattle
 {
-    public static readonly string Photo = Convert.ToBase64String(new HeadlessImageCodec().Encode(new Picture(64, 48)));
+    public static readonly string Photo = Convert.ToBase64String(new HeadlessImageCodec().Encode(Striped(64, 48)));
+
+    private static Picture Striped(int width, int height)
+    {
+        var picture = new Picture(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                picture.SetPixel(x, y, new Rgba32((byte)(x * 4), (byte)(y * 5), (byte)((x + y) % 2 * 255), 255));
+        return picture;
+    }
 
     /// <summary>Installs the client's and device's headless services and registers the scene (for a headless game).</summary>
     public static void InstallHeadless(global::Duel.Engine.Game game)
@@ -33,7 +42,7 @@ public static class BusyBattle
     }
 
     /// <summary>Starts everything a busy moment of a round has going at once.</summary>
-    public static void Arm(global::Duel.Engine.Game game, _GMBattle battle)
+    public static void Arm(global::Duel.Engine.Game game, _GMBattle battle, bool effects = true)
     {
         var state = game.Services.Get<GameState>();
         var player = battle.CurrentPlayerScript!;
@@ -58,8 +67,8 @@ public static class BusyBattle
             battle.ChatChallenger!.ChatShow(i == 0 ? "camera^" + Photo : "face" + (i + 1));
         }
 
-        battle.BGPlayerPlasma!.Enabled = true;
-        battle.BGChallengerLighting!.Enabled = true;
+        battle.BGPlayerPlasma!.Enabled = effects;
+        battle.BGChallengerLighting!.Enabled = effects;
         battle.ImageUploadP!.ShowImageReadOnly(new Picture(64, 64));
         battle.ImageUploadO!.ShowImageReadOnly(null);
     }

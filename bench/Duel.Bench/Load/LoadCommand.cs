@@ -15,7 +15,7 @@ public static class LoadCommand
     private const string Usage =
         "usage: load [--players N] [--seconds S] [--server http://127.0.0.1:PORT/[,http://127.0.0.1:PORT2/...]] [--database file|memory] " +
         "[--postgres CONNECTION] [--instances N] " +
-        "[--ramp S] [--think S] [--pace X] [--seed N] [--out FOLDER] [--Protocol:Iv ...]";
+        "[--ramp S] [--think S] [--pace X] [--flood N] [--seed N] [--out FOLDER] [--Protocol:Iv ...]";
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {

@@ -10,7 +10,7 @@ namespace Duel.Bench.Load;
 public sealed class LoadOptions
 {
     /// <summary>The options the command line may name; anything else is a mistake worth stopping for.</summary>
-    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "postgres", "instances", "out", "seed", "think", "pace"];
+    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "postgres", "instances", "out", "seed", "think", "pace", "flood"];
 
     public int Players { get; set; } = 100;
 
@@ -53,6 +53,9 @@ public sealed class LoadOptions
     /// </summary>
     public double Pace { get; set; } = 1;
 
+    /// <summary>Senders flooding the sign-in page beside the players (0: none): the cost of such an attack to the game.</summary>
+    public int Flood { get; set; }
+
     /// <summary>The ramp in force: the one asked for, or a tenth of the run up to 10 s.</summary>
     public TimeSpan RampTime => TimeSpan.FromSeconds(Ramp >= 0 ? Ramp : Math.Min(10, Seconds / 10.0));
 
@@ -84,6 +87,7 @@ public sealed class LoadOptions
     {
         if (Players < 1) throw new ArgumentException("--players must be at least 1.");
         if (Seconds < 1) throw new ArgumentException("--seconds must be at least 1.");
+        if (Flood is < 0 or > 1000) throw new ArgumentException("--flood must be 0 to 1000 senders.");
         if (Pace is <= 0 or > 10) throw new ArgumentException("--pace must be above 0 and at most 10.");
         if (Think is < 0 or > 15) throw new ArgumentException("--think must be 0 to 15 seconds.");
         if (Ramp > Seconds) throw new ArgumentException("--ramp cannot be longer than the run.");

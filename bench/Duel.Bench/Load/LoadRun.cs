@@ -46,11 +46,12 @@ public static class LoadRun
             var player = new SimulatedPlayer(new WireSession(clients[i % clients.Count], appVersion), metrics, pace, new Random(seed + i), i + 1);
             await player.RunAsync(stop.Token);
         }));
-        await Task.WhenAll(players);
+        var flood = new SignInFlood(http, baseUrls[0], options.Flood);
+        await Task.WhenAll([.. players, flood.RunAsync(stop.Token)]);
         var elapsed = Stopwatch.GetElapsedTime(clock);
 
         var (overall, endpoints) = metrics.Figures(elapsed);
-        var run = options.Describe(target) + string.Create(CultureInfo.InvariantCulture, $", seed {seed}");
+        var run = options.Describe(target) + flood.Describe() + string.Create(CultureInfo.InvariantCulture, $", seed {seed}");
         return new LoadReport(run, options.Players, options.Seconds, Environment.ProcessorCount,
             $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}", RuntimeInformation.FrameworkDescription,
             started, elapsed.TotalSeconds, metrics.PlayersSignedIn, metrics.PlayersSetUp, metrics.DuelsFinished, metrics.DuelsAgainstPlayers,

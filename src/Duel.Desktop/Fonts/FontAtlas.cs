@@ -4,8 +4,8 @@ namespace Duel.Desktop.Fonts;
 
 /// <summary>
 /// A font's glyphs rasterised and packed into one atlas picture: the part of loading a font that needs no
-/// graphics context, so it can run on a worker while the window opens. <see cref="Upload"/> on the window's
-/// thread makes the font of it; an atlas not uploaded is freed by <see cref="Dispose"/>.
+/// graphics context, so it can run on a worker while the window opens. <see cref="UploadTexture"/> on the window's
+/// thread puts its picture on the graphics card; an atlas not uploaded is freed by <see cref="Dispose"/>.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -62,23 +62,25 @@ internal sealed unsafe class FontAtlas : IDisposable
         return new FontAtlas(file, size, codepoints.Length, glyphs, recs, image);
     }
 
-    /// <summary>The font on the graphics card; it then owns the glyphs (unloading the font frees them).</summary>
-    public Font Upload()
+    /// <summary>
+    /// The font without its texture, for measuring on any thread; it owns the glyphs from now on (unloading
+    /// the font frees them), so the atlas keeps only the picture for <see cref="UploadTexture"/>.
+    /// </summary>
+    public Font TakeMetrics()
     {
-        var font = new Font
-        {
-            BaseSize = Size,
-            GlyphCount = Count,
-            GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(_image),
-            Recs = _recs,
-            Glyphs = _glyphs,
-        };
-        Raylib.UnloadImage(_image);
-        _image = default;
+        var font = new Font { BaseSize = Size, GlyphCount = Count, GlyphPadding = GlyphPadding, Recs = _recs, Glyphs = _glyphs };
         _glyphs = null;
         _recs = null;
         return font;
+    }
+
+    /// <summary>The atlas picture on the graphics card (on the window's thread), the picture then freed.</summary>
+    public Texture2D UploadTexture()
+    {
+        var texture = Raylib.LoadTextureFromImage(_image);
+        Raylib.UnloadImage(_image);
+        _image = default;
+        return texture;
     }
 
     public void Dispose()

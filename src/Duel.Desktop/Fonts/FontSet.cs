@@ -5,23 +5,44 @@ namespace Duel.Desktop.Fonts;
 /// <summary>
 /// The fonts texts are drawn with: a regular and a bold face, rasterised at a large size with every
 /// character the game needs (<see cref="PreparedFonts"/>), filtered so that scaled texts stay crisp; the
-/// library's own font when no file is found.
+/// library's own font when no file is found. Made in two steps: the glyph metrics, which layout needs and
+/// any thread can take (<see cref="Measured"/>), then the atlases on the graphics card (<see cref="Upload"/>).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
+    private readonly List<(GlyphFont Font, FontAtlas Atlas)> _pending = [];
     private readonly List<GlyphFont> _loaded = [];
 
-    public FontSet(PreparedFonts prepared, Action<string> log)
+    private FontSet(PreparedFonts prepared, Action<string> log)
     {
-        Regular = Load(prepared.Regular, prepared.RegularFile, log) ?? Default();
-        Bold = Load(prepared.Bold, prepared.Bold?.File, log) ?? Regular;
+        Regular = Take(prepared.Regular, prepared.RegularFile, log) ?? Default();
+        Bold = Take(prepared.Bold, prepared.Bold?.File, log) ?? Regular;
     }
 
     public GlyphFont Regular { get; }
 
     public GlyphFont Bold { get; }
 
-    private GlyphFont? Load(FontAtlas? atlas, string? file, Action<string> log)
+    /// <summary>Whether the metrics can be had without a window (the library's own font needs one).</summary>
+    public static bool MeasurableBeforeTheWindow(PreparedFonts prepared) => prepared.Regular != null;
+
+    /// <summary>The fonts with their metrics; the atlases wait for <see cref="Upload"/>.</summary>
+    public static FontSet Measured(PreparedFonts prepared, Action<string> log) => new(prepared, log);
+
+    /// <summary>Puts the atlases on the graphics card; on the window's thread, once.</summary>
+    public void Upload(Action<string> log)
+    {
+        foreach (var (font, atlas) in _pending)
+        {
+            var texture = atlas.UploadTexture();
+            if (texture.Id == 0) log($"The font {atlas.File} could not be put on the graphics card; its texts do not show.");
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            font.AttachTexture(texture);
+        }
+        _pending.Clear();
+    }
+
+    private GlyphFont? Take(FontAtlas? atlas, string? file, Action<string> log)
     {
         if (file == null) return null;
         if (atlas == null)
@@ -29,16 +50,9 @@ internal sealed class FontSet : IDisposable
             log($"The font {file} could not be loaded.");
             return null;
         }
-        var font = atlas.Upload();
-        if (font.Texture.Id == 0)
-        {
-            Raylib.UnloadFont(font);
-            log($"The font {file} could not be loaded.");
-            return null;
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        log($"Font {file}: {font.GlyphCount} glyphs.");
-        var glyphs = new GlyphFont(font, owned: true);
+        var glyphs = new GlyphFont(atlas.TakeMetrics(), owned: true);
+        log($"Font {file}: {glyphs.Font.GlyphCount} glyphs.");
+        _pending.Add((glyphs, atlas));
         _loaded.Add(glyphs);
         return glyphs;
     }
@@ -47,6 +61,8 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        foreach (var (_, atlas) in _pending) atlas.Dispose();
+        _pending.Clear();
         foreach (var f in _loaded) f.Dispose();
         _loaded.Clear();
     }

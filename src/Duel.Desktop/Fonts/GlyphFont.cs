@@ -3,13 +3,20 @@ using Raylib_cs;
 
 namespace Duel.Desktop.Fonts;
 
-/// <summary>A loaded font with a fast code point look-up; measures and places glyphs in any unit.</summary>
-internal sealed unsafe class GlyphFont(Font font, bool owned) : IDisposable
+/// <summary>
+/// A font with a fast code point look-up; measures and places glyphs in any unit. Its glyph metrics are
+/// there from the start, its atlas texture once <see cref="AttachTexture"/> has run on the window's thread.
+/// </summary>
+internal sealed unsafe class GlyphFont(Font metrics, bool owned) : IDisposable
 {
-    private readonly Dictionary<int, int> _index = BuildIndex(font);
-    private readonly int _fallback = FallbackIndex(font);
+    private readonly Dictionary<int, int> _index = BuildIndex(metrics);
+    private readonly int _fallback = FallbackIndex(metrics);
+    private Font font = metrics;
 
     public Font Font => font;
+
+    /// <summary>The atlas on the graphics card, uploaded after the metrics were in use.</summary>
+    public void AttachTexture(Texture2D texture) => font.Texture = texture;
 
     /// <summary>The width of a line drawn at a size (line height).</summary>
     public float Measure(string text, float size)

@@ -24,12 +24,25 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
     {
         var timeline = run.Timeline ?? new StartupTimeline();
         var probe = AudioProbe.Start(timeline);
+        var clips = new ClipLookup(parts.Sounds, log.Write);
+        var sound = new SoundDevice(probe, clips, log);
+        var audio = new WaitingVoiceBackend(() => sound.Backend, clips);
+        // The game is built on a worker while the window opens, when its texts can be measured without a
+        // window (that is, unless the library's own font stands in for a missing font file).
+        var early = Task.Run(() =>
+        {
+            var prepared = parts.Fonts.GetAwaiter().GetResult();
+            if (!FontSet.MeasurableBeforeTheWindow(prepared)) return (prepared, (FontSet?)null, (Engine.Game?)null);
+            var fonts = FontSet.Measured(prepared, log.Write);
+            return (prepared, (FontSet?)fonts, (Engine.Game?)BuildGame(run, audio, fonts, setUp, timeline.MeasureBeside("game set-up")));
+        });
         using (timeline.Measure("window"))
         {
             // Multisampling smooths the edges of turned shapes; a software renderer pays for it on every frame.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
             Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
         }
+        run.WindowOpened?.Invoke();
         if (!Raylib.IsWindowReady())
         {
             log.Write("The window could not be opened.");
@@ -47,12 +60,15 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             log.Write("Drawing at most " + rate.ToString(CultureInfo.InvariantCulture) + " frames a second.");
         }
 
-        var clips = new ClipLookup(parts.Sounds, log.Write);
-        var sound = new SoundDevice(probe, clips, log);
-        var audio = new WaitingVoiceBackend(() => sound.Backend, clips);
         try
         {
-            return Loop(run, timeline, setUp, audio, sound);
+            var (prepared, fonts, game) = WaitFor(early, timeline);
+            fonts ??= FontSet.Measured(prepared, log.Write);
+            using var fontSet = fonts;
+            game ??= BuildGame(run, audio, fonts, setUp, timeline.Measure("game set-up"));
+            using (timeline.Measure("fonts")) fonts.Upload(log.Write);
+            using var fallback = new FallbackArt(prepared.RegularFile);
+            return Loop(run, timeline, game, fonts, fallback, audio, sound);
         }
         finally
         {
@@ -62,6 +78,27 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         }
     }
 
+    private static T WaitFor<T>(Task<T> task, StartupTimeline timeline)
+    {
+        using (timeline.Measure("waiting for the game")) return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A game at the window's first size, set up (platform services, scenes, the first scene).</summary>
+    private Engine.Game BuildGame(WindowRun run, WaitingVoiceBackend audio, FontSet fonts, Action<Engine.Game> setUp, StartupTimeline.Phase phase)
+    {
+        using var _ = phase;
+        IClock clock = run.TakesScreenshot ? new ManualClock() : new RealClock();
+        var seed = run.TakesScreenshot ? 1UL : (ulong)Random.Shared.NextInt64();
+        var box = Letterbox.Fit(WindowWidth, WindowHeight);
+        var game = new Engine.Game(clock, new SeededRandom(seed), audio, new ScreenInfo(box.Width, box.Height))
+        {
+            UnhandledError = e => log.Write("Error in the game: " + e),
+        };
+        game.Layout.Measure = new FontMeasure(fonts);
+        setUp(game);
+        return game;
+    }
+
     /// <summary>The display's refresh rate, 60 when it does not say.</summary>
     private static int DisplayRate()
     {
@@ -69,31 +106,15 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;
     }
 
-    private int Loop(WindowRun run, StartupTimeline timeline, Action<Engine.Game> setUp, WaitingVoiceBackend audio, SoundDevice sound)
+    private int Loop(WindowRun run, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound)
     {
-        FontSet fonts;
-        FallbackArt fallback;
-        using (timeline.Measure("fonts"))
-        {
-            using var prepared = parts.Fonts.GetAwaiter().GetResult();
-            fallback = new FallbackArt(prepared.RegularFile);
-            fonts = new FontSet(prepared, log.Write);
-        }
-        using var fallbackArt = fallback;
-        using var fontSet = fonts;
+        var making = timeline.Measure("renderer");
         using var textures = new TextureCache(parts.Art, fallback, log.Write);
         using var effects = new EffectShaders(log.Write);
         var renderer = new Renderer(textures, fonts, effects);
-
-        IClock clock = run.TakesScreenshot ? new ManualClock() : new RealClock();
-        var seed = run.TakesScreenshot ? 1UL : (ulong)Random.Shared.NextInt64();
+        making.Dispose();
+        var clock = game.Clock;
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var game = new Engine.Game(clock, new SeededRandom(seed), audio, new ScreenInfo(box.Width, box.Height))
-        {
-            UnhandledError = e => log.Write("Error in the game: " + e),
-        };
-        game.Layout.Measure = new FontMeasure(fonts);
-        using (timeline.Measure("game set-up")) setUp(game);
         var pictures = timeline.Measure("first tick and pictures");
 
         var input = new RaylibInput();

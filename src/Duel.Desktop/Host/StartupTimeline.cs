@@ -14,6 +14,7 @@ public sealed class StartupTimeline
     public const string ReportPrefix = "First frame after ";
 
     private readonly long _created = Stopwatch.GetTimestamp();
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private readonly double _runtimeMs;
     private readonly List<(string Phase, double Ms, bool Beside)> _phases = [];
     private readonly Lock _gate = new();
@@ -29,8 +30,8 @@ public sealed class StartupTimeline
         catch (NotSupportedException) { }
     }
 
-    /// <summary>Times a phase run on the thread that reaches the first frame.</summary>
-    public Phase Measure(string phase) => new(this, phase, false);
+    /// <summary>Times a phase; one run on another thread than the timeline's maker counts as beside.</summary>
+    public Phase Measure(string phase) => new(this, phase, Environment.CurrentManagedThreadId != _mainThread);
 
     /// <summary>Times a phase run beside the others, on a worker thread.</summary>
     public Phase MeasureBeside(string phase) => new(this, phase, true);
@@ -44,6 +45,9 @@ public sealed class StartupTimeline
         {
             foreach (var (phase, ms, beside) in _phases)
                 line += string.Create(CultureInfo.InvariantCulture, $", {phase} {ms:0}{(beside ? " (beside)" : "")}");
+            // What the window's thread did between the phases named.
+            var other = total - _runtimeMs - _phases.Where(p => !p.Beside).Sum(p => p.Ms);
+            line += string.Create(CultureInfo.InvariantCulture, $", other {Math.Max(0, other):0}");
         }
         return line + " (ms).";
     }

@@ -9,9 +9,9 @@ using Duel.Protocol;
 namespace Duel.Desktop.Platform;
 
 /// <summary>Builds the desktop's platform services and installs them, with the service client, on a game.</summary>
-public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, ArtLibrary art) : IDisposable
+public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, Task<ArtLibrary> art, HttpMessageHandler? handler = null) : IDisposable
 {
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private readonly HttpClient _http = new(handler ?? new SocketsHttpHandler()) { Timeout = TimeSpan.FromSeconds(30) };
 
     public DesktopCamera Camera { get; } = new();
 
@@ -38,7 +38,7 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             Camera,
             new ZxingQrReader(),
             new QrCoderWriter(),
-            new IntroFilm(art)).Install(game);
+            new IntroFilm(art.GetAwaiter().GetResult())).Install(game);
     }
 
     /// <summary>A picture file dropped on the window becomes the camera feed.</summary>

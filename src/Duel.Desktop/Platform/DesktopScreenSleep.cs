@@ -12,7 +12,7 @@ public sealed class DesktopScreenSleep(ILog log) : IScreenSleep, IFrameTicked
 {
     private const double Every = 50;
     private double _next;
-    private bool _unavailable;
+    private volatile bool _unavailable;
 
     public bool NeverSleep { get; set; }
 
@@ -20,16 +20,20 @@ public sealed class DesktopScreenSleep(ILog log) : IScreenSleep, IFrameTicked
     {
         if (!NeverSleep || _unavailable || time < _next || !OperatingSystem.IsLinux()) return;
         _next = time + Every;
-        try
+        // Started on a worker: starting a process takes long enough to hold up a frame.
+        Task.Run(() =>
         {
-            var info = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            info.ArgumentList.Add("reset");
-            using var process = Process.Start(info);
-        }
-        catch (Win32Exception)
-        {
-            _unavailable = true;
-            log.Info("xdg-screensaver is not installed: the screen saver may start while playing.");
-        }
+            try
+            {
+                var info = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                info.ArgumentList.Add("reset");
+                using var process = Process.Start(info);
+            }
+            catch (Win32Exception)
+            {
+                _unavailable = true;
+                log.Info("xdg-screensaver is not installed: the screen saver may start while playing.");
+            }
+        });
     }
 }

@@ -123,6 +123,21 @@ internal sealed class Renderer
             case TextInput input:
                 DrawInput(input, m, time);
                 break;
+            case ParticleEmitter particles when particles.Sprite.Length > 0 && particles.AliveCount > 0:
+                DrawParticles(particles, m);
+                break;
+        }
+    }
+
+    /// <summary>Each live particle is its sprite, centred on the particle, at its size and colour now.</summary>
+    private void DrawParticles(ParticleEmitter particles, Matrix3x2 m)
+    {
+        var texture = _textures.Named(particles.Sprite).Texture;
+        for (var i = 0; i < particles.SlotCount; i++)
+        {
+            if (!particles.TryGet(i, out var at, out var size, out var colour)) continue;
+            var half = new Vector2(size / 2, size / 2);
+            Quad(texture.Id, m, (at - half, at + half), Whole, ToRay(colour));
         }
     }
 
@@ -131,12 +146,20 @@ internal sealed class Renderer
         var (texture, border) = art;
         var rect = widget.LocalRect;
         if (preserveAspect) rect = FitAspect(rect, (float)texture.Width / texture.Height);
-        var effect = widget.GameObject.GetComponent<Effect>() is { IsActiveAndEnabled: true } e && e.Amount > 0 ? e : null;
+        var effect = ActiveEffect(widget.GameObject);
         var shaded = effect != null && _effects.Begin(effect, time);
         var colour = ToRay(widget.Color);
         if (border > 0 && !flipX) NineSlice(texture, border, m, rect, colour);
         else Quad(texture.Id, m, rect, flipX ? new Rectangle(1, 0, -1, 1) : Whole, colour);
         if (shaded) EffectShaders.End();
+    }
+
+    // An object may carry several effects (a background's lightning, liquid and plasma): the first one switched on shows.
+    private static Effect? ActiveEffect(GameObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is Effect { IsActiveAndEnabled: true, Amount: > 0 } effect) return effect;
+        return null;
     }
 
     /// <summary>

@@ -115,11 +115,20 @@ public sealed class _CanvasChat : ReadyOnFirstUse
         }
 
         var steps = kind == "camera" ? StepsDownCamera : StepsDown;
-        if (kind == "camera") ShowPhoto(data);
+        if (kind == "camera")
+        {
+            // The photo takes the bubble alone: the last emoji does not show through it.
+            ShowPhoto(data);
+            if (ImageEmoji != null) ImageEmoji.Transform.LocalScale = Vector2.Zero;
+        }
         else
         {
             if (RawImagePic != null) RawImagePic.LocalScale = Vector2.Zero;
-            if (ImageEmoji != null && Emoji != null) ImageEmoji.Sprite = Emoji.GetEmoji(kind);
+            if (ImageEmoji != null)
+            {
+                ImageEmoji.Transform.LocalScale = Vector2.One;
+                if (Emoji != null) ImageEmoji.Sprite = Emoji.GetEmoji(kind);
+            }
         }
 
         var panel = TransformPanel;

@@ -63,6 +63,8 @@ public sealed partial class _Goal : ReadyOnFirstUse
         SetText("");
         OGButton = trnButton?.LocalScale ?? Vector2.One;
         PressButton = new Vector2(0.8f, 0.8f);
+        // The button comes with the banner: it is offered once there is something to pull down.
+        if (trnButton != null) trnButton.LocalScale = Vector2.Zero;
         _fMinYBoth = fMinY;
         _questPanelAt = PanelQuest?.LocalPosition ?? Vector2.Zero;
     }
@@ -94,6 +96,7 @@ public sealed partial class _Goal : ReadyOnFirstUse
             SetText("");
             if (n == 0) return;
         }
+        if (trnButton != null) trnButton.LocalScale = OGButton;
         StopSequence(_slide);
         _slide = StartSequence(AutoSlide());
     }

@@ -14,9 +14,9 @@ public static partial class BattleScene
 {
     /// <summary>Bubble holders are at half scale: a bubble slides from 15 (above the screen) to 4 of their units.</summary>
     public const float BubbleScale = 0.5f;
-    public const float BubbleHolderY = 4.6f;
+    public const float BubbleHolderY = 4.25f;
     public static readonly Vector2 EmojiToggleAt = new(5.1f, -6.7f);
-    public static readonly Vector2 PickerRest = new(0, -18.2f);
+    public static readonly Vector2 PickerRest = new(0, -17.3f);
 
     private static void Chat(GameObject root, _GMBattle battle, _GameLogic logic, _LoaderScreen loader, _SoundControl sound)
     {
@@ -24,10 +24,10 @@ public static partial class BattleScene
         battle.CanvasChat = chatCanvas.Transform;
         var emoji = ChatPrefabs.Emoji(root);
         var player = ChatPrefabs.Bubble(chatCanvas, "ChatPlayer", false, emoji, sound);
-        player.Transform.LocalPosition = new Vector2(-3.1f, BubbleHolderY);
+        player.Transform.LocalPosition = new Vector2(-3.55f, BubbleHolderY);
         player.Transform.SetScale(BubbleScale);
         var opponent = ChatPrefabs.Bubble(chatCanvas, "ChatChallenger", true, emoji, sound);
-        opponent.Transform.LocalPosition = new Vector2(3.1f, BubbleHolderY);
+        opponent.Transform.LocalPosition = new Vector2(3.55f, BubbleHolderY);
         opponent.Transform.SetScale(BubbleScale);
 
         var emojiCanvas = Canvas(root, "CanvasEmoji", EmojiOrder);

@@ -6,5 +6,6 @@ namespace Duel.Game.Scenes;
 /// </summary>
 public static class GalleryPages
 {
-    public static IReadOnlyList<GalleryPage> All => [.. EngineGalleryPages.All, .. DeviceGalleryPages.All, .. ShellGalleryPages.All, .. ScreenGalleryPages.All];
+    public static IReadOnlyList<GalleryPage> All =>
+        [.. EngineGalleryPages.All, .. DeviceGalleryPages.All, .. ShellGalleryPages.All, .. ScreenGalleryPages.All, .. PrizeGalleryPages.All];
 }

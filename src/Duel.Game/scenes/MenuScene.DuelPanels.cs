@@ -33,7 +33,7 @@ public static partial class MenuScene
 
         var duels = FullPanel(root, "CanvasDuels");
         menu.CanvasDuels = duels;
-        Title(duels, "Title", t.Localised(Texts.Menu_Title_Arena), new Vector2(0, 40));
+        Title(duels, "Title", t.Localised(Texts.Menu_Title_Arena), new Vector2(0, 38));
         Text Arena(int level, float y)
         {
             var button = Button(duels, "ButtonArena" + level, "", new Vector2(0, y), wide, "red", () => menu.EnterBattle(level));
@@ -50,7 +50,7 @@ public static partial class MenuScene
         menu.TextDualSys2 = Arena(2, 21.5f);
         menu.TextDualSys3 = Arena(3, 13);
         Button(duels, "ButtonPractice", t.Localised(Texts.Menu_Button_Practice), new Vector2(0, 3), wide, "purple", menu.ButtonDualPractice);
-        Button(duels, "ButtonArena", t.Localised(Texts.Menu_Button_Arena), new Vector2(0, -5.5f), wide, "purple", menu.ButtonDualPress);
+        Button(duels, "ButtonArena", t.Localised(Texts.Menu_Button_Versus), new Vector2(0, -5.5f), wide, "purple", menu.ButtonDualPress);
         menu.trnButtonDuelFoe = Button(duels, "ButtonFoe", t.Localised(Texts.Menu_Button_Foe), new Vector2(0, -16), wide, "blue", menu.DualFriend).Transform;
         menu.trnButtonDuelNearMe = Button(duels, "ButtonNearMe", t.Localised(Texts.Menu_Button_NearMe), new Vector2(0, -24.5f), wide, "blue", menu.DualGPS).Transform;
         // Without player duels the back control takes the foe control's place; with them it goes below.

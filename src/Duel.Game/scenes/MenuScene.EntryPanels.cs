@@ -17,7 +17,7 @@ public static partial class MenuScene
         canvas.Order = EntryOrder;
         canvas.BlocksInput = true;
         var shade = CardPrefabs.Picture(panel, "Shade", Art.White, Vector2.Zero, new Vector2(40, 40), keepAspect: false);
-        shade.Color = new Color(0, 0, 0, 0.6f);
+        shade.Color = new Color(0.03f, 0.02f, 0.06f, 0.85f);
         CardPrefabs.Picture(panel, "Body", Art.PanelMessage, Vector2.Zero, EntryBox, keepAspect: false).Color = new Color(0.16f, 0.13f, 0.27f, 0.97f);
         text = Title(panel, "Text", caption, new Vector2(0, 1.2f), width: EntryBox.X - 1, height: 1.2f);
         text.Size = new Vector2(EntryBox.X - 1, 3.6f);

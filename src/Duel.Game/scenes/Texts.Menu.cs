@@ -9,4 +9,7 @@ public static partial class Texts
 
     /// <summary>The set-up panel's control: on to the character screen.</summary>
     public const string Menu_Button_Setup = "Menu_Button_Setup";
+
+    /// <summary>The duel menu's control to the opponent screen, for duels against other players.</summary>
+    public const string Menu_Button_Versus = "Menu_Button_Versus";
 }

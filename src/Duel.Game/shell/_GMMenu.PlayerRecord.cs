@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Platform;
 using Duel.Game.Service;
@@ -153,9 +154,12 @@ public sealed partial class _GMMenu
             GameServices.Decimal(s.PlayerBattleTotal), GameServices.Decimal(s.PlayerBattleWinTotal), GameServices.Decimal(s.PlayerBattleLossTotal),
             GameServices.Decimal(s.PlayerRockPercent) + "%", GameServices.Decimal(s.PlayerPaperPercent) + "%", GameServices.Decimal(s.PlayerScissorsPercent) + "%");
         if (imgCharacter != null)
+        {
             imgCharacter.Sprite = Scenes.Art.FighterNormal(Scenes.Art.IsFighterType(s.PlayerType) ? s.PlayerType : Stage.FighterCardPictures.FallbackType);
+            imgCharacter.Transform.LocalScale = Vector2.One;
+        }
         if (s.PlayerType == "gladiator" && SpriteRenderCharacter != null)
-            SpriteRenderCharacter.LocalPosition += new System.Numerics.Vector2(fGladiatorShift, 0);
+            SpriteRenderCharacter.LocalPosition += new Vector2(fGladiatorShift, 0);
         CharacterProfile?.InitCharacter(s.PlayerType, s.PlayerName, s.PlayerHealthDefault, s.PlayerHitPointDefault, false);
         ImageUpload?.ShowImage();
         SubscribeNotifications();

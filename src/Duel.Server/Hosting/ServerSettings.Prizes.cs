@@ -29,10 +29,3 @@ public sealed partial class ServerSettings
         if (Merchants.Any(m => string.IsNullOrWhiteSpace(m.Name))) throw Invalid(nameof(Merchants), "named");
     }
 }
-
-/// <summary>A merchant account: its name and sign-in password (empty: the account cannot sign in yet).</summary>
-public sealed class MerchantSetting
-{
-    public string Name { get; set; } = "";
-    public string Password { get; set; } = "";
-}

@@ -23,4 +23,6 @@ public sealed class PrizePurchase
     public long WonAt { get; set; }
     public long DeliveredAt { get; set; }
     public long UpdatedAt { get; set; }
+    /// <summary>The time of the list the purchase was made from (Unix milliseconds).</summary>
+    public long ListTime { get; set; }
 }

@@ -54,7 +54,7 @@ public static partial class GameEndpoints
         var rules = call.Rules;
         var merchant = player.AdminType == MerchantRules.AdminType;
         rules.Prizes.EndOverdueQuests(tx, player);
-        var goal = rules.Goals.ForRecord(tx, player);
+        var goal = rules.Goals.ForRecord(tx, player, menuLoad);
         // Only the main menu sends a holder to the code screen: another screen of the game is left alone.
         var toShow = merchant || !menuLoad ? null : PrizeRules.ToShow(tx, player, call.Now);
         // A message is only delivered to a main menu that will show it: not to a merchant or a holder sent to the code screen.

@@ -12,7 +12,7 @@ public sealed class DesktopAudioTests
     public void WithoutASoundDeviceAVoicePlaysForItsClipsLengthAndUnknownClipsStaySilent()
     {
         var log = new RecordingLog();
-        var backend = new SilentAudioBackend(new ClipLookup(new SynthesisedSounds(new SoundLibrary(cacheFolder: null)), log.Info));
+        var backend = new SilentAudioBackend(new ClipLookup(new SynthesisedSounds(Task.FromResult(new SoundLibrary(cacheFolder: null))), log.Info));
         var click = backend.Find(Sounds.Click)!;
         Assert.NotNull(click.Samples);
 
@@ -69,7 +69,7 @@ public sealed class DesktopAudioTests
     public void AMusicLoopAskedForBeforeItIsSynthesisedIsGivenAtOnceAndPlaysWhenItsSamplesAreReady()
     {
         var library = new SoundLibrary(cacheFolder: null);
-        var clips = new ClipLookup(new SynthesisedSounds(library), _ => { });
+        var clips = new ClipLookup(new SynthesisedSounds(Task.FromResult(library)), _ => { });
         var device = new RecordingAudioBackend();
         var backend = new WaitingVoiceBackend(device, clips);
 

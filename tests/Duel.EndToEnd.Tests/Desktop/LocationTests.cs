@@ -1,4 +1,10 @@
+using Duel.Desktop.Platform;
 using Duel.Desktop.Startup;
+using Duel.Engine;
+using Duel.Game.Platform;
+using Duel.Game.Scenes.Prefabs;
+using Duel.Game.Service;
+using Duel.Protocol;
 
 namespace Duel.EndToEnd.Tests.Desktop;
 
@@ -146,6 +152,28 @@ public sealed class LocationTests : IDisposable
             Assert.Equal(listed.Latitude, builtIn.Latitude, 0.02f);
             Assert.Equal(listed.Longitude, builtIn.Longitude, 0.02f);
         }
+    }
+
+    [Theory]
+    [InlineData("Etc/UTC", 51.4779f)]
+    [InlineData("Europe/Zurich", 47.3833f)]
+    public void ASetUpPlayerWithNoPositionSetIsLocatedAndNeverSentToTheLocationError(string zone, float latitude)
+    {
+        var host = new HeadlessHost();
+        var state = ClientServices.Install(host.Game, new ProtocolSettings(), ClientPlatform.Headless());
+        var location = DeviceLocation.Resolve(null, zone, TimeZonePlaces.Load(_zoneinfo));
+        host.Game.Services.Set<ILocationService>(new DesktopLocation(location.Position));
+        state.PlayerID = 42;
+        state.PlayerInitSetup = true;
+        host.Game.Scenes.Register(SceneNames.NetworkError, _ => { });
+        host.Game.Scenes.Register("Stage", scene => ShellPrefabs.LocationReader(scene.CreateObject("Screen")));
+        host.Game.Scenes.LoadNow("Stage");
+
+        host.Advance(30);
+
+        Assert.Equal("Stage", host.Game.ActiveSceneName);
+        Assert.True(state.LocationServiceWorking);
+        Assert.Equal(latitude, state.Lat, 0.001f);
     }
 
     public void Dispose() => Directory.Delete(_zoneinfo, recursive: true);

@@ -81,8 +81,10 @@ public class QuestBannerTests
     public void ButtonPullsDownAndPushesUpAtTheEndsAndOnlyFlipsTheArrowMidway()
     {
         var (stage, goal) = Build(quests: 1);
-        var arrow = goal.trnButton!.LocalScale;
+        Assert.True(goal.trnButton!.IsScaledAway);
         goal.DoGoal();
+        var arrow = goal.trnButton.LocalScale;
+        Assert.NotEqual(System.Numerics.Vector2.Zero, arrow);
         stage.Host.Advance(1.25);
         Assert.InRange(goal.BannerY, 4, 72);
 

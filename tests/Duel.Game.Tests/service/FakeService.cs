@@ -17,9 +17,9 @@ public sealed class FakeService
     private readonly Dictionary<string, Func<ServiceRequest, FormPostResult?>> handlers = [];
     private readonly List<ServiceRequest> requests = [];
 
-    public FakeService(string scene = "Menu", ulong seed = 1)
+    public FakeService(string scene = "Menu", ulong seed = 1, int width = 1080, int height = 1920)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, width, height);
         Settings = new ProtocolSettings { KeyConstant = "Q" };
         Frame = new RequestFrame(new ProtocolCipher(Settings), Settings);
         Platform = ClientPlatform.Headless();

@@ -15,9 +15,9 @@ internal sealed class MenuRig
 {
     public const string GlobalId = "gid-ann";
 
-    public MenuRig()
+    public MenuRig(int width = 1080, int height = 1920)
     {
-        Fake = new FakeService("NetworkError");
+        Fake = new FakeService("NetworkError", width: width, height: height);
         Device = DevicePlatform.Headless();
         Device.Install(Fake.Host.Game);
         GameScenes.Register(Fake.Host.Game);

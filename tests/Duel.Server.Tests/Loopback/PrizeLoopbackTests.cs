@@ -169,7 +169,136 @@ public class PrizeLoopbackTests
         Assert.Equal(("False", "Goal_Wins", "2"), (state.PlayerGoalSucceed, state.PlayerGoalChallengeText, state.PlayerGoalChallenge));
     }
 
-    private static async Task SignInOnThePage(PrizeWorld world, GameClient merchant)
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("prizeclaim")]
+    [InlineData("questunlock")]
+    [InlineData("questunlockqr")]
+    [InlineData("newquests")]
+    [InlineData("rating")]
+    [InlineData("custommessage")]
+    [InlineData("alertmessage")]
+    [InlineData("reloadmenu")]
+    [InlineData("address")]
+    public async Task EachSystemMessageKindReachesTheClientsMenuOnceAndTheQrOneWhileItsQuestWaits(string kind)
+    {
+        await using var world = await PrizeWorld.StartAsync(("Server:RatingAfterWins", "1"));
+        using var client = new GameClient(world.Service.BaseUrl);
+        client.SetUp("Ann");
+        var setUpLink = client.State.PlayerSystemMessageLink;                  // the set-up's menu load: the new quests
+        Links(client);
+        var clock = world.Service.Clock;
+
+        switch (kind)
+        {
+            case "plain":
+                Buy(client, "all", "Park quest");
+                clock.Advance(TimeSpan.FromHours(11));
+                break;
+            case "prizeclaim":
+                Buy(client, "claim", "Tea");
+                clock.Advance(TimeSpan.FromMinutes(11));
+                break;
+            case "questunlock" or "rating":
+                Buy(client, "all", "Park quest");
+                client.Logic.RequestDualGet((float)PrizeWorld.Park.Lon, (float)PrizeWorld.Park.Lat, 1);
+                client.Until(() => client.State.RequestComplete, "the poll at the park");
+                if (kind == "rating")
+                {
+                    client.LoadRecord();
+                    client.Logic.PrizePurchaseQuestBattle(long.Parse(client.State.PlayerSystemMessageLink.Split('^')[1], System.Globalization.CultureInfo.InvariantCulture), "");
+                    client.Until(() => client.State.GetPlayerComplete, "the quest duel");
+                    PlayOut(client);
+                    Assert.True(client.State.IsWinner);
+                    client.Battle(l => l.ClearBattle(), "closing the quest duel");
+                }
+                break;
+            case "questunlockqr":
+                Buy(client, "all", "Museum mug");
+                client.Logic.RequestDualGet((float)PrizeWorld.Museum.Lon, (float)PrizeWorld.Museum.Lat, 1);
+                client.Until(() => client.State.RequestComplete, "the poll at the museum");
+                break;
+            case "custommessage" or "address":
+                Buy(client, "claim", "Gold chest");
+                break;
+            case "alertmessage":
+                Buy(client, "all", "Museum mug");
+                using (var bob = new GameClient(world.Service.BaseUrl))
+                {
+                    bob.SetUp("Bob");
+                    Buy(bob, "all", "Museum mug");
+                    bob.Logic.PrizePurchaseQuestBattle(bob.State.PrizePurchaseID, PrizeWorld.QrCode);
+                    bob.Until(() => bob.State.GetPlayerComplete, "Bob's quest duel");
+                    PlayOut(bob);
+                    Assert.True(bob.State.IsWinner);
+                }
+                break;
+            case "reloadmenu":
+                Buy(client, "claim", "Tea");
+                client.State.sQRPrizeReader = WireNumber(client.State.PrizePurchaseID);
+                client.Logic.PrizeQRGet();
+                client.Until(() => client.State.GetPlayerComplete, "the code");
+                using (var merchant = new GameClient(world.Service.BaseUrl, scene: "Character"))
+                {
+                    await SignInOnThePage(world, merchant);
+                    merchant.LoadRecord();
+                    merchant.Logic.PrizePurchaseQRGet(client.State.sQRPrizeCodeReturn);
+                    merchant.Until(() => merchant.State.GetPlayerComplete, "the look-up");
+                    merchant.Logic.PrizePurchaseQRUpdate(client.State.sQRPrizeCodeReturn);
+                    merchant.Until(() => merchant.State.GetPlayerComplete, "the hand-over");
+                }
+                break;
+        }
+
+        var links = Links(client);
+        if (kind == "newquests") links.Insert(0, setUpLink);
+        Assert.Single(links, l => Kind(l) == kind);
+        if (kind == "questunlockqr")
+        {
+            for (var load = 0; load < 3; load++)
+            {
+                client.LoadRecord();
+                Assert.Equal("questunlockqr", Kind(client.State.PlayerSystemMessageLink));
+            }
+        }
+        else Assert.Empty(Links(client));
+    }
+
+    /// <summary>Fetches a list of the kind and buys the named prize from it, as the prize panel does.</summary>
+    private static void Buy(GameClient client, string list, string name)
+    {
+        var scene = client.Scene;
+        client.Host.Game.Scenes.LoadNow("Character");
+        client.Logic.GetPrize(list);
+        client.Until(() => client.State.GetPlayerComplete, "the list");
+        client.Logic.PrizeAddPurchase(long.Parse(client.State.PrizeID![Array.IndexOf(client.State.PrizeName!, name)], System.Globalization.CultureInfo.InvariantCulture));
+        client.Until(() => client.State.GetPlayerComplete, "the purchase");
+        Assert.True(client.State.PrizePurchaseSuccess, client.State.PrizePurchaseErrorCode);
+        client.Host.Game.Scenes.LoadNow(scene);
+    }
+
+    /// <summary>The links of the messages the main menu's loads bring, until none comes (a repeating one is taken once).</summary>
+    private static List<string> Links(GameClient client)
+    {
+        client.Host.Game.Scenes.LoadNow("Menu");
+        var links = new List<string>();
+        for (var load = 0; load < 12; load++)
+        {
+            client.LoadRecord();
+            var link = client.State.PlayerSystemMessageLink;
+            if (link == "" && client.State.PlayerSystemMessage == "") break;
+            if (links.Count > 0 && Kind(links[^1]) == "questunlockqr" && Kind(link) == "questunlockqr") break;
+            links.Add(link);
+        }
+        return links;
+    }
+
+    private static string Kind(string link) =>
+        link.Length == 0 ? "plain" : link.StartsWith("http", StringComparison.Ordinal) ? "address" : link.Split('^')[0];
+
+    private static string WireNumber(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    internal static async Task SignInOnThePage(PrizeWorld world, GameClient merchant)
     {
         using var http = new HttpClient();
         using var content = new FormUrlEncodedContent(new Dictionary<string, string>

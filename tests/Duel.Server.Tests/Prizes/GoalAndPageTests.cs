@@ -21,7 +21,9 @@ public class GoalAndPageTests
         var last = await PrizeWorld.PlayOutAsync(ann, battle[1], battle[0]);
         var stake = last[12] == "True" ? 10 : -10;
 
-        var won = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields;
+        // Another screen's load shows the success without using it up; the main menu's shows it once.
+        Assert.Equal("True", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[76]);
+        var won = (await PrizeWorld.MenuRecordAsync(ann)).Record;
         Assert.Equal(("True", setUp[77], "Goal_Done", "Goal_EarnedGold", "40"), (won[76], won[77], won[84], won[85], won[81]));
         Assert.Equal(200 + stake + 40, long.Parse(won[20], CultureInfo.InvariantCulture));
         var next = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields;

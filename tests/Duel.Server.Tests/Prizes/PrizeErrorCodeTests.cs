@@ -70,6 +70,18 @@ public class PrizeErrorCodeTests
         Assert.Equal(expected, long.Parse(gold, CultureInfo.InvariantCulture));
     }
 
+    [Fact]
+    public async Task APlayerNotSetUpAndAMerchantBuyNothing()
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SignInAsync();
+        using var merchant = await world.MerchantAsync();
+
+        Assert.Equal("noitem", (await world.BuyAsync(ann, "Gold chest"))[1]);
+        Assert.Equal("noitem", (await world.BuyAsync(merchant, "Gold chest"))[1]);
+    }
+
     [Theory]
     [InlineData("noitem")]
     [InlineData("scanerror")]

@@ -21,6 +21,23 @@ public class PrizeFlowTests
     }
 
     [Fact]
+    public async Task APurchaseSentAgainFromTheSameListIsToldWhatItCameToAndChargedOnce()
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        var listTime = (await PrizeWorld.ListAsync(ann, "duel"))[0][18];
+
+        var first = await world.BuyAsync(ann, "Duel prize", listTime);
+        var again = await world.BuyAsync(ann, "Duel prize", listTime);
+
+        Assert.Equal(first, again);
+        Assert.Equal("True", first[0]);
+        Assert.Equal("190", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[20]);
+        Assert.Equal("2", (await PrizeWorld.ListAsync(ann, "duel"))[0][6]);
+    }
+
+    [Fact]
     public async Task ALostPrizeDuelLowersTheFightersLevelsByTheClampedDamagesAndGivesThePrizeBack()
     {
         await using var world = await PrizeWorld.StartAsync();

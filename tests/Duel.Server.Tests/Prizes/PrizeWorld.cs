@@ -67,9 +67,13 @@ internal sealed class PrizeWorld : IAsyncDisposable
         return reply.Text == "0" ? [] : [.. reply.Fields.Select(e => e.Split('~'))];
     }
 
-    /// <summary>Buys as the prize panel does: with the list time of a fresh list of the prize's kind.</summary>
+    /// <summary>
+    /// Buys as the prize panel does: with the list time of a fresh list (a second after the last, as a player
+    /// takes at least that long to buy again).
+    /// </summary>
     public async Task<string[]> BuyAsync(WireClient client, string name, string? listTime = null)
     {
+        Service.Clock.Advance(TimeSpan.FromSeconds(1));
         listTime ??= (await ListAsync(client, "claim")).FirstOrDefault()?[18] ?? "";
         return (await client.PostAsync("addprizepurchase", ("PrizeID", PrizeId(name).ToString(CultureInfo.InvariantCulture)), ("SysTime", listTime))).Fields;
     }

@@ -42,11 +42,10 @@ public abstract partial class GameStoreContract : IDisposable
         Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 7, now: 1001, forgetBefore: 0)));
         Assert.True(store.Run(tx => tx.NoteRequestNumber(2, 7, now: 1001, forgetBefore: 0)));
 
-        // Later writes forget the expired numbers in batches (one write in sixteen, by its number, prunes), more than
-        // they add: after a few, none is left.
-        for (var n = 96; n < 100; n++) store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000));
+        // Later writes forget the expired numbers as they go: after a few dozen, none is left.
+        for (var n = 100; n < 164; n++) store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000));
         Assert.All(Enumerable.Range(0, 40), n => Assert.True(store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000))));
-        Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 96, now: 5001, forgetBefore: 2000)));
+        Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 100, now: 5001, forgetBefore: 2000)));
 
         for (var i = 0; i < 20; i++)
             store.Run(tx => { tx.SaveThrottle(new Throttle { Key = "k" + i, Count = 1, ExpiresAt = 2000 }, now: 1000); return 0; });

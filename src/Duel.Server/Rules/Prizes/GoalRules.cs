@@ -5,8 +5,8 @@ namespace Duel.Server.Rules.Prizes;
 
 /// <summary>
 /// Challenges: each player has one at a time, set from the catalogue's list in turn, counted from the duels
-/// they finish (practice does not count). Reaching the target grants the reward at once; the next record
-/// load reports the success once, and the load after it sets the next challenge. A challenge whose time is
+/// they finish (practice does not count). Reaching the target grants the reward at once; the next main-menu
+/// record load reports the success once, and the load after it sets the next challenge. A challenge whose time is
 /// up gives way to the next.
 /// </summary>
 public sealed class GoalRules
@@ -21,13 +21,17 @@ public sealed class GoalRules
         engine.Finished += OnDuelFinished;
     }
 
-    /// <summary>The challenge to show with this record load (null for none); a won one is shown once, as won.</summary>
-    public Goal? ForRecord(IGameTransaction tx, Player player)
+    /// <summary>
+    /// The challenge to show with this record load (null for none). A won one is shown as won until a main-menu
+    /// load, whose banner shows it, has reported it once.
+    /// </summary>
+    public Goal? ForRecord(IGameTransaction tx, Player player, bool menuLoad)
     {
         if (!player.InitSetup || player.AdminType.Length > 0) return null;
         var goal = tx.CurrentGoalOf(player.Id);
         if (goal is { Stage: GoalKinds.Won })
         {
+            if (!menuLoad) return goal;
             goal.Stage = GoalKinds.Done;
             tx.UpdateGoal(goal);
             goal.Stage = GoalKinds.Won;

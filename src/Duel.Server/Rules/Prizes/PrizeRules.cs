@@ -29,10 +29,14 @@ public sealed class PrizeRules
     public PrizeOutcome Purchase(IGameTransaction tx, Player player, long prizeId, string listTime)
     {
         var now = _context.Now;
-        if (tx.PrizeById(prizeId) is not { } prize) return PrizeOutcome.Refused(PrizeErrors.NoItem);
-        if (!ListIsCurrent(prize, listTime, now)) return PrizeOutcome.Refused(PrizeErrors.NoList);
+        // A player still choosing a fighter has none to pay or duel with; a merchant does not buy.
+        if (!player.InitSetup || player.AdminType.Length > 0 || tx.PrizeById(prizeId) is not { } prize) return PrizeOutcome.Refused(PrizeErrors.NoItem);
+        if (ListTimeOf(listTime) is not { } at || !ListIsCurrent(prize, at, now)) return PrizeOutcome.Refused(PrizeErrors.NoList);
         EndOverdueQuests(tx, player);
         var mine = tx.PurchasesOf(player.Id);
+        // The same purchase sent again (the client asks again when an answer is lost): told what it came to, not charged twice.
+        if (mine.FirstOrDefault(p => p.PrizeId == prize.Id && p.ListTime == at) is { } made)
+            return new PrizeOutcome(true, "", made.Id, tx.BattleById(made.BattleId) is { } b && !BattleStages.IsFinal(b.Stage) ? b : null);
         var ofPrize = mine.Where(p => p.PrizeId == prize.Id).ToList();
         if (prize.Kind == PrizeKinds.Quest && ofPrize.Any(p => p.Stage is PurchaseStages.Quest or PurchaseStages.Duel))
             return PrizeOutcome.Refused(PrizeErrors.DuplicateQuest);
@@ -52,7 +56,7 @@ public sealed class PrizeRules
             fighter.AttackLevel -= prize.CostAttack;
             tx.UpdateCharacter(fighter);
         }
-        var purchase = new PrizePurchase { PrizeId = prize.Id, PlayerId = player.Id, CreatedAt = now, UpdatedAt = now };
+        var purchase = new PrizePurchase { PrizeId = prize.Id, PlayerId = player.Id, CreatedAt = now, UpdatedAt = now, ListTime = at };
         Battle? battle = null;
         switch (prize.Kind)
         {
@@ -158,14 +162,17 @@ public sealed class PrizeRules
     /// A purchase refers to the list the player saw: its time must read, be no older than the prize's last
     /// change nor than the list time limit, and not lie ahead of the service's clock.
     /// </summary>
-    private bool ListIsCurrent(Prize prize, string listTime, long now)
+    private bool ListIsCurrent(Prize prize, long at, long now)
     {
-        if (!DateTime.TryParse(listTime.Trim(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time))
-            return false;
-        var at = new DateTimeOffset(time, TimeSpan.Zero).ToUnixTimeMilliseconds();
         var changed = prize.UpdatedAt / 1000 * 1000;                         // lists carry whole seconds
         return at >= changed && at >= now - Settings.PrizeListMinutes * 60_000L && at <= now + 60_000;
     }
+
+    /// <summary>The list time the client sent back (Unix milliseconds), or null when it does not read.</summary>
+    private static long? ListTimeOf(string listTime) =>
+        DateTime.TryParse(listTime.Trim(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time)
+            ? new DateTimeOffset(time, TimeSpan.Zero).ToUnixTimeMilliseconds()
+            : null;
 
     /// <summary>Why the player cannot open a prize duel now: another prize duel open, or another battle.</summary>
     private static string? Refusal(IGameTransaction tx, Player player, IEnumerable<PrizePurchase> others)
