@@ -107,7 +107,7 @@ internal static class DrawCommand
         // The same pictures as the game draws, made into textures the way the game makes them.
         var file = FontLocator.Find(null, "");
         var fallback = new FallbackArt(file);
-        var cache = new TextureCache(new GeneratedArt(ArtLibrary.WithUserCache()), fallback, _ => { });
+        var cache = new TextureCache(new GeneratedArt(Task.FromResult(ArtLibrary.WithUserCache())), fallback, _ => { });
         var plain = Raylib.LoadTextureFromImage(Raylib.GenImageColor(4, 4, Color.White));
         var textures = items.Select(i => i.Text != null ? default : i.Sprite == "" ? plain : cache.Named(i.Sprite).Texture).ToArray();
         var font = file != null ? Raylib.LoadFontEx(file, 64, null, 0) : Raylib.GetFontDefault();
