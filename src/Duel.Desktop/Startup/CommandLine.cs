@@ -24,6 +24,7 @@ public sealed class CommandLine
           --profile NAME        keep the preferences (sign-in, device identity), log and embedded service
                                 of a second player apart under NAME (letters, digits, - and _)
           --practice            test entry: sign in, create a practice duel against the computer and open it
+          --merchant-scan       test entry: open the merchant's scanner with the remembered merchant sign-in
           --help                show this text
           --Section:Key=VALUE   any setting (for example --Desktop:Font=/path/to/font.ttf)
 
@@ -64,6 +65,7 @@ public sealed class CommandLine
             if (arg is "--help" or "-h") result.Help = true;
             else if (arg == "--gallery") result.Settings["Desktop:Gallery"] = "true";
             else if (arg == "--practice") result.Settings["Desktop:Practice"] = "true";
+            else if (arg == "--merchant-scan") result.Settings["Desktop:MerchantScan"] = "true";
             else if (ValueOptions.TryGetValue(arg, out var key))
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) result.Error = $"{arg} needs a value.";

@@ -42,6 +42,9 @@ public sealed record DesktopSettings
     /// <summary>Opens straight into a practice duel against the computer (a test entry).</summary>
     public bool Practice { get; init; }
 
+    /// <summary>Opens straight into the merchant's scanner with the remembered sign-in (a test entry).</summary>
+    public bool MerchantScan { get; init; }
+
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }
 

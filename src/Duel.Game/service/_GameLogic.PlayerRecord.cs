@@ -81,8 +81,9 @@ public sealed partial class _GameLogic
             yield break;
         }
 
-        // 7. A prize ready for collection opens the QR code display.
-        if (State.sQRPrizeReader != "0")
+        // 7. A prize ready for collection opens the QR code display, unless the holder left that code
+        // screen earlier in the session.
+        if (State.sQRPrizeReader != "0" && State.sQRPrizeReader != State.sQRPrizeReaderLeft)
         {
             Game.LoadScene(SceneNames.QREncodeScene);
             yield break;

@@ -127,7 +127,7 @@ public sealed class PostgresGameStore : IGameStore
     /// As <see cref="Run{T}"/>; every wait (for a slot, a connection, this instance's writer, the writers' lock)
     /// holds no thread, so the writer that holds the lock always finds the threads its replies are read on.
     /// </summary>
-    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work)
+    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false)
     {
         await _slots.WaitAsync().ConfigureAwait(false);
         try
@@ -137,7 +137,7 @@ public sealed class PostgresGameStore : IGameStore
                 try
                 {
                     await using var connection = await _source.OpenConnectionAsync().ConfigureAwait(false);
-                    if (TryAsReader(connection, work, out var result)) return result;
+                    if (!writes && TryAsReader(connection, work, out var result)) return result;
                     await _writer.WaitAsync().ConfigureAwait(false);
                     try
                     {
