@@ -27,21 +27,29 @@ internal sealed class PreparedFonts : IDisposable
 
     public static Task<PreparedFonts> Start(string? configured, StartupTimeline timeline) => Task.Run(() => Prepare(configured, timeline));
 
-    /// <summary>Finds and rasterises the faces now, with every character the game can show.</summary>
+    /// <summary>Finds and rasterises the faces now, each on its own worker, with every character the game can show.</summary>
     public static PreparedFonts Prepare(string? configured, StartupTimeline timeline)
     {
-        int[] codepoints;
-        string? regularFile, boldFile;
-        using (timeline.MeasureBeside("font files"))
+        var codepoints = Task.Run(GlyphSet.ForGame);
+        var bold = Task.Run(() => Face(configured, ":bold", codepoints, timeline));
+        var (regularFile, regular) = Face(configured, "", codepoints, timeline);
+        var (boldFile, boldAtlas) = bold.GetAwaiter().GetResult();
+        if (boldFile == regularFile)
         {
-            codepoints = GlyphSet.ForGame();
-            regularFile = FontLocator.Find(configured, "");
-            boldFile = FontLocator.Find(configured, ":bold");
+            // The same file serves both: one atlas is enough.
+            boldAtlas?.Dispose();
+            boldAtlas = null;
         }
-        using var _ = timeline.MeasureBeside("glyph atlases");
-        var bold = Task.Run(() => boldFile != null && boldFile != regularFile ? FontAtlas.Build(boldFile, AtlasSize, codepoints) : null);
-        var regular = regularFile != null ? FontAtlas.Build(regularFile, AtlasSize, codepoints) : null;
-        return new PreparedFonts(regularFile, regular, bold.GetAwaiter().GetResult());
+        return new PreparedFonts(regularFile, regular, boldAtlas);
+    }
+
+    private static (string? File, FontAtlas? Atlas) Face(string? configured, string style, Task<int[]> codepoints, StartupTimeline timeline)
+    {
+        string? file;
+        using (timeline.MeasureBeside("font file" + style)) file = FontLocator.Find(configured, style);
+        if (file == null) return (null, null);
+        var points = codepoints.GetAwaiter().GetResult();
+        using (timeline.MeasureBeside("glyph atlas" + style)) return (file, FontAtlas.Build(file, AtlasSize, points));
     }
 
     public void Dispose()

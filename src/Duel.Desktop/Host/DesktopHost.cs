@@ -42,6 +42,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
             Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
         }
+        run.WindowOpened?.Invoke();
         if (!Raylib.IsWindowReady())
         {
             log.Write("The window could not be opened.");

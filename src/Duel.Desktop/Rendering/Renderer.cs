@@ -123,6 +123,21 @@ internal sealed class Renderer
             case TextInput input:
                 DrawInput(input, m, time);
                 break;
+            case ParticleEmitter particles when particles.Sprite.Length > 0 && particles.AliveCount > 0:
+                DrawParticles(particles, m);
+                break;
+        }
+    }
+
+    /// <summary>Each live particle is its sprite, centred on the particle, at its size and colour now.</summary>
+    private void DrawParticles(ParticleEmitter particles, Matrix3x2 m)
+    {
+        var texture = _textures.Named(particles.Sprite).Texture;
+        for (var i = 0; i < particles.SlotCount; i++)
+        {
+            if (!particles.TryGet(i, out var at, out var size, out var colour)) continue;
+            var half = new Vector2(size / 2, size / 2);
+            Quad(texture.Id, m, (at - half, at + half), Whole, ToRay(colour));
         }
     }
 

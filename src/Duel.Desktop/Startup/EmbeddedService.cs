@@ -16,24 +16,35 @@ namespace Duel.Desktop.Startup;
 public sealed class EmbeddedService : IDisposable
 {
     private readonly Task<RunningDuelServer?> _starting;
+    private readonly TaskCompletionSource _go = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private EmbeddedService(string baseUrl, Task<RunningDuelServer?> starting)
+    private readonly Task<string> _chosen;
+
+    private EmbeddedService(Task<string> chosen, Func<Task, Task<RunningDuelServer?>> starting)
     {
-        BaseUrl = baseUrl;
-        _starting = starting;
+        _chosen = chosen;
+        _starting = starting(_go.Task);
+        Answering = _starting.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default);
     }
 
-    /// <summary>The address the service is started at, ending in "/".</summary>
-    public string BaseUrl { get; }
+    /// <summary>The address the service is started at, ending in "/" (chosen on a worker: wait for it off the window's thread).</summary>
+    public string BaseUrl => _chosen.GetAwaiter().GetResult() + "/";
 
     /// <summary>The address it answers at once started (the chosen one, unless that port was taken meanwhile), or null when it could not start.</summary>
-    public Task<string?> Answering => _starting.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default);
+    public Task<string?> Answering { get; }
 
-    public static EmbeddedService Start(DesktopLog log, ProtocolSettings protocol, string database, StartupTimeline timeline)
+    /// <summary>
+    /// Chooses the address now and starts the service on a worker once <see cref="Go"/> is called (when the
+    /// window is open, so that the two do not compete for the processor; the game's requests wait for it).
+    /// </summary>
+    public static EmbeddedService Prepare(DesktopLog log, ProtocolSettings protocol, string database, StartupTimeline timeline)
     {
-        var url = "http://127.0.0.1:" + FreePort().ToString(CultureInfo.InvariantCulture);
-        return new EmbeddedService(url + "/", Task.Run(() => StartNow(log, protocol, database, url, timeline)));
+        var url = Task.Run(() => "http://127.0.0.1:" + FreePort().ToString(CultureInfo.InvariantCulture));
+        return new EmbeddedService(url, go => Task.WhenAll(go, url).ContinueWith(_ => StartNow(log, protocol, database, url.Result, timeline), TaskScheduler.Default));
     }
+
+    /// <summary>Starts the service (once; later calls do nothing).</summary>
+    public void Go() => _go.TrySetResult();
 
     /// <summary>A message handler for the game's HTTP client that waits for the service and follows it to its address.</summary>
     public HttpMessageHandler Handler() => new WaitingHandler(this);
@@ -97,6 +108,7 @@ public sealed class EmbeddedService : IDisposable
     /// <summary>Stops the service and closes its database.</summary>
     public void Dispose()
     {
+        Go();
         if (_starting.GetAwaiter().GetResult() is { } server) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
@@ -106,11 +118,10 @@ public sealed class EmbeddedService : IDisposable
     /// </summary>
     private sealed class WaitingHandler(EmbeddedService service) : DelegatingHandler(new SocketsHttpHandler())
     {
-        private readonly Uri _chosen = new(service.BaseUrl);
-
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
-            if (request.RequestUri is { } uri && uri.Scheme == _chosen.Scheme && uri.Host == _chosen.Host && uri.Port == _chosen.Port)
+            var chosen = new Uri(await service._chosen.WaitAsync(cancellationToken).ConfigureAwait(false));
+            if (request.RequestUri is { } uri && uri.Scheme == chosen.Scheme && uri.Host == chosen.Host && uri.Port == chosen.Port)
             {
                 var answering = await service.Answering.WaitAsync(cancellationToken).ConfigureAwait(false);
                 if (answering != null && new Uri(answering) is { } actual && actual.Port != uri.Port)

@@ -13,6 +13,8 @@ public sealed partial class _PanelPrize
         DoLanguage();
         glPrizeID = lPrizeID;
         gsPrizeType = "claim";
+        Opponent(null);
+        Buttons(claim: true, duel: false);
         iGoldCost = PrizeNumbers.Int(sPrizeGoldCostNumber);
         SetText(txtButton, T("Prize_sClaimPrize"));
         SetPicture(sPrizeImage);
@@ -50,6 +52,7 @@ public sealed partial class _PanelPrize
         DoLanguage();
         glPrizeID = lPrizeID;
         gsPrizeType = sPrizeType;
+        Buttons(claim: true, duel: false);
         var quest = sPrizeType == "quest";
         ReadDamages(sDamageHealth, sDamageAttack);
 
@@ -64,7 +67,7 @@ public sealed partial class _PanelPrize
         SetText(txtDescription, Description(quest, bCustom, sDuelQuestDescription, sDuelCharacterName));
         var anyDamage = ShowDamages();
         if (!anyDamage && txtDescription != null) txtDescription.Transform.LocalPosition = _descriptionAt - new Vector2(0, fDescNoDamageDrop);
-        CharacterSimple?.InitCharacter(sDuelCharacterType, sDuelCharacterName, sDuelCharacterHealth, sDuelCharacterAttack);
+        Opponent(sDuelCharacterType, sDuelCharacterName, sDuelCharacterHealth, sDuelCharacterAttack);
     }
 
     /// <summary>A quest card of the quest banner; <paramref name="lHourExpire"/> is the hours left, or a negative failure state.</summary>
@@ -87,7 +90,7 @@ public sealed partial class _PanelPrize
             txtDescription.Size = V2QuestDescNoDamageSize;
             txtDescription.Alignment = TextAlignment.UpperLeft;
         }
-        CharacterSimple?.InitCharacter(sDuelCharacterType, sDuelCharacterName, sDuelCharacterHealth, sDuelCharacterAttack);
+        Opponent(sDuelCharacterType, sDuelCharacterName, sDuelCharacterHealth, sDuelCharacterAttack);
 
         if (txtExpire == null) return;
         if (lHourExpire < 0)
@@ -114,9 +117,10 @@ public sealed partial class _PanelPrize
         DoLanguage();
         glPrizeID = lPrizeID;
         glDuelPlayerID = lDuelPlayerID;
+        Buttons(claim: false, duel: true);
         SetPicture(sPrizeImage);
         SetText(txtPrizeName, sPrizeName);
-        CharacterSimple?.InitCharacter(sDuelCharacterType, sDuelCharacterName, sDuelCharacterHealth, sDuelCharacterAttack);
+        Opponent(sDuelCharacterType, sDuelCharacterName, sDuelCharacterHealth, sDuelCharacterAttack);
         SetText(txtExpire, WonDate(lPrizeHourAgo));
     }
 
@@ -126,6 +130,8 @@ public sealed partial class _PanelPrize
         DoLanguage();
         glPrizeID = lPrizeID;
         gsPrizeType = "myprize";
+        Opponent(null);
+        Buttons(claim: false, duel: false);
         SetPicture(sPrizeImage);
         SetText(txtPrizeName, sPrizeName);
         var detail = true;
@@ -157,6 +163,8 @@ public sealed partial class _PanelPrize
         DoLanguage();
         glPrizeID = lPrizeID;
         gsPrizeType = "myprize";
+        Opponent(null);
+        Buttons(claim: false, duel: false);
         SetPicture(sPrizeImage);
         SetText(txtPrizeName, sPrizeName);
         SetText(txtExpire, PrizeNumbers.Text(iAvailable) + " / " + sTotal);
@@ -168,8 +176,7 @@ public sealed partial class _PanelPrize
         DoLanguage();
         SetPicture(sScanObject);
         SetText(txtDescription, T("Prize_Find_QR_Object"));
-        Show(CharacterSimple, true);
-        CharacterSimple?.InitCharacter(sNPCType, sNPCName, sNPCHealth, sNPCAttack);
+        Opponent(sNPCType, sNPCName, sNPCHealth, sNPCAttack);
     }
 
     public void InitMerchantScan(string sScanObject, string sScanMessage)
@@ -177,7 +184,7 @@ public sealed partial class _PanelPrize
         DoLanguage();
         SetPicture(sScanObject);
         SetText(txtDescription, sScanMessage);
-        Show(CharacterSimple, false);
+        Opponent(null);
     }
 
     /// <summary>"Won: ..." from the hours since the prize was delivered.</summary>

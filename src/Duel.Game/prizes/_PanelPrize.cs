@@ -42,6 +42,11 @@ public sealed partial class _PanelPrize : ReadyOnFirstUse
     public Text? txtDamageDesc;
     public Text? txtExpire;
     public GameObject? ButtonDetail;
+    public GameObject? ButtonClaim;
+    public GameObject? ButtonDuel;
+
+    /// <summary>The scale of the opponent's small card when a use shows it.</summary>
+    public Vector2 V2CharacterSimpleShow = Vector2.One;
 
     /// <summary>Where the quest card's description goes when the prize carries no damage, in the card's units.</summary>
     public Vector2 V2QuestDescNoDamagePosition = new(15, 0.7764196f);
@@ -141,5 +146,25 @@ public sealed partial class _PanelPrize : ReadyOnFirstUse
     private static void Show(Component? widget, bool shown)
     {
         if (widget != null) widget.Transform.LocalScale = shown ? Vector2.One : Vector2.Zero;
+    }
+
+    /// <summary>Shows the one button a use offers: claiming (claim, duel and quest prizes), the winner's duel, or none.</summary>
+    private void Buttons(bool claim, bool duel)
+    {
+        if (ButtonClaim != null) ButtonClaim.Transform.LocalScale = claim ? Vector2.One : Vector2.Zero;
+        if (ButtonDuel != null) ButtonDuel.Transform.LocalScale = duel ? Vector2.One : Vector2.Zero;
+    }
+
+    /// <summary>Fills and shows the small card of the opponent (or winner), or hides it.</summary>
+    private void Opponent(string? sType, string sName = "", string sHealth = "", string sAttack = "")
+    {
+        if (CharacterSimple == null) return;
+        if (sType == null)
+        {
+            CharacterSimple.Transform.LocalScale = Vector2.Zero;
+            return;
+        }
+        CharacterSimple.Transform.LocalScale = V2CharacterSimpleShow;
+        CharacterSimple.InitCharacter(sType, sName, sHealth, sAttack);
     }
 }

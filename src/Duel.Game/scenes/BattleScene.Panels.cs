@@ -12,15 +12,17 @@ public static partial class BattleScene
 {
     /// <summary>World side of a move button; the logic shows them at 0.22, so their images are this / 0.22 units.</summary>
     public const float MoveButtonSide = 2.7f;
-    public const float MoveButtonsY = -8.85f;
 
-    private const float TopY = 9.55f;
-    private const float SharesY = 8.2f;
+    // The top band hangs from the top of the screen; its rows sit at these heights of its own box.
+    private static readonly Vector2 TopBandSize = new(12, 2.6f);
+    private const float TopY = 0.35f;
+    private const float SharesY = -1.0f;
     private const float PhotoX = 5.0f;
 
     private static void TopBand(GameObject root, _GMBattle battle, _GameLogic logic, _LoaderScreen loader)
     {
         var band = root.CreateChild("TopBand");
+        band.Place(Anchor.TopCenter, new Vector2(0, -0.2f)).Size = TopBandSize;
         // Each name sits between its photo in the corner and the skull's column in the middle.
         battle.TextCurrentPlayerName = Label(band, "TextCurrentPlayerName", new Vector2(-2.25f, TopY), new Vector2(3.7f, 0.9f), 0.75f);
         battle.TextChallengerPlayerName = Label(band, "TextChallengerPlayerName", new Vector2(2.25f, TopY), new Vector2(3.7f, 0.9f), 0.75f);
@@ -52,12 +54,14 @@ public static partial class BattleScene
 
     private static void Moves(GameObject root, _GMBattle battle)
     {
+        // The move buttons stand in a row on the bottom edge of the screen.
         var canvas = Canvas(root, "CanvasMoves", MovesOrder);
+        canvas.Place(Anchor.BottomCenter, new Vector2(0, 0.45f)).Size = new Vector2(12, MoveButtonSide);
         var imageSide = MoveButtonSide / battle.ButtonVectorScaleNormal.X;
         Transform Button(string name, string move, string key, float x, Action enter, Action choose)
         {
             var obj = canvas.CreateChild(name);
-            obj.Transform.LocalPosition = new Vector2(x, MoveButtonsY);
+            obj.Transform.LocalPosition = new Vector2(x, 0);
             obj.Transform.LocalScale = battle.ButtonVectorScaleNormal;
             var ring = obj.AddComponent<Image>();
             ring.Sprite = Art.ButtonRound;

@@ -64,7 +64,8 @@ public static partial class BattleScene
         Chat(root, battle, logic, loader, sound);
 
         // Left free for the duel-request badge and banner; the screens that show requests build into it.
-        root.CreateChild(RequestHolder);
+        var requests = DuelRequestPrefab.Build(root.CreateChild(RequestHolder), logic, loader, extra);
+        DuelRequestPrefab.BattleBadge(requests);
     }
 
     private static void Audio(_GMBattle battle, _SoundControl sound, Engine.Game game)
@@ -141,11 +142,13 @@ public static partial class BattleScene
 
     private static void Skull(GameObject root, _GMBattle battle)
     {
+        // The skull and its counter hang from the top of the screen, between the fighters.
         var canvas = Canvas(root, "CanvasSkull", SkullOrder);
+        canvas.Place(Anchor.TopCenter, new Vector2(0, -2.9f)).Size = new Vector2(3.4f, 4.8f);
         var skull = canvas.CreateChild("Skull").AddComponent<SpriteRenderer>();
         skull.Sprite = Art.SkullDisplay(3);
         skull.Size = new Vector2(3.2f, 3.2f);
-        skull.Transform.LocalPosition = new Vector2(0, 6.2f);
+        skull.Transform.LocalPosition = new Vector2(0, 0.8f);
         battle.SpriteRenderCountDown = skull;
         (battle.SpriteCountDown0, battle.SpriteCountDown1, battle.SpriteCountDown2, battle.SpriteCountDown3) =
             (Art.SkullDisplay(0), Art.SkullDisplay(1), Art.SkullDisplay(2), Art.SkullDisplay(3));
@@ -160,7 +163,7 @@ public static partial class BattleScene
         }
         battle.SRCountDownEyeLeft = Eye("EyeLeft", -0.62f);
         battle.SRCountDownEyeRight = Eye("EyeRight", 0.62f);
-        var counter = Label(canvas, "TxtCounter", new Vector2(0, 4.25f), new Vector2(2.4f, 1.2f), 1.1f);
+        var counter = Label(canvas, "TxtCounter", new Vector2(0, -1.15f), new Vector2(2.4f, 1.2f), 1.1f);
         counter.Bold = true;
         counter.Color = new Color(1, 0.92f, 0.5f);
         battle.TxtCounter = counter;

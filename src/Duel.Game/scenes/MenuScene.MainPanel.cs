@@ -20,12 +20,12 @@ public static partial class MenuScene
         player.Transform.SetScale(1 / PanelScale);
 
         var card = CardPrefabs.ProfileCard(player, "CharacterProfile", extra, withMain: false);
-        card.Transform.LocalPosition = new Vector2(0, 6.7f);
+        card.Transform.LocalPosition = new Vector2(0, 6.35f);
         card.Transform.SetScale(0.85f);
         menu.CharacterProfile = card;
         // The player's own card offers the statistics where other players' cards offer a duel.
         card.GameObject.Find(Stage._ContentList.DuelButtonPath)!.Transform.LocalScale = Vector2.Zero;
-        var statsButton = CardPrefabs.Picture(player, "ButtonStats", Art.IconStats, new Vector2(4.4f, 5.9f), new Vector2(1.1f, 1.1f));
+        var statsButton = CardPrefabs.Picture(card.GameObject, "ButtonStats", Art.IconStats, new Vector2(5.2f, -0.9f), new Vector2(1.4f, 1.4f));
         statsButton.PointerUp = () => menu.CanvasStats?.OpenStats();
 
         var figure = CardPrefabs.Picture(player, "SpriteRenderCharacter", Art.FighterNormal("aztec"), new Vector2(-2.6f, 1.5f), new Vector2(4.2f, 6.8f));
@@ -48,7 +48,7 @@ public static partial class MenuScene
         Button(main, "ButtonPrizes", t.Localised(Texts.Menu_Button_Prizes), new Vector2(left, -32), half, "green", menu.GetGold);
         Button(main, "ButtonLeaderboard", t.Localised(Texts.Menu_Button_Leaderboard), new Vector2(right, -32), half, "blue", menu.DualLeaderboard);
         Button(main, "ButtonLanguage", t.Localised(Texts.Menu_Button_Language), new Vector2(left, -40), half, "gray", menu.LaunchLanguage);
-        Button(main, "ButtonTerms", t.Localised(Texts.Button_Terms), new Vector2(right, -40), half, "gray", menu.ShowTerms);
+        Button(main, "ButtonTerms", t.Localised(Texts.Button_Terms), new Vector2(right, -40), half, "gray", menu.ButtonTerms);
         var merchant = Button(main, "ButtonMerchant", t.Localised(Texts.Menu_Button_Merchant), new Vector2(0, -48), half, "blue", menu.GetMerchant);
         menu.trnButtonMerchant = merchant.Transform;
 

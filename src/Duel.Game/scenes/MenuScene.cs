@@ -11,7 +11,7 @@ namespace Duel.Game.Scenes;
 /// view). The main menu, the duel menu and the duel configuration are full-screen panels shown at 0.2, so their
 /// units are a fifth of a world unit (60 x 107 across the view): the duel menu's back control lands at -34.4
 /// there, below the foe and near-me controls. The entry panels (sign-in, set-up, language) are overlays shown
-/// at 1. "DuelRequests" is kept free for the duel-request inbox and its banner, which its own builder fills.
+/// at 1. "InboxPlace" is kept free for the duel-request inbox and its banner, which their own builder fills.
 /// </summary>
 public static partial class MenuScene
 {
@@ -26,7 +26,6 @@ public static partial class MenuScene
     // Canvas orders: menus beneath, then the quest banner, the statistics card and the entry overlays; the
     // message panels, the black cover and the loading overlay on top.
     public const int MenuOrder = 10;
-    public const int InboxOrder = 30;
     public const int GoalOrder = 40;
     public const int EntryOrder = 70;
     public const int CoverOrder = 950;
@@ -50,16 +49,24 @@ public static partial class MenuScene
         var stats = StatsCardPrefab.StatsCard(root);
         menu.CanvasStats = stats;
         var gold = GoldDisplayPrefab.GoldDisplay(root);
-        gold.Place(Anchor.TopLeft, new Vector2(0.8f, -0.85f));
+        // Its box is the icon's unit square: the icon's centre sits 0.8 units in from the left, 0.85 down from the top.
+        gold.Place(Anchor.TopLeft, new Vector2(0.3f, -0.35f));
         menu.GoldDisplay = gold;
         MainPanel(root, menu, extra);
         DuelPanels(root, menu);
 
-        // Kept free for the duel-request inbox and its banner; nothing of the menu's own is placed here.
-        var inbox = root.CreateChild("DuelRequests");
-        inbox.AddComponent<Canvas>().Order = InboxOrder;
+        // The duel-request inbox and its banner in the place kept for them, outside the menu's canvases, with the
+        // arena badges of the duel menu and its configuration.
+        var requests = DuelRequestPrefab.Build(root.CreateChild("InboxPlace"), logic, loader, extra);
+        (requests.GroupNumber1, requests.GroupNumber2, requests.GroupNumber3) = (menu.GroupNumber1, menu.GroupNumber2, menu.GroupNumber3);
+        (requests.txtGroupNumber1, requests.txtGroupNumber2, requests.txtGroupNumber3) = (menu.txtGroupNumber1, menu.txtGroupNumber2, menu.txtGroupNumber3);
+        (requests.GroupNumberDuelConfig, requests.txtGroupNumberDuelConfig) = (menu.GroupNumberDuelConfig, menu.txtGroupNumberDuelConfig);
 
-        menu.Goal = PrizePrefabs.GoalBanner(root, extra, Top, GoalOrder);
+        // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
+        // menu's controls, in world units, so that it and its shade are drawn over them.
+        var over = menu.CanvasMain!.CreateChild("Over");
+        over.Transform.SetScale(1 / PanelScale);
+        menu.Goal = PrizePrefabs.GoalBanner(over, extra, Top, GoalOrder);
 
         menu.CanvasMessage = MessagePanelPrefab.Build(root, logic, loader, inactiveGlobal: true);
         menu.CanvasMessage.GMMenu = menu;

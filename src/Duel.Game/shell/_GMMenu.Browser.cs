@@ -15,6 +15,16 @@ public sealed partial class _GMMenu
         Prefs.SetString(PreferenceKeys.TermView, "yes");
     }
 
+    /// <summary>
+    /// The main menu's terms control: the terms page over the menu. However the page ends (its own close link,
+    /// the browser's close button, a failed load), the menu is given back.
+    /// </summary>
+    public void ButtonTerms()
+    {
+        ShowTerms();
+        BrowserState = "terms";
+    }
+
     /// <summary>A message from the page's script: "close", or "openurl^" and a web address.</summary>
     public void WebPaneJS(string sJS)
     {
@@ -53,6 +63,7 @@ public sealed partial class _GMMenu
     public void WebPaneStateCloseWork()
     {
         if (BrowserState == "localad") SetupPlayerStage2();
+        else if (BrowserState == "terms") LoaderScreen?.LoaderHide();
         BrowserState = "";
     }
 

@@ -101,6 +101,7 @@ public sealed partial class _GMMenu
             if (IsShown(CanvasDuelConfig)) EnterBattleReal(0);
             else if (IsShown(CanvasDuels)) EnterBattle(State.giOpponentLevel);
             else if (IsShown(CanvasSocial)) LoginSocial();
+            else if (IsShown(CanvasSetup)) CharacterLoad();
             else if (IsShown(CanvasMain) && bLoginEstablished && State.PlayerInitSetup && !IsShown(CanvasLanguage)) DuelMenu();
         }
     }

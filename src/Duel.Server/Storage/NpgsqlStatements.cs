@@ -8,10 +8,11 @@ namespace Duel.Server.Storage;
 /// <summary>
 /// The statements of one unit of work on PostgreSQL. Commands are made per statement and prepared by the
 /// connection itself (automatic preparation of statements used again); the row mappings are kept by the store.
-/// Flags travel as 0 or 1, the way the columns keep them.
+/// Flags travel as 0 or 1, the way the columns keep them. A unit of work begun as a reader is stopped at its
+/// first statement that writes (see <see cref="WriteNeededException"/>).
 /// </summary>
-internal sealed class NpgsqlStatements(NpgsqlConnection connection, NpgsqlTransaction transaction, ConcurrentDictionary<string, Delegate> parsers)
-    : ISqlStatements
+internal sealed class NpgsqlStatements(
+    NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly, ConcurrentDictionary<string, Delegate> parsers) : ISqlStatements
 {
     private static readonly ConcurrentDictionary<string, string[]> Names = new(StringComparer.Ordinal);
 
@@ -39,6 +40,7 @@ internal sealed class NpgsqlStatements(NpgsqlConnection connection, NpgsqlTransa
 
     private NpgsqlCommand Command(string sql, ReadOnlySpan<object?> values)
     {
+        if (readOnly && SqlText.Writes(sql)) throw new WriteNeededException();
         var names = Names.GetOrAdd(sql, s => [.. SqlText.ParameterNames(s)]);
         if (values.Length != names.Length)
             throw new ArgumentException($"The statement takes {names.Length} values, {values.Length} were given: {sql}");

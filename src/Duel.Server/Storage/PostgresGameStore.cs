@@ -6,25 +6,35 @@ using Npgsql;
 namespace Duel.Server.Storage;
 
 /// <summary>
-/// The PostgreSQL store, which several service instances share. Every unit of work is one SERIALIZABLE
-/// transaction on a pooled connection: however the requests of two instances interleave, the outcome is that of
-/// some order of whole requests, so every rule that holds for one request at a time (a round resolved once, a move
-/// counted once, gold moved once, one open battle per player, matchmaking that pairs a waiting player once) holds
-/// here too. A unit of work the database refuses for a conflict with another is rolled back and run again, a
-/// few times, after a short random pause. Units of work that only read take no locks that block writers.
+/// The PostgreSQL store, which several service instances share. A unit of work first runs as a reader: one
+/// snapshot of the database (REPEATABLE READ), which takes no locks and never conflicts, so the polls of every
+/// instance run side by side. At its first write it is rolled back and run again as a writer. Writers take turns
+/// across all instances: each holds one transaction-scoped advisory lock from its first statement to its commit,
+/// and reads at READ COMMITTED, so it sees everything the writers before it committed and nothing can change under
+/// it. Requests that write are therefore applied one whole request after another, as on SQLite, and every rule that
+/// holds for one request at a time (a round resolved once, a move counted once, gold moved once, one open battle per
+/// player, unique names, matchmaking that pairs a waiting player once) holds for any number of instances.
+/// (SERIALIZABLE writers were tried first: on the small hot tables of a busy arena their predicate locks made most
+/// writers fail and run again.) A writer the database still gives up (a deadlock, a key inserted meanwhile by a
+/// transaction outside the service) is run again after a short random pause.
 /// </summary>
 public sealed class PostgresGameStore : IGameStore
 {
     /// <summary>Runs of one unit of work before a conflict is given up as an error.</summary>
-    public const int MaxAttempts = 12;
+    public const int MaxAttempts = 10;
     // Key of the advisory lock that lets one instance migrate while the others wait.
     private const long MigrationLockKey = 0x4475656c5363; // "DuelSc"
+    // The advisory lock writers hold in turn, from their first statement to their commit.
+    private const string WriterTurnSql = "SELECT pg_advisory_xact_lock(75271003461490);"; // "DuelWr"
 
     private readonly NpgsqlDataSource _source;
     private readonly SemaphoreSlim _slots;
+    // One writer of this instance at a time waits for the writers' lock; the others wait here, holding no connection.
+    private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly int _maxConcurrent;
     private readonly ConcurrentDictionary<string, Delegate> _parsers = new(StringComparer.Ordinal);
     private long _retries;
+    private long _writerRuns;
     private int _disposed;
 
     private PostgresGameStore(NpgsqlDataSource source, int maxConcurrent)
@@ -36,7 +46,8 @@ public sealed class PostgresGameStore : IGameStore
 
     /// <summary>
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
-    /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: the connection pool's size).
+    /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at most
+    /// the connection pool's size): each holds a thread while it waits for the database.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0)
     {
@@ -48,7 +59,7 @@ public sealed class PostgresGameStore : IGameStore
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, maxConcurrent > 0 ? maxConcurrent : builder.MaxPoolSize);
+            return new PostgresGameStore(source, maxConcurrent > 0 ? maxConcurrent : Math.Min(builder.MaxPoolSize, Math.Max(8, 2 * Environment.ProcessorCount)));
         }
         catch
         {
@@ -70,6 +81,9 @@ public sealed class PostgresGameStore : IGameStore
     /// <summary>Units of work run again after a conflict, since the store opened.</summary>
     public long Retries => Interlocked.Read(ref _retries);
 
+    /// <summary>Units of work that ran as a writer since the store opened (the others only read).</summary>
+    public long WriterRuns => Interlocked.Read(ref _writerRuns);
+
     public T Run<T>(Func<IGameTransaction, T> work)
     {
         _slots.Wait();
@@ -80,7 +94,21 @@ public sealed class PostgresGameStore : IGameStore
                 try
                 {
                     using var connection = _source.OpenConnection();
-                    return RunOnce(connection, work);
+                    if (TryAsReader(connection, work, out var result)) return result;
+                    _writer.Wait();
+                    try
+                    {
+                        using var transaction = connection.BeginTransaction(IsolationLevel.ReadCommitted);
+                        using (var turn = new NpgsqlCommand(WriterTurnSql, connection, transaction)) turn.ExecuteNonQuery();
+                        result = work(Transaction(connection, transaction, readOnly: false));
+                        transaction.Commit();
+                        Interlocked.Increment(ref _writerRuns);
+                        return result;
+                    }
+                    finally
+                    {
+                        _writer.Release();
+                    }
                 }
                 catch (Exception e) when (attempt < MaxAttempts && IsConflict(e))
                 {
@@ -95,7 +123,11 @@ public sealed class PostgresGameStore : IGameStore
         }
     }
 
-    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work)
+    /// <summary>
+    /// As <see cref="Run{T}"/>; every wait (for a slot, a connection, this instance's writer, the writers' lock)
+    /// holds no thread, so the writer that holds the lock always finds the threads its replies are read on.
+    /// </summary>
+    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false)
     {
         await _slots.WaitAsync().ConfigureAwait(false);
         try
@@ -105,7 +137,22 @@ public sealed class PostgresGameStore : IGameStore
                 try
                 {
                     await using var connection = await _source.OpenConnectionAsync().ConfigureAwait(false);
-                    return RunOnce(connection, work);
+                    if (!writes && TryAsReader(connection, work, out var result)) return result;
+                    await _writer.WaitAsync().ConfigureAwait(false);
+                    try
+                    {
+                        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted).ConfigureAwait(false);
+                        await using (var turn = new NpgsqlCommand(WriterTurnSql, connection, transaction))
+                            await turn.ExecuteNonQueryAsync().ConfigureAwait(false);
+                        result = work(Transaction(connection, transaction, readOnly: false));
+                        await transaction.CommitAsync().ConfigureAwait(false);
+                        Interlocked.Increment(ref _writerRuns);
+                        return result;
+                    }
+                    finally
+                    {
+                        _writer.Release();
+                    }
                 }
                 catch (Exception e) when (attempt < MaxAttempts && IsConflict(e))
                 {
@@ -127,15 +174,28 @@ public sealed class PostgresGameStore : IGameStore
         for (var i = 0; i < _maxConcurrent; i++) _slots.Wait();
         _source.Dispose();
         _slots.Dispose();
+        _writer.Dispose();
     }
 
-    private T RunOnce<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work)
+    /// <summary>Runs the unit of work on one snapshot; false (and nothing changed) when it tried to write.</summary>
+    private bool TryAsReader<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work, out T result)
     {
-        using var transaction = connection.BeginTransaction(IsolationLevel.Serializable);
-        var result = work(new SqlGameTransaction(new NpgsqlStatements(connection, transaction, _parsers)));
-        transaction.Commit();
-        return result;
+        try
+        {
+            using var transaction = connection.BeginTransaction(IsolationLevel.RepeatableRead);
+            result = work(Transaction(connection, transaction, readOnly: true));
+            transaction.Commit();
+            return true;
+        }
+        catch (WriteNeededException)
+        {
+            result = default!;
+            return false;
+        }
     }
+
+    private SqlGameTransaction Transaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly) =>
+        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers));
 
     /// <summary>
     /// The database gave up the unit of work for another one that ran at the same time: a serialization failure,
@@ -144,7 +204,7 @@ public sealed class PostgresGameStore : IGameStore
     private static bool IsConflict(Exception e) =>
         e is PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.UniqueViolation };
 
-    private static TimeSpan Pause(int attempt) => TimeSpan.FromMilliseconds(Random.Shared.Next(1, 1 + Math.Min(50, 2 << attempt)));
+    private static TimeSpan Pause(int attempt) => TimeSpan.FromMilliseconds(Random.Shared.Next(1, 1 + Math.Min(40, 2 << Math.Min(attempt, 5))));
 
     private static void Migrate(NpgsqlDataSource source)
     {

@@ -47,6 +47,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours.Count > 100, $"only {colours.Count} colours in the screenshot\n{output}");
     }
 
+    [DisplayFact]
+    public void TheGalleryOptionAloneOpensTheGallery()
+    {
+        var (exit, output) = RunProgram("--gallery", "--screenshot", Path.Combine(_home, "gallery.png"), "--frames", "2");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("Opened the gallery", output);
+    }
+
     [Fact]
     public void WithoutADisplayTheProgramSaysSoAndEnds()
     {
@@ -54,6 +63,15 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.Equal(1, exit);
         Assert.Contains("No X display", output);
+    }
+
+    [DisplayFact]
+    public void ADisplayThatDoesNotAnswerIsNamedInsteadOfCrashingTheWindowLibrary()
+    {
+        var (exit, output) = RunProgram(environment: e => e["DISPLAY"] = ":97.3");
+
+        Assert.Equal(1, exit);
+        Assert.Contains("The X display \":97.3\" does not answer", output);
     }
 
     [Fact]

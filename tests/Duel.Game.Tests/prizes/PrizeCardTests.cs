@@ -112,6 +112,9 @@ public class PrizeCardTests
 
         Assert.Equal(expected, card.txtExpire!.Value);
         Assert.Equal(42, card.glDuelPlayerID);
+        Assert.Equal("Yui", card.CharacterSimple!.txtName!.Value);
+        Assert.False(card.ButtonDuel!.Transform.IsScaledAway);
+        Assert.True(card.ButtonClaim!.Transform.IsScaledAway);
     }
 
     [Fact]
@@ -147,6 +150,9 @@ public class PrizeCardTests
         Assert.Equal(label, card.txtExpire!.Value);
         Assert.Equal(red, card.txtExpire.Color == _PanelPrize.Failed);
         Assert.Equal(detail, !card.ButtonDetail!.Transform.IsScaledAway);
+        // A prize already the player's offers no claim and names no opponent.
+        Assert.True(card.ButtonClaim!.Transform.IsScaledAway);
+        Assert.True(card.CharacterSimple!.Transform.IsScaledAway);
     }
 
     [Fact]

@@ -22,14 +22,16 @@ public class MenuMendTests
     {
         var rig = OnMainMenu();
         rig.OpenMenu();
-        rig.Fake.LoadScene(SceneNames.Stage);
+        // A screen of no handlers of its own, so that only the menu's could answer.
+        rig.Game.Scenes.Register("Quiet", _ => { });
+        rig.Fake.LoadScene("Quiet");
         rig.Host.Frame();
 
         rig.Push.Click(Notification("dualr", "31"));
         rig.InAppBrowser.SendMessage("openurl^https://example.org/");
         rig.Host.Frame();
 
-        Assert.Equal(SceneNames.Stage, rig.Scene);
+        Assert.Equal("Quiet", rig.Scene);
         Assert.Equal(0, rig.State.NotifyDualRequestBattleID);
         Assert.Empty(rig.SystemBrowser.Opened);
     }
@@ -124,6 +126,24 @@ public class MenuMendTests
         Assert.False(rig.InAppBrowser.IsOpen);
         Assert.False(rig.Loading);
         Assert.True(rig.Host.TryClick("Menu/CanvasSocial/ButtonSignIn"));
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("fail")]
+    public void TermsOpenedFromTheMenuGiveTheMenuBackHoweverThePageEnds(string end)
+    {
+        var rig = OnMainMenu();
+
+        rig.Host.Click("Menu/CanvasMain/ButtonTerms");
+        Assert.True(rig.Loading);
+        Assert.True(rig.InAppBrowser.IsOpen);
+        if (end == "close") rig.InAppBrowser.UserCloses();
+        else rig.InAppBrowser.FailLoad(rig.InAppBrowser.Opened[^1].Url, "404");
+
+        Assert.False(rig.Loading);
+        Assert.False(rig.InAppBrowser.IsOpen);
+        Assert.True(rig.Host.TryClick("Menu/CanvasMain/ButtonDuel"));
     }
 
     [Theory]

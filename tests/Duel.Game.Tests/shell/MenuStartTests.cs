@@ -1,3 +1,4 @@
+using Duel.Engine;
 using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
@@ -48,6 +49,11 @@ public class MenuStartTests
         Assert.True(rig.Shown("Menu/CanvasSetup"));
         Assert.False(rig.Shown("Menu/CanvasSocial"));
         Assert.False(rig.Loading);
+
+        // Enter takes the new player on to choose a fighter.
+        rig.Host.PressKey(Key.Enter);
+        rig.Host.Frame();
+        Assert.Equal((SceneNames.Character, StageStatuses.CharacterMain), (rig.Scene, rig.State.StageStatus));
     }
 
     [Fact]

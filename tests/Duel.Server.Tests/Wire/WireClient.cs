@@ -5,9 +5,10 @@ namespace Duel.Server.Tests.Wire;
 
 /// <summary>
 /// A bare client of the wire, built on the shared request frame: it signs in and posts forms the way
-/// the game does, and hands back the status, the raw body and the deciphered reply fields.
+/// the game does, and hands back the status, the raw body and the deciphered reply fields. Given several
+/// service addresses (instances on one database), each request goes to one of them at random.
 /// </summary>
-internal sealed class WireClient(string baseUrl) : IDisposable
+internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) : IDisposable
 {
     private static readonly ProtocolSettings Protocol = new();
     private readonly HttpClient _http = new();
@@ -61,7 +62,8 @@ internal sealed class WireClient(string baseUrl) : IDisposable
         var number = FixedNumber ?? RequestFrame.RequestNumberText(Random.Shared.Next(RequestFrame.RequestNumberLimit));
         var form = new List<KeyValuePair<string, string>> { new("T", token ?? _frame.Token(number, piece, identity)) };
         form.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
-        using var response = await _http.PostAsync(baseUrl + "service949714.aspx?type=" + type, new FormUrlEncodedContent(form));
+        var address = otherBaseUrls.Length == 0 || Random.Shared.Next(otherBaseUrls.Length + 1) is not (> 0 and var other) ? baseUrl : otherBaseUrls[other - 1];
+        using var response = await _http.PostAsync(address + "service949714.aspx?type=" + type, new FormUrlEncodedContent(form));
         var body = (await response.Content.ReadAsStringAsync()).Trim();
         var text = _frame.DecipherReply(body, number, piece, identity);
         return new WireReply((int)response.StatusCode, body, text);

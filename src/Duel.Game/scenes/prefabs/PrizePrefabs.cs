@@ -17,7 +17,7 @@ public static class PrizePrefabs
     /// <summary>
     /// A prize card named <paramref name="name"/>: picture (built-in "imgPrize" or decoded "rawPrize"), name,
     /// counts, price, description, damages, the state label, the opponent's small card and, with
-    /// <paramref name="withButtons"/>, "ButtonClaim", "ButtonDuel" and "ButtonDetail" (the list shows the one it uses).
+    /// <paramref name="withButtons"/>, "ButtonClaim", "ButtonDuel" and "ButtonDetail" (each use shows its own).
     /// </summary>
     public static _PanelPrize PrizeCard(GameObject parent, string name, _ExtraCharacters extra, bool withButtons = true)
     {
@@ -46,20 +46,20 @@ public static class PrizePrefabs
             return text;
         }
 
-        card.txtPrizeName = Label("txtPrizeName", new Vector2(140, 205), new Vector2(680, 60), 46);
+        card.txtPrizeName = Label("txtPrizeName", new Vector2(140, 200), new Vector2(680, 70), 56);
         card.txtPrizeName.Bold = true;
-        card.txtRemaining = Label("txtRemaining", new Vector2(140, 135), new Vector2(680, 70), 30, wrap: true);
-        card.txtDescription = Label("txtDescription", new Vector2(140, 40), new Vector2(680, 120), 30, TextAlignment.UpperLeft, wrap: true);
-        card.txtDamageDesc = Label("txtDamageDesc", new Vector2(140, -50), new Vector2(680, 40), 26, wrap: true);
+        card.txtRemaining = Label("txtRemaining", new Vector2(140, 128), new Vector2(680, 76), 36, wrap: true);
+        card.txtDescription = Label("txtDescription", new Vector2(140, 35), new Vector2(680, 110), 38, TextAlignment.UpperLeft, wrap: true);
+        card.txtDamageDesc = Label("txtDamageDesc", new Vector2(140, -50), new Vector2(680, 56), 32, wrap: true);
         card.txtDamageDesc.Color = new Color(1, 0.75f, 0.6f);
-        card.txtHealth = Label("txtHealth", new Vector2(-60, -100), new Vector2(300, 44), 30);
+        card.txtHealth = Label("txtHealth", new Vector2(-20, -105), new Vector2(260, 48), 38);
         card.txtHealth.Color = new Color(1, 0.5f, 0.5f);
-        card.txtAttack = Label("txtAttack", new Vector2(260, -100), new Vector2(260, 44), 30);
+        card.txtAttack = Label("txtAttack", new Vector2(260, -105), new Vector2(260, 48), 38);
         card.txtAttack.Color = new Color(1, 0.5f, 0.5f);
-        card.txtAttackNum = Label("txtAttackNum", new Vector2(460, -100), new Vector2(70, 44), 30, TextAlignment.MiddleCenter);
-        card.txtPrice = Label("txtPrice", new Vector2(-340, -90), new Vector2(290, 50), 32, TextAlignment.MiddleCenter);
+        card.txtAttackNum = Label("txtAttackNum", new Vector2(430, -105), new Vector2(70, 48), 38, TextAlignment.MiddleCenter);
+        card.txtPrice = Label("txtPrice", new Vector2(-340, -95), new Vector2(290, 56), 38, TextAlignment.MiddleCenter);
         card.txtPrice.Color = new Color(1, 0.9f, 0.5f);
-        card.txtExpire = Label("txtExpire", new Vector2(-340, -175), new Vector2(300, 130), 24, TextAlignment.MiddleCenter, wrap: true);
+        card.txtExpire = Label("txtExpire", new Vector2(-35, -190), new Vector2(310, 110), 30, TextAlignment.MiddleLeft, wrap: true);
 
         // Without damages the quest card's description takes the space of the damage lines.
         card.V2QuestDescNoDamagePosition = new Vector2(140, -10);
@@ -69,15 +69,22 @@ public static class PrizePrefabs
         simple.Transform.LocalPosition = new Vector2(300, -180);
         simple.Transform.SetScale(55);
         card.CharacterSimple = simple;
+        // Shown by the uses that name an opponent or a winner.
+        simple.Transform.LocalScale = Vector2.Zero;
+        card.V2CharacterSimpleShow = new Vector2(55, 55);
 
         if (withButtons)
         {
             var claim = ButtonPrefabs.Button(obj, "ButtonClaim", "", new Vector2(290, 84), "green", onUp: card.ButtonClaimPressed);
             claim.Transform.LocalPosition = new Vector2(-340, -190);
+            card.ButtonClaim = claim.GameObject;
             card.txtButton = claim.GameObject.Find("Text")!.GetComponent<Text>();
+            // One line, made smaller when the caption is long.
+            card.txtButton!.Wrap = false;
             var duel = ButtonPrefabs.Button(obj, "ButtonDuel", obj.Game.Localised("Card_Duel"), new Vector2(200, 84), "red", onUp: card.ButtonDuelPressed);
             duel.Transform.LocalPosition = new Vector2(-340, -190);
             duel.Transform.LocalScale = Vector2.Zero;
+            card.ButtonDuel = duel.GameObject;
             var detail = ButtonPrefabs.Button(obj, "ButtonDetail", "?", new Vector2(84, 84), "blue", onUp: card.OpenButtonDetail);
             detail.Transform.LocalPosition = new Vector2(440, 190);
             card.ButtonDetail = detail.GameObject;
@@ -86,7 +93,7 @@ public static class PrizePrefabs
     }
 
     /// <summary>
-    /// "Goal", the quest banner, in banner units of a tenth of a world unit. Its holder's origin sits 0.3 world
+    /// "Goal", the quest banner, in banner units of a tenth of a world unit (<paramref name="parent"/> is in world units). Its holder's origin sits 0.3 world
     /// units below the top edge <paramref name="topY"/>, so the banner's default positions work as they stand:
     /// at 73 it is out of sight above the screen, at 3 it hangs with its top on the edge. The banner holds the
     /// quest part (50 units, "PanelQuest" at -9, or alone at -29) over the challenge part (20 units,
@@ -131,20 +138,20 @@ public static class PrizePrefabs
         var challenge = banner.CreateChild("PanelChallenge");
         challenge.Transform.LocalPosition = new Vector2(0, -60);
         CardPrefabs.Picture(challenge, "Panel", Art.PanelBanner, Vector2.Zero, new Vector2(width + 8, 20), keepAspect: false).Color = new Color(0.3f, 0.18f, 0.1f, 0.97f);
-        var text = CardPrefabs.Label(challenge, "txtChallenge", Vector2.Zero, new Vector2(width - 4, 18), 3.2f, TextAlignment.MiddleCenter);
+        var text = CardPrefabs.Label(challenge, "txtChallenge", Vector2.Zero, new Vector2(width - 6, 18.5f), 4.2f, TextAlignment.MiddleCenter);
         text.Wrap = true;
         text.AutoSize = true;
-        text.MaxSize = 3.2f;
-        text.MinSize = 1.8f;
+        text.MaxSize = 4.2f;
+        text.MinSize = 2.4f;
+        text.Bold = true;
         goal.txtChallenge = text;
         goal.PanelChallenge = challenge.Transform;
 
+        // The arrow is turned to point down inside the button, so that the button's flipped scale turns it up.
         var button = holder.CreateChild("ButtonGoal");
         button.Transform.LocalPosition = new Vector2(49, -6);
-        var arrow = button.AddComponent<Image>();
-        arrow.Sprite = Art.IconArrowRight;
-        arrow.Size = new Vector2(10, 10);
-        button.Transform.LocalRotation = -90;
+        var arrow = CardPrefabs.Picture(button, "Arrow", Art.IconArrowRight, Vector2.Zero, new Vector2(10, 10));
+        arrow.Transform.LocalRotation = -90;
         arrow.PointerDown = goal.ButtonPressDown;
         arrow.PointerUp = goal.ButtonPress;
         goal.trnButton = button.Transform;
