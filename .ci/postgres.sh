@@ -1,5 +1,7 @@
 # A throwaway PostgreSQL cluster for the tests, as an unprivileged user on a free local port.
 # Source it, then: pg_start (exports DUEL_TEST_POSTGRES, the connection string the tests use) and pg_stop.
+# PG_SETTINGS replaces the server settings given on top of the defaults (the tests' cluster need not survive a
+# crash, so by default it neither syncs to disk nor waits for its log).
 # Installs the Debian server when it is missing. Safe to run as root: the cluster runs as "postgres"
 # (or "nobody") from a temporary folder that is removed at the stop.
 
@@ -33,7 +35,7 @@ pg_start() {
   as_pg "$bin/initdb" -D "$PG_TMP/data" -U duel --pwfile="$PG_TMP/password" -A scram-sha-256 -E UTF8 --no-locale >"$PG_TMP/initdb.log" 2>&1 \
     || { echo "warning: initdb failed:" >&2; cat "$PG_TMP/initdb.log" >&2; return 1; }
   as_pg "$bin/pg_ctl" -D "$PG_TMP/data" -l "$PG_TMP/socket/server.log" -w -t 60 \
-    -o "-p $port -k $PG_TMP/socket -c listen_addresses=127.0.0.1 -c max_connections=300 -c fsync=off -c synchronous_commit=off" start >/dev/null \
+    -o "-p $port -k $PG_TMP/socket -c listen_addresses=127.0.0.1 -c max_connections=300 ${PG_SETTINGS:--c fsync=off -c synchronous_commit=off}" start >/dev/null \
     || { echo "warning: the PostgreSQL server did not start:" >&2; cat "$PG_TMP/socket/server.log" >&2; return 1; }
   PG_BIN=$bin
   PG_USER=$user

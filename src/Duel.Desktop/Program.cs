@@ -54,6 +54,7 @@ internal static class Program
             {
                 var configuration = DesktopConfiguration.Build(folders.SettingsFile, commandLine);
                 settings = DesktopSettings.From(configuration);
+                folders = folders with { Profile = settings.Profile };
                 protocol = ProtocolSettings.FromConfiguration(configuration);
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException)
@@ -87,7 +88,7 @@ internal static class Program
         var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
-            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing, service == null ? null : service.Go));
+            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
         }
         finally
         {
@@ -102,14 +103,16 @@ internal static class Program
         var timeline = run.Timeline ?? new StartupTimeline();
         // The art and sound libraries are made on workers too; the first to need one waits for it.
         var art = Task.Run(ArtLibrary.WithUserCache);
-        var sounds = Task.Run(() =>
+        var sounds = Task.Run(SoundLibrary.WithUserCache);
+        // Once the window is up (before, they would compete with it for the processor): the embedded service,
+        // and every sound made or read ahead, so that no frame waits on synthesis.
+        void WindowOpened()
         {
-            var library = SoundLibrary.WithUserCache();
-            // Made before the first screen asks for them, so that no frame waits on synthesis.
-            library.WarmInBackground().ContinueWith(t => log.Write("Preparing the sounds failed: " + t.Exception?.GetBaseException().Message),
-                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-            return library;
-        });
+            service?.Go();
+            sounds.ContinueWith(t => t.Result.WarmInBackground().ContinueWith(w => log.Write("Preparing the sounds failed: " + w.Exception?.GetBaseException().Message),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default), TaskScheduler.Default);
+        }
+        run = run with { WindowOpened = WindowOpened };
         using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler());
         var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), fonts, platform.UseAsCameraFeed));
         return host.Run(run, game =>
@@ -125,6 +128,13 @@ internal static class Program
                 PracticeDuelEntry.Register(game);
                 game.Scenes.LoadNow(PracticeDuelEntry.SceneName);
                 log.Write("Entering a practice duel.");
+                return;
+            }
+            if (settings.MerchantScan)
+            {
+                MerchantScanEntry.Register(game);
+                game.Scenes.LoadNow(MerchantScanEntry.SceneName);
+                log.Write("Entering the merchant's scanner.");
                 return;
             }
             using (timeline.Measure("first scene")) OpenFirstScene(game, settings, log);

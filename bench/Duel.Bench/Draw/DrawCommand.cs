@@ -24,25 +24,63 @@ internal static class DrawCommand
 
     public static int Run(string[] args)
     {
-        var frames = args.Length > 1 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
+        var frames = Option(args, "--frames", 600);
+        var rounds = Option(args, "--rounds", 3);
+        // Without the background effects, to tell their shaders' cost from the rest.
+        Effects = !args.Contains("--no-effects");
         const int warmUp = 120;
-        var (gameFps, items) = RunGame(warmUp, frames);
+        // The two run in turn, several times, so that a busy machine weighs on both alike; the medians are compared.
+        var game = new List<double>();
+        var bare = new List<double>();
+        var gameCpu = new List<double>();
+        var bareCpu = new List<double>();
+        var items = new List<Item>();
+        for (var round = 0; round < rounds; round++)
+        {
+            var (fps, cpu, drawn) = RunGame(warmUp, frames);
+            game.Add(fps);
+            gameCpu.Add(cpu);
+            items = drawn;
+            var (bareFps, bareCpuFps) = RunBare(warmUp, frames, items);
+            bare.Add(bareFps);
+            bareCpu.Add(bareCpuFps);
+            Console.WriteLine($"round {round + 1}: game {fps:F0} frames/s ({cpu:F0} per CPU second), bare {bareFps:F0} frames/s ({bareCpuFps:F0} per CPU second)");
+        }
         var sprites = items.Count(i => i.Text == null);
         var texts = items.Count - sprites;
-        var bareFps = RunBare(warmUp, frames, items);
         Console.WriteLine();
-        Console.WriteLine($"| program | frames | sprites | texts | frames/s |");
-        Console.WriteLine($"|---|---:|---:|---:|---:|");
-        Console.WriteLine($"| duel screen, game renderer | {frames} | {sprites} | {texts} | {gameFps:F0} |");
-        Console.WriteLine($"| bare Raylib-cs loop | {frames} | {sprites} | {texts} | {bareFps:F0} |");
-        Console.WriteLine($"ratio game / bare: {gameFps / bareFps:F2}");
+        Console.WriteLine("| program | frames | sprites | texts | median frames/s | median frames per CPU second |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| duel screen, game renderer | {frames} x {rounds} | {sprites} | {texts} | {Median(game):F0} | {Median(gameCpu):F0} |");
+        Console.WriteLine($"| bare Raylib-cs loop | {frames} x {rounds} | {sprites} | {texts} | {Median(bare):F0} | {Median(bareCpu):F0} |");
+        // The process's CPU time (the software renderer's threads included) is less at the mercy of a busy machine.
+        Console.WriteLine($"ratio game / bare (medians): {Median(game) / Median(bare):F2} by the clock, {Median(gameCpu) / Median(bareCpu):F2} by CPU time");
         return 0;
     }
 
-    /// <summary>What one drawn widget is, in window pixels: a rectangle, and for a text its value and line height.</summary>
-    private sealed record Item(Rectangle Rect, string? Text, float LineHeight);
+    private static bool Effects { get; set; } = true;
 
-    private static (double Fps, List<Item> Items) RunGame(int warmUp, int frames)
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>
+    /// What one drawn widget is, in window pixels: a rectangle; for a text its value and line height; for a
+    /// picture its sprite name ("" for a plain panel or a raw picture).
+    /// </summary>
+    private sealed record Item(Rectangle Rect, string? Text, float LineHeight, string Sprite = "");
+
+    private static double CpuSeconds() => Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+
+    private static (double Fps, double CpuFps, List<Item> Items) RunGame(int warmUp, int frames)
     {
         using var log = new DesktopLog(null, Console.Error);
         var parts = new DesktopHostParts(new GeneratedArt(Task.FromResult(ArtLibrary.WithUserCache())), null, PreparedFonts.Start(null, new StartupTimeline()));
@@ -58,27 +96,30 @@ internal static class DrawCommand
             driver.Battle = battle;
             driver.Meter = meter;
         });
-        return (meter.Fps, meter.Items);
+        return (meter.Fps, meter.CpuFps, meter.Items);
     }
 
-    private static double RunBare(int warmUp, int frames, List<Item> items)
+    private static (double Fps, double CpuFps) RunBare(int warmUp, int frames, List<Item> items)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DesktopHost.WindowWidth, DesktopHost.WindowHeight, "Duel bare");
-        var textures = new Texture2D[8];
-        for (var i = 0; i < textures.Length; i++)
-        {
-            var image = Raylib.GenImageGradientRadial(256, 256, 0.2f, new Color(200, 30 * i, 90, 255), new Color(0, 0, 0, 0));
-            textures[i] = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-        }
+        // The same pictures as the game draws, made into textures the way the game makes them.
         var file = FontLocator.Find(null, "");
+        var fallback = new FallbackArt(file);
+        var cache = new TextureCache(new GeneratedArt(Task.FromResult(ArtLibrary.WithUserCache())), fallback, _ => { });
+        var plain = Raylib.LoadTextureFromImage(Raylib.GenImageColor(4, 4, Color.White));
+        var textures = items.Select(i => i.Text != null ? default : i.Sprite == "" ? plain : cache.Named(i.Sprite).Texture).ToArray();
         var font = file != null ? Raylib.LoadFontEx(file, 64, null, 0) : Raylib.GetFontDefault();
         var clock = new Stopwatch();
+        var cpuStart = 0.0;
         for (var frame = 0; frame < warmUp + frames && !Raylib.WindowShouldClose(); frame++)
         {
-            if (frame == warmUp) clock.Start();
+            if (frame == warmUp)
+            {
+                cpuStart = CpuSeconds();
+                clock.Start();
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             for (var i = 0; i < items.Count; i++)
@@ -86,7 +127,7 @@ internal static class DrawCommand
                 var item = items[i];
                 if (item.Text == null)
                 {
-                    var t = textures[i % textures.Length];
+                    var t = textures[i];
                     Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), item.Rect, Vector2.Zero, 0, Color.White);
                 }
                 else
@@ -97,10 +138,13 @@ internal static class DrawCommand
             Raylib.EndDrawing();
         }
         clock.Stop();
-        foreach (var t in textures) Raylib.UnloadTexture(t);
+        var cpu = CpuSeconds() - cpuStart;
+        Raylib.UnloadTexture(plain);
+        cache.Dispose();
+        fallback.Dispose();
         if (file != null) Raylib.UnloadFont(font);
         Raylib.CloseWindow();
-        return frames / clock.Elapsed.TotalSeconds;
+        return (frames / clock.Elapsed.TotalSeconds, frames / cpu);
     }
 
     /// <summary>Times the frames after the warm-up, and notes what the busy frame draws.</summary>
@@ -113,18 +157,24 @@ internal static class DrawCommand
 
         public double Fps { get; private set; }
 
+        public double CpuFps { get; private set; }
+
+        private double _cpuStart;
+
         public void Frame(global::Duel.Engine.Game game)
         {
             _frame++;
             if (_frame == warmUp)
             {
                 Note(game);
+                _cpuStart = CpuSeconds();
                 _clock.Start();
             }
             else if (_frame == warmUp + frames)
             {
                 _clock.Stop();
                 Fps = frames / _clock.Elapsed.TotalSeconds;
+                CpuFps = frames / (CpuSeconds() - _cpuStart);
             }
         }
 
@@ -146,7 +196,12 @@ internal static class DrawCommand
                 {
                     if (text.Value != "") Items.Add(new Item(rect, text.Value, text.FontSize * Math.Abs(m.M22)));
                 }
-                else Items.Add(new Item(rect, null, 0));
+                else Items.Add(new Item(rect, null, 0, widget switch
+                {
+                    SpriteRenderer sprite => sprite.Sprite,
+                    Duel.Engine.Image image => image.Sprite,
+                    _ => "",
+                }));
             }
         }
     }
@@ -160,7 +215,7 @@ internal static class DrawCommand
 
         protected override void Update()
         {
-            if (_frames++ % 30 == 0 && Battle != null) BusyBattle.Arm(Game, Battle);
+            if (_frames++ % 30 == 0 && Battle != null) BusyBattle.Arm(Game, Battle, Effects);
             Meter?.Frame(Game);
         }
     }

@@ -42,7 +42,7 @@ public static class BusyBattle
     }
 
     /// <summary>Starts everything a busy moment of a round has going at once.</summary>
-    public static void Arm(global::Duel.Engine.Game game, _GMBattle battle)
+    public static void Arm(global::Duel.Engine.Game game, _GMBattle battle, bool effects = true)
     {
         var state = game.Services.Get<GameState>();
         var player = battle.CurrentPlayerScript!;
@@ -67,8 +67,8 @@ public static class BusyBattle
             battle.ChatChallenger!.ChatShow(i == 0 ? "camera^" + Photo : "face" + (i + 1));
         }
 
-        battle.BGPlayerPlasma!.Enabled = true;
-        battle.BGChallengerLighting!.Enabled = true;
+        battle.BGPlayerPlasma!.Enabled = effects;
+        battle.BGChallengerLighting!.Enabled = effects;
         battle.ImageUploadP!.ShowImageReadOnly(new Picture(64, 64));
         battle.ImageUploadO!.ShowImageReadOnly(null);
     }

@@ -13,8 +13,9 @@ public static class LoadCommand
     public const string Verb = "load";
 
     private const string Usage =
-        "usage: load [--players N] [--seconds S] [--server http://127.0.0.1:PORT/] [--database file|memory] " +
-        "[--ramp S] [--think S] [--pace X] [--seed N] [--out FOLDER] [--Protocol:Iv ...]";
+        "usage: load [--players N] [--seconds S] [--server http://127.0.0.1:PORT/[,http://127.0.0.1:PORT2/...]] [--database file|memory] " +
+        "[--postgres CONNECTION] [--instances N] " +
+        "[--ramp S] [--think S] [--pace X] [--flood N] [--seed N] [--out FOLDER] [--Protocol:Iv ...]";
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
@@ -34,10 +35,9 @@ public static class LoadCommand
         }
 
         LoadReport report;
-        if (options.Server.Length > 0)
+        if (options.Servers.Count > 0)
         {
-            var baseUrl = options.Server.EndsWith('/') ? options.Server : options.Server + "/";
-            report = await LoadRun.RunAsync(options, baseUrl, "the service at " + baseUrl, protocol);
+            report = await LoadRun.RunAsync(options, options.Servers, "the service at " + string.Join(", ", options.Servers), protocol);
         }
         else
         {
@@ -52,21 +52,34 @@ public static class LoadCommand
 
     private static async Task<LoadReport> RunEmbeddedAsync(LoadOptions options, ProtocolSettings protocol)
     {
-        var file = options.Database == "file" ? Path.Combine(Path.GetTempPath(), $"duel-load-{Guid.NewGuid():N}.db") : null;
-        var server = new DuelServerOptions { Database = file ?? ":memory:" };
-        server.Settings["Protocol:Iv"] = protocol.Iv;
-        server.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
-        server.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
-        // Refusals are logged one by one; under load that is the console's whole output.
-        server.Settings["Logging:LogLevel:Default"] = "Warning";
+        var postgres = options.Postgres.Length > 0;
+        var file = !postgres && options.Database == "file" ? Path.Combine(Path.GetTempPath(), $"duel-load-{Guid.NewGuid():N}.db") : null;
+        var (connectionString, schema) = postgres ? Endpoints.BenchSchema.Create(options.Postgres) : ("", null);
+        DuelServerOptions Instance()
+        {
+            var server = new DuelServerOptions();
+            if (postgres) server.Settings["ConnectionStrings:Postgres"] = connectionString;
+            else server.Database = file ?? ":memory:";
+            server.Settings["Protocol:Iv"] = protocol.Iv;
+            server.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
+            server.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
+            // Refusals are logged one by one; under load that is the console's whole output.
+            server.Settings["Logging:LogLevel:Default"] = "Warning";
+            return server;
+        }
+        var running = new List<RunningDuelServer>();
         try
         {
-            await using var running = await DuelServer.StartAsync(server);
-            var target = $"the embedded service ({(file is null ? "in-memory" : "temporary file")} SQLite) at {running.BaseUrl}";
-            return await LoadRun.RunAsync(options, running.BaseUrl, target, protocol);
+            for (var i = 0; i < options.Instances; i++) running.Add(await DuelServer.StartAsync(Instance()));
+            var store = postgres ? "PostgreSQL" : file is null ? "in-memory SQLite" : "temporary file SQLite";
+            var instances = options.Instances == 1 ? "the embedded service" : $"{options.Instances} embedded instances";
+            var target = $"{instances} ({store}) at {string.Join(", ", running.Select(r => r.BaseUrl))}";
+            return await LoadRun.RunAsync(options, [.. running.Select(r => r.BaseUrl)], target, protocol);
         }
         finally
         {
+            foreach (var server in running) await server.DisposeAsync();
+            if (schema is not null) Endpoints.BenchSchema.Drop(options.Postgres, schema);
             if (file is not null)
                 foreach (var path in new[] { file, file + "-wal", file + "-shm" }) File.Delete(path);
         }

@@ -10,7 +10,7 @@ namespace Duel.Bench.Load;
 public sealed class LoadOptions
 {
     /// <summary>The options the command line may name; anything else is a mistake worth stopping for.</summary>
-    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "out", "seed", "think", "pace"];
+    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "postgres", "instances", "out", "seed", "think", "pace", "flood"];
 
     public int Players { get; set; } = 100;
 
@@ -19,8 +19,21 @@ public sealed class LoadOptions
     /// <summary>Seconds over which the players arrive, evenly spread; -1 takes a tenth of the run, at most 10 s.</summary>
     public double Ramp { get; set; } = -1;
 
-    /// <summary>Base URL of a running service on this machine; empty starts one embedded.</summary>
+    /// <summary>
+    /// Base URL of a running service on this machine, or several separated by commas (instances on one database:
+    /// the players are spread over them, each player keeping to one); empty starts the service embedded.
+    /// </summary>
     public string Server { get; set; } = "";
+
+    /// <summary>The base URLs named by <see cref="Server"/>, each ending in "/".</summary>
+    public IReadOnlyList<string> Servers =>
+        [.. Server.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(s => s.EndsWith('/') ? s : s + "/")];
+
+    /// <summary>A PostgreSQL connection string: the embedded instances use a new schema on that server (dropped afterwards).</summary>
+    public string Postgres { get; set; } = "";
+
+    /// <summary>Embedded service instances on the one database, the players spread over them.</summary>
+    public int Instances { get; set; } = 1;
 
     /// <summary>The embedded service's SQLite database: "file" (a temporary file, deleted afterwards) or "memory".</summary>
     public string Database { get; set; } = "file";
@@ -39,6 +52,9 @@ public sealed class LoadOptions
     /// a stress of the service beyond what real players send.
     /// </summary>
     public double Pace { get; set; } = 1;
+
+    /// <summary>Senders flooding the sign-in page beside the players (0: none): the cost of such an attack to the game.</summary>
+    public int Flood { get; set; }
 
     /// <summary>The ramp in force: the one asked for, or a tenth of the run up to 10 s.</summary>
     public TimeSpan RampTime => TimeSpan.FromSeconds(Ramp >= 0 ? Ramp : Math.Min(10, Seconds / 10.0));
@@ -71,11 +87,14 @@ public sealed class LoadOptions
     {
         if (Players < 1) throw new ArgumentException("--players must be at least 1.");
         if (Seconds < 1) throw new ArgumentException("--seconds must be at least 1.");
+        if (Flood is < 0 or > 1000) throw new ArgumentException("--flood must be 0 to 1000 senders.");
         if (Pace is <= 0 or > 10) throw new ArgumentException("--pace must be above 0 and at most 10.");
         if (Think is < 0 or > 15) throw new ArgumentException("--think must be 0 to 15 seconds.");
         if (Ramp > Seconds) throw new ArgumentException("--ramp cannot be longer than the run.");
         if (Database is not ("file" or "memory")) throw new ArgumentException("--database must be file or memory.");
-        if (Server.Length > 0) LoopbackAddress.Require(Server);
+        if (Instances is < 1 or > 8) throw new ArgumentException("--instances must be 1 to 8.");
+        if (Database == "memory" && Instances > 1) throw new ArgumentException("--database memory serves one instance only.");
+        foreach (var server in Servers) LoopbackAddress.Require(server);
     }
 
     /// <summary>One line saying what the run was, for the table and the reports.</summary>

@@ -14,17 +14,18 @@ public static class LoadRun
     /// Starts <see cref="LoadOptions.Players"/> players, spread over the ramp, lets them play until the
     /// run time is over, waits for the requests under way, and reports.
     /// </summary>
-    /// <param name="baseUrl">The service base URL, ending in "/"; must be on this machine.</param>
+    /// <param name="baseUrls">The service base URLs, each ending in "/" and on this machine; player i keeps to the i-th (in turn).</param>
     /// <param name="target">Says in the report what the service was.</param>
-    public static async Task<LoadReport> RunAsync(LoadOptions options, string baseUrl, string target, ProtocolSettings protocol)
+    public static async Task<LoadReport> RunAsync(LoadOptions options, IReadOnlyList<string> baseUrls, string target, ProtocolSettings protocol)
     {
-        LoopbackAddress.Require(baseUrl);
+        foreach (var baseUrl in baseUrls) LoopbackAddress.Require(baseUrl);
         var pace = new ClientPace(options.Pace, options.Think);
         var metrics = new LoadMetrics();
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) };
         // A request with no answer within the screens' wait counts as a transport failure.
         using var http = new HttpClient(handler) { Timeout = ClientPace.ServiceWaitLimit };
-        var client = new WireClient(http, baseUrl, new RequestFrame(new ProtocolCipher(protocol), protocol), metrics);
+        var frame = new RequestFrame(new ProtocolCipher(protocol), protocol);
+        var clients = baseUrls.Select(baseUrl => new WireClient(http, baseUrl, frame, metrics)).ToList();
         var appVersion = new GameState(protocol).AppVersion;
         var seed = options.Seed != 0 ? options.Seed : RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
@@ -42,14 +43,15 @@ public static class LoadRun
             {
                 return;
             }
-            var player = new SimulatedPlayer(new WireSession(client, appVersion), metrics, pace, new Random(seed + i), i + 1);
+            var player = new SimulatedPlayer(new WireSession(clients[i % clients.Count], appVersion), metrics, pace, new Random(seed + i), i + 1);
             await player.RunAsync(stop.Token);
         }));
-        await Task.WhenAll(players);
+        var flood = new SignInFlood(http, baseUrls[0], options.Flood);
+        await Task.WhenAll([.. players, flood.RunAsync(stop.Token)]);
         var elapsed = Stopwatch.GetElapsedTime(clock);
 
         var (overall, endpoints) = metrics.Figures(elapsed);
-        var run = options.Describe(target) + string.Create(CultureInfo.InvariantCulture, $", seed {seed}");
+        var run = options.Describe(target) + flood.Describe() + string.Create(CultureInfo.InvariantCulture, $", seed {seed}");
         return new LoadReport(run, options.Players, options.Seconds, Environment.ProcessorCount,
             $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}", RuntimeInformation.FrameworkDescription,
             started, elapsed.TotalSeconds, metrics.PlayersSignedIn, metrics.PlayersSetUp, metrics.DuelsFinished, metrics.DuelsAgainstPlayers,

@@ -26,7 +26,8 @@ public sealed class InProcessService : IDisposable
 
     public InProcessService()
     {
-        var options = new DuelServerOptions { Database = ":memory:", Clock = ServiceWorld.StoppedClock() };
+        Clock = ServiceWorld.StoppedClock();
+        var options = new DuelServerOptions { Database = ":memory:", Clock = Clock };
         options.Settings["Logging:LogLevel:Default"] = "Warning";
         _app = ServiceHost.Build(options);
         _page = _app.Services.GetRequiredService<ServicePage>();
@@ -35,14 +36,20 @@ public sealed class InProcessService : IDisposable
         Rules = _app.Services.GetRequiredService<GameRules>();
     }
 
+    /// <summary>The service's clock: stopped unless a benchmark moves it.</summary>
+    public Microsoft.Extensions.Time.Testing.FakeTimeProvider Clock { get; }
+
     public IGameStore Store { get; }
     public GameRules Rules { get; }
 
     /// <summary>The URL-encoded body of a player request: the token, the player's credentials, then <paramref name="fields"/>.</summary>
-    public byte[] PlayerForm(Player player, Action<FormFields> fields)
+    public byte[] PlayerForm(Player player, Action<FormFields> fields) => PlayerForm(player, fields, RequestNumber);
+
+    /// <summary>As <see cref="PlayerForm(Player, Action{FormFields})"/>, with a request number of its own (requests that change something are refused a number seen before).</summary>
+    public byte[] PlayerForm(Player player, Action<FormFields> fields, string requestNumber)
     {
         var form = new FormFields()
-            .Add("T", _frame.Token(RequestNumber, RequestFrame.PlayerPiece(player.Id), player.GlobalId)).Add("PlayerID", player.Id)
+            .Add("T", _frame.Token(requestNumber, RequestFrame.PlayerPiece(player.Id), player.GlobalId)).Add("PlayerID", player.Id)
             .Add("LoginToken", player.LoginToken).Add("AppVersion", "1.9.7").Add("PlayerGlobalID", player.GlobalId);
         fields(form);
         return Encoding.UTF8.GetBytes(string.Join('&', form.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value))));

@@ -29,8 +29,10 @@ public static class ServiceWorld
         var player = rules.SignIn.Register(tx, globalId, device) ?? throw new InvalidOperationException("The player was not registered.");
         if (!CharacterRules.Select(tx, player, CharacterCatalogue.PracticeDefault.Id) || !rules.Accounts.ChangeName(tx, player, name, "", 0))
             throw new InvalidOperationException("The player was not set up.");
-        rules.SignIn.IssueToken(player);
+        var token = rules.SignIn.IssueToken(player);
         tx.UpdatePlayer(player);
+        // The store keeps the token's hash; the object handed back holds the device's token, which requests send.
+        player.LoginToken = token;
         return player;
     }
 

@@ -9,6 +9,18 @@ namespace Duel.Desktop.Startup;
 /// </summary>
 public sealed record AppFolders(string Config, string Data)
 {
+    public const string ProfileMistake = "--profile needs a name of 1 to 32 letters, digits, - or _.";
+
+    /// <summary>
+    /// A second player's name on this machine: its preferences (and so its device identity and sign-in), its
+    /// log and its embedded service's database are files of their own; null for the first player's.
+    /// </summary>
+    public string? Profile { get; init; }
+
+    /// <summary>A profile name is part of file names, so only plain letters, digits, "-" and "_" are taken.</summary>
+    public static bool IsProfileName(string? name) =>
+        name is { Length: >= 1 and <= 32 } && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
     /// <summary>The user's folders, created if need be, with what an earlier version left in a second data folder moved in.</summary>
     public static AppFolders ForUser(ICollection<string>? notes = null)
     {
@@ -19,9 +31,11 @@ public sealed record AppFolders(string Config, string Data)
 
     public string SettingsFile => Path.Combine(Config, "settings.json");
 
-    public string PreferencesFile => Path.Combine(Config, "preferences.json");
+    public string PreferencesFile => Path.Combine(Config, Named("preferences", ".json"));
 
-    public string LogFile => Path.Combine(Data, "duel.log");
+    public string LogFile => Path.Combine(Data, Named("duel", ".log"));
 
-    public string ServiceDatabase => Path.Combine(Data, "duel-service.db");
+    public string ServiceDatabase => Path.Combine(Data, Named("duel-service", ".db"));
+
+    private string Named(string stem, string extension) => (Profile == null ? stem : stem + "-" + Profile) + extension;
 }

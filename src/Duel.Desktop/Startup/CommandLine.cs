@@ -21,7 +21,10 @@ public sealed class CommandLine
           --gallery             open the gallery of widgets and art
           --page N              open the gallery on page N (1-based) and stay there
           --export-art DIR      write every picture of the game and a contact sheet to DIR, then exit
+          --profile NAME        keep the preferences (sign-in, device identity), log and embedded service
+                                of a second player apart under NAME (letters, digits, - and _)
           --practice            test entry: sign in, create a practice duel against the computer and open it
+          --merchant-scan       test entry: open the merchant's scanner with the remembered merchant sign-in
           --help                show this text
           --Section:Key=VALUE   any setting (for example --Desktop:Font=/path/to/font.ttf)
 
@@ -38,6 +41,7 @@ public sealed class CommandLine
         ["--frames"] = "Desktop:Frames",
         ["--page"] = "Desktop:Page",
         ["--export-art"] = "Desktop:ExportArt",
+        ["--profile"] = "Desktop:Profile",
     };
 
     public const string LocationMistake = "--location needs LAT,LON in degrees (for example 47.37,8.54) or \"off\".";
@@ -61,6 +65,7 @@ public sealed class CommandLine
             if (arg is "--help" or "-h") result.Help = true;
             else if (arg == "--gallery") result.Settings["Desktop:Gallery"] = "true";
             else if (arg == "--practice") result.Settings["Desktop:Practice"] = "true";
+            else if (arg == "--merchant-scan") result.Settings["Desktop:MerchantScan"] = "true";
             else if (ValueOptions.TryGetValue(arg, out var key))
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) result.Error = $"{arg} needs a value.";
@@ -87,6 +92,8 @@ public sealed class CommandLine
             return string.Create(CultureInfo.InvariantCulture, $"--page needs a page number from 1 to {GalleryPages.All.Count}.");
         if (Settings.TryGetValue("Desktop:Location", out var location) && !DeviceLocation.IsValidSetting(location))
             return LocationMistake;
+        if (Settings.TryGetValue("Desktop:Profile", out var profile) && !AppFolders.IsProfileName(profile))
+            return AppFolders.ProfileMistake;
         if (Settings.TryGetValue("Desktop:Server", out var server)
             && !(Uri.TryCreate(server, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
             return "--server needs an http or https URL.";

@@ -30,6 +30,9 @@ public sealed record DesktopSettings
 
     public string? ExportArt { get; init; }
 
+    /// <summary>A second player's profile on this machine (see <see cref="AppFolders.Profile"/>); null for the first.</summary>
+    public string? Profile { get; init; }
+
     /// <summary>The most frames drawn a second; 0 for the display's refresh rate (60 when it does not say).</summary>
     public int FrameRate { get; init; }
 
@@ -38,6 +41,9 @@ public sealed record DesktopSettings
 
     /// <summary>Opens straight into a practice duel against the computer (a test entry).</summary>
     public bool Practice { get; init; }
+
+    /// <summary>Opens straight into the merchant's scanner with the remembered sign-in (a test entry).</summary>
+    public bool MerchantScan { get; init; }
 
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }
@@ -51,6 +57,8 @@ public sealed record DesktopSettings
         configuration.GetSection(SectionName).Bind(settings);
         if (!DeviceLocation.IsValidSetting(settings.Location))
             throw new FormatException("Desktop:Location needs LAT,LON in degrees (for example 47.37,8.54) or \"off\".");
+        if (settings.Profile != null && !AppFolders.IsProfileName(settings.Profile))
+            throw new FormatException("Desktop:Profile needs a name of 1 to 32 letters, digits, - or _.");
         return settings;
     }
 

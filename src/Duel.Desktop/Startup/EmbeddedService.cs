@@ -24,13 +24,14 @@ public sealed class EmbeddedService : IDisposable
     {
         _chosen = chosen;
         _starting = starting(_go.Task);
+        Answering = _starting.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default);
     }
 
     /// <summary>The address the service is started at, ending in "/" (chosen on a worker: wait for it off the window's thread).</summary>
     public string BaseUrl => _chosen.GetAwaiter().GetResult() + "/";
 
     /// <summary>The address it answers at once started (the chosen one, unless that port was taken meanwhile), or null when it could not start.</summary>
-    public Task<string?> Answering => _starting.ContinueWith(t => t.Result?.BaseUrl, TaskScheduler.Default);
+    public Task<string?> Answering { get; }
 
     /// <summary>
     /// Chooses the address now and starts the service on a worker once <see cref="Go"/> is called (when the

@@ -7,118 +7,236 @@ using Duel.Game.Shell;
 namespace Duel.Game.Prizes;
 
 /// <summary>
-/// The "QRScanScene" scene's controller. A merchant scans a prize holder's code, sees which prize it is and
-/// whether it was handed over, and confirms the hand-over; a player on a QR quest scans the quest's code to
-/// start the quest duel. One request or notice runs at a time.
+/// The scan screen's controller. A merchant ("merchantscan") scans a holder's code, sees which prize it
+/// stands for and whether it was handed over, and confirms the hand-over with one button; a player on a QR
+/// quest (any other mode) scans the code at the quest's place and the quest duel opens. One request or one
+/// notice at a time: codes read meanwhile are ignored.
 /// </summary>
 public sealed partial class _GMScan : _GMGeneral
 {
-    public const double SpinnerStartSeconds = 1;
-    public const double BlinkSeconds = 0.3;
-    public const int Blinks = 10;
+    public const float SpinnerSeconds = 1;
 
+    /// <summary>A service request or a shown result is in progress; new scans are ignored.</summary>
     public bool bDataWork;
+
+    /// <summary>A blinking notice is running; new scans are ignored.</summary>
     public bool bInvalidWork;
+
+    /// <summary>The last code read, sent again when the merchant confirms.</summary>
     public string sScannedCode = "";
 
-    public _PanelPrize? PR;
-    public QRScanView? QRDecode;
     public _GameLogic? GameLogic;
-    public Transform? trnSpinner;
+    public _QRDecode? QRDecode;
+
+    /// <summary>The information card.</summary>
+    public _PanelPrize? PR;
+
+    /// <summary>The quest's and the invalid-code notice's text.</summary>
     public Text? txtResult;
+
+    /// <summary>The merchant's text (the validated notice).</summary>
     public Text? txtMerchant;
-    public Text? txtStop;
-    public Transform? trnButtonRewardReset;
-    public Text? txtButtonRewardReset;
 
-    private readonly Dictionary<string, string> _texts = [];
+    public Text? txtStopButton;
+    public Transform? ButtonResetReward;
+    public Text? txtButtonResetReward;
+    public Transform? Spinner;
+    public _LoaderScreen? LoaderScreen;
+    public _CanvasMessage? CanvasMessage;
 
-    private string Txt(string key) => _texts.TryGetValue(key, out var t) ? t : Localised(key);
+    private Sequence? _work;
+
+    private bool Merchant => State.StageStatus == StageStatuses.MerchantScan;
 
     protected override void Start()
     {
         InitScript();
-        foreach (var key in new[]
-        {
-            Texts.Prize_Find_QR_Object_StopScan, Texts.Prize_Find_QR_Invalid_Code, Texts.Prize_Merchant_ValidReward,
-            Texts.Prize_Marchant_RewardClaimed, Texts.Prize_Marchant_RewardClaimed_Recently, Texts.Prize_Button_RewardTxt,
-            Texts.Prize_Button_ResetTxt, Texts.Prize_QR_Merchant_Validated, Texts.Prize_Error_Message_Unlock,
-        })
-            _texts[key] = Localised(key);
-        SetText(txtStop, Txt(Texts.Prize_Find_QR_Object_StopScan));
-        Show(trnButtonRewardReset, false);
-
-        if (State.StageStatus == StageStatuses.MerchantScan)
+        if (txtStopButton != null) txtStopButton.Value = Localised(Texts.Prize_Find_QR_Object_StopScan);
+        ShowRewardButton(false);
+        SetText(txtResult, "");
+        SetText(txtMerchant, "");
+        if (Merchant)
         {
             State.lQRPrizePurchaseID = 0;
             State.sQRObjectImage = "";
             State.sQRPrizeName = "";
             State.sQRStage = "";
             State.sQRDHour = "0";
-            PR?.InitMerchantScan("", "");
+            BlankCard();
         }
         else
         {
             PR?.InitPrizeScanQR(State.sQRObjectImage, State.sQRNPCType, State.sQRNPCName, State.sQRNPCHealth, State.sQRNPCAttack);
         }
-        StartSequence(StartSpinner());
+        StartSequence(SpinnerNow());
         QRDecode?.Play();
     }
 
-    private IEnumerable<Wait> StartSpinner()
+    protected override void Update()
     {
-        ShowSpinner();
-        yield return Wait.Seconds(SpinnerStartSeconds);
-        HideSpinner();
+        if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true }) return;
+        if (Game.Input.GetKeyDown(Key.Escape)) QRDecode?.Stop();
     }
 
-    /// <summary>A code the scan view read.</summary>
+    /// <summary>Called by the scan view with each decoded (or typed) text.</summary>
     public void SendQRCode(string sCode)
     {
-        Show(trnButtonRewardReset, false);
+        ShowRewardButton(false);
         if (bInvalidWork || bDataWork) return;
         ShowSpinner();
         sScannedCode = sCode;
-        StartSequence(State.StageStatus == StageStatuses.MerchantScan ? MerchantLookUpNow(sCode) : QuestUnlockNow(sCode));
+        _work = StartSequence(Merchant ? MerchantLookUpWork(sCode) : QuestUnlockWork(sCode));
     }
 
-    public void ShowSpinner() => Show(trnSpinner, true);
+    /// <summary>The merchant's button: hands the prize over, or (already handed over) only resets the scanner.</summary>
+    public void ButtonResetRewardPush()
+    {
+        if (bInvalidWork || !bDataWork || _work is { IsRunning: true }) return;
+        if (State.sQRStage == "delivered")
+        {
+            ResetScan();
+            return;
+        }
+        ShowSpinner();
+        ShowRewardButton(false);
+        _work = StartSequence(HandOverWork());
+    }
 
-    public void HideSpinner() => Show(trnSpinner, false);
-
-    /// <summary>Scanning again: nothing in progress, the card blank, the reader re-armed.</summary>
+    /// <summary>Back to scanning.</summary>
     public void ResetScan()
     {
         bInvalidWork = false;
         bDataWork = false;
         QRDecode?.Reset();
-        Show(trnButtonRewardReset, false);
-        PR?.InitMerchantScan("", "");
+        ShowRewardButton(false);
+        BlankCard();
         sScannedCode = "";
     }
 
-    /// <summary>The service wait of this screen: a request that never completes leaves through the scan view.</summary>
-    private bool GaveUp()
+    public void ShowSpinner()
     {
-        if (State.GetPlayerComplete) return false;
-        if (QRDecode != null) QRDecode.GoToScene(SceneNames.NetworkError);
-        else Game.LoadScene(SceneNames.NetworkError);
-        return true;
+        if (Spinner != null) Spinner.SetScale(1);
     }
 
-    /// <summary>Escape is the stop control.</summary>
-    protected override void Update()
+    public void HideSpinner()
     {
-        if (Game.Input.GetKeyDown(Key.Escape)) QRDecode?.Stop();
+        if (Spinner != null) Spinner.LocalScale = Vector2.Zero;
+    }
+
+    private IEnumerable<Wait> SpinnerNow()
+    {
+        ShowSpinner();
+        yield return Wait.Seconds(SpinnerSeconds);
+        if (!bDataWork) HideSpinner();
+    }
+
+    private IEnumerable<Wait> MerchantLookUpWork(string code)
+    {
+        bDataWork = true;
+        GameLogic!.PrizePurchaseQRGet(code);
+        yield return ServiceWait.For(() => State.GetPlayerComplete);
+        if (!State.GetPlayerComplete)
+        {
+            QRDecode?.GoToScene(SceneNames.NetworkError);
+            yield break;
+        }
+        string message, button;
+        if (State.lQRPrizePurchaseID > 0 && State.sQRStage != "delivered")
+        {
+            message = ValidReward();
+            button = Texts.Prize_Button_RewardTxt;
+        }
+        else if (State.lQRPrizePurchaseID > 0)
+        {
+            var key = State.sQRDHour == "0" ? Texts.Prize_Marchant_RewardClaimed_Recently : Texts.Prize_Marchant_RewardClaimed;
+            message = Localised(key).Replace("[p]", State.sQRPrizeName, StringComparison.Ordinal)
+                .Replace("[h]", State.sQRDHour, StringComparison.Ordinal);
+            button = Texts.Prize_Button_ResetTxt;
+        }
+        else
+        {
+            bDataWork = false;
+            BlankCard();
+            HideSpinner();
+            _work = StartSequence(InvalidNoticeNow());
+            yield break;
+        }
+        PR?.InitMerchantScan(State.sQRObjectImage, message);
+        HideSpinner();
+        SetText(txtButtonResetReward, Localised(button));
+        ShowRewardButton(true);
+    }
+
+    private IEnumerable<Wait> HandOverWork()
+    {
+        bDataWork = true;
+        GameLogic!.PrizePurchaseQRUpdate(sScannedCode);
+        yield return ServiceWait.For(() => State.GetPlayerComplete);
+        if (!State.GetPlayerComplete)
+        {
+            QRDecode?.GoToScene(SceneNames.NetworkError);
+            yield break;
+        }
+        bDataWork = false;
+        HideSpinner();
+        if (State.bQRUpdateRefused)
+        {
+            // The code ran out or is not this merchant's: nothing was handed over.
+            BlankCard();
+            _work = StartSequence(InvalidNoticeNow());
+            yield break;
+        }
+        _work = StartSequence(ValidatedNoticeNow());
+    }
+
+    private IEnumerable<Wait> QuestUnlockWork(string code)
+    {
+        bDataWork = true;
+        GameLogic!.PrizePurchaseQuestBattle(State.lQRPrizePurchaseID, code);
+        yield return ServiceWait.For(() => State.GetPlayerComplete);
+        if (!State.GetPlayerComplete)
+        {
+            QRDecode?.GoToScene(SceneNames.NetworkError);
+            yield break;
+        }
+        bDataWork = false;
+        if (State.PrizePurchaseSuccess && State.bPrizeBattleNamed)
+        {
+            QRDecode?.GoToScene(SceneNames.Battle);
+            yield break;
+        }
+        if (State.PrizePurchaseSuccess)
+        {
+            // Accepted, yet no duel was named: there is no battle to open.
+            State.MessageAlertImportant = Localised(Texts.Prize_QR_Quest_NoDuel);
+            QRDecode?.Stop();
+            yield break;
+        }
+        if (State.PrizePurchaseErrorCode == "scanerror")
+        {
+            HideSpinner();
+            _work = StartSequence(InvalidNoticeNow());
+            yield break;
+        }
+        State.MessageAlertImportant = Localised(Texts.Prize_Error_Message_Unlock)
+            .Replace("[n]", State.PrizePurchaseErrorCode, StringComparison.Ordinal);
+        QRDecode?.Stop();
+    }
+
+    private string ValidReward() =>
+        Localised(Texts.Prize_Merchant_ValidReward).Replace("[p]", State.sQRPrizeName, StringComparison.Ordinal);
+
+    private void BlankCard() => PR?.InitMerchantScan("", "");
+
+    private void ShowRewardButton(bool show)
+    {
+        if (ButtonResetReward == null) return;
+        if (show) ButtonResetReward.SetScale(1);
+        else ButtonResetReward.LocalScale = Vector2.Zero;
     }
 
     private static void SetText(Text? text, string value)
     {
         if (text != null) text.Value = value;
-    }
-
-    private static void Show(Transform? t, bool shown)
-    {
-        if (t != null) t.LocalScale = shown ? Vector2.One : Vector2.Zero;
     }
 }

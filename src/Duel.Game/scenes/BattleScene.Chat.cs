@@ -16,7 +16,7 @@ public static partial class BattleScene
     public const float BubbleScale = 0.5f;
     public const float BubbleHolderY = 4.25f;
     public static readonly Vector2 EmojiToggleAt = new(5.1f, -6.7f);
-    public static readonly Vector2 PickerRest = new(0, -18.2f);
+    public static readonly Vector2 PickerRest = new(0, -17.3f);
 
     private static void Chat(GameObject root, _GMBattle battle, _GameLogic logic, _LoaderScreen loader, _SoundControl sound)
     {

@@ -64,7 +64,8 @@ public static partial class BattleScene
         Chat(root, battle, logic, loader, sound);
 
         // Left free for the duel-request badge and banner; the screens that show requests build into it.
-        root.CreateChild(RequestHolder);
+        var requests = DuelRequestPrefab.Build(root.CreateChild(RequestHolder), logic, loader, extra);
+        DuelRequestPrefab.BattleBadge(requests);
     }
 
     private static void Audio(_GMBattle battle, _SoundControl sound, Engine.Game game)

@@ -55,9 +55,12 @@ public static partial class MenuScene
         MainPanel(root, menu, extra);
         DuelPanels(root, menu);
 
-        // Kept free for the duel-request inbox and its banner (their builder makes "DuelRequests" in it); it lies
-        // outside the menu's canvases, and nothing of the menu's own is placed here.
-        root.CreateChild("InboxPlace");
+        // The duel-request inbox and its banner in the place kept for them, outside the menu's canvases, with the
+        // arena badges of the duel menu and its configuration.
+        var requests = DuelRequestPrefab.Build(root.CreateChild("InboxPlace"), logic, loader, extra);
+        (requests.GroupNumber1, requests.GroupNumber2, requests.GroupNumber3) = (menu.GroupNumber1, menu.GroupNumber2, menu.GroupNumber3);
+        (requests.txtGroupNumber1, requests.txtGroupNumber2, requests.txtGroupNumber3) = (menu.txtGroupNumber1, menu.txtGroupNumber2, menu.txtGroupNumber3);
+        (requests.GroupNumberDuelConfig, requests.txtGroupNumberDuelConfig) = (menu.GroupNumberDuelConfig, menu.txtGroupNumberDuelConfig);
 
         // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
         // menu's controls, in world units, so that it and its shade are drawn over them.

@@ -8,53 +8,78 @@ using Duel.Game.Shell;
 namespace Duel.Game.Scenes;
 
 /// <summary>
-/// The "QREncodeScene" scene (a prize holder's code), in world units of the portrait camera: the instruction,
-/// the code on a white square for the merchant's camera, and a control back to the menu.
+/// The "QREncodeScene" scene, a prize holder's code, in world units of the portrait camera (12 x 21.4 in the
+/// 540 x 960 view): the line that says what to do over a white square with the code, the code as text, and the
+/// back control to the menu by the bottom edge.
 /// </summary>
 public static class QREncodeScene
 {
-    private const float CodeSide = 9;
+    private static readonly Vector2 CodeSize = new(9.6f, 9.6f);
 
     public static void Build(Scene scene)
     {
         var camera = ShellPrefabs.Camera(scene);
-        camera.Background = Color.FromHex("#20242e");
+        camera.Background = Color.FromHex("#1a1626");
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
-        var root = scene.CreateObject("Screen");
-        root.AddComponent<Canvas>().Order = 10;
-        var gm = root.AddComponent<_GMScanEncode>();
-        gm.GameLogic = logic;
+        var root = scene.CreateObject("QREncode");
+        var encode = root.AddComponent<_GMScanEncode>();
+        encode.GameLogic = logic;
+        ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "verygray", new Vector2(13f, 23f));
         var t = root.Game;
 
-        var title = CardPrefabs.Label(root, "Title", new Vector2(0, 7.6f), new Vector2(11, 1.8f), 0.75f, TextAlignment.MiddleCenter);
-        title.Wrap = true;
-        title.Bold = true;
-        title.AutoSize = true;
-        title.MaxSize = 0.75f;
-        title.MinSize = 0.4f;
-        title.Value = t.Localised(Texts.Prize_QR_Show_Code);
+        var ui = root.CreateChild("Screen");
+        ui.AddComponent<Canvas>().Order = 10;
+        var logo = ui.CreateChild("Logo").AddComponent<Image>();
+        logo.Sprite = Art.Logo;
+        logo.Size = new Vector2(6.4f, 3.2f);
+        logo.Place(Anchor.TopCenter, new Vector2(0, -0.6f), Anchor.TopCenter);
 
-        var square = root.CreateChild("Code");
-        square.Transform.LocalPosition = new Vector2(0, 1.0f);
-        var white = square.AddComponent<Image>();
-        white.Sprite = Art.White;
-        white.Size = new Vector2(CodeSide + 0.6f, CodeSide + 0.6f);
-        var code = square.CreateChild("rawCode").AddComponent<RawImage>();
-        code.Size = new Vector2(CodeSide, CodeSide);
+        var info = ui.CreateChild("txtInfo").AddComponent<Text>();
+        info.Size = new Vector2(11f, 1.8f);
+        info.FontSize = 0.7f;
+        info.AutoSize = true;
+        info.MaxSize = 0.7f;
+        info.MinSize = 0.35f;
+        info.Bold = true;
+        info.Wrap = true;
+        info.Color = Color.White;
+        info.Outline = new Color(0, 0, 0, 0.7f);
+        info.Place(Anchor.TopCenter, new Vector2(0, -4.1f), Anchor.TopCenter);
+        encode.txtInfo = info;
+
+        // A quiet zone of white round the code, as readers need.
+        var paper = ui.CreateChild("CodePaper").AddComponent<Image>();
+        paper.Sprite = Art.White;
+        paper.Size = CodeSize + new Vector2(0.4f, 0.4f);
+        paper.Place(Anchor.TopCenter, new Vector2(0, -6.3f), Anchor.TopCenter);
+        var code = paper.GameObject.CreateChild("QRCode").AddComponent<RawImage>();
+        code.Size = CodeSize;
         code.Transform.LocalScale = Vector2.Zero;
-        gm.rawCode = code;
-        var none = CardPrefabs.Label(square, "txtNoCode", Vector2.Zero, new Vector2(CodeSide - 0.4f, 3), 0.6f, TextAlignment.MiddleCenter);
-        none.Wrap = true;
-        none.AutoSize = true;
-        none.MaxSize = 0.6f;
-        none.MinSize = 0.3f;
-        none.Color = new Color(0.15f, 0.15f, 0.2f);
-        gm.txtNoCode = none;
+        encode.QRImage = code;
+        encode.QRPaper = paper.Transform;
+        paper.Transform.LocalScale = Vector2.Zero;
 
-        var back = ButtonPrefabs.Button(root, "ButtonBack", t.Localised(Texts.Button_Back), new Vector2(8, 1.3f), "gray", onUp: gm.BackToMenu);
-        back.Transform.LocalPosition = new Vector2(0, -9.1f);
+        // The code as text too, for a merchant whose camera cannot read the picture.
+        var text = ui.CreateChild("txtCode").AddComponent<Text>();
+        text.Size = new Vector2(11f, 0.8f);
+        text.FontSize = 0.5f;
+        text.AutoSize = true;
+        text.MaxSize = 0.5f;
+        text.MinSize = 0.25f;
+        text.Wrap = false;
+        text.Color = new Color(0.85f, 0.85f, 0.95f);
+        text.Place(Anchor.TopCenter, new Vector2(0, -16.9f), Anchor.TopCenter);
+        encode.txtCode = text;
+
+        var back = ButtonPrefabs.Button(ui, "ButtonBack", t.Localised(Texts.Button_ReturnToMenu), new Vector2(5.4f, 1.3f), "purple",
+            onUp: encode.BackToMenu);
+        back.Place(Anchor.BottomCenter, new Vector2(0, 0.9f), Anchor.BottomCenter);
 
         var overlays = scene.CreateObject("Overlays");
-        gm.LoaderScreen = ShellPrefabs.Loader(overlays);
+        var loader = ShellPrefabs.Loader(overlays);
+        encode.LoaderScreen = loader;
+        encode.CanvasMessage = MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
+        // The inbox keeps polling here; the requests it shows wait for the other screens.
+        DuelRequestPrefab.Build(overlays, logic, loader);
     }
 }

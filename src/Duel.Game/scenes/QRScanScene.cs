@@ -8,101 +8,138 @@ using Duel.Game.Shell;
 namespace Duel.Game.Scenes;
 
 /// <summary>
-/// The "QRScanScene" scene (the merchant's and the quest's scanner), in world units of the portrait camera:
-/// the camera feed with its scan line at the top, the result and merchant texts, the prize card (drawn at a
-/// hundredth of a world unit per card unit, so 10 x 5 units), the typed-code fallback, and the stop and
-/// reward/reset controls at the bottom.
+/// The "QRScanScene" scene, the merchant's and the quest's scanner, in world units of the portrait camera
+/// (12 x 21.4 in the 540 x 960 view), top to bottom: the title, the camera's picture with its scan line and
+/// torch, the notice line (the invalid-code and the validated notices), the information card with its busy
+/// spinner, the reward/reset button, the typed-code field with its check button and the stop button by the
+/// bottom edge.
 /// </summary>
 public static class QRScanScene
 {
-    private const float FeedSide = 7.6f;
-    private static readonly Vector2 FeedAt = new(0, 5.7f);
+    public const float CardScale = 0.0105f;
+    private static readonly Vector2 FeedSize = new(6.6f, 6.6f);
 
     public static void Build(Scene scene)
     {
         var camera = ShellPrefabs.Camera(scene);
-        camera.Background = Color.FromHex("#1a1a1a");
+        camera.Background = Color.FromHex("#141a22");
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
-        var root = scene.CreateObject("Screen");
-        root.AddComponent<Canvas>().Order = 10;
-        var gm = root.AddComponent<_GMScan>();
-        gm.GameLogic = logic;
-        var t = root.Game;
+        var root = scene.CreateObject("QRScan");
+        var scan = root.AddComponent<_GMScan>();
+        scan.GameLogic = logic;
+        ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "verygray", new Vector2(13f, 23f));
         var extra = FighterPrefabs.ExtraCharacters(root);
+        var t = root.Game;
 
-        var feedObj = root.CreateChild("Feed");
-        feedObj.Transform.LocalPosition = FeedAt;
-        var back = feedObj.AddComponent<Image>();
-        back.Sprite = Art.White;
-        back.Size = new Vector2(FeedSide + 0.3f, FeedSide + 0.3f);
-        back.Color = new Color(0.3f, 0.3f, 0.35f, 1);
-        var feed = feedObj.CreateChild("FeedImage").AddComponent<RawImage>();
-        feed.Size = new Vector2(FeedSide, FeedSide);
-        var view = feedObj.AddComponent<QRScanView>();
-        view.GMScan = gm;
-        view.FeedImage = feed;
-        var line = CardPrefabs.Picture(feedObj, "ScanLine", Art.ScanLine, Vector2.Zero, new Vector2(FeedSide, 0.4f), keepAspect: false);
-        view.trnScanLine = line.Transform;
-        var spinner = CardPrefabs.Picture(feedObj, "Spinner", Art.Spinner, Vector2.Zero, new Vector2(2.2f, 2.2f));
-        spinner.Transform.LocalScale = Vector2.Zero;
-        gm.trnSpinner = spinner.Transform;
-        var torch = ButtonPrefabs.Button(feedObj, "ButtonTorch", "", new Vector2(1.3f, 1.3f), "gray", icon: Art.TorchOff, onUp: view.TorchToggle);
-        torch.Transform.LocalPosition = new Vector2(FeedSide / 2 - 0.9f, FeedSide / 2 - 0.9f);
-        var torchIcon = torch.GameObject.Find("Icon")!;
-        torchIcon.Transform.LocalPosition = Vector2.Zero;
-        torch.GameObject.Find("Text")!.Transform.LocalScale = Vector2.Zero;
-        view.imgTorch = torchIcon.RequireComponent<Image>();
-        gm.QRDecode = view;
+        var ui = root.CreateChild("Screen");
+        ui.AddComponent<Canvas>().Order = 10;
 
-        gm.txtResult = Caption(root, "txtResult", new Vector2(0, 1.25f), 0.7f);
-        gm.txtResult.Color = new Color(1, 0.4f, 0.4f);
-        gm.txtMerchant = Caption(root, "txtMerchant", new Vector2(0, 0.45f), 0.6f);
-        gm.txtMerchant.Color = new Color(0.5f, 1, 0.5f);
+        var title = Line(ui, "txtTitle", new Vector2(11f, 0.9f), 0.65f, Color.White);
+        title.Value = t.Localised(t.State().StageStatus == StageStatuses.MerchantScan ? Texts.Character_Button_MerchantScan : Texts.Menu_Button_ScanQR);
+        title.Place(Anchor.TopCenter, new Vector2(0, -0.35f));
 
-        var card = PrizePrefabs.PrizeCard(root, "PrizeCard", extra, withButtons: false);
-        card.Transform.LocalPosition = new Vector2(0, -2.4f);
-        card.Transform.SetScale(0.0102f);
-        gm.PR = card;
+        var decode = ui.CreateChild("QRDecode").AddComponent<_QRDecode>();
+        decode.GMScan = scan;
+        scan.QRDecode = decode;
+        var frame = ui.CreateChild("FeedFrame").AddComponent<Image>();
+        frame.Sprite = Art.White;
+        frame.Color = new Color(0, 0, 0, 0.55f);
+        frame.Size = FeedSize + new Vector2(0.3f, 0.3f);
+        frame.Place(Anchor.TopCenter, new Vector2(0, -1.35f), Anchor.TopCenter);
+        var feed = frame.GameObject.CreateChild("Feed").AddComponent<RawImage>();
+        feed.Size = FeedSize;
+        decode.FeedImage = feed;
+        var line = feed.GameObject.CreateChild("ScanLine").AddComponent<Image>();
+        line.Sprite = Art.ScanLine;
+        line.Size = new Vector2(FeedSize.X * 0.95f, 0.25f);
+        decode.ScanLine = line.Transform;
 
-        var inputObj = root.CreateChild("InputCode");
-        inputObj.Transform.LocalPosition = new Vector2(-1.6f, -6.1f);
-        var field = inputObj.AddComponent<Image>();
-        field.Sprite = Art.InputField;
-        field.Size = new Vector2(7.6f, 1.3f);
-        var input = inputObj.AddComponent<TextInput>();
-        input.Size = new Vector2(7.2f, 1.1f);
-        input.FontSize = 0.6f;
-        input.MaxLength = 200;
-        input.Placeholder = t.Localised(Texts.Scan_Placeholder_Code);
-        void Check()
+        var torch = ButtonPrefabs.Button(ui, "ButtonTorch", t.Localised(Texts.Prize_Button_Torch), new Vector2(2.6f, 0.9f), "blue", Art.TorchOff,
+            onUp: decode.TorchToggle);
+        torch.Place(Anchor.TopRight, new Vector2(-0.35f, -8.55f), Anchor.TopRight);
+        decode.TorchImage = torch.GameObject.Find("Icon")?.GetComponent<Image>();
+
+        // The two notices share the line beside the torch: one runs at a time.
+        scan.txtResult = Line(ui, "txtResult", new Vector2(7.6f, 0.9f), 0.6f, new Color(1f, 0.45f, 0.4f));
+        scan.txtResult.Place(Anchor.TopLeft, new Vector2(0.35f, -8.55f), Anchor.TopLeft);
+        scan.txtMerchant = Line(ui, "txtMerchant", new Vector2(7.6f, 0.9f), 0.6f, new Color(0.55f, 1f, 0.6f));
+        scan.txtMerchant.Place(Anchor.TopLeft, new Vector2(0.35f, -8.55f), Anchor.TopLeft);
+
+        var card = PrizePrefabs.PrizeCard(ui, "PanelPrize", extra, withButtons: false);
+        card.Transform.SetScale(CardScale);
+        // The scan card's message is all it says: larger, over the lines the prize lists use for counts and damages.
+        if (card.txtDescription is { } message)
         {
-            view.Submit(input.Value);
-            input.Value = "";
+            message.Transform.LocalPosition = new Vector2(140, 0);
+            message.Size = new Vector2(680, 380);
+            message.FontSize = message.MaxSize = 46;
+            message.MinSize = 24;
+            message.Alignment = TextAlignment.MiddleLeft;
         }
-        input.Submitted += _ => Check();
-        var check = ButtonPrefabs.Button(root, "ButtonCheck", t.Localised(Texts.Scan_Button_Check), new Vector2(3.2f, 1.3f), "blue", onUp: Check);
-        check.Transform.LocalPosition = new Vector2(4.1f, -6.1f);
-        var hint = Caption(root, "txtHint", new Vector2(0, -7.4f), 0.4f);
-        hint.Wrap = true;
-        hint.Size = new Vector2(11.4f, 0.9f);
-        hint.Value = t.Localised(Texts.Scan_Hint_Drop);
+        card.Place(Anchor.TopCenter, new Vector2(0, -12.3f), Anchor.Center);
+        scan.PR = card;
+        var spinner = ui.CreateChild("Spinner").AddComponent<Image>();
+        spinner.Sprite = Art.Spinner;
+        spinner.Size = new Vector2(1.8f, 1.8f);
+        spinner.Place(Anchor.TopCenter, new Vector2(0, -12.3f), Anchor.Center);
+        scan.Spinner = spinner.Transform;
 
-        var stop = ButtonPrefabs.Button(root, "ButtonStop", "", new Vector2(5.5f, 1.3f), "gray", onUp: view.Stop);
-        stop.Transform.LocalPosition = new Vector2(-2.9f, -9.1f);
-        gm.txtStop = stop.GameObject.Find("Text")!.RequireComponent<Text>();
-        var reward = ButtonPrefabs.Button(root, "ButtonRewardReset", "", new Vector2(5.5f, 1.3f), "green", onUp: gm.ButtonResetRewardPush);
-        reward.Transform.LocalPosition = new Vector2(2.9f, -9.1f);
-        gm.trnButtonRewardReset = reward.Transform;
-        gm.txtButtonRewardReset = reward.GameObject.Find("Text")!.RequireComponent<Text>();
+        var reward = ButtonPrefabs.Button(ui, "ButtonResetReward", t.Localised(Texts.Prize_Button_RewardTxt), new Vector2(6f, 1.2f), "green",
+            onUp: scan.ButtonResetRewardPush);
+        reward.Place(Anchor.TopCenter, new Vector2(0, -15.15f), Anchor.TopCenter);
+        scan.ButtonResetReward = reward.Transform;
+        scan.txtButtonResetReward = reward.GameObject.Find("Text")?.GetComponent<Text>();
+
+        CodeRow(ui, decode, t);
+
+        var stop = ButtonPrefabs.Button(ui, "ButtonStop", t.Localised(Texts.Prize_Find_QR_Object_StopScan), new Vector2(5.4f, 1.3f), "red",
+            onUp: decode.Stop);
+        stop.Place(Anchor.BottomCenter, new Vector2(0, 0.7f), Anchor.BottomCenter);
+        scan.txtStopButton = stop.GameObject.Find("Text")?.GetComponent<Text>();
+
+        // Over the screen's canvas, so outside it.
+        var overlays = scene.CreateObject("Overlays");
+        var loader = ShellPrefabs.Loader(overlays);
+        scan.LoaderScreen = loader;
+        scan.CanvasMessage = MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
+        // The inbox keeps polling here; the requests it shows wait for the other screens.
+        DuelRequestPrefab.Build(overlays, logic, loader, extra);
     }
 
-    private static Text Caption(GameObject parent, string name, Vector2 at, float font)
+    // The typed or pasted code, for a camera that cannot see it, and the hint that a dropped picture works too.
+    private static void CodeRow(GameObject ui, _QRDecode decode, Engine.Game t)
     {
-        var text = CardPrefabs.Label(parent, name, at, new Vector2(11.4f, font * 1.3f), font, TextAlignment.MiddleCenter);
+        var field = ui.CreateChild("CodeInput");
+        var back = field.AddComponent<Image>();
+        back.Sprite = Art.InputField;
+        back.Size = new Vector2(7.6f, 1.1f);
+        var input = field.AddComponent<TextInput>();
+        input.Size = back.Size;
+        input.FontSize = 0.5f;
+        input.MaxLength = 200;
+        input.Placeholder = t.Localised(Texts.Prize_QR_Code_Hint);
+        field.Place(Anchor.TopLeft, new Vector2(0.35f, -16.65f), Anchor.TopLeft);
+        decode.CodeInput = input;
+        var check = ButtonPrefabs.Button(ui, "ButtonCheck", t.Localised(Texts.Prize_QR_Code_Check), new Vector2(3.4f, 1.1f), "blue",
+            onUp: decode.SubmitTyped);
+        check.Place(Anchor.TopRight, new Vector2(-0.35f, -16.65f), Anchor.TopRight);
+        var drop = Line(ui, "txtDrop", new Vector2(11f, 0.7f), 0.42f, new Color(0.85f, 0.85f, 0.9f));
+        drop.Value = t.Localised(Texts.Prize_QR_Code_Drop);
+        drop.Place(Anchor.TopCenter, new Vector2(0, -17.9f), Anchor.TopCenter);
+    }
+
+    private static Text Line(GameObject parent, string name, Vector2 size, float font, Color color)
+    {
+        var text = parent.CreateChild(name).AddComponent<Text>();
+        text.Size = size;
+        text.FontSize = font;
         text.AutoSize = true;
         text.MaxSize = font;
         text.MinSize = font * 0.5f;
+        text.Bold = true;
+        text.Color = color;
         text.Outline = new Color(0, 0, 0, 0.7f);
+        text.Wrap = true;
         return text;
     }
 }

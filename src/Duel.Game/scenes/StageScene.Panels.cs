@@ -15,6 +15,9 @@ public static partial class StageScene
     private static readonly Vector2 BackSize = new(5, 1.3f);
     public const float BackY = -9.3f;
 
+    /// <summary>A standard button's caption, its first child "Text".</summary>
+    private static Text Label(this _ButtonConfig button) => button.GameObject.Find("Text")!.RequireComponent<Text>();
+
     private static GameObject Panel(GameObject root, string name)
     {
         var panel = Canvas(root, name, PanelOrder);
@@ -31,7 +34,7 @@ public static partial class StageScene
         stage.CanvasUI = panel;
         Text Level(int level, float y) =>
             Button(panel, "ButtonArena" + level, "", new Vector2(0, y), Wide, level switch { 1 => "green", 2 => "blue", _ => "red" },
-                () => stage.EnterBattle(level)).oText!;
+                () => stage.EnterBattle(level)).Label();
         stage.TextDualSys1 = Level(1, -0.4f);
         stage.TextDualSys2 = Level(2, -2.4f);
         stage.TextDualSys3 = Level(3, -4.4f);
@@ -71,9 +74,11 @@ public static partial class StageScene
         stage.CanvasDualRequest = panel;
         Title(panel, "Title", new Vector2(0, -0.9f), new Vector2(10, 0.9f)).Value = panel.Game.Localised(Texts.Stage_Title_Stake);
         stage.TxtMessage = Input(panel, "TxtMessage", new Vector2(0, -2.2f), Texts.Stage_Placeholder_Message, 120);
+        // The longer placeholder fits the field at a smaller size.
+        stage.TxtMessage.FontSize = 0.5f;
         Text Stake(int level, float y) =>
             Button(panel, "ButtonStake" + level, "", new Vector2(0, y), new Vector2(9.5f, 1.3f), level switch { 1 => "green", 2 => "blue", _ => "red" },
-                () => stage.EnterBattleVsReal(level)).oText!;
+                () => stage.EnterBattleVsReal(level)).Label();
         stage.TextDualRequest1 = Stake(1, -3.8f);
         stage.TextDualRequest2 = Stake(2, -5.4f);
         stage.TextDualRequest3 = Stake(3, -7.0f);
@@ -95,10 +100,10 @@ public static partial class StageScene
         stage.ButtonResultDualAgain = Button(panel, "ButtonResultDualAgain", t.Localised(Texts.Button_DuelAgain), new Vector2(0, -7.2f), Wide, "red", stage.DualAgainButton);
         var back = Button(panel, "ButtonResultMainMenu", t.Localised(Texts.Button_Back), new Vector2(0, BackY), Wide, "purple", stage.BackToDualMenuButton);
         stage.ButtonResultMainMenu = back;
-        stage.txtBackResult = back.oText;
+        stage.txtBackResult = back.Label();
 
         // The challenger's head on the request result screens, over the top band's message.
-        var head = CardPrefabs.ProfileCard(Canvas(root, "CanvasHead", PanelOrder), "CharacterHeadOnly", extra, withMain: false);
+        var head = CardPrefabs.ProfileCard(Canvas(root, "CanvasHead", PanelOrder), "CharacterHeadOnly", extra, withMain: false).WithoutDuelButton();
         head.Transform.LocalPosition = new Vector2(0, -3.3f);
         head.Transform.SetScale(0.7f);
         stage.CharacterHeadOnly = head;

@@ -58,7 +58,11 @@ public static partial class StageScene
         ResultPanel(root, stage, extra);
         ListPanel(root, stage, extra);
         Chat(root, stage, logic);
-        stage.CanvasStatsReal = StatsCardPrefab.StatsCard(root);
+        // The opponent's statistics show a while over the card and photo, clear of the stake controls.
+        var stats = StatsCardPrefab.StatsCard(root);
+        stats.Transform.LocalPosition = new Vector2(0, 4.9f);
+        stats.Transform.SetScale(0.9f);
+        stage.CanvasStatsReal = stats;
 
         // Over the screen's canvases, so outside them.
         var overlays = scene.CreateObject("Overlays");
@@ -115,7 +119,7 @@ public static partial class StageScene
 
         stage.TextTitle = Title(top, "TextTitle", new Vector2(0, Top - 2.6f), new Vector2(11, 1.3f));
 
-        var card = CardPrefabs.ProfileCard(top, "CharacterProfile", extra);
+        var card = CardPrefabs.ProfileCard(top, "CharacterProfile", extra).WithoutDuelButton();
         card.Transform.LocalPosition = CardAt;
         card.Transform.SetScale(CardScale);
         stage.CharacterProfile = card;

@@ -127,4 +127,24 @@ public static partial class Texts
 
     /// <summary>Switches the camera light.</summary>
     public const string Prize_Button_Torch = "Prize_Button_Torch";
+
+    // The scan and code screens' own controls.
+
+    /// <summary>The typed-code field's hint.</summary>
+    public const string Prize_QR_Code_Hint = "Prize_QR_Code_Hint";
+
+    /// <summary>Sends the typed code.</summary>
+    public const string Prize_QR_Code_Check = "Prize_QR_Code_Check";
+
+    /// <summary>How a picture of a code reaches the scanner on the desktop.</summary>
+    public const string Prize_QR_Code_Drop = "Prize_QR_Code_Drop";
+
+    /// <summary>The service gave no code to show.</summary>
+    public const string Prize_QR_No_Code = "Prize_QR_No_Code";
+
+    /// <summary>The code shown before is gone: the merchant took it.</summary>
+    public const string Prize_QR_Handed_Over = "Prize_QR_Handed_Over";
+
+    /// <summary>A quest code accepted without a duel to open.</summary>
+    public const string Prize_QR_Quest_NoDuel = "Prize_QR_Quest_NoDuel";
 }

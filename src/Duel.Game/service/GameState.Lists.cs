@@ -40,6 +40,9 @@ public sealed partial class GameState
     public DateTime PrizeSysTime;
     public long PrizePurchaseID;
 
+    /// <summary>The last purchase or quest duel reply named a battle (which became the current battle).</summary>
+    public bool bPrizeBattleNamed;
+
     // Merchant and QR.
     public long lQRPrizePurchaseID;
     public string sQRPrizeName = "";
@@ -52,6 +55,12 @@ public sealed partial class GameState
     public string sQRNPCAttack = "";
     public string sQRPrizeCodeReturn = "";
 
-    /// <summary>The prize whose code screen the player was already sent to in this session ("" for none).</summary>
-    public string QRCodeShownFor = "";
+    /// <summary>The merchant's last hand-over was refused by the service (a reply other than "0").</summary>
+    public bool bQRUpdateRefused;
+
+    /// <summary>
+    /// The prize whose code screen the holder left for the menu in this session ("0" for none): the record
+    /// load does not send them back to it, so the holder can use the rest of the game meanwhile.
+    /// </summary>
+    public string sQRPrizeReaderLeft = "0";
 }

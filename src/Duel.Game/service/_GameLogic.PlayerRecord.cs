@@ -81,9 +81,9 @@ public sealed partial class _GameLogic
             yield break;
         }
 
-        // 7. A prize ready for collection opens the QR code display.
-        // Once per prize and session: the code screen's back control must lead somewhere else.
-        if (State.sQRPrizeReader != "0" && State.sQRPrizeReader != State.QRCodeShownFor)
+        // 7. A prize ready for collection opens the QR code display, unless the holder left that code
+        // screen earlier in the session.
+        if (State.sQRPrizeReader != "0" && State.sQRPrizeReader != State.sQRPrizeReaderLeft)
         {
             Game.LoadScene(SceneNames.QREncodeScene);
             yield break;

@@ -94,6 +94,7 @@ public sealed partial class _GameLogic
         State.PrizePurchaseSuccess = false;
         State.PrizePurchaseErrorCode = "";
         State.PrizePurchaseID = 0;
+        State.bPrizeBattleNamed = false;
         StartExchange(PrizeAddPurchaseNow(lPrizeID));
     }
 
@@ -131,6 +132,7 @@ public sealed partial class _GameLogic
         State.GetPlayerComplete = false;
         State.PrizePurchaseSuccess = false;
         State.PrizePurchaseErrorCode = "";
+        State.bPrizeBattleNamed = false;
         StartExchange(PrizePurchaseQuestBattleNow(lPrizePurchaseID, sQRCode));
     }
 
@@ -176,6 +178,7 @@ public sealed partial class _GameLogic
             State.PlayerCurrentBattleID = battleId;
             State.PlayerCurrentBattleGUID = battleGuid;
             State.PlayerCurrentBattleType = "a";
+            State.bPrizeBattleNamed = true;
         }
     }
 
@@ -251,7 +254,7 @@ public sealed partial class _GameLogic
     public void PrizePurchaseQRUpdate(string sScan)
     {
         State.GetPlayerComplete = false;
-        QRUpdateRefused = false;
+        State.bQRUpdateRefused = false;
         StartExchange(PrizePurchaseQRUpdateNow(sScan));
     }
 
@@ -259,30 +262,22 @@ public sealed partial class _GameLogic
     public IEnumerable<Wait> PrizePurchaseQRUpdateNow(string sScan)
     {
         State.GetPlayerComplete = false;
+        State.bQRUpdateRefused = false;
         var call = Open(ServiceEndpoints.PrizePurchaseUpdateQr);
         yield return call.Send(call.Rest(call.TokenField()
             .Add("Scan", sScan)
             .Add("PrizePurchaseID", State.lQRPrizePurchaseID)));
+        // "0" is the hand-over (or a repeat of it); any other reply that deciphers is the service refusing
+        // this code, purchase or merchant, which asking again would not change. Only a lost or unreadable
+        // reply is asked again.
         var reply = call.Reply();
-        if (reply?.Fields[0] == "0")
+        if (reply is not null && reply.Text != "")
         {
+            State.bQRUpdateRefused = reply.Fields[0] != "0";
             State.GetPlayerComplete = true;
             yield break;
         }
-        // An answer other than "0" is the service saying no; it is asked again until the screen stops it.
-        var refused = reply is not null;
-        QRUpdateRefused = refused;
         yield return Wait.Seconds(RetryPause);
         PrizePurchaseQRUpdate(sScan);
-        QRUpdateRefused |= refused;
-    }
-
-    /// <summary>Set when the service answered a hand-over with anything but "0" (a refusal).</summary>
-    public bool QRUpdateRefused { get; private set; }
-
-    /// <summary>Stops asking for a hand-over.</summary>
-    public void StopQRUpdate()
-    {
-        if (runs.TryGetValue(nameof(PrizePurchaseQRUpdate), out var run)) run.Sequence?.Stop();
     }
 }

@@ -108,6 +108,7 @@ public sealed partial class _GMStage
         // Every part taken from outside is escaped, the battle's identifier too.
         var url = State.ServerHost + "extras/captcha.aspx?l=" + Uri.EscapeDataString(Prefs.GetString(PreferenceKeys.Language))
             + "&t=android&b=" + Uri.EscapeDataString(State.PlayerCurrentBattleGUID) + "&pid=" + GameServices.Decimal(State.PlayerID);
+        _captchaOpen = true;
         if (Game.Services.TryGet<IInAppBrowser>(out var browser))
             browser.Open(url, new BrowserOptions { TopBarHidden = true, PortraitOnly = true, MixedContentCompatible = true });
         else WebPaneStateCloseWork();
@@ -115,9 +116,13 @@ public sealed partial class _GMStage
 
     private IPreferences Prefs => Game.Services.Get<IPreferences>();
 
+    // Only the captcha page this screen opened is listened to.
+    private bool _captchaOpen;
+
     /// <summary>A message from the page's script: "close", or "openurl^" and a web address.</summary>
     public void WebPaneJS(string sJS)
     {
+        if (!_captchaOpen) return;
         var parts = (sJS ?? "").Split('^');
         switch (parts[0])
         {
@@ -141,6 +146,7 @@ public sealed partial class _GMStage
 
     public void WebPaneFinishedLoadingWithError(string sURL, string sError)
     {
+        if (!_captchaOpen) return;
         Game.Services.Get<ILog>().Warning("The captcha page did not load: " + sError);
         if (Game.Services.TryGet<IInAppBrowser>(out var browser)) browser.Close();
         WebPaneStateCloseWork();
@@ -151,7 +157,8 @@ public sealed partial class _GMStage
     /// <summary>The captcha page is gone: the battle is closed now.</summary>
     public void WebPaneStateCloseWork()
     {
-        if (!State.PlayerCaptcha) return;
+        if (!_captchaOpen) return;
+        _captchaOpen = false;
         State.PlayerCaptcha = false;
         StartSequence(ClearBattleNow());
     }

@@ -75,6 +75,11 @@ public sealed partial class ServerSettings
     public int ReplayWindowSeconds { get; set; } = 900;
     /// <summary>Seed of the service's random source; 0 seeds from the system.</summary>
     public int RandomSeed { get; set; }
+    /// <summary>
+    /// Addresses of the load balancers in front of the service: from these only, the client's own address is read
+    /// from X-Forwarded-For (the sign-in page's attempt limits count by it). Empty: the connection's address.
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
 
     /// <summary>Throws when a value cannot work; the message names the setting.</summary>
     public void Validate()

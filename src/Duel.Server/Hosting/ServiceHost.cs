@@ -4,6 +4,7 @@ using Duel.Server.Rules;
 using Duel.Server.Storage;
 using Duel.Server.Wire;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 
 namespace Duel.Server.Hosting;
 
@@ -52,6 +53,7 @@ public static class ServiceHost
             TimeSpan.FromMilliseconds(settings.PasswordHashWaitMilliseconds)));
 
         var app = builder.Build();
+        if (settings.TrustedProxies.Length > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         var store = app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
         var rules = app.Services.GetRequiredService<GameRules>();
         store.Run(tx =>
@@ -69,6 +71,19 @@ public static class ServiceHost
                 ? Results.Text(text, "application/json; charset=utf-8")
                 : Results.NotFound());
         return app;
+    }
+
+    /// <summary>The client's address as the named load balancers forward it, and from nobody else.</summary>
+    private static ForwardedHeadersOptions ForwardedFrom(IEnumerable<string> proxies)
+    {
+        var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+        options.KnownProxies.Clear();
+        options.KnownIPNetworks.Clear();
+        foreach (var proxy in proxies)
+            options.KnownProxies.Add(System.Net.IPAddress.TryParse(proxy, out var address)
+                ? address
+                : throw new InvalidOperationException($"Setting Server:TrustedProxies holds '{proxy}', which is not an IP address."));
+        return options;
     }
 
     /// <summary>

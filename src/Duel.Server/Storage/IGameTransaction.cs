@@ -67,7 +67,7 @@ public partial interface IGameTransaction
 
     /// <summary>
     /// Notes that the player sent this request number; false when it was noted before and not yet forgotten.
-    /// Numbers seen before <paramref name="forgetBefore"/> are forgotten a few at a time.
+    /// Numbers seen before <paramref name="forgetBefore"/> are forgotten as later numbers are noted.
     /// </summary>
     bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
 

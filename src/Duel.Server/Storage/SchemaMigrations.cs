@@ -233,6 +233,29 @@ public static class SchemaMigrations
         """
         ALTER TABLE prize_purchases ADD COLUMN ListTime INTEGER NOT NULL DEFAULT 0;
         """,
+        // Request numbers get a key of their own, so that forgetting the oldest finds them by key (the numbers
+        // remembered so far are a few minutes' worth and are not carried over).
+        """
+        DROP TABLE request_numbers;
+        CREATE TABLE request_numbers (
+            Id INTEGER PRIMARY KEY,
+            PlayerId INTEGER NOT NULL,
+            Number INTEGER NOT NULL,
+            SeenAt INTEGER NOT NULL,
+            UNIQUE (PlayerId, Number));
+        CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
+        """,
+        // Request numbers in one tree keyed by player and number (no separate row key and unique index), so that
+        // noting one writes two trees, not three; expired ones are found by the index on their time.
+        """
+        DROP TABLE request_numbers;
+        CREATE TABLE request_numbers (
+            PlayerId INTEGER NOT NULL,
+            Number INTEGER NOT NULL,
+            SeenAt INTEGER NOT NULL,
+            PRIMARY KEY (PlayerId, Number)) WITHOUT ROWID;
+        CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

@@ -202,15 +202,18 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IG
     public AdView? UnusedAdViewSince(long playerId, long since) =>
         One<AdView>("SELECT * FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since AND Used = 0 ORDER BY Id DESC LIMIT 1;", playerId, since);
 
-    /// <summary>Rows pruned per write: more than one write adds, so the tables shrink back to what is still remembered.</summary>
+    /// <summary>Attempt counters pruned per write: more than one write adds, so the table shrinks back to what still counts.</summary>
     private const int PruneBatch = 16;
 
     public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
     {
-        Exec("DELETE FROM request_numbers WHERE (PlayerId, Number) IN " +
-             "(SELECT PlayerId, Number FROM request_numbers WHERE SeenAt < @forgetBefore LIMIT @batch);", forgetBefore, PruneBatch);
-        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) ON CONFLICT DO NOTHING RETURNING 1;",
-            playerId, number, now) == 1;
+        // Forgetting runs with one write in sixteen (the numbers are random): it removes what expired since, some
+        // sixteen rows, found by the index on SeenAt.
+        if ((number & 15) == 0) Exec("DELETE FROM request_numbers WHERE SeenAt < @forgetBefore;", forgetBefore);
+        // A number noted before the window counts as new even while its row waits to be pruned.
+        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) " +
+                      "ON CONFLICT (PlayerId, Number) DO UPDATE SET SeenAt = @now WHERE request_numbers.SeenAt < @forgetBefore RETURNING 1;",
+            playerId, number, now, forgetBefore) == 1;
     }
 
     public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);

@@ -89,13 +89,13 @@ public sealed class SqliteGameStore : IGameStore
         }
     }
 
-    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work)
+    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false)
     {
         await _connectionSlots.WaitAsync().ConfigureAwait(false);
         var session = Rent();
         try
         {
-            if (TryAsReader(session, work, out var result)) return result;
+            if (!writes && TryAsReader(session, work, out var result)) return result;
             await _writer.WaitAsync().ConfigureAwait(false);
             try
             {

@@ -84,7 +84,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
                 if (!endpoint.Repeatable) RefuseReplay(call, requestNumber);
             }
             return endpoint.Handle(call);
-        });
+        }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable);   // the request number is noted
         return frame.EncipherReply(requestNumber, piece, identity, text);
     }
 

@@ -8,17 +8,30 @@ namespace Duel.Bench.Tests.Load;
 public sealed class LoadRunTests
 {
     [Fact]
-    public async Task FivePlayersSignInSetUpAndFinishDuelsWithoutErrors()
+    public async Task FivePlayersOverTwoInstancesOnOneDatabaseSignInSetUpAndFinishDuelsWithoutErrors()
     {
-        var server = new DuelServerOptions { Database = ":memory:" };
-        // The computer steps in at once, so that a short run has time for whole duels.
-        server.Settings["Server:ComputerJoinSeconds"] = "0";
-        server.Settings["Logging:LogLevel:Default"] = "Warning";
-        await using var running = await DuelServer.StartAsync(server);
-        // The client's steps in order, at a hundredth of its pauses.
-        var options = new LoadOptions { Players = 5, Seconds = 6, Ramp = 0.5, Seed = 7, Pace = 0.01, Think = 1 };
-
-        var report = await LoadRun.RunAsync(options, running.BaseUrl, "test", new ProtocolSettings());
+        var file = Path.Combine(Path.GetTempPath(), $"duel-load-test-{Guid.NewGuid():N}.db");
+        DuelServerOptions Instance()
+        {
+            var server = new DuelServerOptions { Database = file };
+            // The computer steps in at once, so that a short run has time for whole duels.
+            server.Settings["Server:ComputerJoinSeconds"] = "0";
+            server.Settings["Logging:LogLevel:Default"] = "Warning";
+            return server;
+        }
+        LoadReport report;
+        try
+        {
+            await using var first = await DuelServer.StartAsync(Instance());
+            await using var second = await DuelServer.StartAsync(Instance());
+            // The client's steps in order, at a hundredth of its pauses.
+            var options = new LoadOptions { Players = 5, Seconds = 6, Ramp = 0.5, Seed = 7, Pace = 0.01, Think = 1 };
+            report = await LoadRun.RunAsync(options, [first.BaseUrl, second.BaseUrl], "test", new ProtocolSettings());
+        }
+        finally
+        {
+            foreach (var path in new[] { file, file + "-wal", file + "-shm" }) File.Delete(path);
+        }
 
         Assert.Equal(0, report.Errors);
         Assert.Equal(5, report.PlayersSignedIn);
@@ -43,6 +56,7 @@ public sealed class LoadRunTests
     {
         Assert.Equal(allowed, LoopbackAddress.IsLoopback(url));
         if (!allowed) Assert.Throws<ArgumentException>(() => LoadOptions.Parse(["--server", url]));
+        if (!allowed) Assert.Throws<ArgumentException>(() => LoadOptions.Parse(["--server", "http://127.0.0.1:5080/," + url]));
     }
 
     [Theory]
@@ -52,6 +66,7 @@ public sealed class LoadRunTests
     [InlineData("--pace", "0")]
     [InlineData("--database", "postgres")]
     [InlineData("--players", "many")]
+    [InlineData("--instances", "0")]
     [InlineData("--palyers", "10")]
     public void ABadOptionIsNamed(string option, string value)
     {

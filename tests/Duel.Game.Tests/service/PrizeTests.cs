@@ -142,18 +142,21 @@ public class PrizeTests
         Assert.Equal((name, id, stage, hours), (s.sQRPrizeName, s.lQRPrizePurchaseID, s.sQRStage, s.sQRDHour));
     }
 
-    [Fact]
-    public void AHandOverIsSentAgainUntilTheServiceSaysZero()
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("1", true)]
+    public void AHandOverIsAskedAgainOnlyAfterALostOrUnreadableReplyAndAnyAnswerButZeroIsARefusal(string answer, bool refused)
     {
         var fake = SignedIn("QRScanScene");
         fake.State.lQRPrizePurchaseID = 600;
-        fake.Replies("prizepurchaseupdateqr", fake.Text("1"), fake.Text("busy"), fake.Text("0"));
+        fake.Replies("prizepurchaseupdateqr", FakeService.NoConnection(), FakeService.Plain("not enciphered"), fake.Text(answer));
         fake.Logic.PrizePurchaseQRUpdate("scan-1");
         var request = fake.Requests[0];
         Assert.Equal(["T", "Scan", "PrizePurchaseID", "PlayerID", "LoginToken", "AppVersion", "PlayerGlobalID"], request.Names);
         Assert.Equal(["scan-1", "600"], request.Fields.Skip(1).Take(2).Select(f => f.Value));
-        fake.Advance(3);
+        fake.Advance(5);
         Assert.True(fake.State.GetPlayerComplete);
+        Assert.Equal(refused, fake.State.bQRUpdateRefused);
         Assert.Equal(3, fake.Count("prizepurchaseupdateqr"));
         Assert.All(fake.Gaps("prizepurchaseupdateqr"), g => ExchangeFrameTests.AssertPause(1, g));
     }

@@ -15,7 +15,9 @@ internal sealed class GameClient : IDisposable
     private static readonly string[] Scenes = ["Menu", "Stage", "Battle", "Character", "NetworkError", "QRScanScene", "QREncodeScene"];
     private readonly HttpClient _http;
 
-    public GameClient(string baseUrl, string scene = "Menu", Func<IHttpFormPoster, IHttpFormPoster>? network = null, HttpMessageHandler? handler = null)
+    /// <param name="scanScreens">The scan and code scenes as the program builds them (with the headless device services), the others bare.</param>
+    public GameClient(string baseUrl, string scene = "Menu", Func<IHttpFormPoster, IHttpFormPoster>? network = null, HttpMessageHandler? handler = null,
+        bool scanScreens = false)
     {
         _http = handler is null ? new HttpClient() : new HttpClient(handler);
         Host = new HeadlessHost();
@@ -24,11 +26,19 @@ internal sealed class GameClient : IDisposable
         var platform = new ClientPlatform(network?.Invoke(poster) ?? poster, Prefs, new HeadlessImageCodec(), new ScriptedRewardedAdverts(), new RecordingLog());
         State = ClientServices.Install(Host.Game, new ProtocolSettings { BaseUrl = baseUrl }, platform);
         foreach (var name in Scenes) Host.Game.Scenes.Register(name, s => s.CreateObject("GameLogic").AddComponent<_GameLogic>());
+        if (scanScreens)
+        {
+            Device = DevicePlatform.Headless();
+            Device.Install(Host.Game);
+            Host.Game.Scenes.Register(SceneNames.QRScanScene, global::Duel.Game.Scenes.QRScanScene.Build);
+            Host.Game.Scenes.Register(SceneNames.QREncodeScene, global::Duel.Game.Scenes.QREncodeScene.Build);
+        }
         Host.Game.Scenes.LoadNow(scene);
         Prefs.SetString("deviceid", DeviceId);
     }
 
     public HeadlessHost Host { get; }
+    public DevicePlatform? Device { get; }
     public GameState State { get; }
     public MemoryPreferences Prefs { get; }
     public string DeviceId { get; } = Guid.NewGuid().ToString();

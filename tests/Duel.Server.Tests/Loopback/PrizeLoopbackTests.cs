@@ -298,7 +298,7 @@ public class PrizeLoopbackTests
 
     private static string WireNumber(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static async Task SignInOnThePage(PrizeWorld world, GameClient merchant)
+    internal static async Task SignInOnThePage(PrizeWorld world, GameClient merchant)
     {
         using var http = new HttpClient();
         using var content = new FormUrlEncodedContent(new Dictionary<string, string>

@@ -42,8 +42,8 @@ public abstract partial class GameStoreContract : IDisposable
         Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 7, now: 1001, forgetBefore: 0)));
         Assert.True(store.Run(tx => tx.NoteRequestNumber(2, 7, now: 1001, forgetBefore: 0)));
 
-        // Each later write forgets a few of the expired numbers, more than it adds: after a few, none is left.
-        for (var n = 100; n < 104; n++) store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000));
+        // Later writes forget the expired numbers as they go: after a few dozen, none is left.
+        for (var n = 100; n < 164; n++) store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000));
         Assert.All(Enumerable.Range(0, 40), n => Assert.True(store.Run(tx => tx.NoteRequestNumber(1, n, now: 5000, forgetBefore: 2000))));
         Assert.False(store.Run(tx => tx.NoteRequestNumber(1, 100, now: 5001, forgetBefore: 2000)));
 

@@ -21,6 +21,9 @@ public static class DuelRequestPrefab
     /// <summary>Where the banner's strip rests, below the top of the view; it slides in from above.</summary>
     public const float BannerRestBelowTop = 1.5f;
 
+    /// <summary>The top edge of the portrait view, in world units.</summary>
+    public const float ViewTop = 10.7f;
+
     private static readonly Vector2 FrameSize = new(11, 13.5f);
 
     /// <summary>Builds "DuelRequests" under <paramref name="parent"/>, which must lie outside the screen's canvases.</summary>
@@ -55,7 +58,7 @@ public static class DuelRequestPrefab
         title.MinSize = 0.35f;
         inbox.TextRequest = title;
 
-        var card = CardPrefabs.ProfileCard(panel, "RequestProfile", extra, withMain: false);
+        var card = CardPrefabs.ProfileCard(panel, "RequestProfile", extra, withMain: false).WithoutDuelButton();
         card.Transform.LocalPosition = new Vector2(0, 2.6f);
         card.Transform.SetScale(0.78f);
         inbox.RequestProfile = card;
@@ -94,6 +97,30 @@ public static class DuelRequestPrefab
         return inbox;
     }
 
+    /// <summary>
+    /// "GroupNumberBattle": the battle screen's badge of the players waiting in its arena, at the top edge, on a
+    /// canvas of its own. It is laid out at a fifth, as the inbox shows badges at scale 5.
+    /// </summary>
+    public static void BattleBadge(_CanvasDualRequest inbox)
+    {
+        var holder = inbox.GameObject.CreateChild("CanvasBadge");
+        holder.AddComponent<Canvas>().Order = BannerOrder - 1;
+        var place = holder.CreateChild("Place");
+        place.Place(Anchor.TopCenter, new Vector2(0, -0.35f));
+        var badge = place.CreateChild("GroupNumberBattle");
+        var image = badge.AddComponent<Image>();
+        image.Sprite = Art.Badge;
+        image.Size = new Vector2(0.68f, 0.18f);
+        image.Color = new Color(0.85f, 0.2f, 0.2f);
+        var count = CardPrefabs.Label(badge, "txtGroupNumberBattle", Vector2.Zero, new Vector2(0.64f, 0.16f), 0.1f, TextAlignment.MiddleCenter);
+        count.AutoSize = true;
+        count.MaxSize = 0.1f;
+        count.MinSize = 0.05f;
+        count.Value = "0";
+        badge.Transform.LocalScale = Vector2.Zero;
+        (inbox.GroupNumberBattle, inbox.txtGroupNumberBattle) = (badge.Transform, count);
+    }
+
     /// <summary>"Notify": the banner, its strip placed so that the height 6 of the slide rests just below the top.</summary>
     private static _Notify Banner(GameObject parent)
     {
@@ -101,7 +128,7 @@ public static class DuelRequestPrefab
         obj.AddComponent<Canvas>().Order = BannerOrder;
         var notify = obj.AddComponent<_Notify>();
         var holder = obj.CreateChild("Holder");
-        holder.Place(Anchor.TopCenter, new Vector2(0, -BannerRestBelowTop - _Notify.ShownY));
+        holder.Transform.LocalPosition = new Vector2(0, ViewTop - BannerRestBelowTop - _Notify.ShownY);
 
         var main = holder.CreateChild("PanelMain");
         main.Transform.LocalPosition = new Vector2(0, _Notify.HiddenY);

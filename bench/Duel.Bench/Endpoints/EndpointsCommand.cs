@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+using Duel.Bench.Service;
+using Duel.Protocol;
+using Duel.Server.Hosting;
+using Duel.Server.Model;
+using Duel.Server.Rules;
+using Duel.Server.Storage;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Duel.Bench.Endpoints;
+
+/// <summary>
+/// The "endpoints" verb: wrk against the bare endpoint and, in the same run, against getbattle, getrequestnew and
+/// getplayer of the service, each answered for one signed-in player in a practice duel under a stopped clock (so
+/// every poll finds the same open round). <c>endpoints [--seconds 10] [--threads 4] [--connections 64]
+/// [--postgres CONNECTION]</c>; without --postgres the service runs over a temporary SQLite file.
+/// </summary>
+public static class EndpointsCommand
+{
+    public const string Verb = "endpoints";
+
+    private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--bodies N] [--out FOLDER]";
+
+    public static async Task<int> RunAsync(IReadOnlyList<string> args)
+    {
+        var configuration = new ConfigurationBuilder().AddCommandLine([.. args]).Build();
+        int Number(string key, int fallback) => int.Parse(configuration[key] ?? fallback.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        int seconds, threads, connections, bodies;
+        try
+        {
+            (seconds, threads, connections, bodies) = (Number("seconds", 10), Number("threads", 4), Number("connections", 64), Number("bodies", 400_000));
+        }
+        catch (FormatException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message + "\n" + Usage);
+            return 2;
+        }
+        if (!WrkRunner.Available())
+        {
+            await Console.Error.WriteLineAsync("wrk is not installed: apt-get install wrk");
+            return 2;
+        }
+        var postgres = configuration["postgres"];
+        var outFolder = configuration["out"] ?? Path.Combine("BenchmarkDotNet.Artifacts", "endpoints");
+        var protocol = ProtocolSettings.FromConfiguration(new ConfigurationBuilder().AddEnvironmentVariables().AddCommandLine([.. args]).Build());
+
+        var work = Directory.CreateTempSubdirectory("duel-endpoints-").FullName;
+        var file = Path.Combine(work, "service.db");
+        string? schema = null;
+        try
+        {
+            var options = new DuelServerOptions { Clock = ServiceWorld.StoppedClock() };
+            options.Settings["Protocol:Iv"] = protocol.Iv;
+            options.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
+            options.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
+            options.Settings["Logging:LogLevel:Default"] = "Warning";
+            string store;
+            if (string.IsNullOrWhiteSpace(postgres))
+            {
+                options.Database = file;
+                store = "SQLite (temporary file)";
+            }
+            else
+            {
+                (options.Settings["ConnectionStrings:Postgres"], schema) = BenchSchema.Create(postgres);
+                store = "PostgreSQL";
+            }
+
+            await using var bare = await BareEndpoint.StartAsync(protocol);
+            await using var service = await DuelServer.StartAsync(options);
+            var frame = new RequestFrame(new ProtocolCipher(protocol), protocol);
+            var (player, token, battle) = SignedInDuellist(service);
+
+            var wrk = new WrkRunner(work, threads, connections, seconds);
+            var url = service.BaseUrl + ServiceEndpoints.Page + "?type=";
+            var battleFields = new (string, string)[] { ("BattleID", Text(battle.Id)), ("BattleGUID", battle.Guid), ("PlayerBattleType", "a"), ("NoImage", "True") };
+            var inboxFields = new (string, string)[]
+            {
+                ("Lat", "51.5"), ("Long", "-0.12"), ("Geoblock", "1"), ("Language", "English"), ("NotifyProvider", ""), ("NotifyRegID", ""), ("NotifyBattleID", "0"),
+            };
+            var distinct = Bodies(frame, player, token, battleFields, bodies);
+            var few = distinct[..1000];
+            // Warm-up (compilation, connections, the database's caches), not reported.
+            new WrkRunner(work, threads, connections, 3).Run("warm-bare", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
+            new WrkRunner(work, threads, connections, 3).Run("warm-getbattle", url + "getbattle", few);
+
+            List<WrkResult> results =
+            [
+                wrk.Run("bare endpoint", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few),
+                wrk.Run("getbattle", url + "getbattle", few),
+                wrk.Run("getrequestnew", url + "getrequestnew", Bodies(frame, player, token, inboxFields, 1000)),
+                wrk.Run("getplayer", url + "getplayer", Bodies(frame, player, token, [("NoImage", "True")], bodies)),
+            ];
+            var report = Report(results, store, threads, connections, seconds);
+            Console.WriteLine(report);
+            Directory.CreateDirectory(outFolder);
+            var path = Path.Combine(outFolder, $"endpoints-{(schema is null ? "sqlite" : "postgres")}-{DateTime.UtcNow:yyyyMMdd-HHmmss}.md");
+            await File.WriteAllTextAsync(path, report);
+            Console.WriteLine("Report: " + path);
+            return 0;
+        }
+        finally
+        {
+            if (schema is not null) BenchSchema.Drop(postgres!, schema);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    /// <summary>A set-up player signed in (its login token in clear), in a practice duel against the computer.</summary>
+    private static (Player Player, string Token, Battle Battle) SignedInDuellist(RunningDuelServer service)
+    {
+        var store = service.Services.GetRequiredService<IGameStore>();
+        var rules = service.Services.GetRequiredService<GameRules>();
+        return store.Run(tx =>
+        {
+            var player = ServiceWorld.SetUpPlayer(tx, rules, ServiceWorld.Device, "Bench");
+            var token = rules.SignIn.IssueToken(player);
+            tx.UpdatePlayer(player);
+            var (battle, _) = rules.Matchmaking.Enter(tx, player, 0, "", humanOnly: false);
+            return (player, token, battle ?? throw new InvalidOperationException("No battle was made."));
+        });
+    }
+
+    /// <summary><paramref name="count"/> form bodies of the player's request, each with a request number of its own.</summary>
+    private static string[] Bodies(RequestFrame frame, Player player, string token, (string Name, string Value)[] fields, int count)
+    {
+        var piece = RequestFrame.PlayerPiece(player.Id);
+        var numbers = Enumerable.Range(0, RequestFrame.RequestNumberLimit).ToArray();
+        new Random(7).Shuffle(numbers);
+        return [.. numbers.Take(count).Select(number =>
+        {
+            var text = RequestFrame.RequestNumberText(number);
+            (string, string)[] all =
+            [
+                ("T", frame.Token(text, piece, player.GlobalId)), ("PlayerID", piece), ("LoginToken", token), ("AppVersion", "1.9.7"),
+                ("PlayerGlobalID", player.GlobalId), .. fields,
+            ];
+            return string.Join('&', all.Select(f => Uri.EscapeDataString(f.Item1) + "=" + Uri.EscapeDataString(f.Item2)));
+        })];
+    }
+
+    private static string Report(IReadOnlyList<WrkResult> results, string store, int threads, int connections, int seconds)
+    {
+        var bare = results[0].RequestsPerSecond;
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture,
+            $"wrk, {threads} threads, {connections} connections, {seconds} s each; service over {store}; {Environment.ProcessorCount} cores");
+        text.AppendLine();
+        text.AppendLine("| target | req/s | of bare | p50 ms | p90 ms | p99 ms | requests | not 2xx |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in results)
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} |");
+        return text.ToString();
+    }
+
+    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+}
