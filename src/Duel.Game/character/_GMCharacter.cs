@@ -122,7 +122,8 @@ public sealed partial class _GMCharacter : _GMGeneral
             && (State.MessageAlertImportant == sMessageAttackGained || State.MessageAlertImportant == sMessageHealthGained);
 
         foreach (var panel in Panels) Panel(panel, false);
-        OpenMode(State.StageStatus);
+        if (State.bAdvertGoldPending) StartSequence(ClaimPendingThenOpen(State.StageStatus));
+        else OpenMode(State.StageStatus);
     }
 
     private void LoadTexts()

@@ -83,9 +83,10 @@ public class AdvertGoldTests
         Assert.Equal(rig.T(Texts.Message_Alert_No_Video), rig.Message);
     }
 
-    // The screen went while the advert played: the gold of the watched advert is still claimed.
+    // The screen went while the advert played: the gold of the watched advert is claimed when the character
+    // screen next opens, before its own exchanges.
     [Fact]
-    public void AnAdvertFinishedAfterTheScreenWentIsStillClaimed()
+    public void AnAdvertFinishedAfterTheScreenWentIsClaimedByTheNextCharacterScreen()
     {
         var rig = Ready();
         rig.Click(GetGold);
@@ -94,7 +95,13 @@ public class AdvertGoldTests
         rig.Advance(0.1);
         rig.Adverts.End(AdvertOutcome.Finished);
         rig.Advance(1);
+        Assert.Equal(0, rig.Fake.Count("getgold"));
+
+        rig.Open(StageStatuses.CharacterMain, 4);
         Assert.Equal(1, rig.Fake.Count("getgold"));
         Assert.Equal("31", rig.Fake.Last("getgold").Fields["PlayerViewID"]);
+        Assert.True(rig.Fake.Requests.ToList().FindIndex(r => r.Endpoint == "getgold") < rig.Fake.Requests.ToList().FindLastIndex(r => r.Endpoint == "getplayer"));
+        Assert.True(rig.Shown("Character/CanvasMain"));
+        Assert.False(rig.State.bAdvertGoldPending);
     }
 }
