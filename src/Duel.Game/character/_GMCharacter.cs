@@ -96,6 +96,9 @@ public sealed partial class _GMCharacter : _GMGeneral
 
     // Prize panel.
     public Transform? trnButtonMerchantScan;
+
+    /// <summary>The prize menu's shortcuts; a merchant, who buys nothing, does not get them.</summary>
+    public Transform? trnPrizeMenu;
     public Text? txtPrizeBack;
 
     public AudioSource? goAudioInterface;
@@ -185,6 +188,7 @@ public sealed partial class _GMCharacter : _GMGeneral
                 SetText(txtPrizeBack, Localised(Texts.Button_Refresh));
                 OpenPrize(p => p.GetPrize("prizemerchant"));
                 Show(trnButtonMerchantScan, true);
+                Show(trnPrizeMenu, false);
                 break;
             default:
                 break;

@@ -22,13 +22,17 @@ public static partial class CharacterScene
         var t = root.Game;
         gm.CanvasPrize = FullPanel(root, "CanvasPrize", out var view);
 
-        var iap = view.AddComponent<_IAP>();
+        // The prize menu's shortcuts, along the top.
+        var tabs = view.CreateChild("PrizeMenu");
+        tabs.Transform.LocalPosition = new Vector2(0, 4.4f);
+        var iap = tabs.AddComponent<_IAP>();
         iap.LoaderScreen = loader;
         var tab = new Vector2(2.75f, 1.1f);
-        Button(view, "ButtonPrizeClaim", t.Localised(Texts.Prize_Tab_Claim), new Vector2(-4.35f, 4.4f), tab, "green", iap.BuyProduct1);
-        Button(view, "ButtonPrizeDuel", t.Localised(Texts.Prize_Tab_Duel), new Vector2(-1.45f, 4.4f), tab, "red", iap.BuyProduct2);
-        Button(view, "ButtonPrizeQuest", t.Localised(Texts.Prize_Tab_Quest), new Vector2(1.45f, 4.4f), tab, "purple", iap.BuyProduct3);
-        Button(view, "ButtonPrizeMine", t.Localised(Texts.Prize_Tab_MyPrizes), new Vector2(4.35f, 4.4f), tab, "blue", iap.BuyProduct4);
+        Button(tabs, "ButtonPrizeClaim", t.Localised(Texts.Prize_Tab_Claim), new Vector2(-4.35f, 0), tab, "green", iap.BuyProduct1);
+        Button(tabs, "ButtonPrizeDuel", t.Localised(Texts.Prize_Tab_Duel), new Vector2(-1.45f, 0), tab, "red", iap.BuyProduct2);
+        Button(tabs, "ButtonPrizeQuest", t.Localised(Texts.Prize_Tab_Quest), new Vector2(1.45f, 0), tab, "purple", iap.BuyProduct3);
+        Button(tabs, "ButtonPrizeMine", t.Localised(Texts.Prize_Tab_MyPrizes), new Vector2(4.35f, 0), tab, "blue", iap.BuyProduct4);
+        gm.trnPrizeMenu = tabs.Transform;
 
         var listObj = view.CreateChild("PrizeList");
         var scale = ListWidth / (PrizePrefabs.CardSize.X + 40);

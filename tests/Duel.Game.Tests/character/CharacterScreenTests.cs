@@ -275,6 +275,7 @@ public class CharacterScreenTests
         rig.Open(StageStatuses.PrizeMerchant);
         Assert.True(rig.Shown("Character/CanvasPrize"));
         Assert.True(rig.Shown("Character/CanvasPrize/View/ButtonMerchantScan"));
+        Assert.False(rig.Shown("Character/CanvasPrize/View/PrizeMenu"));
         Assert.Equal(rig.T(Texts.Button_Refresh), rig.Label("Character/CanvasPrize/View/ButtonBack/Text"));
         Assert.Equal("prizemerchant", rig.Fake.Last("getprize").Fields["PrizeType"]);
 
