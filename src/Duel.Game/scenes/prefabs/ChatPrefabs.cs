@@ -57,17 +57,16 @@ public static class ChatPrefabs
         bubble.Sprite = Art.Bubble;
         bubble.Size = BubbleSize;
         bubble.Transform.LocalScale = new Vector2(oppChat ? -1 : 1, 1);
-        var content = panel;
 
-        var emojiImage = content.CreateChild("ImageEmoji").AddComponent<Image>();
+        var emojiImage = panel.CreateChild("ImageEmoji").AddComponent<Image>();
         emojiImage.Sprite = emoji.Hand1;
         emojiImage.Size = new Vector2(4.4f, 4.4f);
         emojiImage.PreserveAspect = true;
-        emojiImage.Transform.LocalPosition = new Vector2(0.6f, 0.4f);
+        emojiImage.Transform.LocalPosition = new Vector2(0, 0.4f);
         chat.ImageEmoji = emojiImage;
         chat.TransEmoji = emojiImage.Transform;
 
-        var photo = content.CreateChild("RawImagePic").AddComponent<RawImage>();
+        var photo = panel.CreateChild("RawImagePic").AddComponent<RawImage>();
         photo.Size = new Vector2(BubbleSize.X - 1.4f, BubbleSize.Y - 1.6f);
         photo.Transform.LocalPosition = new Vector2(0, 0.3f);
         chat.RawImagePic = photo.Transform;
