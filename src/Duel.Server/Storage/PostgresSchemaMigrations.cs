@@ -237,6 +237,15 @@ public static class PostgresSchemaMigrations
             UNIQUE (PlayerId, Number));
         CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
         """,
+        """
+        DROP TABLE request_numbers;
+        CREATE TABLE request_numbers (
+            PlayerId BIGINT NOT NULL,
+            Number BIGINT NOT NULL,
+            SeenAt BIGINT NOT NULL,
+            PRIMARY KEY (PlayerId, Number));
+        CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

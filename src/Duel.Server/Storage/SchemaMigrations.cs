@@ -245,6 +245,17 @@ public static class SchemaMigrations
             UNIQUE (PlayerId, Number));
         CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
         """,
+        // Request numbers in one tree keyed by player and number (no separate row key and unique index), so that
+        // noting one writes two trees, not three; expired ones are found by the index on their time.
+        """
+        DROP TABLE request_numbers;
+        CREATE TABLE request_numbers (
+            PlayerId INTEGER NOT NULL,
+            Number INTEGER NOT NULL,
+            SeenAt INTEGER NOT NULL,
+            PRIMARY KEY (PlayerId, Number)) WITHOUT ROWID;
+        CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;
