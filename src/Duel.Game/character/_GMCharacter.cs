@@ -53,9 +53,10 @@ public sealed partial class _GMCharacter : _GMGeneral
     public _LoaderScreen? LoaderScreen;
     public _GoldDisplay? GoldDisplay;
     public _CanvasMessage? CanvasMessage;
+    public _CanvasDualRequest? DuelRequests;
     public _CanvasPrize? CanvasPrizeList;
     public _StatsChar? StatsChar;
-    public Image? imgBackground;
+    public SpriteRenderer? imgBackground;
     public string sNightBackground = Art.BackgroundNight;
 
     // The player's card and picture (main, upgrade, name and other basic panels share them).
