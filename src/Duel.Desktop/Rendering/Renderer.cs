@@ -50,8 +50,11 @@ internal sealed class Renderer
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;
-        Raylib.ClearBackground(RayColor.Black);
-        Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRay(camera.Background));
+        // A viewport that fills the window is cleared in the camera's colour at once: one fill of the screen
+        // fewer, which a software renderer feels. Otherwise the bars are black and the viewport is filled.
+        var fillsWindow = box.X == 0 && box.Y == 0 && box.Width == Raylib.GetScreenWidth() && box.Height == Raylib.GetScreenHeight();
+        Raylib.ClearBackground(fillsWindow ? ToRay(camera.Background) : RayColor.Black);
+        if (!fillsWindow) Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRay(camera.Background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads over
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
 

@@ -55,6 +55,17 @@ public sealed class _MobileCam : ReadyOnFirstUse
         _cancelScale = ButtonCancel?.LocalScale ?? Vector2.One;
         if (Prefs.HasKey(PreferenceKeys.CameraFrontFacing))
             frontFacing = bool.TryParse(Prefs.GetString(PreferenceKeys.CameraFrontFacing), out var f) && f;
+        Game.Input.AddKeyClaimant(EscapeCancels);
+    }
+
+    protected override void OnDestroy() => Game.Input.RemoveKeyClaimant(EscapeCancels);
+
+    // Escape is the open camera's cancel control, and the screen beneath does not also see it.
+    private bool EscapeCancels(Key key)
+    {
+        if (key != Key.Escape || !camAvailable) return false;
+        CancelUp();
+        return true;
     }
 
     protected override void Update()

@@ -99,11 +99,11 @@ public sealed partial class _GMBattle
         if (!bBattleStarted) StartSequence(AnimateBattle());
     }
 
-    public void ChooseRock() => Choose("rock", ClipBHammer, btnRock);
+    public void ChooseRock() => Choose("rock", ClipBHammer);
 
-    public void ChoosePaper() => Choose("paper", ClipBPaper, btnPaper);
+    public void ChoosePaper() => Choose("paper", ClipBPaper);
 
-    public void ChooseScissors() => Choose("scissors", ClipBScissors, btnScissors);
+    public void ChooseScissors() => Choose("scissors", ClipBScissors);
 
     public void ChooseRockEnter() => Press(btnRock);
 
@@ -114,7 +114,7 @@ public sealed partial class _GMBattle
     /// <summary>Whether the screen takes a move now: a round's counter runs and this round's move is still open.</summary>
     public bool TakesMoves => CounterWorking && !bPlayerSelect;
 
-    private void Choose(string move, AudioClip? clip, Transform? _)
+    private void Choose(string move, AudioClip? clip)
     {
         if (!TakesMoves) return;
         ClearButtonPress();

@@ -36,6 +36,6 @@ public static partial class MenuScene
 
         var setup = EntryPanel(root, "CanvasSetup", t.Localised(Texts.Menu_Setup_Text), out _);
         menu.CanvasSetup = setup;
-        Button(setup, "ButtonSetup", t.Localised(Texts.Menu_Button_Setup), new Vector2(0, -2.4f), button, "green", menu.CharacterLoad);
+        Button(setup, "ButtonSetup", t.Localised(Texts.Menu_Button_Setup), new Vector2(0, -2.4f), button, "green", menu.SetUpFighter);
     }
 }

@@ -79,5 +79,7 @@ public static class QREncodeScene
         var loader = ShellPrefabs.Loader(overlays);
         encode.LoaderScreen = loader;
         encode.CanvasMessage = MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
+        // The inbox keeps polling here; the requests it shows wait for the other screens.
+        DuelRequestPrefab.Build(overlays, logic, loader);
     }
 }

@@ -102,6 +102,8 @@ public static class QRScanScene
         var loader = ShellPrefabs.Loader(overlays);
         scan.LoaderScreen = loader;
         scan.CanvasMessage = MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
+        // The inbox keeps polling here; the requests it shows wait for the other screens.
+        DuelRequestPrefab.Build(overlays, logic, loader, extra);
     }
 
     // The typed or pasted code, for a camera that cannot see it, and the hint that a dropped picture works too.

@@ -74,6 +74,8 @@ public static partial class StageScene
         stage.CanvasDualRequest = panel;
         Title(panel, "Title", new Vector2(0, -0.9f), new Vector2(10, 0.9f)).Value = panel.Game.Localised(Texts.Stage_Title_Stake);
         stage.TxtMessage = Input(panel, "TxtMessage", new Vector2(0, -2.2f), Texts.Stage_Placeholder_Message, 120);
+        // The longer placeholder fits the field at a smaller size.
+        stage.TxtMessage.FontSize = 0.5f;
         Text Stake(int level, float y) =>
             Button(panel, "ButtonStake" + level, "", new Vector2(0, y), new Vector2(9.5f, 1.3f), level switch { 1 => "green", 2 => "blue", _ => "red" },
                 () => stage.EnterBattleVsReal(level)).Label();
@@ -101,7 +103,7 @@ public static partial class StageScene
         stage.txtBackResult = back.Label();
 
         // The challenger's head on the request result screens, over the top band's message.
-        var head = CardPrefabs.ProfileCard(Canvas(root, "CanvasHead", PanelOrder), "CharacterHeadOnly", extra, withMain: false);
+        var head = CardPrefabs.ProfileCard(Canvas(root, "CanvasHead", PanelOrder), "CharacterHeadOnly", extra, withMain: false).WithoutDuelButton();
         head.Transform.LocalPosition = new Vector2(0, -3.3f);
         head.Transform.SetScale(0.7f);
         stage.CharacterHeadOnly = head;
@@ -115,10 +117,10 @@ public static partial class StageScene
         var container = Canvas(root, "CharacterList", PanelOrder);
         stage.CharacterListTransform = container.Transform;
         var holder = container.CreateChild("ListHolder");
-        holder.Transform.LocalPosition = new Vector2(0, -3.55f);
+        holder.Transform.LocalPosition = new Vector2(0, -3.45f);
         holder.Transform.SetScale(ListScale);
         var list = CardPrefabs.ContentList(holder, extra, stage);
-        list.ScrollRectObj!.Size = new Vector2(CardPrefabs.ListViewport.X, 720);
+        list.ScrollRectObj!.Size = new Vector2(CardPrefabs.ListViewport.X, 700);
         stage.ContentList = list;
         var spinner = CardPrefabs.Picture(container, "LoadSpinner", Art.Spinner, new Vector2(Side - 0.9f, 1.6f), new Vector2(0.9f, 0.9f));
         stage.LoadSpinner = spinner;

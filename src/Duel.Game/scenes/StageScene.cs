@@ -119,7 +119,7 @@ public static partial class StageScene
 
         stage.TextTitle = Title(top, "TextTitle", new Vector2(0, Top - 2.6f), new Vector2(11, 1.3f));
 
-        var card = CardPrefabs.ProfileCard(top, "CharacterProfile", extra);
+        var card = CardPrefabs.ProfileCard(top, "CharacterProfile", extra).WithoutDuelButton();
         card.Transform.LocalPosition = CardAt;
         card.Transform.SetScale(CardScale);
         stage.CharacterProfile = card;

@@ -21,6 +21,10 @@ public sealed partial class _GMMenu
 
     public void ChangeCharacterType() => Leave(StageStatuses.CharacterChange, SceneNames.Character);
 
+    /// <summary>The set-up panel's control: a new player owns no fighter yet, so the character screen opens on the
+    /// roster to choose a starter (from there it leads on to the referrer and the name), not on the main panel.</summary>
+    public void SetUpFighter() => ChangeCharacterType();
+
     public void GetGold() => Leave(StageStatuses.PrizeQuest, SceneNames.Character);
 
     public void GetMerchant() => Leave(StageStatuses.PrizeMerchant, SceneNames.Character);
@@ -101,7 +105,7 @@ public sealed partial class _GMMenu
             if (IsShown(CanvasDuelConfig)) EnterBattleReal(0);
             else if (IsShown(CanvasDuels)) EnterBattle(State.giOpponentLevel);
             else if (IsShown(CanvasSocial)) LoginSocial();
-            else if (IsShown(CanvasSetup)) CharacterLoad();
+            else if (IsShown(CanvasSetup)) SetUpFighter();
             else if (IsShown(CanvasMain) && bLoginEstablished && State.PlayerInitSetup && !IsShown(CanvasLanguage)) DuelMenu();
         }
     }

@@ -8,24 +8,29 @@ namespace Duel.Server.Storage;
 /// <summary>
 /// The PostgreSQL store, which several service instances share. A unit of work first runs as a reader: one
 /// snapshot of the database (REPEATABLE READ), which takes no locks and never conflicts, so the polls of every
-/// instance run side by side. At its first write it is rolled back and run again as a writer. Writers take turns
-/// across all instances: each holds one transaction-scoped advisory lock from its first statement to its commit,
-/// and reads at READ COMMITTED, so it sees everything the writers before it committed and nothing can change under
-/// it. Requests that write are therefore applied one whole request after another, as on SQLite, and every rule that
-/// holds for one request at a time (a round resolved once, a move counted once, gold moved once, one open battle per
-/// player, unique names, matchmaking that pairs a waiting player once) holds for any number of instances.
-/// (SERIALIZABLE writers were tried first: on the small hot tables of a busy arena their predicate locks made most
-/// writers fail and run again.) A writer the database still gives up (a deadlock, a key inserted meanwhile by a
-/// transaction outside the service) is run again after a short random pause.
+/// instance run side by side. At its first write it is rolled back and run again as a writer, one SERIALIZABLE
+/// transaction: however the writers of several instances interleave, the outcome is that of some order of whole
+/// requests, so every rule that holds for one request at a time (a round resolved once, a move counted once, gold
+/// moved once, one open battle per player, unique names, matchmaking that pairs a waiting player once) holds for
+/// any number of instances. A writer the database gives up for a conflict with another (or a deadlock, or a key
+/// inserted meanwhile) is rolled back and run again after a short random pause; after a few such runs it waits
+/// for its turn: it takes the writers' advisory lock alone, which waits for the writers running and holds back new
+/// ones (of every instance), and runs with no writer beside it. So a writer on the small hot tables of a busy arena,
+/// where the predicate locks of writers side by side often collide, still gets through.
 /// </summary>
 public sealed class PostgresGameStore : IGameStore
 {
     /// <summary>Runs of one unit of work before a conflict is given up as an error.</summary>
-    public const int MaxAttempts = 10;
+    public const int MaxAttempts = 30;
+    /// <summary>Runs of a writer before it waits for its turn.</summary>
+    public const int LockFreeAttempts = 3;
     // Key of the advisory lock that lets one instance migrate while the others wait.
     private const long MigrationLockKey = 0x4475656c5363; // "DuelSc"
-    // The advisory lock writers hold in turn, from their first statement to their commit.
-    private const string WriterTurnSql = "SELECT pg_advisory_xact_lock(75271003461490);"; // "DuelWr"
+    // The writers' advisory lock ("DuelWr"): shared by writers side by side for their transaction, held alone by a
+    // writer in its turn from before its transaction begins until after it ends.
+    private const string SideBySideSql = "SELECT pg_advisory_xact_lock_shared(75271003461490);";
+    private const string TakeTurnSql = "SELECT pg_advisory_lock(75271003461490);";
+    private const string EndTurnSql = "SELECT pg_advisory_unlock(75271003461490);";
 
     private readonly NpgsqlDataSource _source;
     private readonly SemaphoreSlim _slots;
@@ -84,87 +89,93 @@ public sealed class PostgresGameStore : IGameStore
     /// <summary>Units of work that ran as a writer since the store opened (the others only read).</summary>
     public long WriterRuns => Interlocked.Read(ref _writerRuns);
 
-    public T Run<T>(Func<IGameTransaction, T> work)
+    public T Run<T>(Func<IGameTransaction, T> work) => RunAsync(work, writes: false, synchronous: true).GetAwaiter().GetResult();
+
+    /// <summary>As <see cref="Run{T}"/>; every wait (for a slot, a connection, the writers' turn) holds no thread.</summary>
+    public Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false) => RunAsync(work, writes, synchronous: false);
+
+    /// <summary>
+    /// The attempts of one unit of work: as a reader (unless it is known to write), then as a writer, again after
+    /// each conflict; from the <see cref="LockFreeAttempts"/>th run on, a writer waits for its turn, so a unit of
+    /// work that keeps meeting others gets through. Synchronous callers (tests, tools) run the same steps blocking.
+    /// </summary>
+    private async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes, bool synchronous)
     {
-        _slots.Wait();
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            for (var attempt = 1; ; attempt++)
+            var inTurn = attempt > LockFreeAttempts;
+            try
             {
+                if (inTurn) await Wait(_writer, synchronous).ConfigureAwait(false);
                 try
                 {
-                    using var connection = _source.OpenConnection();
-                    if (TryAsReader(connection, work, out var result)) return result;
-                    _writer.Wait();
+                    await Wait(_slots, synchronous).ConfigureAwait(false);
                     try
                     {
-                        using var transaction = connection.BeginTransaction(IsolationLevel.ReadCommitted);
-                        using (var turn = new NpgsqlCommand(WriterTurnSql, connection, transaction)) turn.ExecuteNonQuery();
-                        result = work(Transaction(connection, transaction, readOnly: false));
-                        transaction.Commit();
+                        await using var connection = synchronous ? _source.OpenConnection() : await _source.OpenConnectionAsync().ConfigureAwait(false);
+                        if (!writes && TryAsReader(connection, work, out var read)) return read;
+                        writes = true;
+                        var result = await AsWriter(connection, work, inTurn, synchronous).ConfigureAwait(false);
                         Interlocked.Increment(ref _writerRuns);
                         return result;
                     }
                     finally
                     {
-                        _writer.Release();
+                        _slots.Release();
                     }
                 }
-                catch (Exception e) when (attempt < MaxAttempts && IsConflict(e))
+                finally
                 {
-                    Interlocked.Increment(ref _retries);
-                    Thread.Sleep(Pause(attempt));
+                    if (inTurn) _writer.Release();
                 }
             }
-        }
-        finally
-        {
-            _slots.Release();
+            catch (Exception e) when (attempt < MaxAttempts && IsConflict(e))
+            {
+                Interlocked.Increment(ref _retries);
+                if (synchronous) Thread.Sleep(Pause(attempt));
+                else await Task.Delay(Pause(attempt)).ConfigureAwait(false);
+            }
         }
     }
 
     /// <summary>
-    /// As <see cref="Run{T}"/>; every wait (for a slot, a connection, this instance's writer, the writers' lock)
-    /// holds no thread, so the writer that holds the lock always finds the threads its replies are read on.
+    /// One run as a writer, a SERIALIZABLE transaction. Writers side by side share the writers' lock; a writer in
+    /// its turn holds it alone (taken before its transaction begins, so its snapshot already sees every writer
+    /// before it), so no other writer runs beside it and it cannot be given up for a conflict.
     /// </summary>
-    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false)
+    private async Task<T> AsWriter<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work, bool inTurn, bool synchronous)
     {
-        await _slots.WaitAsync().ConfigureAwait(false);
+        if (inTurn) await Execute(connection, null, TakeTurnSql, synchronous).ConfigureAwait(false);
         try
         {
-            for (var attempt = 1; ; attempt++)
-            {
-                try
-                {
-                    await using var connection = await _source.OpenConnectionAsync().ConfigureAwait(false);
-                    if (!writes && TryAsReader(connection, work, out var result)) return result;
-                    await _writer.WaitAsync().ConfigureAwait(false);
-                    try
-                    {
-                        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted).ConfigureAwait(false);
-                        await using (var turn = new NpgsqlCommand(WriterTurnSql, connection, transaction))
-                            await turn.ExecuteNonQueryAsync().ConfigureAwait(false);
-                        result = work(Transaction(connection, transaction, readOnly: false));
-                        await transaction.CommitAsync().ConfigureAwait(false);
-                        Interlocked.Increment(ref _writerRuns);
-                        return result;
-                    }
-                    finally
-                    {
-                        _writer.Release();
-                    }
-                }
-                catch (Exception e) when (attempt < MaxAttempts && IsConflict(e))
-                {
-                    Interlocked.Increment(ref _retries);
-                    await Task.Delay(Pause(attempt)).ConfigureAwait(false);
-                }
-            }
+            await using var transaction = synchronous
+                ? connection.BeginTransaction(IsolationLevel.Serializable)
+                : await connection.BeginTransactionAsync(IsolationLevel.Serializable).ConfigureAwait(false);
+            if (!inTurn) await Execute(connection, transaction, SideBySideSql, synchronous).ConfigureAwait(false);
+            var result = work(Transaction(connection, transaction, readOnly: false));
+            if (synchronous) transaction.Commit();
+            else await transaction.CommitAsync().ConfigureAwait(false);
+            return result;
         }
         finally
         {
-            _slots.Release();
+            // A connection that cannot say so is broken and closed by the pool, which ends its lock too.
+            if (inTurn) await Execute(connection, null, EndTurnSql, synchronous).ConfigureAwait(false);
         }
+    }
+
+    private static async Task Execute(NpgsqlConnection connection, NpgsqlTransaction? transaction, string sql, bool synchronous)
+    {
+        await using var command = new NpgsqlCommand(sql, connection, transaction);
+        if (synchronous) command.ExecuteNonQuery();
+        else await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
+    private static Task Wait(SemaphoreSlim gate, bool synchronous)
+    {
+        if (!synchronous) return gate.WaitAsync();
+        gate.Wait();
+        return Task.CompletedTask;
     }
 
     /// <summary>Waits for the units of work still running, then closes the connections.</summary>

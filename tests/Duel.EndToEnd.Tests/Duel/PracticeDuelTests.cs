@@ -61,17 +61,28 @@ public sealed class PracticeDuelTests
         var chosen = 0;
         var deadline = DateTime.UtcNow.AddSeconds(90);
         var scenes = new List<string>();
+        var sent = false;
+        var shownInOurBubble = false;
         while (host.Game.ActiveSceneName != SceneNames.Stage && DateTime.UtcNow < deadline)
         {
             while (!poster.AllAnswered && DateTime.UtcNow < deadline) await Task.Delay(1);
             host.Frame();
             if (scenes.LastOrDefault() != host.Game.ActiveSceneName) scenes.Add(host.Game.ActiveSceneName);
-            if (host.Game.ActiveSceneName == SceneNames.Battle && host.Game.Find("Battle")?.GetComponent<_GMBattle>() is { TakesMoves: true })
-                host.PressKey(moves[chosen++ % moves.Length]);
+            if (host.Game.ActiveSceneName != SceneNames.Battle || host.Game.Find("Battle")?.GetComponent<_GMBattle>() is not { } battle) continue;
+            if (battle.ChatPlayer is { bChatWork: true } bubble && bubble.ImageEmoji?.Sprite == Game.Scenes.Art.EmojiPicture("face3")) shownInOurBubble = true;
+            if (!battle.TakesMoves) continue;
+            if (!sent)
+            {
+                // An emoji through the real service: it shows in our bubble once the service took it.
+                battle.CanvasChatEngine!.SendEmoji("face3");
+                sent = true;
+            }
+            host.PressKey(moves[chosen++ % moves.Length]);
         }
 
         Assert.Equal([PracticeDuelEntry.SceneName, SceneNames.Battle, SceneNames.Stage], scenes);
         Assert.Contains(state.StageStatus, new[] { StageStatuses.Victory, StageStatuses.Defeated, StageStatuses.Draw });
         Assert.True(chosen >= 1);
+        Assert.True(shownInOurBubble);
     }
 }

@@ -113,7 +113,8 @@ public class AlbumAndCameraTests
         Assert.False(rig.Cameras.Opened[1].Device.IsFrontFacing);
         Assert.False(rig.Cameras.Opened[0].IsPlaying);
         Assert.Equal("False", rig.Prefs.GetString("CameraFrontFacing"));
-        rig.Camera.CancelUp();
+        rig.Fake.Host.PressKey(Key.Escape);   // the open camera's cancel control
+        Assert.False(rig.Camera.camAvailable);
         Assert.Equal(System.Numerics.Vector2.Zero, rig.Camera.Transform.LocalScale);
     }
 
@@ -144,5 +145,22 @@ public class AlbumAndCameraTests
         Assert.Equal(sent["Data"], rig.Prefs.GetString("photo1"));
         Assert.NotNull(rig.Album!.PhotoIn(1));
         Assert.All(rig.Player.aMain, m => Assert.Equal("", m));
+    }
+
+    [Fact]
+    public void ACameraUploadWhileOneIsUnderWayIsIgnoredAndTheCameraEntryOpensTheCamera()
+    {
+        var rig = ChatRig.Build(withAlbum: false);
+        rig.Engine.lBattleID = 9;
+        rig.Engine.UploadCameraPic(new Picture(20, 20));
+        rig.Engine.UploadCameraPic(new Picture(30, 30));
+        Assert.Equal(1, rig.Fake.Count("emojiadd"));
+        Assert.True(rig.Loader.IsLoading);
+
+        var entry = rig.Fake.Host.Game.Find("Chat/CanvasEmoji/EmojiArea/PanelEmoji/EntryList/SlotEmojiCamera/EmojiCamera")!
+            .GetComponent<Game.Duels._EmojiSelect>()!;
+        entry.ButtonUp();
+        Assert.True(rig.Camera.camAvailable);
+        Assert.Equal(1, rig.Fake.Count("emojiadd"));
     }
 }

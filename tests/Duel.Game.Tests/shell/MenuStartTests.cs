@@ -50,10 +50,10 @@ public class MenuStartTests
         Assert.False(rig.Shown("Menu/CanvasSocial"));
         Assert.False(rig.Loading);
 
-        // Enter takes the new player on to choose a fighter.
+        // Enter, like the panel's control, takes the new player to the roster to choose a starter.
         rig.Host.PressKey(Key.Enter);
         rig.Host.Frame();
-        Assert.Equal((SceneNames.Character, StageStatuses.CharacterMain), (rig.Scene, rig.State.StageStatus));
+        Assert.Equal((SceneNames.Character, StageStatuses.CharacterChange), (rig.Scene, rig.State.StageStatus));
     }
 
     [Fact]

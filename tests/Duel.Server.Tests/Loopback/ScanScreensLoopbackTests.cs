@@ -66,4 +66,26 @@ public class ScanScreensLoopbackTests
         ((ScriptedCameraFeed)decode.Feed).Frame = new Picture(4, 4);
         merchant.Until(() => card.Value == "Tea was handed over less than an hour ago.", "the look-up after the hand-over");
     }
+
+    [Fact]
+    public async Task TheMerchantScanEntryTakesTheRememberedMerchantToTheScannerAndAPlayerToTheMenu()
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var merchant = new GameClient(world.Service.BaseUrl, scanScreens: true);
+        await PrizeLoopbackTests.SignInOnThePage(world, merchant);
+        using var player = new GameClient(world.Service.BaseUrl, scanScreens: true);
+        player.SetUp("Ann");
+
+        foreach (var (client, scene) in new[] { (merchant, SceneNames.QRScanScene), (player, SceneNames.Menu) })
+        {
+            client.Prefs.SetString(PreferenceKeys.PlayerGlobalIDA, client.State.PlayerGlobalID);
+            global::Duel.Game.Scenes.MerchantScanEntry.Register(client.Host.Game);
+            client.Host.Game.Scenes.LoadNow(global::Duel.Game.Scenes.MerchantScanEntry.SceneName);
+            client.Until(() => client.Scene == scene, "the entry's end");
+            client.Host.Frame();
+            Assert.Null(client.Host.Game.Find("MerchantScanEntry"));
+        }
+        Assert.Equal(StageStatuses.MerchantScan, merchant.State.StageStatus);
+        Assert.True(merchant.State.PlayerID > 0);
+    }
 }

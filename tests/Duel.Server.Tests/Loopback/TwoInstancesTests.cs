@@ -4,6 +4,7 @@ using Duel.Server.Storage;
 using Duel.Server.Tests.Storage;
 using Duel.Server.Tests.Wire;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Duel.Server.Tests.Loopback;
@@ -51,9 +52,10 @@ public sealed class TwoInstancesTests
     private static async Task DuelThroughTwoInstances(Action<DuelServerOptions> database)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var errors = new ServiceErrors();
         DuelServerOptions Options()
         {
-            var options = new DuelServerOptions { Clock = clock };
+            var options = new DuelServerOptions { Clock = clock, Logging = logging => logging.AddProvider(errors) };
             options.Settings["Server:DuelBalls"] = "false";
             options.Settings["Server:MaxRounds"] = "8";
             database(options);
@@ -73,10 +75,10 @@ public sealed class TwoInstancesTests
                 {
                     await PlayDuels(client, "P" + i.ToString(CultureInfo.InvariantCulture), failed.Token);
                 }
-                catch
+                catch (Exception e) when (e is not OperationCanceledException)
                 {
                     await failed.CancelAsync();
-                    throw;
+                    throw new InvalidOperationException(e.Message + "\nThe service logged: " + errors.Text, e);
                 }
             })));
 
@@ -111,13 +113,16 @@ public sealed class TwoInstancesTests
                 if (stage == 2 || stage < 0) break;
                 if (stage == 0 && polls > 400) break;                                // nobody came: leave the wait
                 if (stage == 1 && poll[16] == "none")
-                    Assert.Equal("done", (await client.PostAsync("playermove",
-                        [.. battle, ("PlayerMove", Moves[Random.Shared.Next(3)]), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")])).Text);
+                    Done(name, await client.PostAsync("playermove",
+                        [.. battle, ("PlayerMove", Moves[Random.Shared.Next(3)]), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")]));
                 else await Task.Delay(5, failed);
             }
-            Assert.Equal("done", (await client.PostAsync("clearbattle", battle)).Text);
+            Done(name, await client.PostAsync("clearbattle", battle));
         }
     }
+
+    private static void Done(string name, WireReply reply) =>
+        Assert.True(reply.Text == "done", $"{name}: HTTP {reply.Status}, body '{reply.Body}', reply '{reply.Text}'");
 
     private static readonly string[] Moves = ["rock", "paper", "scissors"];
 }

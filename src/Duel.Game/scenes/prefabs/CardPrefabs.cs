@@ -103,6 +103,13 @@ public static class CardPrefabs
         return list;
     }
 
+    /// <summary>A card that shows one player rather than opening one: its duel button goes.</summary>
+    public static _CharacterProfile WithoutDuelButton(this _CharacterProfile card)
+    {
+        if (card.GameObject.Find(_ContentList.DuelButtonPath) is { } button) button.Transform.LocalScale = Vector2.Zero;
+        return card;
+    }
+
     /// <summary>The compact card of prize cards, 6 x 2 units: head, name, health and attack.</summary>
     public static _CharacterSimple SimpleCard(GameObject parent, string name, _ExtraCharacters extra)
     {

@@ -57,17 +57,16 @@ public static class ChatPrefabs
         bubble.Sprite = Art.Bubble;
         bubble.Size = BubbleSize;
         bubble.Transform.LocalScale = new Vector2(oppChat ? -1 : 1, 1);
-        var content = panel;
 
-        var emojiImage = content.CreateChild("ImageEmoji").AddComponent<Image>();
+        var emojiImage = panel.CreateChild("ImageEmoji").AddComponent<Image>();
         emojiImage.Sprite = emoji.Hand1;
         emojiImage.Size = new Vector2(4.4f, 4.4f);
         emojiImage.PreserveAspect = true;
-        emojiImage.Transform.LocalPosition = new Vector2(0.6f, 0.4f);
+        emojiImage.Transform.LocalPosition = new Vector2(0, 0.4f);
         chat.ImageEmoji = emojiImage;
         chat.TransEmoji = emojiImage.Transform;
 
-        var photo = content.CreateChild("RawImagePic").AddComponent<RawImage>();
+        var photo = panel.CreateChild("RawImagePic").AddComponent<RawImage>();
         photo.Size = new Vector2(BubbleSize.X - 1.4f, BubbleSize.Y - 1.6f);
         photo.Transform.LocalPosition = new Vector2(0, 0.3f);
         chat.RawImagePic = photo.Transform;
@@ -85,7 +84,7 @@ public static class ChatPrefabs
 
     /// <summary>
     /// "EmojiButton", the picker's toggle (at its resting scale 0.05, so its image is 20 toggle units per world
-    /// unit), and the picker "PanelEmoji" in <paramref name="area"/>: the sixteen emoji, the camera and the
+    /// unit, 1.2 world units across), and the picker "PanelEmoji" in <paramref name="area"/>: the sixteen emoji, the camera and the
     /// microphone entries ("EntryList", hidden until opened). Returns the toggle.
     /// </summary>
     public static _EmojiButton EmojiPicker(GameObject area, GameObject toggleParent, Vector2 togglePosition, Vector2 panelRest,
@@ -97,7 +96,7 @@ public static class ChatPrefabs
         toggleObj.Transform.LocalScale = _EmojiButton.RestingScale;
         var toggleImage = toggleObj.AddComponent<Image>();
         toggleImage.Sprite = Art.IconEmoji;
-        toggleImage.Size = new Vector2(30, 30);
+        toggleImage.Size = new Vector2(24, 24);
         var toggle = toggleObj.AddComponent<_EmojiButton>();
         toggle.AU = toggleObj.AddComponent<AudioSource>();
         toggle.ClipButton = game.Audio.Clip(Sounds.Button);

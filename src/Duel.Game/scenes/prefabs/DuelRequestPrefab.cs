@@ -21,6 +21,9 @@ public static class DuelRequestPrefab
     /// <summary>Where the banner's strip rests, below the top of the view; it slides in from above.</summary>
     public const float BannerRestBelowTop = 1.5f;
 
+    /// <summary>The top edge of the portrait view, in world units.</summary>
+    public const float ViewTop = 10.7f;
+
     private static readonly Vector2 FrameSize = new(11, 13.5f);
 
     /// <summary>Builds "DuelRequests" under <paramref name="parent"/>, which must lie outside the screen's canvases.</summary>
@@ -55,7 +58,7 @@ public static class DuelRequestPrefab
         title.MinSize = 0.35f;
         inbox.TextRequest = title;
 
-        var card = CardPrefabs.ProfileCard(panel, "RequestProfile", extra, withMain: false);
+        var card = CardPrefabs.ProfileCard(panel, "RequestProfile", extra, withMain: false).WithoutDuelButton();
         card.Transform.LocalPosition = new Vector2(0, 2.6f);
         card.Transform.SetScale(0.78f);
         inbox.RequestProfile = card;
@@ -125,7 +128,7 @@ public static class DuelRequestPrefab
         obj.AddComponent<Canvas>().Order = BannerOrder;
         var notify = obj.AddComponent<_Notify>();
         var holder = obj.CreateChild("Holder");
-        holder.Place(Anchor.TopCenter, new Vector2(0, -BannerRestBelowTop - _Notify.ShownY));
+        holder.Transform.LocalPosition = new Vector2(0, ViewTop - BannerRestBelowTop - _Notify.ShownY);
 
         var main = holder.CreateChild("PanelMain");
         main.Transform.LocalPosition = new Vector2(0, _Notify.HiddenY);

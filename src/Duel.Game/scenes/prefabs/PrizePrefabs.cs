@@ -138,7 +138,9 @@ public static class PrizePrefabs
         var challenge = banner.CreateChild("PanelChallenge");
         challenge.Transform.LocalPosition = new Vector2(0, -60);
         CardPrefabs.Picture(challenge, "Panel", Art.PanelBanner, Vector2.Zero, new Vector2(width + 8, 20), keepAspect: false).Color = new Color(0.3f, 0.18f, 0.1f, 0.97f);
-        var text = CardPrefabs.Label(challenge, "txtChallenge", Vector2.Zero, new Vector2(width - 6, 18.5f), 4.2f, TextAlignment.MiddleCenter);
+        // The ribbon of the banner picture fills only its upper two thirds and the middle four fifths across (the
+        // tails hang below and beside it), so the text is fitted to the ribbon, not to the picture's box.
+        var text = CardPrefabs.Label(challenge, "txtChallenge", new Vector2(0, 0.9f), new Vector2(width * 0.76f, 12.4f), 4.2f, TextAlignment.MiddleCenter);
         text.Wrap = true;
         text.AutoSize = true;
         text.MaxSize = 4.2f;
