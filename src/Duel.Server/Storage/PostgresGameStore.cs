@@ -34,6 +34,7 @@ public sealed class PostgresGameStore : IGameStore
 
     private readonly NpgsqlDataSource _source;
     private readonly SemaphoreSlim _slots;
+    private readonly GoldRanking _ranking;
     // One writer of this instance at a time waits for the writers' lock; the others wait here, holding no connection.
     private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly int _maxConcurrent;
@@ -44,6 +45,7 @@ public sealed class PostgresGameStore : IGameStore
 
     private PostgresGameStore(NpgsqlDataSource source, int maxConcurrent)
     {
+        _ranking = new GoldRanking(LoadRanking);
         _source = source;
         _maxConcurrent = maxConcurrent;
         _slots = new SemaphoreSlim(maxConcurrent, maxConcurrent);
@@ -209,7 +211,18 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     private SqlGameTransaction Transaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly) =>
-        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers));
+        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers), _ranking);
+
+    /// <summary>Every set-up player's gold and number, in rank order, read on a connection of its own (outside any unit of work).</summary>
+    private IReadOnlyList<(long Gold, long Id)> LoadRanking()
+    {
+        using var connection = _source.OpenConnection();
+        using var command = new NpgsqlCommand("SELECT Gold, Id FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id;", connection);
+        using var reader = command.ExecuteReader();
+        var rows = new List<(long, long)>();
+        while (reader.Read()) rows.Add((reader.GetInt64(0), reader.GetInt64(1)));
+        return rows;
+    }
 
     /// <summary>
     /// The database gave up the unit of work for another one that ran at the same time: a serialization failure,

@@ -10,7 +10,7 @@ namespace Duel.Server.Storage;
 /// back a stale copy. A player or battle written back unchanged is not written at all, so a request that
 /// changes nothing writes nothing (and, on SQLite, never waits for the writer).
 /// </summary>
-internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IGameTransaction
+internal sealed partial class SqlGameTransaction(ISqlStatements statements, GoldRanking? ranking = null) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
     // The column values of each player and battle as last read or written, to tell a real change from none.
@@ -69,7 +69,7 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements) : IG
     public IReadOnlyList<Player> Ranking(int limit) =>
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", limit).Select(p => Known(p)!)];
 
-    public long RankOf(Player player) =>
+    public long RankOf(Player player) => ranking?.RankOf(player.Gold, player.Id) ??
         1 + Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id);
 
     public IReadOnlyList<Player> PlayersWithPosition(long seenSince) =>
