@@ -106,15 +106,18 @@ public sealed partial class _GMCharacter
 
     protected override void OnDestroy()
     {
-        // An advert still showing when the screen goes: its gold is claimed by the next screen's service client.
-        var game = Game;
-        _advert?.Orphan(() => ClaimWithoutScreen(game));
+        // An advert still showing when the screen goes: a finished one is claimed by the next character screen
+        // (claiming it from whatever screen comes next would disturb that screen's own exchanges).
+        var state = State;
+        _advert?.Orphan(() => state.bAdvertGoldPending = true);
         _advert = null;
     }
 
-    private static void ClaimWithoutScreen(Engine.Game game)
+    /// <summary>The gold of an advert watched after its screen went, claimed before the screen opens its mode.</summary>
+    private IEnumerable<Wait> ClaimPendingThenOpen(string status)
     {
-        var logic = game.Scenes.Active.Roots.Select(r => r.GetComponent<_GameLogic>()).FirstOrDefault(l => l != null);
-        logic?.PlayerAdsWatched();
+        State.bAdvertGoldPending = false;
+        foreach (var step in UpdateAdsWatchedNow()) yield return step;
+        if (Game.ActiveSceneName == SceneNames.Character) OpenMode(status);
     }
 }

@@ -159,7 +159,7 @@ public sealed partial class _GMCharacter
     protected override void Update()
     {
         RefreshName();
-        if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true }) return;
+        if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true } || DuelRequests is { RequestAlertShow: true }) return;
         var input = Game.Input;
         if (input.GetKeyDown(Key.Escape))
         {

@@ -53,9 +53,10 @@ public sealed partial class _GMCharacter : _GMGeneral
     public _LoaderScreen? LoaderScreen;
     public _GoldDisplay? GoldDisplay;
     public _CanvasMessage? CanvasMessage;
+    public _CanvasDualRequest? DuelRequests;
     public _CanvasPrize? CanvasPrizeList;
     public _StatsChar? StatsChar;
-    public Image? imgBackground;
+    public SpriteRenderer? imgBackground;
     public string sNightBackground = Art.BackgroundNight;
 
     // The player's card and picture (main, upgrade, name and other basic panels share them).
@@ -95,6 +96,9 @@ public sealed partial class _GMCharacter : _GMGeneral
 
     // Prize panel.
     public Transform? trnButtonMerchantScan;
+
+    /// <summary>The prize menu's shortcuts; a merchant, who buys nothing, does not get them.</summary>
+    public Transform? trnPrizeMenu;
     public Text? txtPrizeBack;
 
     public AudioSource? goAudioInterface;
@@ -121,7 +125,8 @@ public sealed partial class _GMCharacter : _GMGeneral
             && (State.MessageAlertImportant == sMessageAttackGained || State.MessageAlertImportant == sMessageHealthGained);
 
         foreach (var panel in Panels) Panel(panel, false);
-        OpenMode(State.StageStatus);
+        if (State.bAdvertGoldPending) StartSequence(ClaimPendingThenOpen(State.StageStatus));
+        else OpenMode(State.StageStatus);
     }
 
     private void LoadTexts()
@@ -183,6 +188,7 @@ public sealed partial class _GMCharacter : _GMGeneral
                 SetText(txtPrizeBack, Localised(Texts.Button_Refresh));
                 OpenPrize(p => p.GetPrize("prizemerchant"));
                 Show(trnButtonMerchantScan, true);
+                Show(trnPrizeMenu, false);
                 break;
             default:
                 break;

@@ -129,9 +129,10 @@ public sealed class _PhotoStore : ReadyOnFirstUse
     public void DeleteUp5() => DeleteUp(5);
     public void DeleteUp6() => DeleteUp(6);
 
-    // An empty slot shows the empty-slot picture beneath; a photo covers it.
+    // An empty slot shows the empty-slot picture beneath, and nothing to delete; a photo covers it.
     private void Show(int k, Picture? picture)
     {
+        if (DeleteButtons[k - 1] is { } delete) delete.LocalScale = picture == null ? Vector2.Zero : _deleteScales[k - 1];
         if (Photos[k - 1] is not { } photo) return;
         photo.Picture = picture;
         photo.Enabled = picture != null;

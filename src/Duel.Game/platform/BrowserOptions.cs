@@ -6,6 +6,21 @@ namespace Duel.Game.Platform;
 /// </summary>
 public sealed record BrowserOptions
 {
+    /// <summary>A service page with the game's bar: a back arrow, no title, no history buttons, upright.</summary>
+    public static BrowserOptions WithBackBar { get; } = new()
+    {
+        BackButtonText = "←",
+        BackButtonFontSize = "30",
+        BarColor = "#787c8e",
+        TextColor = "#FFFFFF",
+        PortraitOnly = true,
+        MixedContentCompatible = true,
+        HistoryButtonsHidden = true,
+    };
+
+    /// <summary>A service page that fills the view with no bar of its own (it closes itself through its links).</summary>
+    public static BrowserOptions WithoutBar { get; } = new() { TopBarHidden = true, PortraitOnly = true, MixedContentCompatible = true };
+
     public bool TopBarHidden { get; init; }
 
     public string PageTitle { get; init; } = "";

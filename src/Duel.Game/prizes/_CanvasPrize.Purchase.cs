@@ -103,18 +103,7 @@ public sealed partial class _CanvasPrize
     public void OpenPrizeDetail(string sGUID)
     {
         if (!Game.Services.TryGet<IInAppBrowser>(out var browser)) return;
-        browser.Open(PrizeDetailAddress(sGUID), new BrowserOptions
-        {
-            TopBarHidden = false,
-            PageTitle = "",
-            BackButtonText = "←",
-            BackButtonFontSize = "30",
-            BarColor = "#787c8e",
-            TextColor = "#FFFFFF",
-            PortraitOnly = true,
-            MixedContentCompatible = true,
-            HistoryButtonsHidden = true,
-        });
+        browser.Open(PrizeDetailAddress(sGUID), BrowserOptions.WithBackBar);
     }
 
     public void WebPaneJS(string sJS)

@@ -174,13 +174,14 @@ public sealed partial class _CanvasPrize : Component, IPrizeList
         {
             case "winner":
                 var duelPlayer = PrizeNumbers.Long(At(s.PrizeDuelPlayerID, i));
+                card.InitPrizeWinners(id, name, image, At(s.PrizeDuelPlayerType, i), At(s.PrizeDuelPlayerName, i),
+                    At(s.PrizeDuelPlayerHealth, i), At(s.PrizeDuelPlayerAttack, i), duelPlayer, hours);
+                // After the card shows its own controls: the player's own card has no duel, and without player duels it opens the statistics.
                 if (card.GameObject.Find(WinnerDuelChild) is { } duel)
                 {
                     if (!s.PlayerAllowP2P && duel.Find("Text")?.GetComponent<Text>() is { } label) label.Value = T(Texts.Statistics);
                     if (duelPlayer == s.PlayerID) duel.Transform.LocalScale = Vector2.Zero;
                 }
-                card.InitPrizeWinners(id, name, image, At(s.PrizeDuelPlayerType, i), At(s.PrizeDuelPlayerName, i),
-                    At(s.PrizeDuelPlayerHealth, i), At(s.PrizeDuelPlayerAttack, i), duelPlayer, hours);
                 break;
             case "myprize":
                 card.gsPrizeClaimedGUID = At(s.PrizePurchaseClaimGUID, i);

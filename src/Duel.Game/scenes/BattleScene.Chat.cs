@@ -15,7 +15,8 @@ public static partial class BattleScene
     /// <summary>Bubble holders are at half scale: a bubble slides from 15 (above the screen) to 4 of their units.</summary>
     public const float BubbleScale = 0.5f;
     public const float BubbleHolderY = 4.25f;
-    public static readonly Vector2 EmojiToggleAt = new(5.1f, -6.7f);
+    // Just above the open picker, on the right, so it closes the picker from where it stands.
+    public static readonly Vector2 EmojiToggleAt = new(5.15f, 1.95f);
     public static readonly Vector2 PickerRest = new(0, -17.3f);
 
     private static void Chat(GameObject root, _GMBattle battle, _GameLogic logic, _LoaderScreen loader, _SoundControl sound)
@@ -44,8 +45,8 @@ public static partial class BattleScene
         camera.CanvasChatEngine = engine;
         battle.MobCam = camera;
         ChatPrefabs.EmojiPicker(area, emojiCanvas, EmojiToggleAt, PickerRest, engine, camera, recorder, out var panel);
-        var album = AlbumPrefabs.PhotoStore(panel, 1.45f, photoWork: false);
-        album.Transform.LocalPosition = new Vector2(0, -2.75f);
+        var album = AlbumPrefabs.PhotoStore(panel, 1.6f, photoWork: false);
+        album.Transform.LocalPosition = new Vector2(0, -2.8f);
         // The camera view is drawn over the picker.
         camera.GameObject.SetParent(null);
         camera.GameObject.SetParent(area);

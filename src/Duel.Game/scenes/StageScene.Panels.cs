@@ -117,10 +117,10 @@ public static partial class StageScene
         var container = Canvas(root, "CharacterList", PanelOrder);
         stage.CharacterListTransform = container.Transform;
         var holder = container.CreateChild("ListHolder");
-        holder.Transform.LocalPosition = new Vector2(0, -3.55f);
+        holder.Transform.LocalPosition = new Vector2(0, -3.45f);
         holder.Transform.SetScale(ListScale);
         var list = CardPrefabs.ContentList(holder, extra, stage);
-        list.ScrollRectObj!.Size = new Vector2(CardPrefabs.ListViewport.X, 720);
+        list.ScrollRectObj!.Size = new Vector2(CardPrefabs.ListViewport.X, 700);
         stage.ContentList = list;
         var spinner = CardPrefabs.Picture(container, "LoadSpinner", Art.Spinner, new Vector2(Side - 0.9f, 1.6f), new Vector2(0.9f, 0.9f));
         stage.LoadSpinner = spinner;

@@ -31,11 +31,4 @@ public static partial class Texts
     public const string Leaderboard_Button_Winners = "Leaderboard_Button_Winners";
 
     public const string Leaderboard_Button_Gold = "Leaderboard_Button_Gold";
-
-    /// <summary>The scan screen's typed-code fallback.</summary>
-    public const string Scan_Placeholder_Code = "Scan_Placeholder_Code";
-
-    public const string Scan_Button_Check = "Scan_Button_Check";
-
-    public const string Scan_Hint_Drop = "Scan_Hint_Drop";
 }

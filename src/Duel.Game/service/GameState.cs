@@ -43,6 +43,9 @@ public sealed partial class GameState
     public bool ShowLocalAd;
     public int MaxAdwait = 5;
     public long lPlayerAdViewID;
+
+    /// <summary>An advert was watched to its end after its screen went: the next character screen claims its gold.</summary>
+    public bool bAdvertGoldPending;
     public int iGoldReturnFromAds;
     public string MessageAlertImportant = "";
     public string LangScreenConfig = "";

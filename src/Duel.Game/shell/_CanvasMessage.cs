@@ -347,17 +347,7 @@ public sealed class _CanvasMessage : Component
         if (!BrowserAddress.IsWebAddress(page)) return false;
         if (!SameHost(page, State.ServerHost)) return OpenOutside(page);
         if (!Game.Services.TryGet<IInAppBrowser>(out var browser)) return false;
-        browser.Open(page, new BrowserOptions
-        {
-            PageTitle = "",
-            BackButtonText = "←",
-            BackButtonFontSize = "30",
-            BarColor = "#787c8e",
-            TextColor = "#FFFFFF",
-            PortraitOnly = true,
-            MixedContentCompatible = true,
-            HistoryButtonsHidden = true,
-        });
+        browser.Open(page, BrowserOptions.WithBackBar);
         return true;
     }
 

@@ -11,7 +11,7 @@ public sealed partial class _GMMenu
         LoaderScreen?.LoaderShow();
         var url = State.ServerHost + "extras/terms.aspx?l=" + Uri.EscapeDataString(Prefs.GetString(PreferenceKeys.Language)) + "&t=android";
         if (Game.Services.TryGet<IInAppBrowser>(out var browser))
-            browser.Open(url, new BrowserOptions { TopBarHidden = true, PortraitOnly = true, MixedContentCompatible = true });
+            browser.Open(url, BrowserOptions.WithoutBar);
         Prefs.SetString(PreferenceKeys.TermView, "yes");
     }
 

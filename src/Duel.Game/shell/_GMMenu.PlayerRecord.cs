@@ -130,18 +130,7 @@ public sealed partial class _GMMenu
             + "&l=" + Uri.EscapeDataString(Prefs.GetString(PreferenceKeys.Language))
             + "&g=" + Uri.EscapeDataString(State.PlayerGlobalID)
             + "&gg=" + Uri.EscapeDataString(State.GUIDSession);
-        var options = new BrowserOptions
-        {
-            PageTitle = "",
-            BackButtonText = "←",
-            BackButtonFontSize = "30",
-            BarColor = "#787c8e",
-            TextColor = "#FFFFFF",
-            PortraitOnly = true,
-            MixedContentCompatible = true,
-            HistoryButtonsHidden = true,
-        };
-        if (Game.Services.TryGet<IInAppBrowser>(out var browser)) browser.Open(url, options);
+        if (Game.Services.TryGet<IInAppBrowser>(out var browser)) browser.Open(url, BrowserOptions.WithBackBar);
         else WebPaneStateCloseWork();
     }
 

@@ -110,7 +110,7 @@ public sealed partial class _GMStage
             + "&t=android&b=" + Uri.EscapeDataString(State.PlayerCurrentBattleGUID) + "&pid=" + GameServices.Decimal(State.PlayerID);
         _captchaOpen = true;
         if (Game.Services.TryGet<IInAppBrowser>(out var browser))
-            browser.Open(url, new BrowserOptions { TopBarHidden = true, PortraitOnly = true, MixedContentCompatible = true });
+            browser.Open(url, BrowserOptions.WithoutBar);
         else WebPaneStateCloseWork();
     }
 

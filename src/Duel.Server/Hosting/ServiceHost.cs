@@ -96,7 +96,7 @@ public static class ServiceHost
         if (string.IsNullOrWhiteSpace(postgres)) return SqliteGameStore.Open(database, maxBytes: maxBytes);
         var store = PostgresGameStore.Open(postgres);
         ThreadPool.GetMinThreads(out var workers, out var completion);
-        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), completion);
+        ThreadPool.SetMinThreads(Math.Max(workers, 8 * Environment.ProcessorCount), completion);
         return store;
     }
 

@@ -6,7 +6,7 @@ namespace Duel.Server.Rules;
 /// <summary>
 /// Choosing, buying, upgrading and downgrading characters. A player not yet set up may choose any
 /// starter: the first choice brings the starter's starting gold and a change of mind moves the gold
-/// by the difference only, so gold won or lost meanwhile stays won or lost. Afterwards characters are
+/// by the difference only, so gold won or lost meanwhile stays won or lost; levels change only after the set-up. Afterwards characters are
 /// bought with gold and each keeps its own levels. Raising a level to k costs the tier price of k and
 /// lowering it gives half of that back; the levels a character came with were never paid for, so
 /// lowering one of them gives nothing back and raising it again costs nothing.
@@ -27,6 +27,7 @@ public static class CharacterRules
         if (!player.InitSetup)
         {
             if (!kind.IsStarter) return false;
+            if (owned is not null && player.CurrentType == kind.Type) return true;   // the same choice again (a retry)
             var previousGold = CharacterCatalogue.ByType(player.CurrentType)?.InitGold ?? 0;
             tx.DeleteCharacters(player.Id);
             tx.InsertCharacter(NewCharacter(player, kind));
@@ -46,6 +47,8 @@ public static class CharacterRules
     /// <summary>Raises (+1) or lowers (-1) the current character's health or attack level.</summary>
     public static bool ChangeLevel(IGameTransaction tx, Player player, bool health, int step)
     {
+        // Levels are bought once the set-up is done: before it a change of starter would take them away.
+        if (!player.InitSetup) return false;
         var character = tx.Characters(player.Id).FirstOrDefault(c => c.Type == player.CurrentType);
         if (character is null) return false;
         var level = health ? character.HealthLevel : character.AttackLevel;

@@ -51,8 +51,8 @@ public sealed class PostgresGameStore : IGameStore
 
     /// <summary>
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
-    /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at most
-    /// the connection pool's size): each holds a thread while it waits for the database.
+    /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
+    /// and at most the connection pool's size): each holds a thread while it waits for the database.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0)
     {
@@ -91,7 +91,7 @@ public sealed class PostgresGameStore : IGameStore
 
     public T Run<T>(Func<IGameTransaction, T> work) => RunAsync(work, writes: false, synchronous: true).GetAwaiter().GetResult();
 
-    /// <summary>As <see cref="Run{T}"/>; every wait (for a slot, a connection, the writers' turn) holds no thread.</summary>
+    /// <summary>As <see cref="Run{T}"/>; waiting for a slot or for this instance's writer turn holds no thread.</summary>
     public Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false) => RunAsync(work, writes, synchronous: false);
 
     /// <summary>
@@ -112,10 +112,13 @@ public sealed class PostgresGameStore : IGameStore
                     await Wait(_slots, synchronous).ConfigureAwait(false);
                     try
                     {
-                        await using var connection = synchronous ? _source.OpenConnection() : await _source.OpenConnectionAsync().ConfigureAwait(false);
+                        // The database is only ever spoken to synchronously: a connection that never waited asynchronously
+                        // blocks in the kernel, while one that did has its replies delivered through the thread pool, which
+                        // the units of work waiting on them would then starve.
+                        using var connection = _source.OpenConnection();
                         if (!writes && TryAsReader(connection, work, out var read)) return read;
                         writes = true;
-                        var result = await AsWriter(connection, work, inTurn, synchronous).ConfigureAwait(false);
+                        var result = await AsWriter(connection, work, inTurn, synchronous: true).ConfigureAwait(false);
                         Interlocked.Increment(ref _writerRuns);
                         return result;
                     }

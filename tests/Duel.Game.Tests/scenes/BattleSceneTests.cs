@@ -43,6 +43,12 @@ public class BattleSceneTests
         Assert.True(duel.RunUntil(() => duel.Battle.TakesMoves, 5));
         Audit();
         duel.Battle.ChatPlayer!.ChatShow("hand2");
+        var picker = duel.Fake.Host.Game.Find("Battle")!.GetComponentInChildren<_EmojiButton>()!;
+        picker.ButtonToggle();
+        duel.Fake.Advance(0.1);
+        Assert.True(picker.IsOpen);
+        Audit();
+        picker.ButtonToggle();
         duel.Battle.ChooseRock();
         // The gains, the strikes, the damage and the banner, each looked at as it shows.
         for (var t = 0; t < 24; t++)

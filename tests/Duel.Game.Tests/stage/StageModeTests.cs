@@ -142,3 +142,26 @@ public class StageModeTests
         Assert.Equal("versus", rig.State.StageStatus);
     }
 }
+
+public class StageLayoutTests
+{
+    // Each mode as it shows once its start has run: no text out of its box, no control over another.
+    [Theory]
+    [InlineData("beginbattle")]
+    [InlineData("playersearch")]
+    [InlineData("versus")]
+    [InlineData("history")]
+    [InlineData("victory")]
+    [InlineData("defeated")]
+    [InlineData("requestreject")]
+    public void EveryModeShowsTextsInTheirBoxesAndControlsApart(string status)
+    {
+        var rig = new StageRig();
+        var s = rig.State;
+        (s.OppPlayerID, s.OppName, s.OppType, s.OppHealth, s.OppHitPoint, s.OppGold, s.GoldRisk) = (42, "Bob", "viking", 5, 3, 800, 20);
+        rig.Fake.Reply("getplayersearchlist", [.. Enumerable.Range(1, 6).Select(i => ReplyText.Entry("Player" + i, (100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), "ninja", "3", "2", "12.5", "True", "900", "4"))]);
+        rig.Open(status, 3.5);
+        var faults = LayoutAudit.Check(rig.Host.Game);
+        Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
+    }
+}

@@ -1,3 +1,4 @@
+using Duel.Engine;
 using Duel.Game.Service;
 
 namespace Duel.Game.Tests.Stage;
@@ -130,5 +131,29 @@ public class StageResultTests
         var request = rig.Fake.Last("addbattlevs");
         Assert.Equal(("42", "2"), (request["PlayerBID"], request["LevelVs"]));
         Assert.Equal((SceneNames.Battle, true, "vs"), (rig.Scene, rig.State.RequestGameLoad, rig.State.OGGameType));
+    }
+}
+
+public class StageKeyTests
+{
+    [Fact]
+    public void EnterTakesTheShownPanelsDefaultControlAndEscapeItsWayBack()
+    {
+        var rig = new StageRig();
+        rig.State.DualSelectedType = "friend";
+        (rig.State.OppPlayerID, rig.State.OppGold) = (42, 800);
+        rig.Fake.Reply("addbattlevs", "", "-100", "", "False");
+        rig.Open("versus");
+        rig.Host.PressKey(Key.Enter);
+        rig.Advance(2.5);
+        Assert.Equal("1", rig.Fake.Last("addbattlevs")["LevelVs"]);
+        Assert.Equal(rig.Text("Message_Request_Deny_Player"), rig.Message);
+
+        rig.Host.PressKey(Key.Enter);   // answers the message, and goes no further
+        rig.Advance(0.2);
+        Assert.Equal(1, rig.Fake.Count("addbattlevs"));
+        rig.Host.PressKey(Key.Escape);
+        rig.Advance(0.2);
+        Assert.Equal((SceneNames.Stage, "playersearch"), (rig.Scene, rig.State.StageStatus));
     }
 }

@@ -46,6 +46,10 @@ public class AbuseRulesTests
         Assert.Equal((null, Matchmaking.NotEnoughGold), (arena.Battle, arena.Refusal));
         Assert.NotNull(world.Run(tx => world.Matchmaking.Enter(tx, tx.PlayerById(player.Id)!, 0, "", false)).Battle);
 
+        Assert.False(world.Run(tx => CharacterRules.ChangeLevel(tx, tx.PlayerById(player.Id)!, health: false, +1)));
+        Assert.True(world.Run(tx => CharacterRules.Select(tx, tx.PlayerById(player.Id)!, 1)));           // the same choice again
+        Assert.Equal(CharacterCatalogue.StarterGold, world.Player(player.Id).Gold);
+
         // Gold that moved before the set-up (here: spent) stays moved through a change of starter.
         world.Run(tx => { var p = tx.PlayerById(player.Id)!; p.Gold = 120; tx.UpdatePlayer(p); });
         Assert.True(world.Run(tx => CharacterRules.Select(tx, tx.PlayerById(player.Id)!, 3)));

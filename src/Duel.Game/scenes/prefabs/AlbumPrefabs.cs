@@ -124,7 +124,8 @@ public static class AlbumPrefabs
             photo.Size = new Vector2(slotSide, slotSide) * 0.92f;
             photo.Enabled = false;
             store.Photos[k - 1] = photo;
-            var delete = Icon(frame.GameObject, "ButtonDelete", Art.IconDelete, new Vector2(slotSide * 0.38f, slotSide * 0.38f), slotSide * 0.34f);
+            // Large enough to press, inside the slot's upper right corner, clear of the slots beside.
+            var delete = Icon(frame.GameObject, "ButtonDelete", Art.IconDelete, new Vector2(slotSide * 0.2f, slotSide * 0.2f), slotSide * 0.6f);
             delete.PointerDown = () => store.DeleteDown(slot);
             delete.PointerUp = () => store.DeleteUp(slot);
             store.DeleteButtons[k - 1] = delete.Transform;

@@ -84,7 +84,7 @@ public static class ChatPrefabs
 
     /// <summary>
     /// "EmojiButton", the picker's toggle (at its resting scale 0.05, so its image is 20 toggle units per world
-    /// unit), and the picker "PanelEmoji" in <paramref name="area"/>: the sixteen emoji, the camera and the
+    /// unit, 1.2 world units across), and the picker "PanelEmoji" in <paramref name="area"/>: the sixteen emoji, the camera and the
     /// microphone entries ("EntryList", hidden until opened). Returns the toggle.
     /// </summary>
     public static _EmojiButton EmojiPicker(GameObject area, GameObject toggleParent, Vector2 togglePosition, Vector2 panelRest,
@@ -96,7 +96,7 @@ public static class ChatPrefabs
         toggleObj.Transform.LocalScale = _EmojiButton.RestingScale;
         var toggleImage = toggleObj.AddComponent<Image>();
         toggleImage.Sprite = Art.IconEmoji;
-        toggleImage.Size = new Vector2(30, 30);
+        toggleImage.Size = new Vector2(24, 24);
         var toggle = toggleObj.AddComponent<_EmojiButton>();
         toggle.AU = toggleObj.AddComponent<AudioSource>();
         toggle.ClipButton = game.Audio.Clip(Sounds.Button);
