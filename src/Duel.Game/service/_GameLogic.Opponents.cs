@@ -279,10 +279,19 @@ public sealed partial class _GameLogic
                 }
             }
         }
-        else if (read.Count <= 2 && CheckTrueString(reply.Text) && scene is not ("battle" or "qrscanscene" or "qrencodescene"))
+        else if (read.Count <= 2 && CheckTrueString(reply.Text) && scene is not ("battle" or "qrscanscene" or "qrencodescene")
+            && !MenuIsOnItsWay(scene))
         {
             Game.LoadScene(SceneNames.Menu);
         }
         State.RequestComplete = true;
     }
+
+    /// <summary>
+    /// The flag sends the player to the menu, whose player record then opens the running duel. A menu that has not
+    /// yet taken in its record is already on its way there: reloading it would start it again, and the next poll's
+    /// flag, which comes back sooner than the record, would reload it again, for ever.
+    /// </summary>
+    private bool MenuIsOnItsWay(string scene) =>
+        scene == "menu" && Game.Find("Menu")?.GetComponent<Shell._GMMenu>() is { bRecordTaken: false };
 }

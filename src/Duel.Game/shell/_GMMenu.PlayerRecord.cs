@@ -71,6 +71,7 @@ public sealed partial class _GMMenu
 
         GameLogic?.GetPlayerData();
         yield return ServiceWait.For(() => State.GetPlayerComplete);
+        bRecordTaken = true;
         if (!State.GetPlayerComplete) Game.LoadScene(SceneNames.NetworkError);
         else if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
         else

@@ -20,6 +20,8 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     public string sLoginText = "";
     public string sLoginError = "";
     public bool bLoginEstablished;
+    /// <summary>Whether this menu has taken in the player record of its start-up (and acted on a running duel).</summary>
+    public bool bRecordTaken;
     public string BrowserState = "";
 
     public GameObject? CanvasSocial;

@@ -149,11 +149,16 @@ public class MenuStartTests
         Assert.False(rig.State.InitDeviceCheck);
     }
 
-    [Fact]
-    public void RecordNamingARunningBattleLoadsTheBattle()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RecordNamingARunningBattleLoadsTheBattle(bool pollSaysGoToMenu)
     {
         var rig = new MenuRig().Returning();
         rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "812")));
+        // While a duel runs the inbox poll answers "go to the menu"; the menu on its way to the duel must not
+        // reload itself for it (it did, for ever, before its record arrived).
+        if (pollSaysGoToMenu) rig.Fake.Reply("getrequestnew", "True");
 
         rig.OpenMenu();
 
