@@ -2,11 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Platform;
+using Duel.Game.Scenes;
+using Duel.Game.Shell;
 
 namespace Duel.Desktop.Platform;
 
 /// <summary>
-/// Rewarded adverts on the desktop: an in-window advert with a countdown. Skip ends it early (no reward);
+/// Rewarded adverts on the desktop: an in-window advert with a countdown, in the game's language. Skip ends it early (no reward);
 /// once the countdown is over the player closes it with the reward earned.
 /// </summary>
 internal sealed class DesktopAdverts(Engine.Game game, ILog log, double seconds = 5) : IRewardedAdverts, IFrameTicked
@@ -35,15 +37,15 @@ internal sealed class DesktopAdverts(Engine.Game game, ILog log, double seconds 
         var view = _layer.ViewSize;
         OverlayCanvas.Panel(root, "Shade", Vector2.Zero, view + Vector2.One, Color.FromHex("#000000e0"));
         OverlayCanvas.Panel(root, "Card", new Vector2(0, 1), new Vector2(view.X * 0.86f, view.Y * 0.55f), Color.FromHex("#3a2f5c"), Duel.Game.Scenes.Art.Panel);
-        OverlayCanvas.Label(root, "Tag", "Advert", new Vector2(0, view.Y * 0.22f), new Vector2(view.X * 0.7f, 1), 0.7f, Color.FromHex("#ffd54f")).Bold = true;
+        OverlayCanvas.Label(root, "Tag", game.Localised(Texts.Advert_Tag), new Vector2(0, view.Y * 0.22f), new Vector2(view.X * 0.7f, 1), 0.7f, Color.FromHex("#ffd54f")).Bold = true;
         var logo = OverlayCanvas.Panel(root, "Logo", new Vector2(0, 1.2f), new Vector2(view.X * 0.5f, view.X * 0.5f), Color.White, Duel.Game.Scenes.Art.Logo);
         logo.PreserveAspect = true;
         var shimmer = logo.GameObject.AddComponent<Effect>();
         shimmer.Kind = EffectKind.Plasma;
         shimmer.Amount = 0.35f;
-        OverlayCanvas.Label(root, "Line", "Duel your friends nearby!", new Vector2(0, -2.6f), new Vector2(view.X * 0.75f, 1), 0.55f, Color.White);
+        OverlayCanvas.Label(root, "Line", game.Localised(Texts.Advert_Line), new Vector2(0, -2.6f), new Vector2(view.X * 0.75f, 1), 0.55f, Color.White);
         _countdown = OverlayCanvas.Label(root, "Countdown", "", new Vector2(0, -view.Y * 0.25f), new Vector2(view.X * 0.7f, 1), 0.55f, Color.White);
-        _button = OverlayCanvas.Button(root, "Skip", "Skip", new Vector2(0, -view.Y * 0.34f), new Vector2(4, 1.4f), Color.FromHex("#9e9e9e"), Color.Black, Press);
+        _button = OverlayCanvas.Button(root, "Skip", game.Localised(Texts.Advert_Skip), new Vector2(0, -view.Y * 0.34f), new Vector2(4, 1.4f), Color.FromHex("#9e9e9e"), Color.Black, Press);
         _buttonText = _button.GameObject.Find("Text")?.GetComponent<Text>();
         _earned = false;
         _endsAt = game.Time + seconds;
@@ -57,13 +59,13 @@ internal sealed class DesktopAdverts(Engine.Game game, ILog log, double seconds 
         var left = _endsAt - time;
         if (left > 0)
         {
-            _countdown.Value = "Reward in " + Math.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s";
+            _countdown.Value = game.Localised(Texts.Advert_RewardIn).Replace("[n]", Math.Ceiling(left).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             return;
         }
         if (_earned) return;
         _earned = true;
-        _countdown.Value = "Reward earned!";
-        if (_buttonText != null) _buttonText.Value = "Close";
+        _countdown.Value = game.Localised(Texts.Advert_RewardEarned);
+        if (_buttonText != null) _buttonText.Value = game.Localised(Texts.Advert_Close);
         if (_button != null) _button.Color = Color.FromHex("#66bb6a");
     }
 
