@@ -48,10 +48,12 @@ internal static class EffectShaderSource
             {
                 float fi = float(i);
                 float t = floor(time * 12.0 + fi * 7.0);
+                // Whether a bolt shows now is the same for every pixel: an unlit bolt costs no noise.
+                if (hash(vec2(t, fi)) < 0.35) continue;
                 float path = 0.5 + (noise(vec2(uv.y * 6.0, t + fi * 13.0)) - 0.5) * 0.9
                                  + (noise(vec2(uv.y * 24.0, t * 1.7)) - 0.5) * 0.15;
                 float d = abs(uv.x - path);
-                glow += 0.012 / max(d, 0.002) * step(0.35, hash(vec2(t, fi)));
+                glow += 0.012 / max(d, 0.002);
             }
             glow = clamp(glow, 0.0, 1.5) * amount;
             // On the sprite the bolts brighten it; beside it only their bright cores show.
