@@ -28,10 +28,11 @@ internal sealed unsafe class GlyphFont(Font metrics, bool owned) : IDisposable
     }
 
     /// <summary>
-    /// Calls <paramref name="glyph"/> for every visible glyph of a line whose top-left is at
+    /// Gives <paramref name="sink"/> every visible glyph of a line whose top-left is at
     /// <paramref name="origin"/> (y down): the atlas rectangle and the glyph's rectangle in the same units.
     /// </summary>
-    public void Place(string text, Vector2 origin, float size, Action<Rectangle, Rectangle> glyph)
+    public void Place<TSink>(string text, Vector2 origin, float size, ref TSink sink)
+        where TSink : struct, IGlyphSink
     {
         var scale = size / font.BaseSize;
         var pad = font.GlyphPadding;
@@ -49,7 +50,7 @@ internal sealed unsafe class GlyphFont(Font metrics, bool owned) : IDisposable
                     origin.Y + (info.OffsetY - pad) * scale,
                     source.Width * scale,
                     source.Height * scale);
-                glyph(source, target);
+                sink.Glyph(source, target);
             }
             x += Advance(i) * scale;
         }

@@ -175,12 +175,12 @@ internal sealed class Renderer
         var size = max - min;
         var unitsPerPixel = MathF.Min(size.X / texture.Width, size.Y / texture.Height);
         var inset = MathF.Min(border * unitsPerPixel, MathF.Min(size.X, size.Y) / 2);
-        float[] xs = [min.X, min.X + inset, max.X - inset, max.X];
-        float[] ys = [max.Y, max.Y - inset, min.Y + inset, min.Y]; // top row first, as the texture runs
+        ReadOnlySpan<float> xs = [min.X, min.X + inset, max.X - inset, max.X];
+        ReadOnlySpan<float> ys = [max.Y, max.Y - inset, min.Y + inset, min.Y]; // top row first, as the texture runs
         var bu = (float)border / texture.Width;
         var bv = (float)border / texture.Height;
-        float[] us = [0, bu, 1 - bu, 1];
-        float[] vs = [0, bv, 1 - bv, 1];
+        ReadOnlySpan<float> us = [0, bu, 1 - bu, 1];
+        ReadOnlySpan<float> vs = [0, bv, 1 - bv, 1];
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {
@@ -257,17 +257,20 @@ internal sealed class Renderer
     /// <summary>Draws laid-out lines whose box top-left is at <paramref name="origin"/> (local units, y up).</summary>
     private static void DrawLines(GlyphFont font, TextBlock block, Matrix3x2 m, Vector2 origin, RayColor colour)
     {
-        var atlas = font.Font.Texture;
-        foreach (var line in block.Lines)
+        var sink = new GlyphQuads(font.Font.Texture, m, origin, colour);
+        foreach (var line in block.Lines) font.Place(line.Text, new Vector2(line.X, line.Y), block.Size, ref sink);
+    }
+
+    /// <summary>Draws each glyph it is given as a quad of the font's atlas.</summary>
+    private readonly struct GlyphQuads(Texture2D atlas, Matrix3x2 m, Vector2 origin, RayColor colour) : IGlyphSink
+    {
+        public void Glyph(Rectangle source, Rectangle target)
         {
-            font.Place(line.Text, new Vector2(line.X, line.Y), block.Size, (source, target) =>
-            {
-                // Text space runs down from the box's top-left; local units run up.
-                var rect = (new Vector2(origin.X + target.X, origin.Y - target.Y - target.Height),
-                            new Vector2(origin.X + target.X + target.Width, origin.Y - target.Y));
-                var uv = new Rectangle(source.X / atlas.Width, source.Y / atlas.Height, source.Width / atlas.Width, source.Height / atlas.Height);
-                Quad(atlas.Id, m, rect, uv, colour);
-            });
+            // Text space runs down from the box's top-left; local units run up.
+            var rect = (new Vector2(origin.X + target.X, origin.Y - target.Y - target.Height),
+                        new Vector2(origin.X + target.X + target.Width, origin.Y - target.Y));
+            var uv = new Rectangle(source.X / atlas.Width, source.Y / atlas.Height, source.Width / atlas.Width, source.Height / atlas.Height);
+            Quad(atlas.Id, m, rect, uv, colour);
         }
     }
 
