@@ -126,6 +126,10 @@ public sealed partial class _GMBattle
             // The service holds this round's move already.
             StartSequence(AnimateFight(false));
         }
+        else if (State.BattlePlayerAGet && State.BattlePlayerBGet && _chosenMove != null)
+        {
+            StartSequence(SubmitChosenMove(_chosenMove));
+        }
         else if (State.BattlePlayerAGet && State.BattlePlayerBGet)
         {
             StartSequence(InitBattleWork(iCountDownDiff));
