@@ -120,6 +120,7 @@ public sealed partial class _GMBattle
         if (State.PlayerType == State.OppType) Challenger.SetShadow();
         Challenger.InitCharacter(State.OppType, State.OppHealth, State.OppHitPoint);
         SetText(TextChallengerPlayerName, State.PlayerInitSetup ? State.OppName : sName_Opponent);
+        ShowFigures(true);
 
         if (State.PlayerMove != "none")
         {

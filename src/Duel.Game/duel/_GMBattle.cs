@@ -168,6 +168,8 @@ public sealed partial class _GMBattle : _GMGeneral
         Hide(CanvasChat);
         Hide(CanvasEmoji);
         CharacterHead?.InitCharacter("", "", 0, 0, true);
+        // The fighters' figures are the builder's defaults until a poll says who fights.
+        ShowFigures(false);
 
         oCurrentTime = Game.Clock.LocalNow;
         State.GameBattleStage = 0;
@@ -273,6 +275,12 @@ public sealed partial class _GMBattle : _GMGeneral
         if (CanvasButtons == null) return;
         CanvasButtons.Enabled = false;
         CanvasButtons.Transform.LocalScale = Vector2.Zero;
+    }
+
+    private void ShowFigures(bool shown)
+    {
+        foreach (var fighter in new[] { CurrentPlayerScript, ChallengerPlayerScript })
+            if (fighter?.SpriteRenderCharacter is { } figure) figure.Enabled = shown;
     }
 
     private void ShowPhotos()

@@ -171,6 +171,18 @@ public class DuelControllerTests
     }
 
     [Fact]
+    public void TheFightersShowOnlyOnceThePollSaysWhoFights()
+    {
+        var duel = new ScriptedDuel([PlayerWins]) { RunningStage = n => n <= 2 ? "0" : "1" }.Start();
+        var figures = new[] { duel.Battle.CurrentPlayerScript!, duel.Battle.ChallengerPlayerScript! }.Select(f => f.SpriteRenderCharacter!).ToArray();
+        Assert.All(figures, f => Assert.False(f.IsActiveAndEnabled));
+        Assert.True(duel.RunUntil(() => duel.Fake.Count("getbattle") == 2, 5));
+        Assert.All(figures, f => Assert.False(f.IsActiveAndEnabled));   // still waiting for the opponent
+        Assert.True(duel.RunUntil(() => duel.Battle.TakesMoves, 5));
+        Assert.All(figures, f => Assert.True(f.IsActiveAndEnabled));
+    }
+
+    [Fact]
     public void AStageOutsideTheTableIsWaitedOut()
     {
         var duel = new ScriptedDuel([PlayerWins]) { RunningStage = n => n <= 2 ? "7" : "1" }.Start();
