@@ -183,6 +183,16 @@ public class DuelControllerTests
     }
 
     [Fact]
+    public void TheWaitingCardShowsTheOpponentWithoutADuelButton()
+    {
+        var duel = new ScriptedDuel([PlayerWins]) { RunningStage = _ => "4" }.Start();
+        var card = duel.Battle.CharacterHead!;
+        Assert.True(duel.RunUntil(() => card.GameObject.GetComponentsInChildren<Widget>().Any(w => w.IsShown), 3));
+        var duelButton = card.GameObject.Find(global::Duel.Game.Stage._ContentList.DuelButtonPath)!;
+        Assert.All(duelButton.GetComponentsInChildren<Widget>(), w => Assert.False(w.IsShown));
+    }
+
+    [Fact]
     public void AStageOutsideTheTableIsWaitedOut()
     {
         var duel = new ScriptedDuel([PlayerWins]) { RunningStage = n => n <= 2 ? "7" : "1" }.Start();
