@@ -120,11 +120,16 @@ public sealed partial class _GMBattle
         if (State.PlayerType == State.OppType) Challenger.SetShadow();
         Challenger.InitCharacter(State.OppType, State.OppHealth, State.OppHitPoint);
         SetText(TextChallengerPlayerName, State.PlayerInitSetup ? State.OppName : sName_Opponent);
+        ShowFigures(true);
 
         if (State.PlayerMove != "none")
         {
             // The service holds this round's move already.
             StartSequence(AnimateFight(false));
+        }
+        else if (State.BattlePlayerAGet && State.BattlePlayerBGet && _chosenMove != null)
+        {
+            StartSequence(SubmitChosenMove(_chosenMove));
         }
         else if (State.BattlePlayerAGet && State.BattlePlayerBGet)
         {

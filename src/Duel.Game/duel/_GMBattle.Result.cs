@@ -14,6 +14,7 @@ public sealed partial class _GMBattle
     private IEnumerable<Wait> AnimateFight(bool bNoClose)
     {
         CounterWorking = false;
+        _chosenMove = null;
         Logic.GameResult();
         yield return BattleWait();
         if (!State.GetBattleDataComplete)

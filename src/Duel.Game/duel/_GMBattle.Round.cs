@@ -13,6 +13,8 @@ public sealed partial class _GMBattle
 
     private IEnumerable<Wait> InitBattleWork(int iCountDownDiff)
     {
+        // A counter of an earlier opening that is still stepping ends at its next step.
+        _roundOpening++;
         bCounterEndForce = false;
         ClearButtonPress();
         bPlayerSelect = false;
@@ -63,6 +65,7 @@ public sealed partial class _GMBattle
         yield return Tenth;
 
         Hide(CanvasResult);
+        _reopenUsed = null;
         StartSequence(CounterWork(Math.Max(iCounterSeconds - iCountDownDiff, 0)));
         yield return TwoSeconds;
         HidePhotos();
@@ -73,10 +76,12 @@ public sealed partial class _GMBattle
 
     private IEnumerable<Wait> CounterWork(int iInitCount)
     {
+        var opening = _roundOpening;
         CounterWorking = true;
         var n = Math.Min(iInitCount, iCounterSeconds);
         while (n >= 0)
         {
+            if (opening != _roundOpening) yield break;
             if (bCounterEndForce)
             {
                 n = 0;
@@ -92,11 +97,11 @@ public sealed partial class _GMBattle
             yield return OneSecond;
             SetText(TxtCounter, Number(n));
             GlobalCounterWorking = n;
-            if (bBattleStarted) yield break;
+            if (bBattleStarted || opening != _roundOpening) yield break;
             n--;
         }
         // The time ran out without a move: the empty move is sent.
-        if (!bBattleStarted) StartSequence(AnimateBattle());
+        if (!bBattleStarted && opening == _roundOpening) StartSequence(AnimateBattle());
     }
 
     public void ChooseRock() => Choose("rock", ClipBHammer);
@@ -134,7 +139,7 @@ public sealed partial class _GMBattle
 
     private IEnumerable<Wait> AnimateBattle()
     {
-        LockMove();
+        var move = LockMove();
         ClearButtonPress();
         yield return TwoSeconds;
 
@@ -143,35 +148,42 @@ public sealed partial class _GMBattle
         Player.InitBattle();
         Challenger.InitBattle();
         ShowPhotos();
+        yield return Wait.For(SubmitMove(move, false));
+    }
 
-        Logic.UpdatePlayerMove(PlayerCurrentHit);
+    // Sends the round's move; the result is asked for once the service has it.
+    private IEnumerable<Wait> SubmitMove(string move, bool bNoClose)
+    {
+        Logic.UpdatePlayerMove(move);
         yield return BattleWait();
         if (!State.GetBattleDataComplete)
         {
             Game.LoadScene(SceneNames.NetworkError);
             yield break;
         }
-        StartSequence(AnimateFight(false));
+        StartSequence(AnimateFight(bNoClose));
+    }
+
+    // A re-poll found the round still open although its move was chosen before the screen stalled: that move is
+    // sent now instead of opening the round again.
+    private IEnumerable<Wait> SubmitChosenMove(string move)
+    {
+        PlayerCurrentHit = move;
+        LockMove();
+        PlayerShowResult(Player, move, "");
+        return SubmitMove(move, false);
     }
 
     /// <summary>Submits the move without closing the skull display.</summary>
     public void AnimateBattleNoClose() => StartSequence(AnimateBattleNoCloseWork());
 
-    private IEnumerable<Wait> AnimateBattleNoCloseWork()
-    {
-        LockMove();
-        Logic.UpdatePlayerMove(PlayerCurrentHit);
-        yield return BattleWait();
-        if (!State.GetBattleDataComplete)
-        {
-            Game.LoadScene(SceneNames.NetworkError);
-            yield break;
-        }
-        StartSequence(AnimateFight(true));
-    }
+    private IEnumerable<Wait> AnimateBattleNoCloseWork() => SubmitMove(LockMove(), true);
 
-    private void LockMove()
+    // Closes the round's choice and returns its move; the move is kept until the service's result for the round
+    // is asked for, so that a stall before it is sent cannot lose it.
+    private string LockMove()
     {
+        _chosenMove = PlayerCurrentHit;
         CounterWorking = false;
         State.BattlePlayerAGet = false;
         State.BattlePlayerBGet = false;
@@ -180,6 +192,7 @@ public sealed partial class _GMBattle
         // A fighter that loses takes the other's attack as damage.
         Player.SetOpponentDamage(Challenger.CurrentHitPoint);
         Challenger.SetOpponentDamage(Player.CurrentHitPoint);
+        return PlayerCurrentHit;
     }
 
     // Every battle request of this screen completes through the same flag.

@@ -129,6 +129,15 @@ public sealed partial class _GMBattle : _GMGeneral
     public string sMessageBallHealth = "";
     public string sMessageBallHP = "";
 
+    // Each round opening's number: a counter steps only while its opening is the latest.
+    private int _roundOpening;
+
+    // The move chosen (or timed out, "") for the open round and not yet answered with its result.
+    private string? _chosenMove;
+
+    // The seconds of choice time a round had used when a stall stopped its counter, until the counter runs again.
+    private int? _reopenUsed;
+
     private _PlayerScript Player => CurrentPlayerScript ?? throw new InvalidOperationException("The duel has no player fighter.");
 
     private _PlayerScript Challenger => ChallengerPlayerScript ?? throw new InvalidOperationException("The duel has no opponent fighter.");
@@ -159,6 +168,8 @@ public sealed partial class _GMBattle : _GMGeneral
         Hide(CanvasChat);
         Hide(CanvasEmoji);
         CharacterHead?.InitCharacter("", "", 0, 0, true);
+        // The fighters' figures are the builder's defaults until a poll says who fights.
+        ShowFigures(false);
 
         oCurrentTime = Game.Clock.LocalNow;
         State.GameBattleStage = 0;
@@ -187,7 +198,13 @@ public sealed partial class _GMBattle : _GMGeneral
         oCurrentTime = now;
         if (elapsed < FrameGapSeconds) return;
         StopAllSequences();
-        var d = CounterWorking ? elapsed + iCounterSeconds - GlobalCounterWorking : 0;
+        // A stall while a stopped counter waits for its round to reopen adds to the time that round had used.
+        var d = CounterWorking ? elapsed + iCounterSeconds - GlobalCounterWorking
+            : _reopenUsed is int used ? used + elapsed
+            : 0;
+        // The counter is stopped: no move is taken until the re-poll has reopened the round.
+        CounterWorking = false;
+        if (d > 0) _reopenUsed = d;
         StartSequence(GetBattleDataNow(d));
     }
 
@@ -258,6 +275,12 @@ public sealed partial class _GMBattle : _GMGeneral
         if (CanvasButtons == null) return;
         CanvasButtons.Enabled = false;
         CanvasButtons.Transform.LocalScale = Vector2.Zero;
+    }
+
+    private void ShowFigures(bool shown)
+    {
+        foreach (var fighter in new[] { CurrentPlayerScript, ChallengerPlayerScript })
+            if (fighter?.SpriteRenderCharacter is { } figure) figure.Enabled = shown;
     }
 
     private void ShowPhotos()

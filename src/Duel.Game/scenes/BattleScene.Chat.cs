@@ -15,8 +15,9 @@ public static partial class BattleScene
     /// <summary>Bubble holders are at half scale: a bubble slides from 15 (above the screen) to 4 of their units.</summary>
     public const float BubbleScale = 0.5f;
     public const float BubbleHolderY = 4.25f;
-    // Just above the open picker, on the right, so it closes the picker from where it stands.
-    public static readonly Vector2 EmojiToggleAt = new(5.15f, 1.95f);
+    // In the top band, right of the skull, beside the opponent's bubble's emoji: clear of the fighters' icon
+    // columns, the photos and the picker (open or shut); only the bubble's lower corner runs under it.
+    public static readonly Vector2 EmojiToggleAt = new(5.3f, 5.1f);
     public static readonly Vector2 PickerRest = new(0, -17.3f);
 
     private static void Chat(GameObject root, _GMBattle battle, _GameLogic logic, _LoaderScreen loader, _SoundControl sound)

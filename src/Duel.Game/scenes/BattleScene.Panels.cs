@@ -128,7 +128,8 @@ public static partial class BattleScene
         arena.Value = game.Localised(Texts.Battle_Waiting);
 
         var head = Canvas(root, "CanvasHead", HeadOrder);
-        var card = CardPrefabs.ProfileCard(head, "CharacterHead", extra, withMain: false);
+        // The card shows whom the duel waits on; it opens nothing, so it has no duel button.
+        var card = CardPrefabs.ProfileCard(head, "CharacterHead", extra, withMain: false).WithoutDuelButton();
         card.Transform.LocalPosition = new Vector2(0, 1.6f);
         card.Transform.SetScale(0.8f);
         battle.CharacterHead = card;

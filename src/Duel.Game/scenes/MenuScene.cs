@@ -23,11 +23,12 @@ public static partial class MenuScene
 
     public const float PanelScale = 0.2f;
 
-    // Canvas orders: menus beneath, then the quest banner, the statistics card and the entry overlays; the
-    // message panels, the black cover and the loading overlay on top.
+    // Canvas orders: menus beneath, then the quest banner, the statistics card, the entry overlays and the
+    // camera view; the message panels, the black cover and the loading overlay on top.
     public const int MenuOrder = 10;
     public const int GoalOrder = 40;
     public const int EntryOrder = 70;
+    public const int CameraOrder = 80;
     public const int CoverOrder = 950;
 
     public static void Build(Scene scene)
@@ -53,6 +54,8 @@ public static partial class MenuScene
         gold.Place(Anchor.TopLeft, new Vector2(0.3f, -0.35f));
         menu.GoldDisplay = gold;
         MainPanel(root, menu, extra);
+        // The photo's camera button opens the camera view over the menu.
+        menu.ImageUpload!.MobCam = AlbumPrefabs.MobileCam(root, CameraOrder);
         DuelPanels(root, menu);
 
         // The duel-request inbox and its banner in the place kept for them, outside the menu's canvases, with the

@@ -26,13 +26,14 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
         app.MapPost("/extras/authenticate.aspx", Authenticate).DisableAntiforgery();
     }
 
-    private IResult Terms() => new HtmlPage("Terms of play")
-        .Heading("Terms of play")
-        .Paragraph("Duels are played for in-game gold only. Gold has no value outside the game and cannot be exchanged for money.")
-        .Paragraph("Be kind in the chat. Pictures you send are shown to your opponent; do not send what you would not show a stranger.")
-        .Paragraph("Your position is used only to show you players nearby, and only while you play.")
-        .Link(Close, "I agree")
-        .Result();
+    /// <summary>The terms, in the language the game asks for (l); English where the page has no wording for it.</summary>
+    private static IResult Terms(HttpRequest request)
+    {
+        var texts = TermsTexts.For(request.Query["l"].ToString());
+        var page = new HtmlPage(texts.Heading, texts.HtmlLanguage).Heading(texts.Heading);
+        foreach (var paragraph in texts.Paragraphs) page.Paragraph(paragraph);
+        return page.Link(Close, texts.Agree).Result();
+    }
 
     private static IResult LocalAd() => new HtmlPage("News")
         .Heading("Arena news")

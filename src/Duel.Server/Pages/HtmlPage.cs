@@ -8,7 +8,9 @@ namespace Duel.Server.Pages;
 /// A small page in the HTML subset the client's page view shows: a title, headings, paragraphs and
 /// links (plus forms on the pages that open in the system browser). Every text is escaped.
 /// </summary>
-public sealed class HtmlPage(string title)
+/// <param name="title">The page's title.</param>
+/// <param name="language">The page's language code for the html element (e.g. "en", "de").</param>
+public sealed class HtmlPage(string title, string language = "en")
 {
     private readonly StringBuilder _body = new();
 
@@ -30,7 +32,7 @@ public sealed class HtmlPage(string title)
     }
 
     public string Render() =>
-        $"<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>{Encode(title)}</title></head><body>{_body}</body></html>";
+        $"<!DOCTYPE html><html lang=\"{Encode(language)}\"><head><meta charset=\"utf-8\"><title>{Encode(title)}</title></head><body>{_body}</body></html>";
 
     public IResult Result(int status = StatusCodes.Status200OK) => Results.Content(Render(), "text/html; charset=utf-8", Encoding.UTF8, status);
 

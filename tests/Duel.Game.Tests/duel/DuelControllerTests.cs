@@ -106,6 +106,52 @@ public class DuelControllerTests
         Assert.Equal(["15", "10", "9"], shown);
     }
 
+    // A slow machine stalls frames for seconds at any moment of a round: a move chosen just before or just after
+    // the stall must be the one the service gets, once, and the stall must not open the choice early.
+    [Theory]
+    [InlineData(0.5)]    // the stall hits while the chosen move waits to be sent
+    [InlineData(-1.0)]   // the stall hits while the counter runs, the move is chosen during the re-poll
+    [InlineData(-2.0)]   // as before, and a second stall hits during the re-poll
+    public void AFrameGapAroundAMoveKeepsTheMove(double stallAfterChoice)
+    {
+        var duel = new ScriptedDuel([PlayerWins, PlayerWins]).Start();
+        var battle = duel.Battle;
+        Assert.True(duel.RunUntil(() => battle.TakesMoves, 5));
+        duel.Fake.Host.Advance(3);
+        if (stallAfterChoice > 0)
+        {
+            duel.Fake.Host.PressKey(Key.R);
+            duel.Fake.Host.Advance(stallAfterChoice);
+            duel.Fake.Host.Clock.Advance(4);
+            duel.Fake.Host.Frame();
+        }
+        else
+        {
+            duel.Fake.Host.Clock.Advance(4);
+            duel.Fake.Host.Frame();
+            if (stallAfterChoice < -1.5)
+            {
+                duel.Fake.Host.Clock.Advance(3);
+                duel.Fake.Host.Frame();
+            }
+            duel.Fake.Host.PressKey(Key.P);   // too early: the round is not open again yet
+            Assert.Equal("", battle.PlayerCurrentHit);
+            var shown = new List<string>();
+            Assert.True(duel.RunUntil(() =>
+            {
+                if (battle.CounterWorking && shown.LastOrDefault() != battle.TxtCounter!.Value) shown.Add(battle.TxtCounter.Value);
+                return battle.TakesMoves;
+            }, 5));
+            // 3 s counted and 4 s stalled (and 3 s more): the counter resumes from what is left.
+            Assert.Equal(stallAfterChoice < -1.5 ? "5" : "8", battle.TxtCounter!.Value);
+            duel.Fake.Host.PressKey(Key.R);
+        }
+        Assert.True(duel.RunUntil(() => duel.Moves.Count == 1, 12));
+        Assert.Equal(["rock"], duel.Moves);
+        duel.Fake.Host.Advance(1);
+        Assert.Equal(1, duel.Fake.Count("playermove"));
+    }
+
     [Fact]
     public void MovesAreTakenOnlyWhileTheCounterRunsAndTheDarkLayerBlocksTheButtons()
     {
@@ -122,6 +168,28 @@ public class DuelControllerTests
         Assert.Equal("rock", battle.PlayerCurrentHit);
         Assert.True(duel.RunUntil(() => duel.Fake.Count("playermove") == 1, 5));
         Assert.Equal("rock", duel.Fake.Last("playermove")["PlayerMove"]);
+    }
+
+    [Fact]
+    public void TheFightersShowOnlyOnceThePollSaysWhoFights()
+    {
+        var duel = new ScriptedDuel([PlayerWins]) { RunningStage = n => n <= 2 ? "0" : "1" }.Start();
+        var figures = new[] { duel.Battle.CurrentPlayerScript!, duel.Battle.ChallengerPlayerScript! }.Select(f => f.SpriteRenderCharacter!).ToArray();
+        Assert.All(figures, f => Assert.False(f.IsActiveAndEnabled));
+        Assert.True(duel.RunUntil(() => duel.Fake.Count("getbattle") == 2, 5));
+        Assert.All(figures, f => Assert.False(f.IsActiveAndEnabled));   // still waiting for the opponent
+        Assert.True(duel.RunUntil(() => duel.Battle.TakesMoves, 5));
+        Assert.All(figures, f => Assert.True(f.IsActiveAndEnabled));
+    }
+
+    [Fact]
+    public void TheWaitingCardShowsTheOpponentWithoutADuelButton()
+    {
+        var duel = new ScriptedDuel([PlayerWins]) { RunningStage = _ => "4" }.Start();
+        var card = duel.Battle.CharacterHead!;
+        Assert.True(duel.RunUntil(() => card.GameObject.GetComponentsInChildren<Widget>().Any(w => w.IsShown), 3));
+        var duelButton = card.GameObject.Find(global::Duel.Game.Stage._ContentList.DuelButtonPath)!;
+        Assert.All(duelButton.GetComponentsInChildren<Widget>(), w => Assert.False(w.IsShown));
     }
 
     [Fact]

@@ -58,4 +58,36 @@ public class BattleSceneTests
         }
         Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
     }
+
+    // The picker's toggle stays clear of every other shown picture and control of the screen, with the picker shut
+    // and open and with both bubbles out: the fighters' statistics and move icons, the photos, the album's slots,
+    // the bubbles' emojis. Only the backdrops and a bubble's frame may lie under it.
+    [Fact]
+    public void TheChatToggleCoversNothingElse()
+    {
+        var duel = new ScriptedDuel([new("rock", "draw", "draw")]).Start();
+        Assert.True(duel.RunUntil(() => duel.Battle.TakesMoves, 5));
+        var scene = duel.Fake.Host.Game.Find("Battle")!;
+        var toggle = scene.GetComponentInChildren<_EmojiButton>()!;
+        var toggleWidget = toggle.GameObject.GetComponent<Widget>()!;
+        List<string> Covered()
+        {
+            var mine = World(toggleWidget);
+            return [.. scene.GetComponentsInChildren<Widget>()
+                .Where(w => w != toggleWidget && w.IsShown && w.GameObject.GetComponent<Canvas>() == null && World(w).OverlapArea(mine) > 0.01f)
+                .Where(w => w.GameObject.Name is not ("Background" or "Backdrop" or "Bubble"))
+                .Select(w => w.GameObject.PathName)];
+        }
+        Assert.Empty(Covered());
+        toggle.ButtonToggle();
+        duel.Fake.Advance(0.5);
+        Assert.True(toggle.IsOpen);
+        Assert.Empty(Covered());
+        duel.Battle.ChatChallenger!.ChatShow("hand2");
+        duel.Battle.ChatPlayer!.ChatShow("hand2");
+        duel.Fake.Advance(1);
+        Assert.Empty(Covered());
+    }
+
+    private static Box World(Widget w) => new Box(w.LocalRect.Min, w.LocalRect.Max).Transformed(w.Transform.LocalToWorld);
 }

@@ -37,6 +37,18 @@ public class MenuMendTests
     }
 
     [Fact]
+    public void ThePhotosCameraButtonOpensTheCameraOverTheMenu()
+    {
+        var rig = OnMainMenu();
+        rig.Host.Click("Menu/CanvasMain/Player/ImageUpload/ButtonCamera");
+        rig.Host.Frame();
+
+        var camera = rig.Menu.ImageUpload!.MobCam!;
+        Assert.True(camera.camAvailable);
+        Assert.Single(((ScriptedCamera)rig.Device.Camera).Opened);
+    }
+
+    [Fact]
     public void NotificationClickLoadsTheMenuOnceAndIsIgnoredDuringADuel()
     {
         var rig = OnMainMenu();

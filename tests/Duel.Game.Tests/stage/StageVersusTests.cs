@@ -12,6 +12,31 @@ public class StageVersusTests
         return rig.Open("versus");
     }
 
+    [Fact]
+    public void AStakeAboveThePlayersGoldIsToldAndSendsNoRequestWhileTheOpponentsGoldIsOnItsCard()
+    {
+        var rig = new StageRig();
+        rig.State.PlayerGold = 100;
+        (rig.State.OppPlayerID, rig.State.OppName, rig.State.OppType, rig.State.OppGold) = (42, "Bob", "viking", 800);
+        rig.Open("versus", seconds: 0.5);
+        // The panel keeps the gold display away; the opponent's gold shows on the statistics card for a moment.
+        Assert.Equal((true, false), (rig.Stage.GoldDisplay!.ShowOpp, rig.Stage.GoldDisplay.IsShowing));
+        Assert.Contains("800", rig.Stage.CanvasStatsReal!.TxtGold!.Value, StringComparison.Ordinal);
+
+        rig.Click("Stage/CanvasDualRequest/ButtonStake3");
+        rig.Advance(1.5);
+        Assert.Equal(rig.Text("MessageYouNotEnoughGold"), rig.Message);
+        Assert.Equal((0, SceneNames.Stage, false), (rig.Fake.Count("addbattlevs"), rig.Scene, rig.Loading));
+
+        rig.Host.PressKey(global::Duel.Engine.Key.Enter);   // answers the message
+        rig.Advance(0.1);
+        rig.Fake.Reply("addbattlevs", "", "-2", "", "False");
+        rig.Click("Stage/CanvasDualRequest/ButtonStake2");
+        rig.Advance(1.5);
+        Assert.Equal("2", rig.Fake.Last("addbattlevs")["LevelVs"]);
+        Assert.Equal(rig.Text("MessageOppNotEnoughGold"), rig.Message);
+    }
+
     [Theory]
     [InlineData(-1, "MessageYouNotEnoughGold", "")]
     [InlineData(-2, "MessageOppNotEnoughGold", "")]

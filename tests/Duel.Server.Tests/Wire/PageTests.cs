@@ -19,6 +19,27 @@ public partial class PageTests
         Assert.DoesNotContain("<script", html, StringComparison.OrdinalIgnoreCase);
     }
 
+    [Theory]
+    [InlineData("German", "de", "Spielbedingungen", "Ich stimme zu")]
+    [InlineData("german", "de", "Spielbedingungen", "Ich stimme zu")]
+    [InlineData("English", "en", "Terms of play", "I agree")]
+    [InlineData("Klingon", "en", "Terms of play", "I agree")]
+    [InlineData("", "en", "Terms of play", "I agree")]
+    [InlineData("%3Cb%3EGerman", "en", "Terms of play", "I agree")]
+    public async Task TheTermsPageSpeaksTheLanguageAskedForAndEnglishOtherwise(string language, string code, string heading, string agree)
+    {
+        await using var service = await TestService.StartAsync();
+        using var http = new HttpClient();
+
+        var html = await http.GetStringAsync(service.BaseUrl + "extras/terms.aspx?l=" + language + "&t=android");
+
+        Assert.Contains($"<html lang=\"{code}\">", html);
+        Assert.Contains($"<h1>{heading}</h1>", html);
+        Assert.Contains($"<a href=\"app:close\">{agree}</a>", html);
+        Assert.DoesNotContain("<b>", html);
+        if (code == "de") Assert.DoesNotContain("Duels are played", html);
+    }
+
     [Fact]
     public async Task TheSignInPageCreatesAPlayerForTheDeviceAndSignsASecondDeviceInByNameAndPassword()
     {
