@@ -11,14 +11,12 @@ namespace Duel.Game.Scenes;
 /// record, which sends a merchant to "Character", and from there opens "QRScanScene" in the merchant's mode.
 /// It is not part of the game's flow, where the merchant's prize list has the scan button.
 /// </summary>
-public sealed class MerchantScanEntry : Component
+public sealed class MerchantScanEntry : TestEntry
 {
     public const string SceneName = "MerchantScanEntry";
     public const double RecordWait = 30;
 
-    public _GameLogic? GameLogic;
-
-    public Text? Status;
+    protected override string LogName => "Merchant scan";
 
     protected override void Start() => StartSequence(EnterNow());
 
@@ -58,29 +56,6 @@ public sealed class MerchantScanEntry : Component
         GameObject.Destroy();
     }
 
-    private void Say(string text)
-    {
-        if (Status != null) Status.Value = text;
-        Game.Services.Get<ILog>().Info("Merchant scan: " + text);
-    }
-
-    /// <summary>Registers the entry's scene: a camera, the service client and a status line.</summary>
-    public static void Register(Engine.Game game)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        game.Scenes.Register(SceneName, scene =>
-        {
-            Prefabs.ShellPrefabs.Camera(scene);
-            var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
-            var root = scene.CreateObject("MerchantScanEntry");
-            root.AddComponent<Canvas>();
-            var status = root.CreateChild("Status").AddComponent<Text>();
-            status.Size = new System.Numerics.Vector2(11, 1.2f);
-            status.FontSize = 0.7f;
-            status.Color = Color.White;
-            var entry = root.AddComponent<MerchantScanEntry>();
-            entry.GameLogic = logic;
-            entry.Status = status;
-        });
-    }
+    /// <summary>Registers the entry's scene.</summary>
+    public static void Register(Engine.Game game) => Register<MerchantScanEntry>(game, SceneName);
 }

@@ -10,13 +10,11 @@ namespace Duel.Game.Scenes;
 /// through the service client (registering it when it is new), creates a duel against the computer at level 0
 /// and loads "Battle". It is not part of the game's flow, which enters duels from the menus.
 /// </summary>
-public sealed class PracticeDuelEntry : Component
+public sealed class PracticeDuelEntry : TestEntry
 {
     public const string SceneName = "PracticeDuel";
 
-    public _GameLogic? GameLogic;
-
-    public Text? Status;
+    protected override string LogName => "Practice duel";
 
     protected override void Start() => StartSequence(EnterNow());
 
@@ -68,29 +66,6 @@ public sealed class PracticeDuelEntry : Component
         return new string(hex);
     }
 
-    private void Say(string text)
-    {
-        if (Status != null) Status.Value = text;
-        Game.Services.Get<ILog>().Info("Practice duel: " + text);
-    }
-
-    /// <summary>Registers the entry's scene: a camera, the service client and a status line.</summary>
-    public static void Register(Engine.Game game)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        game.Scenes.Register(SceneName, scene =>
-        {
-            Prefabs.ShellPrefabs.Camera(scene);
-            var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
-            var root = scene.CreateObject("PracticeDuel");
-            root.AddComponent<Canvas>();
-            var status = root.CreateChild("Status").AddComponent<Text>();
-            status.Size = new System.Numerics.Vector2(11, 1.2f);
-            status.FontSize = 0.7f;
-            status.Color = Color.White;
-            var entry = root.AddComponent<PracticeDuelEntry>();
-            entry.GameLogic = logic;
-            entry.Status = status;
-        });
-    }
+    /// <summary>Registers the entry's scene.</summary>
+    public static void Register(Engine.Game game) => Register<PracticeDuelEntry>(game, SceneName);
 }
