@@ -25,7 +25,7 @@ public sealed class WriterConflicts
     {
         var postgres = e as PostgresException;
         var statement = e.Data[NpgsqlStatements.StatementKey] is string text ? Shorten(text) : "COMMIT";
-        var key = $"{postgres?.SqlState ?? e.GetType().Name} {postgres?.ConstraintName} {statement} ({postgres?.Detail})";
+        var key = $"{postgres?.SqlState ?? e.GetType().Name} {postgres?.ConstraintName} {statement}";
         _byCause.AddOrUpdate(key, 1, (_, n) => n + 1);
     }
 
