@@ -215,12 +215,6 @@ public sealed class SqliteGameStore : IGameStore
         command.ExecuteNonQuery();
     }
 
-    // SQLITE_BUSY: another connection holds the lock asked for.
-    private const int BusyCode = 5;
-
-    /// <summary>How long a writer keeps waiting for the file's write lock while other processes write.</summary>
-    public static readonly TimeSpan WriterPatience = TimeSpan.FromSeconds(60);
-
     /// <summary>One connection with its kept statements; serves one unit of work at a time.</summary>
     private sealed class Session : IDisposable
     {
@@ -254,32 +248,11 @@ public sealed class SqliteGameStore : IGameStore
         /// <summary>A reader runs in a deferred transaction and may not write; the writer takes the write lock at once.</summary>
         public T Run<T>(Func<IGameTransaction, T> work, bool readOnly)
         {
-            using var transaction = readOnly ? Connection.BeginTransaction(deferred: true) : BeginWriting();
+            using var transaction = Connection.BeginTransaction(deferred: readOnly);
             Statements.Begin(transaction, readOnly);
             var result = work(new SqlGameTransaction(Statements));
             transaction.Commit();
             return result;
-        }
-
-        /// <summary>
-        /// Takes the file's write lock. Another process's writers may hold it back to back for longer than one
-        /// busy wait (SQLite's waiting is not first come, first served, and each of its writers follows the last at
-        /// once), so a writer whose wait ran out before anything ran waits again, up to <see cref="WriterPatience"/>.
-        /// </summary>
-        private SqliteTransaction BeginWriting()
-        {
-            var waiting = System.Diagnostics.Stopwatch.StartNew();
-            while (true)
-            {
-                try
-                {
-                    return Connection.BeginTransaction(deferred: false);
-                }
-                catch (SqliteException e) when (e.SqliteErrorCode == BusyCode && waiting.Elapsed < WriterPatience)
-                {
-                    Thread.Sleep(Random.Shared.Next(1, 20));
-                }
-            }
         }
 
         public void Dispose()
