@@ -58,7 +58,7 @@ public sealed class PostgresGameStore : IGameStore
         _log?.LogInformation("Writers: {Summary}", WriterConflicts.Summary());
     }
 
-    /// <summary>The conflicts the writers met, by cause, and the turns they took.</summary>
+    /// <summary>The conflicts the writers met, by cause.</summary>
     public WriterConflicts WriterConflicts { get; } = new();
 
     /// <summary>
@@ -103,7 +103,7 @@ public sealed class PostgresGameStore : IGameStore
 
     public T Run<T>(Func<IGameTransaction, T> work) => RunAsync(work, writes: false, synchronous: true).GetAwaiter().GetResult();
 
-    /// <summary>As <see cref="Run{T}"/>; waiting for a slot or for this instance's writer turn holds no thread.</summary>
+    /// <summary>As <see cref="Run{T}"/>; waiting for a slot holds no thread.</summary>
     public Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false) => RunAsync(work, writes, synchronous: false);
 
     /// <summary>
