@@ -16,8 +16,8 @@ namespace Duel.Server.Storage;
 /// until the unit of work ends (<c>FOR UPDATE</c>), so whatever it decides from them still holds when it writes,
 /// and a writer that wants the same rows waits, then reads them as the first one left them. What no row can hold
 /// is held by a lock of its own: the arena's waiting list of a level, and a sign-in counter not yet written.
-/// Lists shown to the player (rankings, nearby players, past duels) are read without locks: nothing is written
-/// from them. Locks are taken in one order where it matters: a battle's own lock first (see
+/// Lists shown to the player (rankings, nearby players, past duels) and a player's uncleared battles (asked only
+/// whether the player is busy) are read without locks: nothing is written from them. Locks are taken in one order where it matters: a battle's own lock first (see
 /// <see cref="LockBattle"/>), then players, then battles, so two writers seldom wait for each other in a circle.
 /// </remarks>
 internal sealed partial class SqlGameTransaction(ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false) : IGameTransaction
@@ -172,8 +172,14 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
 
     private static bool SameValues(object?[] stored, object?[] values) => stored.AsSpan().SequenceEqual(values);
 
+    /// <remarks>
+    /// Read unlocked: the rules ask it whether a player is busy (held by that player's row lock, which every writer
+    /// that gives the player a battle holds) or show what it finds; none writes the battles back. Locking them
+    /// would lock a running duel's row from a request that is not about it, after that player's row: the other
+    /// order to the duel's own requests, and a deadlock each time the two met.
+    /// </remarks>
     public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
-        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", lockRows, playerId);
+        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", false, playerId);
 
     /// <remarks>
     /// A writer takes the level's own lock first and holds it to its end, so two players entering one level wait for
