@@ -209,6 +209,29 @@ public abstract partial class GameStoreContract : IDisposable
         Assert.Equal(BattleStages.Running, battles.Single(b => b.Id == waitingId).Stage);
     }
 
+    [StoreFact]
+    public async Task APlayerEnteringTheArenaFromTwoRequestsAtOnceGetsOneBattle()
+    {
+        var store = OpenStore();
+        var context = NewContext();
+        var matchmaking = new Matchmaking(context, new DuelEngine(context));
+        var players = Enumerable.Range(0, 8).Select(i => store.Run(tx =>
+        {
+            var player = new Player { GlobalId = "g" + i, Name = "P" + i, Gold = 500, CurrentType = "samurai", InitSetup = true };
+            tx.InsertPlayer(player);
+            tx.InsertCharacter(new OwnedCharacter { PlayerId = player.Id, Type = "samurai", HealthLevel = 5, AttackLevel = 1 });
+            return player.Id;
+        })).ToList();
+
+        var entered = await Task.WhenAll(players.Concat(players).Select(id => Task.Run(async () =>
+            (Player: id, Battle: await store.RunAsync(tx => matchmaking.Enter(tx, tx.PlayerById(id)!, 1, "", humanOnly: true).Battle!.Id)))));
+
+        // Both requests of a player answer the same battle, and no player is in two.
+        Assert.All(entered.GroupBy(e => e.Player), g => Assert.Single(g.Select(e => e.Battle).Distinct()));
+        var battles = store.Run(tx => players.SelectMany(tx.UnclearedBattlesOf).DistinctBy(b => b.Id).ToList());
+        Assert.All(players, p => Assert.Single(battles, b => b.PlayerA == p || b.PlayerB == p));
+    }
+
     private static RuleContext NewContext() =>
         new(new ServerSettings(), new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)), new LockedRandom(3));
 }
