@@ -71,6 +71,15 @@ public partial interface IGameTransaction
     /// </summary>
     bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
 
+    /// <summary>Whether the player's request number was noted at or after <paramref name="since"/> (a read: it notes nothing).</summary>
+    bool RequestNumberSeen(long playerId, int number, long since);
+
+    /// <summary>
+    /// This run of the unit of work may only read: its first write stops it, and the unit of work runs again, whole,
+    /// as a writer. Work that notes something only when it changes something asks this (see the service's replay refusal).
+    /// </summary>
+    bool OnlyReads { get; }
+
     Throttle? ThrottleOf(string key);
     /// <summary>Writes the counters; rows past their expiry are pruned a few at a time.</summary>
     void SaveThrottle(Throttle throttle, long now);

@@ -6,6 +6,9 @@ namespace Duel.Server.Storage;
 /// </summary>
 internal interface ISqlStatements
 {
+    /// <summary>The unit of work runs as a reader: a statement that writes stops it (see <see cref="WriteNeededException"/>).</summary>
+    bool ReadOnly { get; }
+
     /// <summary>The rows the statement reads, each mapped to <typeparamref name="T"/> by column name.</summary>
     List<T> Query<T>(string sql, ReadOnlySpan<object?> values);
 

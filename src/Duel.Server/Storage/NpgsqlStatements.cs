@@ -16,6 +16,8 @@ internal sealed class NpgsqlStatements(
 {
     private static readonly ConcurrentDictionary<string, string[]> Names = new(StringComparer.Ordinal);
 
+    public bool ReadOnly => readOnly;
+
     public List<T> Query<T>(string sql, ReadOnlySpan<object?> values)
     {
         using var command = Command(sql, values);

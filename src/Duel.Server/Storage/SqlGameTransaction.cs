@@ -216,6 +216,12 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
             playerId, number, now, forgetBefore) == 1;
     }
 
+    public bool RequestNumberSeen(long playerId, int number, long since) =>
+        Number("SELECT EXISTS (SELECT 1 FROM request_numbers WHERE PlayerId = @playerId AND Number = @number AND SeenAt >= @since);",
+            playerId, number, since) > 0;
+
+    public bool OnlyReads => statements.ReadOnly;
+
     public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
 
     public void SaveThrottle(Throttle throttle, long now)

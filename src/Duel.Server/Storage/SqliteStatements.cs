@@ -16,6 +16,8 @@ internal sealed class SqliteStatements(SqliteConnection connection) : ISqlStatem
     private SqliteTransaction? _transaction;
     private bool _readOnly;
 
+    public bool ReadOnly => _readOnly;
+
     /// <summary>Binds the statements to the unit of work now running; a reader may not write.</summary>
     public void Begin(SqliteTransaction transaction, bool readOnly)
     {

@@ -13,7 +13,7 @@ public static partial class GameEndpoints
         [ServiceEndpoints.GetLanguages] = new(WireFrame.Plain, GetLanguages),
         [ServiceEndpoints.AuthenticatePlayer] = new(WireFrame.SignIn, AuthenticatePlayer),
         [ServiceEndpoints.AddPlayer] = new(WireFrame.SignIn, AddPlayer),
-        [ServiceEndpoints.GetPlayer] = new(WireFrame.PlayerRecord, GetPlayer),
+        [ServiceEndpoints.GetPlayer] = new(WireFrame.PlayerRecord, GetPlayer, NotedWhenItWrites: true),
         [ServiceEndpoints.ReferName] = new(WireFrame.Player, ReferName, Repeatable: true),
         [ServiceEndpoints.ChangePlayerName] = new(WireFrame.Player, ChangePlayerName),
         [ServiceEndpoints.AdViewInit] = new(WireFrame.Player, AdViewInit),
