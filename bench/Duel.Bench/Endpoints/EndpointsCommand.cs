@@ -94,18 +94,22 @@ public static class EndpointsCommand
             new WrkRunner(work, threads, connections, 3).Run("warm-bare", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
             new WrkRunner(work, threads, connections, 3).Run("warm-getbattle", url + "getbattle", few);
 
-            List<(WrkResult Result, long? Writers)> results = [(wrk.Run("bare endpoint", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few), null)];
+            var process = System.Diagnostics.Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
+            var bareResult = wrk.Run("bare endpoint", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
+            List<(WrkResult Result, long? Writers, double CpuUs)> results = [(bareResult, null, CpuPerRequest(process, cpuBefore, bareResult))];
             var gameStore = service.Services.GetRequiredService<IGameStore>();
             foreach (var target in targets)
             {
                 var writersBefore = WriterRuns(gameStore);
+                cpuBefore = process.TotalProcessorTime;
                 var result = target switch
                 {
                     "getbattle" => wrk.Run(target, url + target, few),
                     "getrequestnew" => wrk.Run(target, url + target, Bodies(frame, player, token, inboxFields, 1000)),
                     _ => wrk.Run(target, url + target, Bodies(frame, player, token, [("NoImage", "True")], bodies)),
                 };
-                results.Add((result, WriterRuns(gameStore) - writersBefore));
+                results.Add((result, WriterRuns(gameStore) - writersBefore, CpuPerRequest(process, cpuBefore, result)));
             }
             var report = Report(results, store, threads, connections, seconds);
             Console.WriteLine(report);
@@ -156,6 +160,13 @@ public static class EndpointsCommand
         })];
     }
 
+    /// <summary>This process's processor time (the endpoints' and the store's side) per request answered since <paramref name="before"/>.</summary>
+    private static double CpuPerRequest(System.Diagnostics.Process process, TimeSpan before, WrkResult result)
+    {
+        process.Refresh();
+        return (process.TotalProcessorTime - before).TotalMicroseconds / Math.Max(1, result.Requests);
+    }
+
     /// <summary>Units of work the store ran as a writer so far (a poll that changes nothing should add none).</summary>
     private static long WriterRuns(IGameStore store) => store switch
     {
@@ -164,18 +175,18 @@ public static class EndpointsCommand
         _ => 0,
     };
 
-    private static string Report(IReadOnlyList<(WrkResult Result, long? Writers)> results, string store, int threads, int connections, int seconds)
+    private static string Report(IReadOnlyList<(WrkResult Result, long? Writers, double CpuUs)> results, string store, int threads, int connections, int seconds)
     {
         var bare = results[0].Result.RequestsPerSecond;
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
             $"wrk, {threads} threads, {connections} connections, {seconds} s each; service over {store}; {Environment.ProcessorCount} cores");
         text.AppendLine();
-        text.AppendLine("| target | req/s | of bare | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs |");
-        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (r, writers) in results)
+        text.AppendLine("| target | req/s | of bare | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs | CPU µs/req |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (r, writers, cpu) in results)
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} | {(writers is { } w ? w.ToString("N0", CultureInfo.InvariantCulture) : "")} |");
+                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} | {(writers is { } w ? w.ToString("N0", CultureInfo.InvariantCulture) : "")} | {cpu:0} |");
         return text.ToString();
     }
 

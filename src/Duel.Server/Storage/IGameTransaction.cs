@@ -80,6 +80,13 @@ public partial interface IGameTransaction
     /// </summary>
     bool OnlyReads { get; }
 
+    /// <summary>
+    /// Reads the unit of work is about to make, asked for together: a store that reaches its database over the network
+    /// sends them in one round trip, and the same reads made next are answered from what came back (a store in the
+    /// process ignores this). What <paramref name="reads"/> is given answers every read with nothing: it only names them.
+    /// </summary>
+    void ReadAhead(Action<IGameTransaction> reads);
+
     Throttle? ThrottleOf(string key);
     /// <summary>Writes the counters; rows past their expiry are pruned a few at a time.</summary>
     void SaveThrottle(Throttle throttle, long now);

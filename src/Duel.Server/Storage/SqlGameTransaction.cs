@@ -10,7 +10,11 @@ namespace Duel.Server.Storage;
 /// back a stale copy. A player or battle written back unchanged is not written at all, so a request that
 /// changes nothing writes nothing (and, on SQLite, never waits for the writer).
 /// </summary>
-internal sealed partial class SqlGameTransaction(ISqlStatements statements, GoldRanking? ranking = null) : IGameTransaction
+/// <remarks>
+/// A transaction made only to name reads asked for ahead (<paramref name="naming"/>) knows no player's gold: it names
+/// a rank by the player's number, the form a reader's rank takes when reads go ahead.
+/// </remarks>
+internal sealed partial class SqlGameTransaction(ISqlStatements statements, GoldRanking? ranking = null, bool naming = false) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
     // The column values of each player and battle as last read or written, to tell a real change from none.
@@ -70,7 +74,17 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", limit).Select(p => Known(p)!)];
 
     public long RankOf(Player player) => ranking?.RankOf(player.Gold, player.Id) ??
-        1 + Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id);
+        1 + (RanksByNumber(player)
+            ? Number("SELECT COUNT(*) FROM players p JOIN players me ON me.Id = @id WHERE p.InitSetup = 1 AND (p.Gold > me.Gold OR (p.Gold = me.Gold AND p.Id < me.Id));",
+                player.Id)
+            : Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id));
+
+    /// <summary>
+    /// Where reads go ahead, a rank is counted from the player's row by number (so that it can be asked for before the
+    /// row is read), which is the same count while the player's gold is what the row holds.
+    /// </summary>
+    private bool RanksByNumber(Player player) =>
+        statements.CanReadAhead && (naming || (_playerRows.TryGetValue(player.Id, out var row) && SameValues(row, PlayerWrites.UpdateValues(player))));
 
     public IReadOnlyList<Player> PlayersWithPosition(long seenSince) =>
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 AND HasPosition = 1 AND LastSeenAt >= @seenSince;", seenSince)
@@ -221,6 +235,14 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
             playerId, number, since) > 0;
 
     public bool OnlyReads => statements.ReadOnly;
+
+    public void ReadAhead(Action<IGameTransaction> reads)
+    {
+        if (!statements.CanReadAhead) return;
+        // A transaction of its own, so that the empty answers stay out of this one's players.
+        var naming = new SqlGameTransaction(statements, ranking, naming: true);
+        statements.ReadAhead(() => reads(naming));
+    }
 
     public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
 

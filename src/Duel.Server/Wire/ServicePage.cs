@@ -81,6 +81,12 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             if (endpoint.Frame != WireFrame.SignIn)
             {
                 var id = call.Long("PlayerID");
+                if (endpoint.ReadAhead is { } readAhead && id != 0)
+                    tx.ReadAhead(ahead =>
+                    {
+                        ahead.PlayerById(id);
+                        readAhead(call, ahead);
+                    });
                 if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
                 else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
                 else return "0";

@@ -9,4 +9,10 @@ namespace Duel.Server.Wire;
 /// Usually changes nothing (the player record load): it is tried as a reader first, a copy of a number noted within the
 /// window is refused, and its own number is noted only when it writes, together with what it writes.
 /// </param>
-public sealed record WireEndpoint(WireFrame Frame, Func<WireCall, string> Handle, bool Repeatable = false, bool NotedWhenItWrites = false);
+/// <param name="ReadAhead">
+/// The reads the handler is about to make on its usual path, named from the request alone (its player's number is
+/// the form's): they go to the database together with the player's own read.
+/// </param>
+public sealed record WireEndpoint(
+    WireFrame Frame, Func<WireCall, string> Handle, bool Repeatable = false, bool NotedWhenItWrites = false,
+    Action<WireCall, Storage.IGameTransaction>? ReadAhead = null);
