@@ -17,6 +17,9 @@ internal sealed class NpgsqlStatements(
 {
     private static readonly ConcurrentDictionary<string, string[]> Names = new(StringComparer.Ordinal);
 
+    /// <summary>The key under which a database error carries the statement it came from (the store's conflict tally reads it).</summary>
+    public const string StatementKey = "Duel.Statement";
+
     // Reads being gathered to go together, and the results of those that went and are not yet asked for.
     private List<AheadRead>? _gathering;
     private readonly List<AheadRead> _ahead = [];
@@ -50,12 +53,16 @@ internal sealed class NpgsqlStatements(
             Bind(command.Parameters, read.Sql, read.Values);
             batch.BatchCommands.Add(command);
         }
-        using var reader = batch.ExecuteReader();
-        for (var i = 0; i < gathered.Count; i++)
+        Tagged(string.Join("\n", gathered.Select(r => r.Sql)), () =>
         {
-            if (i > 0) reader.NextResult();
-            gathered[i].Result = gathered[i].Read(this, reader);
-        }
+            using var reader = batch.ExecuteReader();
+            for (var i = 0; i < gathered.Count; i++)
+            {
+                if (i > 0) reader.NextResult();
+                gathered[i].Result = gathered[i].Read(this, reader);
+            }
+            return 0;
+        });
         _ahead.AddRange(gathered);
     }
 
@@ -69,8 +76,11 @@ internal sealed class NpgsqlStatements(
         }
         if (TakeAhead(sql, values) is { Result: List<T> rows }) return rows;
         using var command = Command(sql, values);
-        using var reader = command.ExecuteReader();
-        return Rows<T>(sql, reader);
+        return Tagged(sql, () =>
+        {
+            using var reader = command.ExecuteReader();
+            return Rows<T>(sql, reader);
+        });
     }
 
     public object? Scalar(string sql, ReadOnlySpan<object?> values)
@@ -83,7 +93,7 @@ internal sealed class NpgsqlStatements(
         }
         if (TakeAhead(sql, values) is { } read) return read.Result is { } value and not DBNull ? value : null;
         using var command = Command(sql, values);
-        return command.ExecuteScalar() is { } found and not DBNull ? found : null;
+        return Tagged(sql, () => command.ExecuteScalar() is { } found and not DBNull ? found : null);
     }
 
     public int Execute(string sql, ReadOnlySpan<object?> values)
@@ -92,7 +102,21 @@ internal sealed class NpgsqlStatements(
         // What was read ahead may no longer be what the database holds for this transaction.
         _ahead.Clear();
         using var command = Command(sql, values);
-        return command.ExecuteNonQuery();
+        return Tagged(sql, command.ExecuteNonQuery);
+    }
+
+    /// <summary>Runs <paramref name="run"/>; a database error it raises carries the statement.</summary>
+    private static T Tagged<T>(string sql, Func<T> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (PostgresException e)
+        {
+            e.Data[StatementKey] = sql;
+            throw;
+        }
     }
 
     private void CheckReads(string sql)
