@@ -101,14 +101,16 @@ public static class EndpointsCommand
             var gameStore = service.Services.GetRequiredService<IGameStore>();
             foreach (var target in targets)
             {
-                var writersBefore = WriterRuns(gameStore);
-                cpuBefore = process.TotalProcessorTime;
-                var result = target switch
+                var targetBodies = target switch
                 {
-                    "getbattle" => wrk.Run(target, url + target, few),
-                    "getrequestnew" => wrk.Run(target, url + target, Bodies(frame, player, token, inboxFields, 1000)),
-                    _ => wrk.Run(target, url + target, Bodies(frame, player, token, [("NoImage", "True")], bodies)),
+                    "getbattle" => few,
+                    "getrequestnew" => Bodies(frame, player, token, inboxFields, 1000),
+                    _ => Bodies(frame, player, token, [("NoImage", "True")], bodies),
                 };
+                var writersBefore = WriterRuns(gameStore);
+                process.Refresh();
+                cpuBefore = process.TotalProcessorTime;
+                var result = wrk.Run(target, url + target, targetBodies);
                 results.Add((result, WriterRuns(gameStore) - writersBefore, CpuPerRequest(process, cpuBefore, result)));
             }
             var report = Report(results, store, threads, connections, seconds);
