@@ -9,6 +9,9 @@ namespace Duel.Bench.Load;
 /// </summary>
 public sealed class WireSession(WireClient client, string appVersion)
 {
+    // As the client: never a number drawn lately, which the service would take for a replay.
+    private readonly RequestNumbers _numbers = new();
+
     public long PlayerId { get; set; }
 
     public string GlobalId { get; set; } = "";
@@ -41,7 +44,7 @@ public sealed class WireSession(WireClient client, string appVersion)
 
     private Task<WireReply> Post(string endpoint, string suffix, string piece, string globalId, Action<FormFields> fields)
     {
-        var number = RequestFrame.RequestNumberText(RandomNumberGenerator.GetInt32(RequestFrame.RequestNumberLimit));
+        var number = RequestFrame.RequestNumberText(_numbers.Next(RandomNumberGenerator.GetInt32));
         var form = new FormFields().Add("T", client.Frame.Token(number, piece, globalId));
         fields(form);
         return client.PostAsync(endpoint, suffix, form, body => client.Frame.DecipherReply(body, number, piece, globalId));

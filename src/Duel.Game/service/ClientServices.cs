@@ -8,7 +8,7 @@ public static class ClientServices
 {
     /// <summary>
     /// Registers, in <paramref name="game"/>'s services: the <see cref="GameState"/> with its defaults,
-    /// the settings, the <see cref="RequestFrame"/>, each platform service under its interface, and an
+    /// the settings, the <see cref="RequestFrame"/> and the <see cref="RequestNumbers"/>, each platform service under its interface, and an
     /// <see cref="ILocalisation"/> over the shipped texts. Returns the game state.
     /// </summary>
     public static GameState Install(Engine.Game game, ProtocolSettings settings, ClientPlatform platform)
@@ -21,6 +21,7 @@ public static class ClientServices
         game.Services.Set(state);
         game.Services.Set(settings);
         game.Services.Set(new RequestFrame(new ProtocolCipher(settings), settings));
+        game.Services.Set(new RequestNumbers());
         game.Services.Set(platform.Http);
         game.Services.Set(platform.Preferences);
         game.Services.Set(platform.Images);

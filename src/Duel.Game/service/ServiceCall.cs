@@ -22,7 +22,7 @@ internal sealed class ServiceCall
         this.signInGlobalId = signInGlobalId;
         Endpoint = endpoint;
         Address = ServiceEndpoints.Address(logic.sServerAddress, endpoint, suffix);
-        RequestNumberText = RequestFrame.RequestNumberText(logic.Game.Random.Range(0, RequestFrame.RequestNumberLimit));
+        RequestNumberText = RequestFrame.RequestNumberText(logic.Numbers.Next(limit => logic.Game.Random.Range(0, limit)));
         var (piece, globalId) = KeyPieces();
         Token = logic.Frame.Token(RequestNumberText, piece, globalId);
     }

@@ -21,6 +21,7 @@ public sealed partial class _GameLogic : Component
 
     internal GameState State { get; private set; } = null!;
     internal RequestFrame Frame { get; private set; } = null!;
+    internal RequestNumbers Numbers { get; private set; } = null!;
     internal IHttpFormPoster Http { get; private set; } = null!;
     internal ILog Log { get; private set; } = null!;
     internal IImageCodec Images { get; private set; } = null!;
@@ -33,6 +34,7 @@ public sealed partial class _GameLogic : Component
         var services = Game.Services;
         State = services.Get<GameState>();
         Frame = services.Get<RequestFrame>();
+        Numbers = services.Get<RequestNumbers>();
         Http = services.Get<IHttpFormPoster>();
         Log = services.Get<ILog>();
         Images = services.Get<IImageCodec>();

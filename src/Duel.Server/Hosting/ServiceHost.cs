@@ -39,7 +39,8 @@ public static class ServiceHost
         builder.Services.AddSingleton(protocol);
         var postgres = options.Database is null ? builder.Configuration.GetConnectionString("Postgres") : null;
         if (string.IsNullOrWhiteSpace(postgres) && database == DefaultDatabasePath()) DatabaseFiles.NarrowFolder(Path.GetDirectoryName(database)!);
-        builder.Services.AddSingleton<IGameStore>(_ => OpenStore(postgres, database, settings.DatabaseMaxMegabytes * 1024L * 1024L));
+        builder.Services.AddSingleton<IGameStore>(services => OpenStore(postgres, database, settings.DatabaseMaxMegabytes * 1024L * 1024L,
+            services.GetRequiredService<ILoggerFactory>().CreateLogger<PostgresGameStore>()));
         builder.Services.AddSingleton(new RuleContext(settings, clock, random));
         builder.Services.AddSingleton(new LanguageTexts(LanguageTexts.Locate(settings.LanguageFolder)));
         builder.Services.AddSingleton<GameRules>();
@@ -91,10 +92,10 @@ public static class ServiceHost
     /// else SQLite. The PostgreSQL store's units of work wait on the network while they hold a thread, so the
     /// thread pool is given room for as many as the connection pool runs at once.
     /// </summary>
-    private static IGameStore OpenStore(string? postgres, string database, long maxBytes)
+    private static IGameStore OpenStore(string? postgres, string database, long maxBytes, ILogger log)
     {
         if (string.IsNullOrWhiteSpace(postgres)) return SqliteGameStore.Open(database, maxBytes: maxBytes);
-        var store = PostgresGameStore.Open(postgres);
+        var store = PostgresGameStore.Open(postgres, log: log);
         ThreadPool.GetMinThreads(out var workers, out var completion);
         ThreadPool.SetMinThreads(Math.Max(workers, 8 * Environment.ProcessorCount), completion);
         return store;

@@ -58,10 +58,14 @@ public sealed class Matchmaking(RuleContext context, DuelEngine engine)
     private Battle? WaitingOpponent(IGameTransaction tx, Player player, int level, long stake, long now)
     {
         var since = now - RuleContext.Seconds(context.Settings.WaitingStaleSeconds);
-        foreach (var battle in tx.WaitingArenaBattles(level))
+        foreach (var listed in tx.WaitingArenaBattles(level))
         {
-            if (battle.PlayerA == player.Id) continue;
-            if (battle.State.A.LastSeenAt < since || tx.PlayerById(battle.PlayerA) is not { } other || other.Gold < stake)
+            if (listed.PlayerA == player.Id) continue;
+            // The waiting player first, then the battle read again: where writers run side by side that is the order
+            // every writer locks them in, and the wait may have changed (been left, or met the computer) meanwhile.
+            var other = tx.PlayerById(listed.PlayerA);
+            if (tx.BattleById(listed.Id) is not { Stage: BattleStages.Waiting } battle) continue;
+            if (battle.State.A.LastSeenAt < since || other is null || other.Gold < stake)
             {
                 // The waiting player has gone (or can no longer pay): the battle is called off.
                 battle.Stage = BattleStages.Cancelled;

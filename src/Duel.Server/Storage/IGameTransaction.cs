@@ -28,6 +28,12 @@ public partial interface IGameTransaction
     void DeleteCharacters(long playerId);
 
     Battle? BattleById(long id);
+    /// <summary>
+    /// Makes every other writer that names this battle wait until this unit of work ends. Called first, before any
+    /// row is read, so the two players of a duel never wait for each other in a circle (a no-op where writers take
+    /// turns anyway, and for a unit of work that only reads).
+    /// </summary>
+    void LockBattle(long battleId);
     long InsertBattle(Battle battle);
     void UpdateBattle(Battle battle);
     /// <summary>Battles of the player that the player has not cleared, newest first.</summary>

@@ -16,26 +16,53 @@ internal sealed class NpgsqlStatements(
 {
     private static readonly ConcurrentDictionary<string, string[]> Names = new(StringComparer.Ordinal);
 
+    /// <summary>The key under which a database error carries the statement it came from (the store's conflict tally reads it).</summary>
+    public const string StatementKey = "Duel.Statement";
+
     public List<T> Query<T>(string sql, ReadOnlySpan<object?> values)
     {
         using var command = Command(sql, values);
-        using var reader = command.ExecuteReader();
-        var parse = Parser<T>(sql, reader);
-        var rows = new List<T>();
-        while (reader.Read()) rows.Add(parse(reader));
-        return rows;
+        try
+        {
+            using var reader = command.ExecuteReader();
+            var parse = Parser<T>(sql, reader);
+            var rows = new List<T>();
+            while (reader.Read()) rows.Add(parse(reader));
+            return rows;
+        }
+        catch (PostgresException e)
+        {
+            e.Data[StatementKey] = sql;
+            throw;
+        }
     }
 
     public object? Scalar(string sql, ReadOnlySpan<object?> values)
     {
         using var command = Command(sql, values);
-        return command.ExecuteScalar() is { } value and not DBNull ? value : null;
+        try
+        {
+            return command.ExecuteScalar() is { } value and not DBNull ? value : null;
+        }
+        catch (PostgresException e)
+        {
+            e.Data[StatementKey] = sql;
+            throw;
+        }
     }
 
     public int Execute(string sql, ReadOnlySpan<object?> values)
     {
         using var command = Command(sql, values);
-        return command.ExecuteNonQuery();
+        try
+        {
+            return command.ExecuteNonQuery();
+        }
+        catch (PostgresException e)
+        {
+            e.Data[StatementKey] = sql;
+            throw;
+        }
     }
 
     private NpgsqlCommand Command(string sql, ReadOnlySpan<object?> values)

@@ -8,55 +8,65 @@ namespace Duel.Server.Storage;
 /// <summary>
 /// The PostgreSQL store, which several service instances share. A unit of work first runs as a reader: one
 /// snapshot of the database (REPEATABLE READ), which takes no locks and never conflicts, so the polls of every
-/// instance run side by side. At its first write it is rolled back and run again as a writer, one SERIALIZABLE
-/// transaction: however the writers of several instances interleave, the outcome is that of some order of whole
-/// requests, so every rule that holds for one request at a time (a round resolved once, a move counted once, gold
-/// moved once, one open battle per player, unique names, matchmaking that pairs a waiting player once) holds for
-/// any number of instances. A writer the database gives up for a conflict with another (or a deadlock, or a key
-/// inserted meanwhile) is rolled back and run again after a short random pause; after a few such runs it waits
-/// for its turn: it takes the writers' advisory lock alone, which waits for the writers running and holds back new
-/// ones (of every instance), and runs with no writer beside it. So a writer on the small hot tables of a busy arena,
-/// where the predicate locks of writers side by side often collide, still gets through.
+/// instance run side by side. At its first write it is rolled back and run again as a writer: a READ COMMITTED
+/// transaction that locks every player and battle it reads by key until it ends, and holds a lock of its own for
+/// what no row can hold (a battle named by the request, an arena level's waiting list, a sign-in counter); see
+/// <see cref="SqlGameTransaction"/>. Two writers about the same rows therefore take turns on those rows, the second
+/// reading them as the first left them, while writers about other rows never wait for one another; unique
+/// constraints hold what no lock can (one player per identity, one holder per name). So every rule that holds for
+/// one request at a time (a round resolved once, a move counted once, gold moved once, one open battle per player,
+/// unique names, matchmaking that pairs a waiting player once) holds for any number of instances. A writer the
+/// database stops for a deadlock, or for a key another writer inserted first, is rolled back and run again after
+/// a short random pause (the next run finds the other's rows).
 /// </summary>
 public sealed class PostgresGameStore : IGameStore
 {
     /// <summary>Runs of one unit of work before a conflict is given up as an error.</summary>
     public const int MaxAttempts = 30;
-    /// <summary>Runs of a writer before it waits for its turn.</summary>
-    public const int LockFreeAttempts = 3;
     // Key of the advisory lock that lets one instance migrate while the others wait.
     private const long MigrationLockKey = 0x4475656c5363; // "DuelSc"
-    // The writers' advisory lock ("DuelWr"): shared by writers side by side for their transaction, held alone by a
-    // writer in its turn from before its transaction begins until after it ends.
-    private const string SideBySideSql = "SELECT pg_advisory_xact_lock_shared(75271003461490);";
-    private const string TakeTurnSql = "SELECT pg_advisory_lock(75271003461490);";
-    private const string EndTurnSql = "SELECT pg_advisory_unlock(75271003461490);";
 
     private readonly NpgsqlDataSource _source;
     private readonly SemaphoreSlim _slots;
     private readonly GoldRanking _ranking;
-    // One writer of this instance at a time waits for the writers' lock; the others wait here, holding no connection.
-    private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly int _maxConcurrent;
     private readonly ConcurrentDictionary<string, Delegate> _parsers = new(StringComparer.Ordinal);
+    private readonly Timer? _report;
+    private readonly ILogger? _log;
     private long _retries;
     private long _writerRuns;
     private int _disposed;
 
-    private PostgresGameStore(NpgsqlDataSource source, int maxConcurrent)
+    private PostgresGameStore(NpgsqlDataSource source, int maxConcurrent, ILogger? log)
     {
         _ranking = new GoldRanking(LoadRanking);
         _source = source;
         _maxConcurrent = maxConcurrent;
         _slots = new SemaphoreSlim(maxConcurrent, maxConcurrent);
+        _log = log;
+        if (log is not null) _report = new Timer(_ => Report(), null, ReportEvery, ReportEvery);
     }
+
+    /// <summary>How often the writers' conflicts are written to the log (when there were new ones).</summary>
+    private static readonly TimeSpan ReportEvery = TimeSpan.FromSeconds(30);
+    private long _reported;
+
+    private void Report()
+    {
+        var conflicts = WriterConflicts.Conflicts;
+        if (conflicts == Interlocked.Exchange(ref _reported, conflicts)) return;
+        _log?.LogInformation("Writers: {Summary}", WriterConflicts.Summary());
+    }
+
+    /// <summary>The conflicts the writers met, by cause.</summary>
+    public WriterConflicts WriterConflicts { get; } = new();
 
     /// <summary>
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
     /// and at most the connection pool's size): each holds a thread while it waits for the database.
     /// </summary>
-    public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0)
+    public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (!connectionString.Contains("Max Auto Prepare", StringComparison.OrdinalIgnoreCase)) builder.MaxAutoPrepare = 64;
@@ -66,7 +76,7 @@ public sealed class PostgresGameStore : IGameStore
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, maxConcurrent > 0 ? maxConcurrent : Math.Min(builder.MaxPoolSize, Math.Max(8, 2 * Environment.ProcessorCount)));
+            return new PostgresGameStore(source, maxConcurrent > 0 ? maxConcurrent : Math.Min(builder.MaxPoolSize, Math.Max(8, 2 * Environment.ProcessorCount)), log);
         }
         catch
         {
@@ -93,87 +103,55 @@ public sealed class PostgresGameStore : IGameStore
 
     public T Run<T>(Func<IGameTransaction, T> work) => RunAsync(work, writes: false, synchronous: true).GetAwaiter().GetResult();
 
-    /// <summary>As <see cref="Run{T}"/>; waiting for a slot or for this instance's writer turn holds no thread.</summary>
+    /// <summary>As <see cref="Run{T}"/>; waiting for a slot holds no thread.</summary>
     public Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false) => RunAsync(work, writes, synchronous: false);
 
     /// <summary>
-    /// The attempts of one unit of work: as a reader (unless it is known to write), then as a writer, again after
-    /// each conflict; from the <see cref="LockFreeAttempts"/>th run on, a writer waits for its turn, so a unit of
-    /// work that keeps meeting others gets through. Synchronous callers (tests, tools) run the same steps blocking.
+    /// The attempts of one unit of work: as a reader (unless it is known to write), then as a writer, and again
+    /// after a deadlock or a key inserted meanwhile. Synchronous callers (tests, tools) run the same steps blocking.
     /// </summary>
     private async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes, bool synchronous)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var inTurn = attempt > LockFreeAttempts;
             try
             {
-                if (inTurn) await Wait(_writer, synchronous).ConfigureAwait(false);
+                await Wait(_slots, synchronous).ConfigureAwait(false);
                 try
                 {
-                    await Wait(_slots, synchronous).ConfigureAwait(false);
-                    try
-                    {
-                        // The database is only ever spoken to synchronously: a connection that never waited asynchronously
-                        // blocks in the kernel, while one that did has its replies delivered through the thread pool, which
-                        // the units of work waiting on them would then starve.
-                        using var connection = _source.OpenConnection();
-                        if (!writes && TryAsReader(connection, work, out var read)) return read;
-                        writes = true;
-                        var result = await AsWriter(connection, work, inTurn, synchronous: true).ConfigureAwait(false);
-                        Interlocked.Increment(ref _writerRuns);
-                        return result;
-                    }
-                    finally
-                    {
-                        _slots.Release();
-                    }
+                    // The database is only ever spoken to synchronously: a connection that never waited asynchronously
+                    // blocks in the kernel, while one that did has its replies delivered through the thread pool, which
+                    // the units of work waiting on them would then starve.
+                    using var connection = _source.OpenConnection();
+                    if (!writes && TryAsReader(connection, work, out var read)) return read;
+                    writes = true;
+                    var result = AsWriter(connection, work);
+                    Interlocked.Increment(ref _writerRuns);
+                    WriterConflicts.Ran();
+                    return result;
                 }
                 finally
                 {
-                    if (inTurn) _writer.Release();
+                    _slots.Release();
                 }
             }
             catch (Exception e) when (attempt < MaxAttempts && IsConflict(e))
             {
                 Interlocked.Increment(ref _retries);
+                WriterConflicts.Met(e);
                 if (synchronous) Thread.Sleep(Pause(attempt));
                 else await Task.Delay(Pause(attempt)).ConfigureAwait(false);
             }
         }
     }
 
-    /// <summary>
-    /// One run as a writer, a SERIALIZABLE transaction. Writers side by side share the writers' lock; a writer in
-    /// its turn holds it alone (taken before its transaction begins, so its snapshot already sees every writer
-    /// before it), so no other writer runs beside it and it cannot be given up for a conflict.
-    /// </summary>
-    private async Task<T> AsWriter<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work, bool inTurn, bool synchronous)
+    /// <summary>One run as a writer: a READ COMMITTED transaction whose rows are locked as they are read.</summary>
+    private T AsWriter<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work)
     {
-        if (inTurn) await Execute(connection, null, TakeTurnSql, synchronous).ConfigureAwait(false);
-        try
-        {
-            await using var transaction = synchronous
-                ? connection.BeginTransaction(IsolationLevel.Serializable)
-                : await connection.BeginTransactionAsync(IsolationLevel.Serializable).ConfigureAwait(false);
-            if (!inTurn) await Execute(connection, transaction, SideBySideSql, synchronous).ConfigureAwait(false);
-            var result = work(Transaction(connection, transaction, readOnly: false));
-            if (synchronous) transaction.Commit();
-            else await transaction.CommitAsync().ConfigureAwait(false);
-            return result;
-        }
-        finally
-        {
-            // A connection that cannot say so is broken and closed by the pool, which ends its lock too.
-            if (inTurn) await Execute(connection, null, EndTurnSql, synchronous).ConfigureAwait(false);
-        }
-    }
-
-    private static async Task Execute(NpgsqlConnection connection, NpgsqlTransaction? transaction, string sql, bool synchronous)
-    {
-        await using var command = new NpgsqlCommand(sql, connection, transaction);
-        if (synchronous) command.ExecuteNonQuery();
-        else await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+        using var transaction = connection.BeginTransaction(IsolationLevel.ReadCommitted);
+        var result = work(Transaction(connection, transaction, readOnly: false));
+        transaction.Commit();
+        return result;
     }
 
     private static Task Wait(SemaphoreSlim gate, bool synchronous)
@@ -187,10 +165,11 @@ public sealed class PostgresGameStore : IGameStore
     public void Dispose()
     {
         if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
+        _report?.Dispose();
+        Report();
         for (var i = 0; i < _maxConcurrent; i++) _slots.Wait();
         _source.Dispose();
         _slots.Dispose();
-        _writer.Dispose();
     }
 
     /// <summary>Runs the unit of work on one snapshot; false (and nothing changed) when it tried to write.</summary>
@@ -211,7 +190,7 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     private SqlGameTransaction Transaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly) =>
-        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers), _ranking);
+        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers), _ranking, lockRows: !readOnly);
 
     /// <summary>Every set-up player's gold and number, in rank order, read on a connection of its own (outside any unit of work).</summary>
     private IReadOnlyList<(long Gold, long Id)> LoadRanking()
@@ -225,8 +204,8 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     /// <summary>
-    /// The database gave up the unit of work for another one that ran at the same time: a serialization failure,
-    /// a deadlock, or a key another transaction inserted first (the next run finds it).
+    /// The database gave up the unit of work for another one that ran at the same time: a deadlock, a key another
+    /// transaction inserted first (the next run finds it), or a serialization failure (a reader's snapshot).
     /// </summary>
     private static bool IsConflict(Exception e) =>
         e is PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.UniqueViolation };

@@ -10,9 +10,21 @@ namespace Duel.Server.Storage;
 /// back a stale copy. A player or battle written back unchanged is not written at all, so a request that
 /// changes nothing writes nothing (and, on SQLite, never waits for the writer).
 /// </summary>
-internal sealed partial class SqlGameTransaction(ISqlStatements statements, GoldRanking? ranking = null) : IGameTransaction
+/// <remarks>
+/// With <paramref name="lockRows"/> (a writer on a database where writers run side by side, each statement seeing
+/// what others committed before it), every player and battle a rule reads by its key or by its owner is locked
+/// until the unit of work ends (<c>FOR UPDATE</c>), so whatever it decides from them still holds when it writes,
+/// and a writer that wants the same rows waits, then reads them as the first one left them. What no row can hold
+/// is held by a lock of its own: the arena's waiting list of a level, and a sign-in counter not yet written.
+/// Lists shown to the player (rankings, nearby players, past duels) are read without locks: nothing is written
+/// from them. Locks are taken in one order where it matters: a battle's own lock first (see
+/// <see cref="LockBattle"/>), then players, then battles, so two writers seldom wait for each other in a circle.
+/// </remarks>
+internal sealed partial class SqlGameTransaction(ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
+    // Players read with their row locked (with lockRows): the others were read for a list and are read again before use.
+    private readonly HashSet<long> _lockedPlayers = [];
     // The column values of each player and battle as last read or written, to tell a real change from none.
     private readonly Dictionary<long, object?[]> _playerRows = [];
     private readonly Dictionary<long, object?[]> _battleRows = [];
@@ -42,18 +54,49 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
         Number("SELECT EXISTS (SELECT 1 FROM identities WHERE GlobalId = @globalId);", globalId) > 0;
 
     public Player? PlayerById(long id) =>
-        _players.TryGetValue(id, out var known) ? known : Known(One<Player>("SELECT * FROM players WHERE Id = @id;", id));
+        _players.TryGetValue(id, out var known) && (!lockRows || _lockedPlayers.Contains(id))
+            ? known
+            : Locked(One<Player>(Locking("SELECT * FROM players WHERE Id = @id;"), id));
 
     public Player? PlayerByGlobalId(string globalId) =>
-        Known(One<Player>("SELECT * FROM players WHERE GlobalId = @globalId;", globalId));
+        Locked(One<Player>(Locking("SELECT * FROM players WHERE GlobalId = @globalId;"), globalId));
 
     public Player? PlayerByNameKey(string nameKey) =>
-        Known(One<Player>("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;", nameKey));
+        Locked(One<Player>(Locking("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;"), nameKey));
+
+    /// <summary>The statement with its rows locked for the rest of the unit of work, when this one locks what it reads.</summary>
+    private string Locking(string sql) => lockRows ? sql[..^1] + " FOR UPDATE;" : sql;
+
+    public void LockBattle(long battleId)
+    {
+        if (lockRows) Exec("SELECT pg_advisory_xact_lock(1, @battleId::INTEGER);", (long)(int)battleId);
+    }
+
+    /// <summary>
+    /// A player just read with its row locked: the object handed out before, if any, brought up to the row as it
+    /// now stands (it may have been read for a list, unlocked, and changed since).
+    /// </summary>
+    private Player? Locked(Player? read)
+    {
+        if (read is null) return null;
+        if (!lockRows) return Known(read);
+        if (_players.TryGetValue(read.Id, out var known) && !_lockedPlayers.Contains(read.Id))
+        {
+            foreach (var property in PlayerProperties) property.SetValue(known, property.GetValue(read));
+            _playerRows[read.Id] = PlayerWrites.UpdateValues(known);
+        }
+        _lockedPlayers.Add(read.Id);
+        return Known(read);
+    }
+
+    private static readonly System.Reflection.PropertyInfo[] PlayerProperties =
+        [.. typeof(Player).GetProperties().Where(p => p.CanRead && p.CanWrite)];
 
     public long InsertPlayer(Player player)
     {
         player.Id = Number(PlayerWrites.InsertSql, PlayerWrites.InsertValues(player));
         _players[player.Id] = player;
+        _lockedPlayers.Add(player.Id);   // a row this unit of work inserted is its own until it ends
         _playerRows[player.Id] = PlayerWrites.UpdateValues(player);
         return player.Id;
     }
@@ -103,7 +146,7 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
 
     public void DeleteCharacters(long playerId) => Exec("DELETE FROM characters WHERE PlayerId = @playerId;", playerId);
 
-    public Battle? BattleById(long id) => One<BattleRow>(SelectBattleSql + "Id = @id;", id) is { } row ? Read(row) : null;
+    public Battle? BattleById(long id) => One<BattleRow>(Locking(SelectBattleSql + "Id = @id;"), id) is { } row ? Read(row) : null;
 
     public long InsertBattle(Battle battle)
     {
@@ -130,10 +173,18 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
     private static bool SameValues(object?[] stored, object?[] values) => stored.AsSpan().SequenceEqual(values);
 
     public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
-        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", playerId);
+        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", lockRows, playerId);
 
-    public IReadOnlyList<Battle> WaitingArenaBattles(int level) =>
-        Battles("Stage = 0 AND Kind = 'sys' AND Level = @level ORDER BY Id", level);
+    /// <remarks>
+    /// A writer takes the level's own lock first and holds it to its end, so two players entering one level wait for
+    /// each other: the second sees the first one's wait (or that it was taken) and never pairs a waiting player
+    /// twice. The battles are read unlocked: the rule locks the waiting player, then reads the battle again.
+    /// </remarks>
+    public IReadOnlyList<Battle> WaitingArenaBattles(int level)
+    {
+        if (lockRows) Exec("SELECT pg_advisory_xact_lock(2, @level::INTEGER);", level);
+        return Battles("Stage = 0 AND Kind = 'sys' AND Level = @level ORDER BY Id", false, level);
+    }
 
     public IReadOnlyDictionary<int, long> WaitingArenaCounts(long seenSince, long exceptPlayerId) =>
         Many<LevelCount>(
@@ -141,7 +192,7 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
             "GROUP BY Level;", seenSince, exceptPlayerId).ToDictionary(c => c.Level, c => c.Count);
 
     public IReadOnlyList<Battle> PendingRequestsOf(long playerId) =>
-        Battles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId) ORDER BY Id", playerId);
+        Battles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId) ORDER BY Id", lockRows, playerId);
 
     public int RequestsSentSince(long playerId, long since) =>
         (int)Number("SELECT COUNT(*) FROM battles WHERE Kind = 'vs' AND PlayerA = @playerId AND CreatedAt >= @since;", playerId, since);
@@ -151,7 +202,7 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
 
     public IReadOnlyList<Battle> FinishedBattlesOf(long playerId, int limit) =>
         Battles("Stage = 2 AND PlayerA <> 0 AND PlayerB <> 0 AND (PlayerA = @playerId OR PlayerB = @playerId) ORDER BY Id DESC LIMIT @limit",
-            playerId, limit);
+            false, playerId, limit);
 
     public void InsertChat(ChatMessage message) =>
         message.Id = Number(
@@ -216,7 +267,12 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
             playerId, number, now, forgetBefore) == 1;
     }
 
-    public Throttle? ThrottleOf(string key) => One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
+    /// <remarks>A writer holds the key's own lock to its end: the counter may have no row yet to lock.</remarks>
+    public Throttle? ThrottleOf(string key)
+    {
+        if (lockRows) Exec("SELECT pg_advisory_xact_lock(3, hashtext(@key));", key);
+        return One<Throttle>("SELECT * FROM throttles WHERE Key = @key;", key);
+    }
 
     public void SaveThrottle(Throttle throttle, long now)
     {
@@ -230,8 +286,8 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
     public int AdViewsSince(long playerId, long since) =>
         (int)Number("SELECT COUNT(*) FROM ad_views WHERE PlayerId = @playerId AND CreatedAt >= @since;", playerId, since);
 
-    private List<Battle> Battles(string where, params ReadOnlySpan<object?> values) =>
-        [.. Many<BattleRow>(SelectBattleSql + where + ";", values).Select(Read)];
+    private List<Battle> Battles(string where, bool locked, params ReadOnlySpan<object?> values) =>
+        [.. Many<BattleRow>(SelectBattleSql + where + (locked ? " FOR UPDATE;" : ";"), values).Select(Read)];
 
     /// <summary>A row of a chat volume.</summary>
     private sealed class ChatVolume

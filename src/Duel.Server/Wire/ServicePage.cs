@@ -75,6 +75,9 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         var text = await store.RunAsync(tx =>
         {
             var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad };
+            // Before any row: the two players of a duel wait for each other here, never in a circle on their rows.
+            if (long.TryParse(form["BattleID"].ToString(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var battleId)
+                && battleId > 0) tx.LockBattle(battleId);
             if (endpoint.Frame != WireFrame.SignIn)
             {
                 var id = call.Long("PlayerID");

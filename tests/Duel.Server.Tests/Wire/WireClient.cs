@@ -13,6 +13,8 @@ internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) 
     private static readonly ProtocolSettings Protocol = new();
     private readonly HttpClient _http = new();
     private readonly RequestFrame _frame = new(new ProtocolCipher(Protocol), Protocol);
+    // As the game: never a number drawn lately, which the service would refuse as a replay.
+    private readonly RequestNumbers _numbers = new();
 
     public string DeviceId { get; } = Guid.NewGuid().ToString();
     public long PlayerId { get; set; }
@@ -59,7 +61,7 @@ internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) 
     /// <summary>Posts exactly these fields (after a token for the given key pieces) and deciphers with the matching reply key.</summary>
     public async Task<WireReply> SendAsync(string type, string piece, string identity, IEnumerable<(string Name, string Value)> fields, string? token = null)
     {
-        var number = FixedNumber ?? RequestFrame.RequestNumberText(Random.Shared.Next(RequestFrame.RequestNumberLimit));
+        var number = FixedNumber ?? RequestFrame.RequestNumberText(_numbers.Next(Random.Shared.Next));
         var form = new List<KeyValuePair<string, string>> { new("T", token ?? _frame.Token(number, piece, identity)) };
         form.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
         var address = otherBaseUrls.Length == 0 || Random.Shared.Next(otherBaseUrls.Length + 1) is not (> 0 and var other) ? baseUrl : otherBaseUrls[other - 1];
