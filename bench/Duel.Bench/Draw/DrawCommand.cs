@@ -44,15 +44,15 @@ internal static class DrawCommand
             var (bareFps, bareCpuFps) = RunBare(warmUp, frames, items);
             bare.Add(bareFps);
             bareCpu.Add(bareCpuFps);
-            Console.WriteLine($"round {round + 1}: game {fps:F0} frames/s ({cpu:F0} per CPU second), bare {bareFps:F0} frames/s ({bareCpuFps:F0} per CPU second)");
+            Console.WriteLine($"round {round + 1}: game {fps:F0} frames/s ({cpu:F1} per CPU second), bare {bareFps:F0} frames/s ({bareCpuFps:F1} per CPU second)");
         }
         var sprites = items.Count(i => i.Text == null);
         var texts = items.Count - sprites;
         Console.WriteLine();
         Console.WriteLine("| program | frames | sprites | texts | median frames/s | median frames per CPU second |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|");
-        Console.WriteLine($"| duel screen, game renderer | {frames} x {rounds} | {sprites} | {texts} | {Median(game):F0} | {Median(gameCpu):F0} |");
-        Console.WriteLine($"| bare Raylib-cs loop | {frames} x {rounds} | {sprites} | {texts} | {Median(bare):F0} | {Median(bareCpu):F0} |");
+        Console.WriteLine($"| duel screen, game renderer | {frames} x {rounds} | {sprites} | {texts} | {Median(game):F0} | {Median(gameCpu):F1} |");
+        Console.WriteLine($"| bare Raylib-cs loop | {frames} x {rounds} | {sprites} | {texts} | {Median(bare):F0} | {Median(bareCpu):F1} |");
         // The process's CPU time (the software renderer's threads included) is less at the mercy of a busy machine.
         Console.WriteLine($"ratio game / bare (medians): {Median(game) / Median(bare):F2} by the clock, {Median(gameCpu) / Median(bareCpu):F2} by CPU time");
         return 0;

@@ -15,13 +15,15 @@ namespace Duel.Bench.Endpoints;
 /// The "endpoints" verb: wrk against the bare endpoint and, in the same run, against getbattle, getrequestnew and
 /// getplayer of the service, each answered for one signed-in player in a practice duel under a stopped clock (so
 /// every poll finds the same open round). <c>endpoints [--seconds 10] [--threads 4] [--connections 64]
-/// [--postgres CONNECTION]</c>; without --postgres the service runs over a temporary SQLite file.
+/// [--postgres CONNECTION] [--targets getbattle,getplayer]</c>; without --postgres the service runs over a temporary SQLite
+/// file. The bare endpoint always runs first; --targets names the service endpoints to measure (all three by default).
 /// </summary>
 public static class EndpointsCommand
 {
     public const string Verb = "endpoints";
 
-    private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--bodies N] [--out FOLDER]";
+    private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--out FOLDER]";
+    private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer"];
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
@@ -40,6 +42,12 @@ public static class EndpointsCommand
         if (!WrkRunner.Available())
         {
             await Console.Error.WriteLineAsync("wrk is not installed: apt-get install wrk");
+            return 2;
+        }
+        var targets = (configuration["targets"] ?? string.Join(',', AllTargets)).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (targets.Length == 0 || targets.Except(AllTargets).Any())
+        {
+            await Console.Error.WriteLineAsync($"--targets takes {string.Join(", ", AllTargets)}\n" + Usage);
             return 2;
         }
         var postgres = configuration["postgres"];
@@ -86,13 +94,25 @@ public static class EndpointsCommand
             new WrkRunner(work, threads, connections, 3).Run("warm-bare", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
             new WrkRunner(work, threads, connections, 3).Run("warm-getbattle", url + "getbattle", few);
 
-            List<WrkResult> results =
-            [
-                wrk.Run("bare endpoint", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few),
-                wrk.Run("getbattle", url + "getbattle", few),
-                wrk.Run("getrequestnew", url + "getrequestnew", Bodies(frame, player, token, inboxFields, 1000)),
-                wrk.Run("getplayer", url + "getplayer", Bodies(frame, player, token, [("NoImage", "True")], bodies)),
-            ];
+            var process = System.Diagnostics.Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
+            var bareResult = wrk.Run("bare endpoint", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
+            List<(WrkResult Result, long? Writers, double CpuUs)> results = [(bareResult, null, CpuPerRequest(process, cpuBefore, bareResult))];
+            var gameStore = service.Services.GetRequiredService<IGameStore>();
+            foreach (var target in targets)
+            {
+                var targetBodies = target switch
+                {
+                    "getbattle" => few,
+                    "getrequestnew" => Bodies(frame, player, token, inboxFields, 1000),
+                    _ => Bodies(frame, player, token, [("NoImage", "True")], bodies),
+                };
+                var writersBefore = WriterRuns(gameStore);
+                process.Refresh();
+                cpuBefore = process.TotalProcessorTime;
+                var result = wrk.Run(target, url + target, targetBodies);
+                results.Add((result, WriterRuns(gameStore) - writersBefore, CpuPerRequest(process, cpuBefore, result)));
+            }
             var report = Report(results, store, threads, connections, seconds);
             Console.WriteLine(report);
             Directory.CreateDirectory(outFolder);
@@ -142,18 +162,33 @@ public static class EndpointsCommand
         })];
     }
 
-    private static string Report(IReadOnlyList<WrkResult> results, string store, int threads, int connections, int seconds)
+    /// <summary>This process's processor time (the endpoints' and the store's side) per request answered since <paramref name="before"/>.</summary>
+    private static double CpuPerRequest(System.Diagnostics.Process process, TimeSpan before, WrkResult result)
     {
-        var bare = results[0].RequestsPerSecond;
+        process.Refresh();
+        return (process.TotalProcessorTime - before).TotalMicroseconds / Math.Max(1, result.Requests);
+    }
+
+    /// <summary>Units of work the store ran as a writer so far (a poll that changes nothing should add none).</summary>
+    private static long WriterRuns(IGameStore store) => store switch
+    {
+        SqliteGameStore sqlite => sqlite.WriterRuns,
+        PostgresGameStore postgres => postgres.WriterRuns,
+        _ => 0,
+    };
+
+    private static string Report(IReadOnlyList<(WrkResult Result, long? Writers, double CpuUs)> results, string store, int threads, int connections, int seconds)
+    {
+        var bare = results[0].Result.RequestsPerSecond;
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
             $"wrk, {threads} threads, {connections} connections, {seconds} s each; service over {store}; {Environment.ProcessorCount} cores");
         text.AppendLine();
-        text.AppendLine("| target | req/s | of bare | p50 ms | p90 ms | p99 ms | requests | not 2xx |");
-        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var r in results)
+        text.AppendLine("| target | req/s | of bare | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs | CPU µs/req |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (r, writers, cpu) in results)
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} |");
+                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} | {(writers is { } w ? w.ToString("N0", CultureInfo.InvariantCulture) : "")} | {cpu:0} |");
         return text.ToString();
     }
 

@@ -7,12 +7,13 @@ namespace Duel.Desktop.Rendering;
 /// </summary>
 internal sealed class MipChain
 {
-    private MipChain(byte[] rgba, int width, int height, int levels)
+    private MipChain(byte[] rgba, int width, int height, int levels, PictureFill fill)
     {
         Rgba = rgba;
         Width = width;
         Height = height;
         Levels = levels;
+        Fill = fill;
     }
 
     /// <summary>The levels' RGBA rows, top row first, largest level first.</summary>
@@ -23,6 +24,9 @@ internal sealed class MipChain
     public int Height { get; }
 
     public int Levels { get; }
+
+    /// <summary>Whether every pixel is opaque, or even plain opaque white (then so is every smaller level).</summary>
+    public PictureFill Fill { get; }
 
     public static MipChain Build(byte[] topDownRgba, int width, int height)
     {
@@ -45,7 +49,15 @@ internal sealed class MipChain
             target += tw * th * 4;
             (sw, sh) = (tw, th);
         }
-        return new MipChain(chain, width, height, levels);
+        return new MipChain(chain, width, height, levels, FillOf(chain.AsSpan(0, width * height * 4)));
+    }
+
+    private static PictureFill FillOf(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.IndexOfAnyExcept((byte)255) < 0) return PictureFill.White;
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return PictureFill.Translucent;
+        return PictureFill.Opaque;
     }
 
     private static void Halve(byte[] data, int source, int sw, int sh, int target, int tw, int th)

@@ -50,16 +50,20 @@ internal sealed class Renderer
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;
-        // A viewport that fills the window is cleared in the camera's colour at once: one fill of the screen
-        // fewer, which a software renderer feels. Otherwise the bars are black and the viewport is filled.
+        var view = WorldToWindow(camera, box);
+        _list.Build(game);
+        // Nothing is drawn with depth, so its buffer is never cleared: a fill of the screen fewer, which a
+        // software renderer feels. For the same reason a viewport that fills the window is cleared in the
+        // camera's colour at once (otherwise the bars are black and the viewport is filled), or not at all
+        // when the first thing drawn hides all of it.
+        Rlgl.DisableDepthMask();
         var fillsWindow = box.X == 0 && box.Y == 0 && box.Width == Raylib.GetScreenWidth() && box.Height == Raylib.GetScreenHeight();
-        Raylib.ClearBackground(fillsWindow ? ToRay(camera.Background) : RayColor.Black);
+        if (!fillsWindow || _list.Items.Count == 0 || !HidesViewport(_list.Items[0], view, box))
+            Raylib.ClearBackground(fillsWindow ? ToRay(camera.Background) : RayColor.Black);
         if (!fillsWindow) Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRay(camera.Background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads over
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
 
-        var view = WorldToWindow(camera, box);
-        _list.Build(game);
         ScrollView? clip = null;
         foreach (var item in _list.Items)
         {
@@ -74,6 +78,44 @@ internal sealed class Renderer
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         _textures.Sweep();
+    }
+
+    /// <summary>
+    /// Whether an item, drawn first, leaves nothing of the viewport showing what was there before: an
+    /// opaque picture or panel, unclipped, without an effect (which may move or fade its pixels), whose
+    /// quad holds the whole viewport. Blending an opaque pixel keeps only its own colour.
+    /// </summary>
+    private bool HidesViewport(DrawItem item, Matrix3x2 view, Letterbox box)
+    {
+        var widget = item.Widget;
+        if (item.Clip != null || ToRay(widget.Color).A != 255 || ActiveEffect(widget.GameObject) != null) return false;
+        var rect = widget.LocalRect;
+        switch (widget)
+        {
+            case Duel.Engine.Image { Sprite.Length: 0 }:
+                break;
+            case SpriteRenderer { Sprite.Length: > 0 } sprite when _textures.Named(sprite.Sprite).Fill != PictureFill.Translucent:
+                break;
+            case Duel.Engine.Image image when _textures.Named(image.Sprite) is { Fill: not PictureFill.Translucent } art:
+                if (image.PreserveAspect) rect = FitAspect(rect, (float)art.Texture.Width / art.Texture.Height);
+                break;
+            default:
+                return false;
+        }
+        return QuadHolds(widget.Transform.LocalToWorld * view, rect, box);
+    }
+
+    /// <summary>Whether a local rectangle, drawn through <paramref name="m"/>, holds every corner of the viewport.</summary>
+    public static bool QuadHolds(Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, Letterbox box)
+    {
+        if (!Matrix3x2.Invert(m, out var toLocal)) return false;
+        ReadOnlySpan<Vector2> corners = [new(box.X, box.Y), new(box.X + box.Width, box.Y), new(box.X, box.Y + box.Height), new(box.X + box.Width, box.Y + box.Height)];
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(corner, toLocal);
+            if (p.X < rect.Min.X || p.X > rect.Max.X || p.Y < rect.Min.Y || p.Y > rect.Max.Y) return false;
+        }
+        return true;
     }
 
     /// <summary>World units to window pixels: the camera's view fills the viewport's height, y turned down.</summary>
@@ -117,7 +159,7 @@ internal sealed class Renderer
                 Pictured(widget, m, _textures.Named(image.Sprite), flipX: false, image.PreserveAspect, time);
                 break;
             case RawImage raw:
-                if (_textures.ForRawImage(raw) is { } texture) Pictured(widget, m, (texture, 0), flipX: false, preserveAspect: false, time);
+                if (_textures.ForRawImage(raw) is { } texture) Pictured(widget, m, new CachedTexture(texture, 0, PictureFill.Translucent), flipX: false, preserveAspect: false, time);
                 else Quad(Rlgl.GetTextureIdDefault(), m, raw.LocalRect, Whole, ToRay(raw.Color));
                 break;
             case Text text:
@@ -144,12 +186,19 @@ internal sealed class Renderer
         }
     }
 
-    private void Pictured(Widget widget, Matrix3x2 m, (Texture2D Texture, int Border) art, bool flipX, bool preserveAspect, float time)
+    private void Pictured(Widget widget, Matrix3x2 m, CachedTexture art, bool flipX, bool preserveAspect, float time)
     {
-        var (texture, border) = art;
+        var (texture, border, fill) = art;
         var rect = widget.LocalRect;
         if (preserveAspect) rect = FitAspect(rect, (float)texture.Width / texture.Height);
         var effect = ActiveEffect(widget.GameObject);
+        if (fill == PictureFill.White && effect == null)
+        {
+            // Plain white shows only its tint: the library's one white pixel gives the same colours without
+            // filtering the picture's levels, which a software renderer pays for at every pixel.
+            Quad(Rlgl.GetTextureIdDefault(), m, rect, Whole, ToRay(widget.Color));
+            return;
+        }
         var shaded = effect != null && _effects.Begin(effect, time);
         var colour = ToRay(widget.Color);
         if (border > 0 && !flipX) NineSlice(texture, border, m, rect, colour);

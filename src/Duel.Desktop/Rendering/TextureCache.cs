@@ -12,19 +12,19 @@ namespace Duel.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Action<string> log) : IDisposable
 {
-    private readonly Dictionary<string, (Texture2D Texture, int Border)> _named = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CachedTexture> _named = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (MipChain Pixels, int Border)> _prepared = new(StringComparer.Ordinal);
     private readonly Dictionary<RawImage, (int Version, Texture2D Texture)> _raw = [];
     // Rows turned top-down for a texture updated in place, kept so that a changing picture allocates nothing.
     private byte[] _rows = [];
     private readonly List<RawImage> _gone = [];
 
-    /// <summary>The texture of a catalogue name and its nine-slice border in pixels.</summary>
-    public (Texture2D Texture, int Border) Named(string name)
+    /// <summary>The texture of a catalogue name, its nine-slice border in pixels and what its pixels are.</summary>
+    public CachedTexture Named(string name)
     {
         if (_named.TryGetValue(name, out var entry)) return entry;
         var (pixels, border) = _prepared.TryRemove(name, out var ready) ? ready : Ready(name);
-        entry = (Upload(pixels), border);
+        entry = new CachedTexture(Upload(pixels), border, pixels.Fill);
         _named[name] = entry;
         return entry;
     }
@@ -141,7 +141,7 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
 
     public void Dispose()
     {
-        foreach (var (t, _) in _named.Values) Raylib.UnloadTexture(t);
+        foreach (var entry in _named.Values) Raylib.UnloadTexture(entry.Texture);
         foreach (var (_, t) in _raw.Values) Raylib.UnloadTexture(t);
         _named.Clear();
         _raw.Clear();

@@ -77,6 +77,22 @@ public partial interface IGameTransaction
     /// </summary>
     bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
 
+    /// <summary>Whether the player's request number was noted at or after <paramref name="since"/> (a read: it notes nothing).</summary>
+    bool RequestNumberSeen(long playerId, int number, long since);
+
+    /// <summary>
+    /// This run of the unit of work may only read: its first write stops it, and the unit of work runs again, whole,
+    /// as a writer. Work that notes something only when it changes something asks this (see the service's replay refusal).
+    /// </summary>
+    bool OnlyReads { get; }
+
+    /// <summary>
+    /// Reads the unit of work is about to make, asked for together: a store that reaches its database over the network
+    /// sends them in one round trip, and the same reads made next are answered from what came back (a store in the
+    /// process ignores this). What <paramref name="reads"/> is given answers every read with nothing: it only names them.
+    /// </summary>
+    void ReadAhead(Action<IGameTransaction> reads);
+
     Throttle? ThrottleOf(string key);
     /// <summary>Writes the counters; rows past their expiry are pruned a few at a time.</summary>
     void SaveThrottle(Throttle throttle, long now);

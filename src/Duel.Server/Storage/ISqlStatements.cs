@@ -6,6 +6,18 @@ namespace Duel.Server.Storage;
 /// </summary>
 internal interface ISqlStatements
 {
+    /// <summary>The unit of work runs as a reader: a statement that writes stops it (see <see cref="WriteNeededException"/>).</summary>
+    bool ReadOnly { get; }
+
+    /// <summary>Whether reads asked for ahead go to the database together (a database reached over the network).</summary>
+    bool CanReadAhead { get; }
+
+    /// <summary>
+    /// Runs <paramref name="gather"/>, whose reads are only noted (each answered empty), sends them together, and answers
+    /// the same statements with the same values from what came back, once each, until the unit of work writes.
+    /// </summary>
+    void ReadAhead(Action gather);
+
     /// <summary>The rows the statement reads, each mapped to <typeparamref name="T"/> by column name.</summary>
     List<T> Query<T>(string sql, ReadOnlySpan<object?> values);
 

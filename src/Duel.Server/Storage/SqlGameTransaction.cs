@@ -19,8 +19,11 @@ namespace Duel.Server.Storage;
 /// Lists shown to the player (rankings, nearby players, past duels) and a player's uncleared battles (asked only
 /// whether the player is busy) are read without locks: nothing is written from them. Locks are taken in one order where it matters: a battle's own lock first (see
 /// <see cref="LockBattle"/>), then players, then battles, so two writers seldom wait for each other in a circle.
+/// A transaction made only to name reads asked for ahead (<paramref name="naming"/>) knows no player's gold: it names
+/// a rank by the player's number, the form a reader's rank takes when reads go ahead.
 /// </remarks>
-internal sealed partial class SqlGameTransaction(ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false) : IGameTransaction
+internal sealed partial class SqlGameTransaction(
+    ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false, bool naming = false) : IGameTransaction
 {
     private readonly Dictionary<long, Player> _players = [];
     // Players read with their row locked (with lockRows): the others were read for a list and are read again before use.
@@ -113,7 +116,17 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", limit).Select(p => Known(p)!)];
 
     public long RankOf(Player player) => ranking?.RankOf(player.Gold, player.Id) ??
-        1 + Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id);
+        1 + (RanksByNumber(player)
+            ? Number("SELECT COUNT(*) FROM players p JOIN players me ON me.Id = @id WHERE p.InitSetup = 1 AND (p.Gold > me.Gold OR (p.Gold = me.Gold AND p.Id < me.Id));",
+                player.Id)
+            : Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id));
+
+    /// <summary>
+    /// Where reads go ahead, a rank is counted from the player's row by number (so that it can be asked for before the
+    /// row is read), which is the same count while the player's gold is what the row holds.
+    /// </summary>
+    private bool RanksByNumber(Player player) =>
+        statements.CanReadAhead && (naming || (_playerRows.TryGetValue(player.Id, out var row) && SameValues(row, PlayerWrites.UpdateValues(player))));
 
     public IReadOnlyList<Player> PlayersWithPosition(long seenSince) =>
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 AND HasPosition = 1 AND LastSeenAt >= @seenSince;", seenSince)
@@ -271,6 +284,20 @@ internal sealed partial class SqlGameTransaction(ISqlStatements statements, Gold
         return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) " +
                       "ON CONFLICT (PlayerId, Number) DO UPDATE SET SeenAt = @now WHERE request_numbers.SeenAt < @forgetBefore RETURNING 1;",
             playerId, number, now, forgetBefore) == 1;
+    }
+
+    public bool RequestNumberSeen(long playerId, int number, long since) =>
+        Number("SELECT EXISTS (SELECT 1 FROM request_numbers WHERE PlayerId = @playerId AND Number = @number AND SeenAt >= @since);",
+            playerId, number, since) > 0;
+
+    public bool OnlyReads => statements.ReadOnly;
+
+    public void ReadAhead(Action<IGameTransaction> reads)
+    {
+        if (!statements.CanReadAhead) return;
+        // A transaction of its own, so that the empty answers stay out of this one's players.
+        var naming = new SqlGameTransaction(statements, ranking, naming: true);
+        statements.ReadAhead(() => reads(naming));
     }
 
     /// <remarks>A writer holds the key's own lock to its end: the counter may have no row yet to lock.</remarks>

@@ -16,6 +16,13 @@ internal sealed class SqliteStatements(SqliteConnection connection) : ISqlStatem
     private SqliteTransaction? _transaction;
     private bool _readOnly;
 
+    public bool ReadOnly => _readOnly;
+
+    /// <summary>The database is in the process: a read costs no round trip, so none is read ahead.</summary>
+    public bool CanReadAhead => false;
+
+    public void ReadAhead(Action gather) => throw new NotSupportedException("SQLite reads nothing ahead.");
+
     /// <summary>Binds the statements to the unit of work now running; a reader may not write.</summary>
     public void Begin(SqliteTransaction transaction, bool readOnly)
     {

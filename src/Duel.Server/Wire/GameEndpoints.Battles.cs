@@ -1,5 +1,6 @@
 using Duel.Server.Model;
 using Duel.Server.Rules;
+using Duel.Server.Storage;
 
 namespace Duel.Server.Wire;
 
@@ -41,6 +42,13 @@ public static partial class GameEndpoints
         var done = call.Rules.Requests.Answer(call.Tx, battle, side, stage);
         call.Tx.UpdateBattle(battle);
         return Reply(new ReplyBuilder().Add(battle.Stage).Add(done));
+    }
+
+    /// <summary>getbattle reads its battle and the player's rank.</summary>
+    private static void GetBattleReads(WireCall call, IGameTransaction tx)
+    {
+        tx.BattleById(call.Long("BattleID"));
+        tx.RankOf(new Player { Id = call.Long("PlayerID") });
     }
 
     private static string GetBattle(WireCall call)

@@ -1,6 +1,7 @@
 using Duel.Protocol;
 using Duel.Server.Model;
 using Duel.Server.Rules;
+using Duel.Server.Storage;
 
 namespace Duel.Server.Wire;
 
@@ -53,6 +54,15 @@ public static partial class GameEndpoints
     /// open is reported with stage -1, which the client drops); else "True" when a duel of the player's is running, so that the
     /// client returns to it; else the arena counts.
     /// </summary>
+    /// <summary>getrequestnew reads the battle it was told of, the player's requests, then the player's own battle.</summary>
+    private static void GetRequestNewReads(WireCall call, IGameTransaction tx)
+    {
+        var id = call.Long("PlayerID");
+        if (call.Long("NotifyBattleID") is > 0 and var told) tx.BattleById(told);
+        tx.PendingRequestsOf(id);
+        tx.UnclearedBattlesOf(id);
+    }
+
     private static string GetRequestNew(WireCall call)
     {
         var player = call.Player;

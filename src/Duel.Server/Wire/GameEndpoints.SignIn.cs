@@ -1,6 +1,7 @@
 using Duel.Protocol;
 using Duel.Server.Model;
 using Duel.Server.Rules;
+using Duel.Server.Storage;
 using Duel.Server.Rules.Prizes;
 
 namespace Duel.Server.Wire;
@@ -31,6 +32,17 @@ public static partial class GameEndpoints
     /// getplayer: the 95-position record. A request without a login token is a new sign-in and gets a
     /// new token; one with a token that is no longer the player's was signed out by another device.
     /// </summary>
+    /// <summary>The record reads the player's purchases, challenge, fighters, own battle and rank.</summary>
+    private static void GetPlayerReads(WireCall call, IGameTransaction tx)
+    {
+        var id = call.Long("PlayerID");
+        tx.PurchasesOf(id);
+        tx.CurrentGoalOf(id);
+        tx.Characters(id);
+        tx.UnclearedBattlesOf(id);
+        tx.RankOf(new Player { Id = id });
+    }
+
     private static string GetPlayer(WireCall call)
     {
         var player = call.Player;

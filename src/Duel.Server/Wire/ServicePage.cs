@@ -72,6 +72,9 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         if (!frame.TryReadToken(form["T"].ToString(), piece, identity, out var requestNumber))
             throw new WireRefusal("the token does not decipher", StatusCodes.Status403Forbidden);
 
+        // A main-menu load can hand out what is kept for the player's next menu (a message, a challenge's success),
+        // which a copy would take from them, so it is always noted.
+        var notedWhenItWrites = endpoint.NotedWhenItWrites && !menuLoad;
         var text = await store.RunAsync(tx =>
         {
             var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad };
@@ -81,13 +84,19 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             if (endpoint.Frame != WireFrame.SignIn)
             {
                 var id = call.Long("PlayerID");
+                if (endpoint.ReadAhead is { } readAhead && id != 0)
+                    tx.ReadAhead(ahead =>
+                    {
+                        ahead.PlayerById(id);
+                        readAhead(call, ahead);
+                    });
                 if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
                 else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
                 else return "0";
                 if (!endpoint.Repeatable) RefuseReplay(call, requestNumber);
             }
             return endpoint.Handle(call);
-        }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable);   // the request number is noted
+        }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !notedWhenItWrites);   // the request number is noted
         return frame.EncipherReply(requestNumber, piece, identity, text);
     }
 
@@ -108,12 +117,20 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         call.Player = player;
     }
 
+    /// <summary>
+    /// Refuses a number seen within the window. A run that may only read checks it; the writer notes it, in the same
+    /// transaction as its changes. Only an endpoint noted when it writes is ever tried as a reader: it changes nothing
+    /// unless it writes, and a copy of a request that changed nothing changes nothing either.
+    /// </summary>
     private void RefuseReplay(WireCall call, string requestNumber)
     {
         var number = int.Parse(requestNumber, System.Globalization.CultureInfo.InvariantCulture);
         var now = call.Now;
-        if (!call.Tx.NoteRequestNumber(call.Player.Id, number, now, now - Rules.RuleContext.Seconds(settings.ReplayWindowSeconds)))
-            throw new WireRefusal("request number seen before (a replay)", StatusCodes.Status403Forbidden);
+        var forgetBefore = now - Rules.RuleContext.Seconds(settings.ReplayWindowSeconds);
+        var fresh = call.Tx.OnlyReads
+            ? !call.Tx.RequestNumberSeen(call.Player.Id, number, forgetBefore)
+            : call.Tx.NoteRequestNumber(call.Player.Id, number, now, forgetBefore);
+        if (!fresh) throw new WireRefusal("request number seen before (a replay)", StatusCodes.Status403Forbidden);
     }
 
     /// <summary>getplayer: by number once known, by identity before; null when the identity has no player yet.</summary>

@@ -123,6 +123,43 @@ public abstract partial class GameStoreContract : IDisposable
     }
 
     [StoreFact]
+    public void ReadsAskedForAheadAnswerAsTheReadsThemselvesAndAGoldChangeIsRankedAtOnce()
+    {
+        var store = OpenStore();
+        var ann = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-a", Name = "Ann", Gold = 300, InitSetup = true }));
+        store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-b", Name = "Bob", Gold = 500, InitSetup = true }));
+        var battle = store.Run(tx => tx.InsertBattle(new Battle { Guid = "w", Kind = "sys", Stage = BattleStages.Waiting, PlayerA = ann }));
+        (string, long, int, string?) Read(IGameTransaction tx)
+        {
+            var player = tx.PlayerById(ann)!;
+            return (player.Name, tx.RankOf(player), tx.UnclearedBattlesOf(ann).Count, tx.BattleById(battle)?.Guid);
+        }
+
+        var direct = store.Run(Read);
+        Assert.Equal(("Ann", 2L, 1, "w"), direct);
+        // Asked for ahead, then read twice: the first from what came back, the second from the database.
+        Assert.Equal((direct, direct), store.Run(tx =>
+        {
+            tx.ReadAhead(ahead =>
+            {
+                ahead.PlayerById(ann);
+                ahead.RankOf(new Player { Id = ann });
+                ahead.UnclearedBattlesOf(ann);
+                ahead.BattleById(battle);
+            });
+            return (Read(tx), Read(tx));
+        }));
+        Assert.Equal(1L, store.Run(tx =>
+        {
+            tx.ReadAhead(ahead => ahead.RankOf(new Player { Id = ann }));
+            var player = tx.PlayerById(ann)!;
+            player.Gold = 900;
+            tx.UpdatePlayer(player);
+            return tx.RankOf(player);
+        }));
+    }
+
+    [StoreFact]
     public void AStatementThatFailedServesTheNextUnitOfWork()
     {
         var store = OpenStore();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duel.Server.Rules;
+using Duel.Server.Storage;
 using Microsoft.Extensions.Logging;
 
 namespace Duel.Server.Tests.Wire;
@@ -108,5 +109,41 @@ public class AttackWireTests
         service.Clock.Advance(TimeSpan.FromSeconds(service.Settings.ReplayWindowSeconds + 1));
         ann.FixedNumber = "4242";
         Assert.Equal("1", (await ann.PostAsync("downgradehitpoint")).Text);
+    }
+
+    [Fact]
+    public async Task APlayerRecordLoadIsNotedOnlyWhenItWritesAndACopyOfANotedOneIsRefused()
+    {
+        await using var service = await TestService.StartAsync();
+        var store = Assert.IsType<SqliteGameStore>(service.Store);
+        using var ann = service.NewClient();
+        await ann.SetUpAsync("Ann");
+        Task<WireReply> Load(string number, string type = "getplayer")
+        {
+            ann.FixedNumber = number;
+            return ann.PostAsync(type, ("NoImage", "True"));
+        }
+        await Load("1000");                                   // her first load sets her challenge up
+        service.Clock.Advance(TimeSpan.FromSeconds(6));
+        var writers = store.WriterRuns;
+
+        // Her seen time is due: the load writes it, and notes its number with it, so a copy is refused.
+        Assert.Equal(95, (await Load("2000")).Fields.Length);
+        Assert.Equal(writers + 1, store.WriterRuns);
+        Assert.Equal(403, (await Load("2000")).Status);
+
+        // A load that changes nothing is a reader and notes nothing: a copy of it changes nothing either.
+        Assert.Equal(95, (await Load("3000")).Fields.Length);
+        Assert.Equal(95, (await Load("3000")).Fields.Length);
+        Assert.Equal(writers + 1, store.WriterRuns);
+
+        // A number noted by a change is refused to a load that would change nothing.
+        ann.FixedNumber = "4000";
+        Assert.Equal("1", (await ann.PostAsync("upgradehitpoint")).Text);
+        Assert.Equal(403, (await Load("4000")).Status);
+
+        // A main-menu load is always noted: a copy could take the message kept for her next menu.
+        Assert.Equal(200, (await Load("5000", "getplayer&syswork=1&prizework=1")).Status);
+        Assert.Equal(403, (await Load("5000", "getplayer&syswork=1&prizework=1")).Status);
     }
 }
