@@ -16,8 +16,8 @@ namespace Duel.Server.Storage;
 /// until the unit of work ends (<c>FOR UPDATE</c>), so whatever it decides from them still holds when it writes,
 /// and a writer that wants the same rows waits, then reads them as the first one left them. What no row can hold
 /// is held by a lock of its own: the arena's waiting list of a level, and a sign-in counter not yet written.
-/// Lists shown to the player (rankings, nearby players, past duels) and a player's uncleared battles (asked only
-/// whether the player is busy) are read without locks: nothing is written from them. Locks are taken in one order where it matters: a battle's own lock first (see
+/// Lists shown to the player (rankings, nearby players, past duels) are read without locks: nothing is written
+/// from them. Locks are taken in one order where it matters: a battle's own lock first (see
 /// <see cref="LockBattle"/>), then players, then battles, so two writers seldom wait for each other in a circle.
 /// A transaction made only to name reads asked for ahead (<paramref name="naming"/>) knows no player's gold: it names
 /// a rank by the player's number, the form a reader's rank takes when reads go ahead.
@@ -186,13 +186,13 @@ internal sealed partial class SqlGameTransaction(
     private static bool SameValues(object?[] stored, object?[] values) => stored.AsSpan().SequenceEqual(values);
 
     /// <remarks>
-    /// Read unlocked: the rules ask it whether a player is busy (held by that player's row lock, which every writer
-    /// that gives the player a battle holds) or show what it finds; none writes the battles back. Locking them
-    /// would lock a running duel's row from a request that is not about it, after that player's row: the other
-    /// order to the duel's own requests, and a deadlock each time the two met.
+    /// Locked by a writer like any battle it reads. Read unlocked, the few deadlocks between a duel's requests and
+    /// the same player's other requests go away (each is found after a second and the stopped writer runs again),
+    /// but the 10,000-player run's p99 went from about 0.2 s to about 2 s, two runs each way, for a cause not
+    /// pinned down; so the lock stays.
     /// </remarks>
     public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
-        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", false, playerId);
+        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", lockRows, playerId);
 
     /// <remarks>
     /// A writer takes the level's own lock first and holds it to its end, so two players entering one level wait for
