@@ -227,13 +227,7 @@ public abstract partial class GameStoreContract : IDisposable
         var store = OpenStore();
         var context = NewContext();
         var matchmaking = new Matchmaking(context, new DuelEngine(context));
-        var players = Enumerable.Range(0, 9).Select(i => store.Run(tx =>
-        {
-            var player = new Player { GlobalId = "g" + i, Name = "P" + i, Gold = 500, CurrentType = "samurai", InitSetup = true };
-            tx.InsertPlayer(player);
-            tx.InsertCharacter(new OwnedCharacter { PlayerId = player.Id, Type = "samurai", HealthLevel = 5, AttackLevel = 1 });
-            return player.Id;
-        })).ToList();
+        var players = ArenaPlayers(store, 9);
         var waitingId = store.Run(tx => matchmaking.Enter(tx, tx.PlayerById(players[0])!, 1, "", humanOnly: true).Battle!.Id);
 
         var entered = await Task.WhenAll(players.Skip(1).Select(id => Task.Run(() =>
@@ -252,13 +246,7 @@ public abstract partial class GameStoreContract : IDisposable
         var store = OpenStore();
         var context = NewContext();
         var matchmaking = new Matchmaking(context, new DuelEngine(context));
-        var players = Enumerable.Range(0, 8).Select(i => store.Run(tx =>
-        {
-            var player = new Player { GlobalId = "g" + i, Name = "P" + i, Gold = 500, CurrentType = "samurai", InitSetup = true };
-            tx.InsertPlayer(player);
-            tx.InsertCharacter(new OwnedCharacter { PlayerId = player.Id, Type = "samurai", HealthLevel = 5, AttackLevel = 1 });
-            return player.Id;
-        })).ToList();
+        var players = ArenaPlayers(store, 8);
 
         var entered = await Task.WhenAll(players.Concat(players).Select(id => Task.Run(async () =>
             (Player: id, Battle: await store.RunAsync(tx => matchmaking.Enter(tx, tx.PlayerById(id)!, 1, "", humanOnly: true).Battle!.Id)))));
@@ -271,4 +259,14 @@ public abstract partial class GameStoreContract : IDisposable
 
     private static RuleContext NewContext() =>
         new(new ServerSettings(), new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)), new LockedRandom(3));
+
+    /// <summary>Set-up players with gold for the arena and a fighter each, by number.</summary>
+    private static List<long> ArenaPlayers(IGameStore store, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => store.Run(tx =>
+        {
+            var player = new Player { GlobalId = "g" + i, Name = "P" + i, Gold = 500, CurrentType = "samurai", InitSetup = true };
+            tx.InsertPlayer(player);
+            tx.InsertCharacter(new OwnedCharacter { PlayerId = player.Id, Type = "samurai", HealthLevel = 5, AttackLevel = 1 });
+            return player.Id;
+        }))];
 }
