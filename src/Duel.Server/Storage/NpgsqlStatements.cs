@@ -26,7 +26,7 @@ internal sealed class NpgsqlStatements(
 
     public bool ReadOnly => readOnly;
 
-    /// <summary>Only a reader gathers reads: a writer's reads would each take predicate locks before they are needed.</summary>
+    /// <summary>Only a reader gathers reads: a writer locks the rows it reads, and reading ahead would lock them before they are needed, in another order.</summary>
     public bool CanReadAhead => readOnly;
 
     /// <summary>
