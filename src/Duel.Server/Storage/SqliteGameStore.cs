@@ -40,6 +40,7 @@ public sealed class SqliteGameStore : IGameStore
     /// </summary>
     public static SqliteGameStore Open(string path, int maxConnections = 0, long maxBytes = 0)
     {
+        SqliteLibrary.EnsureConfigured();
         var memory = path == ":memory:";
         if (!memory) DatabaseFiles.Prepare(path);
         var connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
