@@ -13,7 +13,9 @@ public interface IGameStore : IDisposable
     /// <summary>
     /// As <see cref="Run{T}"/>, but waits for its turn without holding a thread (the service's requests use this).
     /// <paramref name="writes"/> says the work is known to write (a request that is always recorded), so it need not
-    /// be tried as a reader first.
+    /// be tried as a reader first. <paramref name="readsAhead"/> names the reads the work makes on its usual path, as
+    /// <see cref="IGameTransaction.ReadAhead"/> does: a store that reaches its database over the network may answer a
+    /// reader from them alone, in one round trip.
     /// </summary>
-    Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false);
+    Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false, Action<IGameTransaction>? readsAhead = null);
 }

@@ -77,8 +77,8 @@ public partial interface IGameTransaction
     /// </summary>
     bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
 
-    /// <summary>Whether the player's request number was noted at or after <paramref name="since"/> (a read: it notes nothing).</summary>
-    bool RequestNumberSeen(long playerId, int number, long since);
+    /// <summary>When the player's request number was last noted, or null if it never was or was forgotten (a read: it notes nothing).</summary>
+    long? RequestNumberSeenAt(long playerId, int number);
 
     /// <summary>
     /// This run of the unit of work may only read: its first write stops it, and the unit of work runs again, whole,

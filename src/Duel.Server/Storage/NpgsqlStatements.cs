@@ -11,9 +11,11 @@ namespace Duel.Server.Storage;
 /// Flags travel as 0 or 1, the way the columns keep them. A unit of work begun as a reader is stopped at its
 /// first statement that writes (see <see cref="WriteNeededException"/>). A reader's reads asked for ahead go to
 /// the server together, in one round trip (with the transaction's start), and are then answered from what came back.
+/// A one-trip reader (<see cref="OneTrip"/>) has no connection of its own: its reads go out with the start and the end
+/// of their transaction in one batch, and it answers only from what came back (see <see cref="AheadMissedException"/>).
 /// </summary>
 internal sealed class NpgsqlStatements(
-    NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly, ConcurrentDictionary<string, Delegate> parsers) : ISqlStatements
+    NpgsqlConnection? connection, NpgsqlTransaction? transaction, bool readOnly, ConcurrentDictionary<string, Delegate> parsers) : ISqlStatements
 {
     private static readonly ConcurrentDictionary<string, string[]> Names = new(StringComparer.Ordinal);
 
@@ -23,6 +25,12 @@ internal sealed class NpgsqlStatements(
     // Reads being gathered to go together, and the results of those that went and are not yet asked for.
     private List<AheadRead>? _gathering;
     private readonly List<AheadRead> _ahead = [];
+
+    // A one-trip reader: no connection, every read answered from the batch or not at all.
+    private bool _oneTrip;
+
+    /// <summary>Statements for a one-trip reader: <see cref="Gather"/> its reads, send them with <see cref="SendOneTripAsync"/>, then run it.</summary>
+    public static NpgsqlStatements OneTrip(ConcurrentDictionary<string, Delegate> parsers) => new(null, null, readOnly: true, parsers) { _oneTrip = true };
 
     public bool ReadOnly => readOnly;
 
@@ -35,16 +43,7 @@ internal sealed class NpgsqlStatements(
     /// </summary>
     public void ReadAhead(Action gather)
     {
-        List<AheadRead> gathered = [];
-        _gathering = gathered;
-        try
-        {
-            gather();
-        }
-        finally
-        {
-            _gathering = null;
-        }
+        var gathered = Gather(gather);
         if (gathered.Count == 0) return;
         using var batch = new NpgsqlBatch(connection, transaction);
         foreach (var read in gathered)
@@ -66,15 +65,66 @@ internal sealed class NpgsqlStatements(
         _ahead.AddRange(gathered);
     }
 
+    /// <summary>The reads <paramref name="gather"/> asks for, each answered empty meanwhile; nothing is sent.</summary>
+    public List<AheadRead> Gather(Action gather)
+    {
+        List<AheadRead> gathered = [];
+        _gathering = gathered;
+        try
+        {
+            gather();
+        }
+        finally
+        {
+            _gathering = null;
+        }
+        return gathered;
+    }
+
+    /// <summary>
+    /// A one-trip reader's reads in one batch on <paramref name="oneTrip"/> (a connection only ever spoken to
+    /// asynchronously), between the start of a read-only snapshot and its end, so that all of them see one state of the
+    /// database and the connection is free again when the reply is in.
+    /// </summary>
+    public async Task SendOneTripAsync(NpgsqlConnection oneTrip, List<AheadRead> reads)
+    {
+        await using var batch = new NpgsqlBatch(oneTrip);
+        batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL REPEATABLE READ READ ONLY"));
+        foreach (var read in reads)
+        {
+            var command = new NpgsqlBatchCommand(read.Sql);
+            Bind(command.Parameters, read.Sql, read.Values);
+            batch.BatchCommands.Add(command);
+        }
+        batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
+        try
+        {
+            await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
+            for (var i = 0; i < reads.Count; i++)
+            {
+                if (i > 0) await reader.NextResultAsync().ConfigureAwait(false);
+                reads[i].Result = await reads[i].ReadAsync(this, reader).ConfigureAwait(false);
+            }
+        }
+        catch (PostgresException e)
+        {
+            e.Data[StatementKey] = string.Join("\n", reads.Select(r => r.Sql));
+            throw;
+        }
+        _ahead.AddRange(reads);
+    }
+
     public List<T> Query<T>(string sql, ReadOnlySpan<object?> values)
     {
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(new AheadRead(sql, values.ToArray(), (statements, reader) => statements.Rows<T>(sql, reader)));
+            gathering.Add(new AheadRead(sql, values.ToArray(), (statements, reader) => statements.Rows<T>(sql, reader),
+                async (statements, reader) => await statements.RowsAsync<T>(sql, reader).ConfigureAwait(false)));
             return [];
         }
-        if (TakeAhead(sql, values) is { Result: List<T> rows }) return rows;
+        if (TakeAhead(sql, values) is { Result: List<T> rows }) return _oneTrip ? [.. rows] : rows;
+        NotOneTrip(sql);
         using var command = Command(sql, values);
         return Tagged(sql, () =>
         {
@@ -88,10 +138,12 @@ internal sealed class NpgsqlStatements(
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(new AheadRead(sql, values.ToArray(), (_, reader) => reader.Read() ? reader.GetValue(0) : null));
+            gathering.Add(new AheadRead(sql, values.ToArray(), (_, reader) => reader.Read() ? reader.GetValue(0) : null,
+                async (_, reader) => await reader.ReadAsync().ConfigureAwait(false) ? reader.GetValue(0) : null));
             return null;
         }
         if (TakeAhead(sql, values) is { } read) return read.Result is { } value and not DBNull ? value : null;
+        NotOneTrip(sql);
         using var command = Command(sql, values);
         return Tagged(sql, () => command.ExecuteScalar() is { } found and not DBNull ? found : null);
     }
@@ -103,6 +155,14 @@ internal sealed class NpgsqlStatements(
         _ahead.Clear();
         using var command = Command(sql, values);
         return Tagged(sql, command.ExecuteNonQuery);
+    }
+
+    /// <summary>A one-trip reader has nothing to send a statement on: one that writes makes it a writer, any other a reader of the usual kind.</summary>
+    private void NotOneTrip(string sql)
+    {
+        if (!_oneTrip) return;
+        if (SqlText.Writes(sql)) throw new WriteNeededException();
+        throw new AheadMissedException(sql);
     }
 
     /// <summary>Runs <paramref name="run"/>; a database error it raises carries the statement.</summary>
@@ -124,14 +184,17 @@ internal sealed class NpgsqlStatements(
         if (_gathering is not null && SqlText.Writes(sql)) throw new InvalidOperationException("Only reads are asked for ahead: " + sql);
     }
 
-    /// <summary>The read asked for ahead with this statement and these values (once), or null.</summary>
+    /// <summary>
+    /// The read asked for ahead with this statement and these values, or null. Each answers once, except for a one-trip
+    /// reader: it cannot write, and all its reads are of one snapshot, so the same read gets the same answer again.
+    /// </summary>
     private AheadRead? TakeAhead(string sql, ReadOnlySpan<object?> values)
     {
         for (var i = 0; i < _ahead.Count; i++)
         {
             var read = _ahead[i];
             if (!string.Equals(read.Sql, sql, StringComparison.Ordinal) || !SameValues(read.Values, values)) continue;
-            _ahead.RemoveAt(i);
+            if (!_oneTrip) _ahead.RemoveAt(i);
             return read;
         }
         return null;
@@ -153,9 +216,18 @@ internal sealed class NpgsqlStatements(
         return rows;
     }
 
+    private async Task<List<T>> RowsAsync<T>(string sql, DbDataReader reader)
+    {
+        var parse = Parser<T>(sql, reader);
+        var rows = new List<T>();
+        while (await reader.ReadAsync().ConfigureAwait(false)) rows.Add(parse(reader));
+        return rows;
+    }
+
     private NpgsqlCommand Command(string sql, ReadOnlySpan<object?> values)
     {
         if (readOnly && SqlText.Writes(sql)) throw new WriteNeededException();
+        NotOneTrip(sql);
         var command = new NpgsqlCommand(sql, connection, transaction);
         Bind(command.Parameters, sql, values);
         return command;
@@ -183,11 +255,13 @@ internal sealed class NpgsqlStatements(
     }
 
     /// <summary>A read asked for ahead: its statement and values, how its result set is read, and (once sent) its result.</summary>
-    private sealed class AheadRead(string sql, object?[] values, Func<NpgsqlStatements, DbDataReader, object?> read)
+    internal sealed class AheadRead(string sql, object?[] values, Func<NpgsqlStatements, DbDataReader, object?> read,
+        Func<NpgsqlStatements, DbDataReader, Task<object?>> readAsync)
     {
         public string Sql { get; } = sql;
         public object?[] Values { get; } = values;
         public Func<NpgsqlStatements, DbDataReader, object?> Read { get; } = read;
+        public Func<NpgsqlStatements, DbDataReader, Task<object?>> ReadAsync { get; } = readAsync;
         public object? Result { get; set; }
     }
 }

@@ -18,6 +18,10 @@ namespace Duel.Server.Storage;
 /// unique names, matchmaking that pairs a waiting player once) holds for any number of instances. A writer the
 /// database stops for a deadlock, or for a key another writer inserted first, is rolled back and run again after
 /// a short random pause (the next run finds the other's rows).
+/// A reader whose reads the request names ahead (most polls) is first tried in one round trip, without a thread:
+/// its reads go out in one batch between the start and the end of a read-only snapshot, on connections of their own
+/// that are only ever spoken to asynchronously, and it is answered from what came back; one that needs a read it did
+/// not name runs again as a reader of the usual kind.
 /// </summary>
 public sealed class PostgresGameStore : IGameStore
 {
@@ -27,7 +31,10 @@ public sealed class PostgresGameStore : IGameStore
     private const long MigrationLockKey = 0x4475656c5363; // "DuelSc"
 
     private readonly NpgsqlDataSource _source;
+    private readonly NpgsqlDataSource _oneTripSource;
     private readonly SemaphoreSlim _slots;
+    private readonly SemaphoreSlim _oneTripSlots;
+    private readonly int _maxOneTrips;
     private readonly GoldRanking _ranking;
     private readonly int _maxConcurrent;
     private readonly ConcurrentDictionary<string, Delegate> _parsers = new(StringComparer.Ordinal);
@@ -35,12 +42,17 @@ public sealed class PostgresGameStore : IGameStore
     private readonly ILogger? _log;
     private long _retries;
     private long _writerRuns;
+    private long _oneTrips;
+    private readonly ConcurrentDictionary<string, long> _missed = new(StringComparer.Ordinal);
     private int _disposed;
 
-    private PostgresGameStore(NpgsqlDataSource source, int maxConcurrent, ILogger? log)
+    private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, int maxConcurrent, int maxOneTrips, ILogger? log)
     {
+        _maxOneTrips = maxOneTrips;
+        _oneTripSlots = new SemaphoreSlim(maxOneTrips, maxOneTrips);
         _ranking = new GoldRanking(LoadRanking);
         _source = source;
+        _oneTripSource = oneTripSource;
         _maxConcurrent = maxConcurrent;
         _slots = new SemaphoreSlim(maxConcurrent, maxConcurrent);
         _log = log;
@@ -54,9 +66,17 @@ public sealed class PostgresGameStore : IGameStore
     private void Report()
     {
         var conflicts = WriterConflicts.Conflicts;
-        if (conflicts == Interlocked.Exchange(ref _reported, conflicts)) return;
-        _log?.LogInformation("Writers: {Summary}", WriterConflicts.Summary());
+        if (conflicts != Interlocked.Exchange(ref _reported, conflicts)) _log?.LogInformation("Writers: {Summary}", WriterConflicts.Summary());
+        var missed = _missed.Values.Sum();
+        if (OneTrips + missed != Interlocked.Exchange(ref _reportedOneTrips, OneTrips + missed))
+            _log?.LogInformation("One-trip readers: {Done} answered, {Missed} ran again for a read not asked ahead; {Reads}", OneTrips, missed,
+                string.Join("; ", _missed.OrderByDescending(p => p.Value).Take(8).Select(p => $"{p.Value} x {p.Key}")));
     }
+
+    private long _reportedOneTrips;
+
+    /// <summary>Readers answered in one round trip since the store opened.</summary>
+    public long OneTrips => Interlocked.Read(ref _oneTrips);
 
     /// <summary>The conflicts the writers met, by cause.</summary>
     public WriterConflicts WriterConflicts { get; } = new();
@@ -64,7 +84,9 @@ public sealed class PostgresGameStore : IGameStore
     /// <summary>
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
-    /// and at most the connection pool's size): each holds a thread while it waits for the database.
+    /// and under half the connection pool's size): each holds a thread while it waits for the database. The pool's
+    /// other connections read the ranking list (one) and serve the one-trip readers, so the instance never opens more
+    /// than the pool's size.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
     {
@@ -72,15 +94,25 @@ public sealed class PostgresGameStore : IGameStore
         if (!connectionString.Contains("Max Auto Prepare", StringComparison.OrdinalIgnoreCase)) builder.MaxAutoPrepare = 64;
         if (!connectionString.Contains("Auto Prepare Min Usages", StringComparison.OrdinalIgnoreCase)) builder.AutoPrepareMinUsages = 2;
         if (!connectionString.Contains("No Reset On Close", StringComparison.OrdinalIgnoreCase)) builder.NoResetOnClose = true;
+        var poolSize = Math.Max(4, builder.MaxPoolSize);
+        var half = poolSize / 2 - 1;
+        var slots = maxConcurrent > 0 ? Math.Clamp(maxConcurrent, 1, poolSize - 3) : Math.Clamp(2 * Environment.ProcessorCount, Math.Min(8, half), half);
+        // One connection more than the units of work: the ranking list is read on one of its own, outside any of them.
+        builder.MaxPoolSize = slots + 1;
+        builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         var source = NpgsqlDataSource.Create(builder.ConnectionString);
+        builder.MaxPoolSize = poolSize - slots - 1;
+        builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
+        var oneTripSource = NpgsqlDataSource.Create(builder.ConnectionString);
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, maxConcurrent > 0 ? maxConcurrent : Math.Min(builder.MaxPoolSize, Math.Max(8, 2 * Environment.ProcessorCount)), log);
+            return new PostgresGameStore(source, oneTripSource, slots, poolSize - slots - 1, log);
         }
         catch
         {
             source.Dispose();
+            oneTripSource.Dispose();
             throw;
         }
     }
@@ -101,16 +133,61 @@ public sealed class PostgresGameStore : IGameStore
     /// <summary>Units of work that ran as a writer since the store opened (the others only read).</summary>
     public long WriterRuns => Interlocked.Read(ref _writerRuns);
 
-    public T Run<T>(Func<IGameTransaction, T> work) => RunAsync(work, writes: false, synchronous: true).GetAwaiter().GetResult();
+    public T Run<T>(Func<IGameTransaction, T> work) => RunAsync(work, writes: false, null, synchronous: true).GetAwaiter().GetResult();
 
-    /// <summary>As <see cref="Run{T}"/>; waiting for a slot holds no thread.</summary>
-    public Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false) => RunAsync(work, writes, synchronous: false);
+    /// <summary>As <see cref="Run{T}"/>; waiting for a slot holds no thread, nor does a reader answered in one round trip.</summary>
+    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false, Action<IGameTransaction>? readsAhead = null)
+    {
+        if (!writes && readsAhead is not null)
+        {
+            var (answered, result, needsWriter) = await OneTripAsync(work, readsAhead).ConfigureAwait(false);
+            if (answered) return result;
+            writes = needsWriter;
+        }
+        return await RunAsync(work, writes, readsAhead, synchronous: false).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A reader answered from its reads named ahead alone, sent in one batch with the start and end of its snapshot;
+    /// not answered when it needed another read (it then runs as a usual reader) or a write (then as a writer).
+    /// </summary>
+    private async Task<(bool Answered, T Result, bool NeedsWriter)> OneTripAsync<T>(Func<IGameTransaction, T> work, Action<IGameTransaction> readsAhead)
+    {
+        var statements = NpgsqlStatements.OneTrip(_parsers);
+        var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking, naming: true)));
+        if (reads.Count == 0) return (false, default!, false);
+        await _oneTripSlots.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            await using var connection = await _oneTripSource.OpenConnectionAsync().ConfigureAwait(false);
+            await statements.SendOneTripAsync(connection, reads).ConfigureAwait(false);
+        }
+        finally
+        {
+            _oneTripSlots.Release();
+        }
+        try
+        {
+            var result = work(new SqlGameTransaction(statements, _ranking));
+            Interlocked.Increment(ref _oneTrips);
+            return (true, result, false);
+        }
+        catch (AheadMissedException missed)
+        {
+            _missed.AddOrUpdate(missed.Sql, 1, (_, n) => n + 1);
+            return (false, default!, false);
+        }
+        catch (WriteNeededException)
+        {
+            return (false, default!, true);
+        }
+    }
 
     /// <summary>
     /// The attempts of one unit of work: as a reader (unless it is known to write), then as a writer, and again
     /// after a deadlock or a key inserted meanwhile. Synchronous callers (tests, tools) run the same steps blocking.
     /// </summary>
-    private async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes, bool synchronous)
+    private async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes, Action<IGameTransaction>? readsAhead, bool synchronous)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -123,7 +200,7 @@ public sealed class PostgresGameStore : IGameStore
                     // blocks in the kernel, while one that did has its replies delivered through the thread pool, which
                     // the units of work waiting on them would then starve.
                     using var connection = _source.OpenConnection();
-                    if (!writes && TryAsReader(connection, work, out var read)) return read;
+                    if (!writes && TryAsReader(connection, work, readsAhead, out var read)) return read;
                     writes = true;
                     var result = AsWriter(connection, work);
                     Interlocked.Increment(ref _writerRuns);
@@ -168,17 +245,22 @@ public sealed class PostgresGameStore : IGameStore
         _report?.Dispose();
         Report();
         for (var i = 0; i < _maxConcurrent; i++) _slots.Wait();
+        for (var i = 0; i < _maxOneTrips; i++) _oneTripSlots.Wait();
         _source.Dispose();
+        _oneTripSource.Dispose();
         _slots.Dispose();
+        _oneTripSlots.Dispose();
     }
 
     /// <summary>Runs the unit of work on one snapshot; false (and nothing changed) when it tried to write.</summary>
-    private bool TryAsReader<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work, out T result)
+    private bool TryAsReader<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work, Action<IGameTransaction>? readsAhead, out T result)
     {
         try
         {
             using var transaction = connection.BeginTransaction(IsolationLevel.RepeatableRead);
-            result = work(Transaction(connection, transaction, readOnly: true));
+            var tx = Transaction(connection, transaction, readOnly: true);
+            if (readsAhead is not null) tx.ReadAhead(readsAhead);
+            result = work(tx);
             transaction.Commit();
             return true;
         }

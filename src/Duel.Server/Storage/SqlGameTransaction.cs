@@ -286,9 +286,10 @@ internal sealed partial class SqlGameTransaction(
             playerId, number, now, forgetBefore) == 1;
     }
 
-    public bool RequestNumberSeen(long playerId, int number, long since) =>
-        Number("SELECT EXISTS (SELECT 1 FROM request_numbers WHERE PlayerId = @playerId AND Number = @number AND SeenAt >= @since);",
-            playerId, number, since) > 0;
+    public long? RequestNumberSeenAt(long playerId, int number) =>
+        statements.Scalar("SELECT SeenAt FROM request_numbers WHERE PlayerId = @playerId AND Number = @number;", [playerId, number]) is { } seenAt
+            ? Convert.ToInt64(seenAt, CultureInfo.InvariantCulture)
+            : null;
 
     public bool OnlyReads => statements.ReadOnly;
 

@@ -90,7 +90,8 @@ public sealed class SqliteGameStore : IGameStore
         }
     }
 
-    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false)
+    /// <remarks>The database is in the process: reads asked for ahead would save nothing, so they are not.</remarks>
+    public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false, Action<IGameTransaction>? readsAhead = null)
     {
         await _connectionSlots.WaitAsync().ConfigureAwait(false);
         var session = Rent();

@@ -73,6 +73,9 @@ public static partial class GameEndpoints
         return "done";
     }
 
+    /// <summary>gameresult reads its battle.</summary>
+    private static void GameResultReads(WireCall call, IGameTransaction tx) => tx.BattleById(call.Long("BattleID"));
+
     /// <summary>gameresult: "!" while the round waits for the other move; else the round just played, or abort.</summary>
     private static string GameResult(WireCall call)
     {

@@ -25,6 +25,14 @@ public static partial class GameEndpoints
         return accepted ? "done" : throw new WireRefusal("not a message this chat carries");
     }
 
+    /// <summary>emojiget reads its battle and the messages waiting for the caller.</summary>
+    private static void EmojiGetReads(WireCall call, Storage.IGameTransaction tx)
+    {
+        var battleId = call.Long("BattleID");
+        tx.BattleById(battleId);
+        ChatRules.Receive(tx, new Player { Id = call.Long("PlayerID") }, new Battle { Id = battleId });
+    }
+
     /// <summary>emojiget: the other side's messages not yet delivered, each once.</summary>
     private static string EmojiGet(WireCall call)
     {

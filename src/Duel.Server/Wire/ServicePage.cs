@@ -84,20 +84,33 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             if (endpoint.Frame != WireFrame.SignIn)
             {
                 var id = call.Long("PlayerID");
-                if (endpoint.ReadAhead is { } readAhead && id != 0)
-                    tx.ReadAhead(ahead =>
-                    {
-                        ahead.PlayerById(id);
-                        readAhead(call, ahead);
-                    });
                 if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
                 else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
                 else return "0";
                 if (!endpoint.Repeatable) RefuseReplay(call, requestNumber);
             }
             return endpoint.Handle(call);
-        }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !notedWhenItWrites);   // the request number is noted
+        }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !notedWhenItWrites,   // the request number is noted
+        readsAhead: ReadsAhead(endpoint, form, menuLoad, requestNumber));
         return frame.EncipherReply(requestNumber, piece, identity, text);
+    }
+
+    /// <summary>
+    /// What the endpoint reads on its usual path, named from the form alone: the player, the endpoint's own reads and,
+    /// where a reader checks it, whether the request number was seen. Null when the form names no player.
+    /// </summary>
+    private Action<IGameTransaction>? ReadsAhead(WireEndpoint endpoint, IFormCollection form, bool menuLoad, string requestNumber)
+    {
+        if (endpoint.Frame == WireFrame.SignIn || endpoint.ReadAhead is not { } readAhead) return null;
+        if (!long.TryParse(form["PlayerID"].ToString().Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            || id == 0) return null;
+        return ahead =>
+        {
+            var call = new WireCall(form, ahead, rules, frame.Cipher) { MenuLoad = menuLoad };
+            ahead.PlayerById(id);
+            if (!endpoint.Repeatable) ahead.RequestNumberSeenAt(id, int.Parse(requestNumber, System.Globalization.CultureInfo.InvariantCulture));
+            readAhead(call, ahead);
+        };
     }
 
     private static void Authenticate(WireCall call, long id, string identity, string loginToken)
@@ -128,7 +141,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         var now = call.Now;
         var forgetBefore = now - Rules.RuleContext.Seconds(settings.ReplayWindowSeconds);
         var fresh = call.Tx.OnlyReads
-            ? !call.Tx.RequestNumberSeen(call.Player.Id, number, forgetBefore)
+            ? !(call.Tx.RequestNumberSeenAt(call.Player.Id, number) >= forgetBefore)
             : call.Tx.NoteRequestNumber(call.Player.Id, number, now, forgetBefore);
         if (!fresh) throw new WireRefusal("request number seen before (a replay)", StatusCodes.Status403Forbidden);
     }

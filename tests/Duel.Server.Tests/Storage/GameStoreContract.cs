@@ -159,6 +159,47 @@ public abstract partial class GameStoreContract : IDisposable
         }));
     }
 
+    /// <summary>Checks how many readers the store answered from their reads named ahead alone (a store that never does: nothing).</summary>
+    protected virtual void AnsweredInOneTrip(IGameStore store, long expected)
+    {
+    }
+
+    [StoreFact]
+    public async Task AReaderWithReadsNamedAheadAnswersAsWithoutThemAndRunsAgainForAReadOrWriteItDidNotName()
+    {
+        var store = OpenStore();
+        var ann = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-a", Name = "Ann", Gold = 300, InitSetup = true }));
+        var bob = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-b", Name = "Bob", Gold = 500, InitSetup = true }));
+        var battle = store.Run(tx => tx.InsertBattle(new Battle { Guid = "w", Kind = "sys", Stage = BattleStages.Waiting, PlayerA = ann }));
+        (string, long, int, string?) Read(IGameTransaction tx)
+        {
+            var player = tx.PlayerById(ann)!;
+            return (player.Name, tx.RankOf(player), tx.UnclearedBattlesOf(ann).Count, tx.BattleById(battle)?.Guid);
+        }
+        void Ahead(IGameTransaction ahead)
+        {
+            ahead.PlayerById(ann);
+            ahead.RankOf(new Player { Id = ann });
+            ahead.UnclearedBattlesOf(ann);
+            ahead.BattleById(battle);
+        }
+
+        // Every read named, and read twice: the same answers as without naming them.
+        Assert.Equal((("Ann", 2L, 1, "w"), ("Ann", 2L, 1, "w")), await store.RunAsync(tx => (Read(tx), Read(tx)), readsAhead: Ahead));
+        AnsweredInOneTrip(store, 1);
+        // A read not named (Bob) and a write: each still answered and applied once, from the database as it stands.
+        Assert.Equal("Bob", await store.RunAsync(tx => tx.PlayerById(bob)!.Name, readsAhead: Ahead));
+        Assert.Equal(350L, await store.RunAsync(tx =>
+        {
+            var player = tx.PlayerById(ann)!;
+            player.Gold += 50;
+            tx.UpdatePlayer(player);
+            return player.Gold;
+        }, readsAhead: Ahead));
+        Assert.Equal((350L, 1L), store.Run(tx => (tx.PlayerById(ann)!.Gold, tx.RankOf(tx.PlayerById(bob)!))));
+        AnsweredInOneTrip(store, 1);
+    }
+
     [StoreFact]
     public void AStatementThatFailedServesTheNextUnitOfWork()
     {

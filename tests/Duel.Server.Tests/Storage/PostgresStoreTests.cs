@@ -27,6 +27,8 @@ public sealed class PostgresStoreTests : GameStoreContract
         if (_schema is { } schema) TestPostgres.DropSchema(schema.Schema);
     }
 
+    protected override void AnsweredInOneTrip(IGameStore store, long expected) => Assert.Equal(expected, ((PostgresGameStore)store).OneTrips);
+
     [Fact]
     public void BothStoresHaveAScriptForEverySchemaVersion() =>
         Assert.Equal(SchemaMigrations.LatestVersion, PostgresSchemaMigrations.LatestVersion);
