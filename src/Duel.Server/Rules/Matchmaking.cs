@@ -49,9 +49,12 @@ public sealed class Matchmaking(RuleContext context, DuelEngine engine)
     }
 
     /// <summary>Other players waiting at each arena level 1 to 3 who still poll.</summary>
-    public long[] WaitingCounts(IGameTransaction tx, long viewerId)
+    public long[] WaitingCounts(IGameTransaction tx, long viewerId) => WaitingCounts(tx, viewerId, context.Now);
+
+    /// <summary>As <see cref="WaitingCounts(IGameTransaction, long)"/>, at the given time (a request's own).</summary>
+    public long[] WaitingCounts(IGameTransaction tx, long viewerId, long now)
     {
-        var counts = tx.WaitingArenaCounts(context.Now - RuleContext.Seconds(context.Settings.WaitingStaleSeconds), viewerId);
+        var counts = tx.WaitingArenaCounts(now - RuleContext.Seconds(context.Settings.WaitingStaleSeconds), viewerId);
         return [.. Enumerable.Range(1, 3).Select(level => counts.GetValueOrDefault(level))];
     }
 

@@ -17,7 +17,9 @@ namespace Duel.Server.Storage;
 internal sealed class NpgsqlStatements(
     NpgsqlConnection? connection, NpgsqlTransaction? transaction, bool readOnly, ConcurrentDictionary<string, Delegate> parsers) : ISqlStatements
 {
-    private static readonly ConcurrentDictionary<string, string[]> Names = new(StringComparer.Ordinal);
+    // Each statement once in the server's own form ($1, $2, …), which the driver sends as it stands rather than
+    // rewriting its names on every run, with the number of values it takes.
+    private static readonly ConcurrentDictionary<string, (string Text, int Values)> Positional = new(StringComparer.Ordinal);
 
     /// <summary>The key under which a database error carries the statement it came from (the store's conflict tally reads it).</summary>
     public const string StatementKey = "Duel.Statement";
@@ -48,8 +50,8 @@ internal sealed class NpgsqlStatements(
         using var batch = new NpgsqlBatch(connection, transaction);
         foreach (var read in gathered)
         {
-            var command = new NpgsqlBatchCommand(read.Sql);
-            Bind(command.Parameters, read.Sql, read.Values);
+            var command = new NpgsqlBatchCommand();
+            command.CommandText = Bind(command.Parameters, read.Sql, read.Values);
             batch.BatchCommands.Add(command);
         }
         Tagged(string.Join("\n", gathered.Select(r => r.Sql)), () =>
@@ -92,8 +94,8 @@ internal sealed class NpgsqlStatements(
         batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL REPEATABLE READ READ ONLY"));
         foreach (var read in reads)
         {
-            var command = new NpgsqlBatchCommand(read.Sql);
-            Bind(command.Parameters, read.Sql, read.Values);
+            var command = new NpgsqlBatchCommand();
+            command.CommandText = Bind(command.Parameters, read.Sql, read.Values);
             batch.BatchCommands.Add(command);
         }
         batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
@@ -119,12 +121,11 @@ internal sealed class NpgsqlStatements(
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(new AheadRead(sql, values.ToArray(), (statements, reader) => statements.Rows<T>(sql, reader),
-                async (statements, reader) => await statements.RowsAsync<T>(sql, reader).ConfigureAwait(false)));
+            gathering.Add(AheadRead.Rows<T>(sql, values));
             return [];
         }
         if (TakeAhead(sql, values) is { Result: List<T> rows }) return _oneTrip ? [.. rows] : rows;
-        NotOneTrip(sql);
+        if (_oneTrip) NotOneTrip(sql, AheadRead.Rows<T>(sql, values));
         using var command = Command(sql, values);
         return Tagged(sql, () =>
         {
@@ -138,12 +139,11 @@ internal sealed class NpgsqlStatements(
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(new AheadRead(sql, values.ToArray(), (_, reader) => reader.Read() ? reader.GetValue(0) : null,
-                async (_, reader) => await reader.ReadAsync().ConfigureAwait(false) ? reader.GetValue(0) : null));
+            gathering.Add(AheadRead.Scalar(sql, values));
             return null;
         }
         if (TakeAhead(sql, values) is { } read) return read.Result is { } value and not DBNull ? value : null;
-        NotOneTrip(sql);
+        if (_oneTrip) NotOneTrip(sql, AheadRead.Scalar(sql, values));
         using var command = Command(sql, values);
         return Tagged(sql, () => command.ExecuteScalar() is { } found and not DBNull ? found : null);
     }
@@ -157,12 +157,15 @@ internal sealed class NpgsqlStatements(
         return Tagged(sql, command.ExecuteNonQuery);
     }
 
-    /// <summary>A one-trip reader has nothing to send a statement on: one that writes makes it a writer, any other a reader of the usual kind.</summary>
-    private void NotOneTrip(string sql)
+    /// <summary>
+    /// A one-trip reader has nothing to send a statement on: one that writes makes it a writer; a read it missed goes
+    /// out with the others on its next trip (<paramref name="missed"/>, when it is one that can).
+    /// </summary>
+    private void NotOneTrip(string sql, AheadRead? missed = null)
     {
         if (!_oneTrip) return;
         if (SqlText.Writes(sql)) throw new WriteNeededException();
-        throw new AheadMissedException(sql);
+        throw new AheadMissedException(sql, missed);
     }
 
     /// <summary>Runs <paramref name="run"/>; a database error it raises carries the statement.</summary>
@@ -228,21 +231,23 @@ internal sealed class NpgsqlStatements(
     {
         if (readOnly && SqlText.Writes(sql)) throw new WriteNeededException();
         NotOneTrip(sql);
-        var command = new NpgsqlCommand(sql, connection, transaction);
-        Bind(command.Parameters, sql, values);
+        var command = new NpgsqlCommand(null, connection, transaction);
+        command.CommandText = Bind(command.Parameters, sql, values);
         return command;
     }
 
-    private static void Bind(NpgsqlParameterCollection parameters, string sql, ReadOnlySpan<object?> values)
+    /// <summary>Binds the values in order; the statement's text to send.</summary>
+    private static string Bind(NpgsqlParameterCollection parameters, string sql, ReadOnlySpan<object?> values)
     {
-        var names = Names.GetOrAdd(sql, s => [.. SqlText.ParameterNames(s)]);
-        if (values.Length != names.Length)
-            throw new ArgumentException($"The statement takes {names.Length} values, {values.Length} were given: {sql}");
+        var (text, count) = Positional.GetOrAdd(sql, s => (SqlText.Positional(s), SqlText.ParameterNames(s).Count()));
+        if (values.Length != count)
+            throw new ArgumentException($"The statement takes {count} values, {values.Length} were given: {sql}");
         for (var i = 0; i < values.Length; i++)
         {
             var value = values[i] switch { null => DBNull.Value, bool flag => flag ? 1L : 0L, int number => (long)number, var other => other };
-            parameters.Add(new NpgsqlParameter(names[i], value));
+            parameters.Add(new NpgsqlParameter { Value = value });
         }
+        return text;
     }
 
     private Func<DbDataReader, T> Parser<T>(string sql, DbDataReader reader)
@@ -263,5 +268,16 @@ internal sealed class NpgsqlStatements(
         public Func<NpgsqlStatements, DbDataReader, object?> Read { get; } = read;
         public Func<NpgsqlStatements, DbDataReader, Task<object?>> ReadAsync { get; } = readAsync;
         public object? Result { get; set; }
+
+        /// <summary>The same read, not yet sent.</summary>
+        public AheadRead Again() => new(Sql, Values, Read, ReadAsync);
+
+        public static AheadRead Rows<T>(string sql, ReadOnlySpan<object?> values) =>
+            new(sql, values.ToArray(), (statements, reader) => statements.Rows<T>(sql, reader),
+                async (statements, reader) => await statements.RowsAsync<T>(sql, reader).ConfigureAwait(false));
+
+        public static AheadRead Scalar(string sql, ReadOnlySpan<object?> values) =>
+            new(sql, values.ToArray(), (_, reader) => reader.Read() ? reader.GetValue(0) : null,
+                async (_, reader) => await reader.ReadAsync().ConfigureAwait(false) ? reader.GetValue(0) : null);
     }
 }

@@ -69,7 +69,7 @@ public sealed class PostgresGameStore : IGameStore
         if (conflicts != Interlocked.Exchange(ref _reported, conflicts)) _log?.LogInformation("Writers: {Summary}", WriterConflicts.Summary());
         var missed = _missed.Values.Sum();
         if (OneTrips + missed != Interlocked.Exchange(ref _reportedOneTrips, OneTrips + missed))
-            _log?.LogInformation("One-trip readers: {Done} answered, {Missed} ran again for a read not asked ahead; {Reads}", OneTrips, missed,
+            _log?.LogInformation("One-trip readers: {Done} answered, {Missed} trips missed a read not asked ahead; {Reads}", OneTrips, missed,
                 string.Join("; ", _missed.OrderByDescending(p => p.Value).Take(8).Select(p => $"{p.Value} x {p.Key}")));
     }
 
@@ -147,40 +147,51 @@ public sealed class PostgresGameStore : IGameStore
         return await RunAsync(work, writes, readsAhead, synchronous: false).ConfigureAwait(false);
     }
 
+    /// <summary>Trips a one-trip reader makes, each with the reads it missed on the last one added, before it runs as a usual reader.</summary>
+    public const int MaxTrips = 3;
+
     /// <summary>
-    /// A reader answered from its reads named ahead alone, sent in one batch with the start and end of its snapshot;
-    /// not answered when it needed another read (it then runs as a usual reader) or a write (then as a writer).
+    /// A reader answered from its reads named ahead alone, sent in one batch with the start and end of its snapshot. A
+    /// read it did not name goes out on its next trip with the others (a new snapshot: the work runs again from the
+    /// start on it); after <see cref="MaxTrips"/> it is not answered, nor when it needs a write (it then runs as a writer).
     /// </summary>
     private async Task<(bool Answered, T Result, bool NeedsWriter)> OneTripAsync<T>(Func<IGameTransaction, T> work, Action<IGameTransaction> readsAhead)
     {
-        var statements = NpgsqlStatements.OneTrip(_parsers);
-        var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking, naming: true)));
-        if (reads.Count == 0) return (false, default!, false);
-        await _oneTripSlots.WaitAsync().ConfigureAwait(false);
-        try
+        List<NpgsqlStatements.AheadRead> learned = [];
+        for (var trip = 1; trip <= MaxTrips; trip++)
         {
-            await using var connection = await _oneTripSource.OpenConnectionAsync().ConfigureAwait(false);
-            await statements.SendOneTripAsync(connection, reads).ConfigureAwait(false);
+            var statements = NpgsqlStatements.OneTrip(_parsers);
+            var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking, naming: true)));
+            if (reads.Count == 0) return (false, default!, false);
+            reads.AddRange(learned.Select(r => r.Again()));
+            await _oneTripSlots.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                await using var connection = await _oneTripSource.OpenConnectionAsync().ConfigureAwait(false);
+                await statements.SendOneTripAsync(connection, reads).ConfigureAwait(false);
+            }
+            finally
+            {
+                _oneTripSlots.Release();
+            }
+            try
+            {
+                var result = work(new SqlGameTransaction(statements, _ranking));
+                Interlocked.Increment(ref _oneTrips);
+                return (true, result, false);
+            }
+            catch (AheadMissedException missed)
+            {
+                _missed.AddOrUpdate(missed.Sql, 1, (_, n) => n + 1);
+                if (missed.Read is null) break;
+                learned.Add(missed.Read);
+            }
+            catch (WriteNeededException)
+            {
+                return (false, default!, true);
+            }
         }
-        finally
-        {
-            _oneTripSlots.Release();
-        }
-        try
-        {
-            var result = work(new SqlGameTransaction(statements, _ranking));
-            Interlocked.Increment(ref _oneTrips);
-            return (true, result, false);
-        }
-        catch (AheadMissedException missed)
-        {
-            _missed.AddOrUpdate(missed.Sql, 1, (_, n) => n + 1);
-            return (false, default!, false);
-        }
-        catch (WriteNeededException)
-        {
-            return (false, default!, true);
-        }
+        return (false, default!, false);
     }
 
     /// <summary>

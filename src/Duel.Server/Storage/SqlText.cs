@@ -9,6 +9,17 @@ internal static partial class SqlText
     public static IEnumerable<string> ParameterNames(string sql) =>
         ParameterName().Matches(sql).Select(m => m.Value).Distinct(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The statement in PostgreSQL's own form: each <c>@name</c> as <c>$1</c>, <c>$2</c>, … by the order the names first
+    /// appear (the order values are bound in), without a closing semicolon.
+    /// </summary>
+    public static string Positional(string sql)
+    {
+        var names = ParameterNames(sql).ToList();
+        return ParameterName().Replace(sql, m => "$" + (names.IndexOf(m.Value) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .TrimEnd().TrimEnd(';');
+    }
+
     /// <summary>Only a plain query reads without writing; anything else (insert, update, delete, upsert) writes.</summary>
     public static bool Writes(string sql) => !sql.AsSpan().TrimStart().StartsWith("SELECT", StringComparison.OrdinalIgnoreCase);
 

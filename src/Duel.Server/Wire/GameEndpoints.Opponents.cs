@@ -49,11 +49,6 @@ public static partial class GameEndpoints
         }));
     }
 
-    /// <summary>
-    /// getrequestnew: the request waiting for the player (the notified one first; a notified one no longer
-    /// open is reported with stage -1, which the client drops); else "True" when a duel of the player's is running, so that the
-    /// client returns to it; else the arena counts.
-    /// </summary>
     /// <summary>getrequestnew reads the battle it was told of, the player's requests, then the player's own battle.</summary>
     private static void GetRequestNewReads(WireCall call, IGameTransaction tx)
     {
@@ -63,6 +58,11 @@ public static partial class GameEndpoints
         tx.UnclearedBattlesOf(id);
     }
 
+    /// <summary>
+    /// getrequestnew: the request waiting for the player (the notified one first; a notified one no longer
+    /// open is reported with stage -1, which the client drops); else "True" when a duel of the player's is running, so that the
+    /// client returns to it; else the arena counts.
+    /// </summary>
     private static string GetRequestNew(WireCall call)
     {
         var player = call.Player;
@@ -84,7 +84,7 @@ public static partial class GameEndpoints
         if (CurrentBattle.Of(call.Tx, player.Id) is { Stage: BattleStages.Running }) return "True";
         // A quest's place reached: back to the main menu, whose record load shows its message.
         if (call.Long("Geoblock") == 1 && player.HasPosition && call.Rules.Prizes.ReachPlaces(call.Tx, player, player.Lat, player.Lon)) return "True";
-        var counts = call.Rules.Matchmaking.WaitingCounts(call.Tx, player.Id);
+        var counts = call.Rules.Matchmaking.WaitingCounts(call.Tx, player.Id, call.Now);
         return Reply(new ReplyBuilder().Add("0").Add(counts[0]).Add(counts[1]).Add(counts[2]));
     }
 }

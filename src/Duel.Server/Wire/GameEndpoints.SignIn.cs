@@ -28,10 +28,6 @@ public static partial class GameEndpoints
         return Reply(new ReplyBuilder().Add(player is null ? "error" : player.GlobalId).Add(player is null ? "" : "1"));
     }
 
-    /// <summary>
-    /// getplayer: the 95-position record. A request without a login token is a new sign-in and gets a
-    /// new token; one with a token that is no longer the player's was signed out by another device.
-    /// </summary>
     /// <summary>The record reads the player's purchases, challenge, fighters, own battle and rank.</summary>
     private static void GetPlayerReads(WireCall call, IGameTransaction tx)
     {
@@ -43,6 +39,10 @@ public static partial class GameEndpoints
         tx.RankOf(new Player { Id = id });
     }
 
+    /// <summary>
+    /// getplayer: the 95-position record. A request without a login token is a new sign-in and gets a
+    /// new token; one with a token that is no longer the player's was signed out by another device.
+    /// </summary>
     private static string GetPlayer(WireCall call)
     {
         var player = call.Player;

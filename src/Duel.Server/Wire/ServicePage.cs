@@ -75,9 +75,10 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         // A main-menu load can hand out what is kept for the player's next menu (a message, a challenge's success),
         // which a copy would take from them, so it is always noted.
         var notedWhenItWrites = endpoint.NotedWhenItWrites && !menuLoad;
+        var now = rules.Context.Now;
         var text = await store.RunAsync(tx =>
         {
-            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad };
+            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad, Now = now };
             // Before any row: the two players of a duel wait for each other here, never in a circle on their rows.
             if (long.TryParse(form["BattleID"].ToString(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var battleId)
                 && battleId > 0) tx.LockBattle(battleId);
@@ -91,7 +92,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             }
             return endpoint.Handle(call);
         }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !notedWhenItWrites,   // the request number is noted
-        readsAhead: ReadsAhead(endpoint, form, menuLoad, requestNumber));
+        readsAhead: ReadsAhead(endpoint, form, menuLoad, now, requestNumber));
         return frame.EncipherReply(requestNumber, piece, identity, text);
     }
 
@@ -99,14 +100,14 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     /// What the endpoint reads on its usual path, named from the form alone: the player, the endpoint's own reads and,
     /// where a reader checks it, whether the request number was seen. Null when the form names no player.
     /// </summary>
-    private Action<IGameTransaction>? ReadsAhead(WireEndpoint endpoint, IFormCollection form, bool menuLoad, string requestNumber)
+    private Action<IGameTransaction>? ReadsAhead(WireEndpoint endpoint, IFormCollection form, bool menuLoad, long now, string requestNumber)
     {
         if (endpoint.Frame == WireFrame.SignIn || endpoint.ReadAhead is not { } readAhead) return null;
         if (!long.TryParse(form["PlayerID"].ToString().Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var id)
             || id == 0) return null;
         return ahead =>
         {
-            var call = new WireCall(form, ahead, rules, frame.Cipher) { MenuLoad = menuLoad };
+            var call = new WireCall(form, ahead, rules, frame.Cipher) { MenuLoad = menuLoad, Now = now };
             ahead.PlayerById(id);
             if (!endpoint.Repeatable) ahead.RequestNumberSeenAt(id, int.Parse(requestNumber, System.Globalization.CultureInfo.InvariantCulture));
             readAhead(call, ahead);

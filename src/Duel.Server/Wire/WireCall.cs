@@ -30,7 +30,11 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
         set => _player = value;
     }
 
-    public long Now => Rules.Context.Now;
+    /// <summary>
+    /// The request's time: one instant for the whole request, read when it is taken in, so that every run of its unit of
+    /// work (and the reads named for it ahead) decides by the same clock.
+    /// </summary>
+    public long Now { get; init; } = rules.Context.Now;
 
     /// <summary>The player record load of the main menu, which asks for the prize part and the system message.</summary>
     public bool MenuLoad { get; init; }

@@ -165,7 +165,7 @@ public abstract partial class GameStoreContract : IDisposable
     }
 
     [StoreFact]
-    public async Task AReaderWithReadsNamedAheadAnswersAsWithoutThemAndRunsAgainForAReadOrWriteItDidNotName()
+    public async Task AReaderWithReadsNamedAheadAnswersAsWithoutThemAndAReadOrWriteItDidNotNameStillTakesEffect()
     {
         var store = OpenStore();
         var ann = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-a", Name = "Ann", Gold = 300, InitSetup = true }));
@@ -187,8 +187,10 @@ public abstract partial class GameStoreContract : IDisposable
         // Every read named, and read twice: the same answers as without naming them.
         Assert.Equal((("Ann", 2L, 1, "w"), ("Ann", 2L, 1, "w")), await store.RunAsync(tx => (Read(tx), Read(tx)), readsAhead: Ahead));
         AnsweredInOneTrip(store, 1);
-        // A read not named (Bob) and a write: each still answered and applied once, from the database as it stands.
+        // A read not named (Bob): answered all the same (on a second trip, with that read added).
         Assert.Equal("Bob", await store.RunAsync(tx => tx.PlayerById(bob)!.Name, readsAhead: Ahead));
+        AnsweredInOneTrip(store, 2);
+        // A write: applied once, from the database as it stands.
         Assert.Equal(350L, await store.RunAsync(tx =>
         {
             var player = tx.PlayerById(ann)!;
@@ -197,7 +199,7 @@ public abstract partial class GameStoreContract : IDisposable
             return player.Gold;
         }, readsAhead: Ahead));
         Assert.Equal((350L, 1L), store.Run(tx => (tx.PlayerById(ann)!.Gold, tx.RankOf(tx.PlayerById(bob)!))));
-        AnsweredInOneTrip(store, 1);
+        AnsweredInOneTrip(store, 2);
     }
 
     [StoreFact]
