@@ -84,21 +84,20 @@ internal sealed class NpgsqlStatements(
     }
 
     /// <summary>
-    /// A one-trip reader's reads in one batch on <paramref name="oneTrip"/> (a connection only ever spoken to
-    /// asynchronously), between the start of a read-only snapshot and its end, so that all of them see one state of the
-    /// database and the connection is free again when the reply is in.
+    /// A one-trip reader's reads in one batch on <paramref name="oneTrip"/>, a connection only ever spoken to
+    /// asynchronously whose transactions are read-only and repeatable-read (see <see cref="OneTripOptions"/>). The
+    /// driver ends a batch with one Sync, and the server runs what comes before a Sync outside BEGIN and COMMIT as one
+    /// transaction, so all the reads see one snapshot, and the connection is free again when the reply is in.
     /// </summary>
     public async Task SendOneTripAsync(NpgsqlConnection oneTrip, List<AheadRead> reads)
     {
         await using var batch = new NpgsqlBatch(oneTrip);
-        batch.BatchCommands.Add(new NpgsqlBatchCommand("BEGIN ISOLATION LEVEL REPEATABLE READ READ ONLY"));
         foreach (var read in reads)
         {
             var command = new NpgsqlBatchCommand();
             command.CommandText = Bind(command.Parameters, read.Sql, read.Values);
             batch.BatchCommands.Add(command);
         }
-        batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
         try
         {
             await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
@@ -115,6 +114,9 @@ internal sealed class NpgsqlStatements(
         }
         _ahead.AddRange(reads);
     }
+
+    /// <summary>The server settings of a one-trip reader's connection: every transaction a read-only snapshot.</summary>
+    public const string OneTripOptions = @"-c default_transaction_isolation=repeatable\ read -c default_transaction_read_only=on";
 
     public List<T> Query<T>(string sql, ReadOnlySpan<object?> values)
     {

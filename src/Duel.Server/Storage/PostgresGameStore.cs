@@ -19,9 +19,9 @@ namespace Duel.Server.Storage;
 /// database stops for a deadlock, or for a key another writer inserted first, is rolled back and run again after
 /// a short random pause (the next run finds the other's rows).
 /// A reader whose reads the request names ahead (most polls) is first tried in one round trip, without a thread:
-/// its reads go out in one batch between the start and the end of a read-only snapshot, on connections of their own
-/// that are only ever spoken to asynchronously, and it is answered from what came back; one that needs a read it did
-/// not name runs again as a reader of the usual kind.
+/// its reads go out in one batch, one read-only snapshot, on connections of their own that are only ever spoken to
+/// asynchronously, and it is answered from what came back; a read it did not name goes
+/// out with the others on its next trip, and after a few trips it runs again as a reader of the usual kind.
 /// </summary>
 public sealed class PostgresGameStore : IGameStore
 {
@@ -84,9 +84,9 @@ public sealed class PostgresGameStore : IGameStore
     /// <summary>
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
-    /// and under half the connection pool's size): each holds a thread while it waits for the database. The pool's
-    /// other connections read the ranking list (one) and serve the one-trip readers, so the instance never opens more
-    /// than the pool's size.
+    /// and under half the connection pool's size): each holds a thread while it waits for the database. As many
+    /// one-trip readers run at once, on connections of their own, and one more connection reads the ranking list, so
+    /// the instance never opens more than the pool's size.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
     {
@@ -101,13 +101,16 @@ public sealed class PostgresGameStore : IGameStore
         builder.MaxPoolSize = slots + 1;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         var source = NpgsqlDataSource.Create(builder.ConnectionString);
-        builder.MaxPoolSize = poolSize - slots - 1;
+        // As many one-trip readers at once as units of work: more only queue for the server's processors.
+        var oneTrips = Math.Min(poolSize - slots - 1, slots);
+        builder.MaxPoolSize = oneTrips;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
+        builder.Options = ((builder.Options ?? "") + " " + NpgsqlStatements.OneTripOptions).Trim();
         var oneTripSource = NpgsqlDataSource.Create(builder.ConnectionString);
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, oneTripSource, slots, poolSize - slots - 1, log);
+            return new PostgresGameStore(source, oneTripSource, slots, oneTrips, log);
         }
         catch
         {
