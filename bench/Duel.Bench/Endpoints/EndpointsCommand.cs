@@ -90,9 +90,10 @@ public static class EndpointsCommand
             };
             var distinct = Bodies(frame, player, token, battleFields, bodies);
             var few = distinct[..1000];
-            // Warm-up (compilation, connections, the database's caches), not reported.
-            new WrkRunner(work, threads, connections, 3).Run("warm-bare", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
-            new WrkRunner(work, threads, connections, 3).Run("warm-getbattle", url + "getbattle", few);
+            // Warm-up (compilation, connections, the database's caches), not reported; each target warms again before its run.
+            var warm = new WrkRunner(work, threads, connections, 3);
+            warm.Run("warm-bare", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
+            warm.Run("warm-getbattle", url + "getbattle", few);
 
             var process = System.Diagnostics.Process.GetCurrentProcess();
             var cpuBefore = process.TotalProcessorTime;
@@ -107,6 +108,10 @@ public static class EndpointsCommand
                     "getrequestnew" => Bodies(frame, player, token, inboxFields, 1000),
                     _ => Bodies(frame, player, token, [("NoImage", "True")], bodies),
                 };
+                // The first requests of a target find the player's position or language not yet stored and write it,
+                // all at once; the run measures what follows. The warm-up takes the last bodies: a record load that
+                // writes notes its request number, which the run would then see refused.
+                warm.Run("warm-" + target, url + target, targetBodies[^Math.Min(1000, targetBodies.Length)..]);
                 var writersBefore = WriterRuns(gameStore);
                 process.Refresh();
                 cpuBefore = process.TotalProcessorTime;
