@@ -15,7 +15,7 @@ namespace Duel.Server.Storage;
 /// of their transaction in one batch, and it answers only from what came back (see <see cref="AheadMissedException"/>).
 /// </summary>
 internal sealed class NpgsqlStatements(
-    NpgsqlConnection? connection, NpgsqlTransaction? transaction, bool readOnly, ConcurrentDictionary<string, Delegate> parsers) : ISqlStatements
+    NpgsqlConnection? connection, NpgsqlTransaction? transaction, bool readOnly, ConcurrentDictionary<(Type, string), Delegate> parsers) : ISqlStatements
 {
     // Each statement once in the server's own form ($1, $2, …), which the driver sends as it stands rather than
     // rewriting its names on every run, with the number of values it takes.
@@ -32,7 +32,7 @@ internal sealed class NpgsqlStatements(
     private bool _oneTrip;
 
     /// <summary>Statements for a one-trip reader: <see cref="Gather"/> its reads, send them with <see cref="SendOneTripAsync"/>, then run it.</summary>
-    public static NpgsqlStatements OneTrip(ConcurrentDictionary<string, Delegate> parsers) => new(null, null, readOnly: true, parsers) { _oneTrip = true };
+    public static NpgsqlStatements OneTrip(ConcurrentDictionary<(Type, string), Delegate> parsers) => new(null, null, readOnly: true, parsers) { _oneTrip = true };
 
     public bool ReadOnly => readOnly;
 
@@ -54,7 +54,7 @@ internal sealed class NpgsqlStatements(
             command.CommandText = Bind(command.Parameters, read.Sql, read.Values);
             batch.BatchCommands.Add(command);
         }
-        Tagged(string.Join("\n", gathered.Select(r => r.Sql)), () =>
+        try
         {
             using var reader = batch.ExecuteReader();
             for (var i = 0; i < gathered.Count; i++)
@@ -62,8 +62,12 @@ internal sealed class NpgsqlStatements(
                 if (i > 0) reader.NextResult();
                 gathered[i].Result = gathered[i].Read(this, reader);
             }
-            return 0;
-        });
+        }
+        catch (PostgresException e)
+        {
+            e.Data[StatementKey] = string.Join("\n", gathered.Select(r => r.Sql));
+            throw;
+        }
         _ahead.AddRange(gathered);
     }
 
@@ -254,7 +258,7 @@ internal sealed class NpgsqlStatements(
 
     private Func<DbDataReader, T> Parser<T>(string sql, DbDataReader reader)
     {
-        var key = typeof(T).FullName + "|" + sql;
+        var key = (typeof(T), sql);
         if (parsers.TryGetValue(key, out var known)) return (Func<DbDataReader, T>)known;
         var parser = reader.GetRowParser<T>();
         parsers[key] = parser;

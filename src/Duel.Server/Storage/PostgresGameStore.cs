@@ -37,7 +37,7 @@ public sealed class PostgresGameStore : IGameStore
     private readonly int _maxOneTrips;
     private readonly GoldRanking _ranking;
     private readonly int _maxConcurrent;
-    private readonly ConcurrentDictionary<string, Delegate> _parsers = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(Type, string), Delegate> _parsers = new();
     private readonly Timer? _report;
     private readonly ILogger? _log;
     private long _retries;

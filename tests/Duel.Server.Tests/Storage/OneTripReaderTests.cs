@@ -14,19 +14,23 @@ public sealed class OneTripReaderTests
         try
         {
             Execute(connectionString, "CREATE TABLE counter (Value BIGINT NOT NULL); INSERT INTO counter VALUES (1);");
-            var statements = NpgsqlStatements.OneTrip(new ConcurrentDictionary<string, Delegate>());
+            var statements = NpgsqlStatements.OneTrip(new ConcurrentDictionary<(Type, string), Delegate>());
             const string First = "SELECT Value FROM counter;";
             const string Second = "SELECT Value + 0 FROM counter;";
+            const string Sleep = "SELECT pg_sleep(2)::text;";
             var reads = statements.Gather(() =>
             {
                 statements.Scalar(First, []);
-                statements.Scalar("SELECT pg_sleep(1)::text;", []);
+                statements.Scalar(Sleep, []);
                 statements.Scalar(Second, []);
             });
-            // The writer commits while the batch sleeps between its two reads.
+            // The writer commits while the batch sleeps between its two reads (once the server is running the sleep).
             var writer = Task.Run(async () =>
             {
-                await Task.Delay(200);
+                using var watch = new NpgsqlConnection(connectionString);
+                watch.Open();
+                using var sleeping = new NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE state = 'active' AND query LIKE 'SELECT pg_sleep(2)%';", watch);
+                while ((long)sleeping.ExecuteScalar()! == 0) await Task.Delay(10);
                 Execute(connectionString, "UPDATE counter SET Value = 2;");
             });
             await using (var connection = new NpgsqlConnection(
