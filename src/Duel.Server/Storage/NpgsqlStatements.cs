@@ -45,6 +45,8 @@ internal sealed class NpgsqlStatements(
     /// </summary>
     public void ReadAhead(Action gather)
     {
+        // A one-trip reader's reads all went with its batch; any more are asked for one by one (and go on its next trip).
+        if (_oneTrip) return;
         var gathered = Gather(gather);
         if (gathered.Count == 0) return;
         using var batch = new NpgsqlBatch(connection, transaction);

@@ -187,8 +187,12 @@ public abstract partial class GameStoreContract : IDisposable
         // Every read named, and read twice: the same answers as without naming them.
         Assert.Equal((("Ann", 2L, 1, "w"), ("Ann", 2L, 1, "w")), await store.RunAsync(tx => (Read(tx), Read(tx)), readsAhead: Ahead));
         AnsweredInOneTrip(store, 1);
-        // A read not named (Bob): answered all the same (on a second trip, with that read added).
-        Assert.Equal("Bob", await store.RunAsync(tx => tx.PlayerById(bob)!.Name, readsAhead: Ahead));
+        // A read not named (Bob), even one the work itself asks for ahead: answered all the same (on a second trip, with that read added).
+        Assert.Equal("Bob", await store.RunAsync(tx =>
+        {
+            tx.ReadAhead(ahead => ahead.PlayerById(bob));
+            return tx.PlayerById(bob)!.Name;
+        }, readsAhead: Ahead));
         AnsweredInOneTrip(store, 2);
         // A write: applied once, from the database as it stands.
         Assert.Equal(350L, await store.RunAsync(tx =>
