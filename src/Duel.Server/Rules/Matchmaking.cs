@@ -48,10 +48,7 @@ public sealed class Matchmaking(RuleContext context, DuelEngine engine)
         return (battle, 0);
     }
 
-    /// <summary>Other players waiting at each arena level 1 to 3 who still poll.</summary>
-    public long[] WaitingCounts(IGameTransaction tx, long viewerId) => WaitingCounts(tx, viewerId, context.Now);
-
-    /// <summary>As <see cref="WaitingCounts(IGameTransaction, long)"/>, at the given time (a request's own).</summary>
+    /// <summary>Other players waiting at each arena level 1 to 3 who still poll, at <paramref name="now"/> (a request's own time).</summary>
     public long[] WaitingCounts(IGameTransaction tx, long viewerId, long now)
     {
         var counts = tx.WaitingArenaCounts(now - RuleContext.Seconds(context.Settings.WaitingStaleSeconds), viewerId);

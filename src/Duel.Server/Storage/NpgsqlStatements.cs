@@ -247,7 +247,7 @@ internal sealed class NpgsqlStatements(
     /// <summary>Binds the values in order; the statement's text to send.</summary>
     private static string Bind(NpgsqlParameterCollection parameters, string sql, ReadOnlySpan<object?> values)
     {
-        var (text, count) = Positional.GetOrAdd(sql, s => (SqlText.Positional(s), SqlText.ParameterNames(s).Count()));
+        var (text, count) = Positional.GetOrAdd(sql, SqlText.Positional);
         if (values.Length != count)
             throw new ArgumentException($"The statement takes {count} values, {values.Length} were given: {sql}");
         for (var i = 0; i < values.Length; i++)

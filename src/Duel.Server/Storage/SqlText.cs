@@ -11,13 +11,13 @@ internal static partial class SqlText
 
     /// <summary>
     /// The statement in PostgreSQL's own form: each <c>@name</c> as <c>$1</c>, <c>$2</c>, … by the order the names first
-    /// appear (the order values are bound in), without a closing semicolon.
+    /// appear (the order values are bound in), without a closing semicolon; and the number of values it takes.
     /// </summary>
-    public static string Positional(string sql)
+    public static (string Text, int Values) Positional(string sql)
     {
         var names = ParameterNames(sql).ToList();
-        return ParameterName().Replace(sql, m => "$" + (names.IndexOf(m.Value) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
-            .TrimEnd().TrimEnd(';');
+        var text = ParameterName().Replace(sql, m => "$" + (names.IndexOf(m.Value) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return (text.TrimEnd().TrimEnd(';'), names.Count);
     }
 
     /// <summary>Only a plain query reads without writing; anything else (insert, update, delete, upsert) writes.</summary>

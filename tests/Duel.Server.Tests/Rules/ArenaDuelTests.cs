@@ -56,7 +56,7 @@ public class ArenaDuelTests
         var bob = world.NewPlayer("Bob", gold: 100, attack: 5);
 
         var first = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", humanOnly: true)).Battle!;
-        Assert.Equal(1, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0))[0]);
+        Assert.Equal(1, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0, world.Context.Now))[0]);
         var second = world.Run(tx => world.Matchmaking.Enter(tx, bob, 1, "", humanOnly: false)).Battle!;
 
         Assert.Equal(first.Id, second.Id);
@@ -70,7 +70,7 @@ public class ArenaDuelTests
         var over = world.Battle(first.Id);
         Assert.Equal((BattleStages.Over, "a"), (over.Stage, over.State.Winner));
         Assert.Equal((110, 90), (world.Player(ann.Id).Gold, world.Player(bob.Id).Gold));
-        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0))[0]);
+        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0, world.Context.Now))[0]);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class ArenaDuelTests
 
         world.Advance(world.Settings.WaitingStaleSeconds + 1);
         Assert.Equal(BattleStages.Waiting, world.OnBattle(waiting.Id, (tx, b) => world.Engine.Advance(tx, b)).Stage);
-        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0))[2]);
+        Assert.Equal(0, world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0, world.Context.Now))[2]);
 
         var bobs = world.Run(tx => world.Matchmaking.Enter(tx, bob, 3, "", humanOnly: false)).Battle!;
         Assert.NotEqual(waiting.Id, bobs.Id);

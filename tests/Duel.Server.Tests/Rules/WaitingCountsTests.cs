@@ -31,12 +31,12 @@ public class WaitingCountsTests
             State = new BattleState { A = { LastSeenAt = b.SeenAt } },
         })).ToArray());
 
-        Assert.Equal([2L, 1L, 0L], world.Run(tx => world.Matchmaking.WaitingCounts(tx, viewer.Id)));
-        Assert.Equal([2L, 1L, 1L], world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0)));
+        Assert.Equal([2L, 1L, 0L], world.Run(tx => world.Matchmaking.WaitingCounts(tx, viewer.Id, world.Context.Now)));
+        Assert.Equal([2L, 1L, 1L], world.Run(tx => world.Matchmaking.WaitingCounts(tx, 0, world.Context.Now)));
 
         // The quiet player polls again and counts again; a waiter who is joined no longer counts.
         world.OnBattle(ids[3], (_, b) => b.State.A.LastSeenAt = now);
         world.OnBattle(ids[0], (_, b) => b.Stage = BattleStages.Running);
-        Assert.Equal([1L, 2L, 0L], world.Run(tx => world.Matchmaking.WaitingCounts(tx, viewer.Id)));
+        Assert.Equal([1L, 2L, 0L], world.Run(tx => world.Matchmaking.WaitingCounts(tx, viewer.Id, world.Context.Now)));
     }
 }
