@@ -22,7 +22,26 @@ public sealed class Battle
     public bool BCleared { get; set; }
     public long CreatedAt { get; set; }
     public long UpdatedAt { get; set; }
-    public BattleState State { get; set; } = new();
+
+    // A battle read from the store keeps its document as it came until the state is first asked for: most polls
+    // that find a battle only want its columns (which battle, which side, against whom).
+    private BattleState? _state;
+    private StoredState? _stored;
+
+    public BattleState State
+    {
+        get => _state ??= _stored is { } stored ? stored.Read(stored.Document) : new BattleState();
+        set => _state = value;
+    }
+
+    /// <summary>Takes the stored document, read into <see cref="State"/> only when that is first asked for.</summary>
+    internal void StateFrom(string document, long aLastSeenAt, Func<string, BattleState> read) =>
+        (_stored, _state) = (new StoredState(document, aLastSeenAt, read), null);
+
+    /// <summary>The stored document while the state was never asked for (so it is still what the store holds), else null.</summary>
+    internal StoredState? Unread => _state is null ? _stored : null;
+
+    internal sealed record StoredState(string Document, long ALastSeenAt, Func<string, BattleState> Read);
 
     public bool IsComputer => State.B.IsComputer;
 

@@ -15,6 +15,12 @@ public partial interface IGameTransaction
     Player? PlayerByNameKey(string nameKey);
     long InsertPlayer(Player player);
     void UpdatePlayer(Player player);
+    /// <summary>
+    /// Writes the player's new <see cref="Player.LastSeenAt"/>. A reader that changes nothing else may stay a reader: the
+    /// store then writes the seen time alone once the work is done, in a transaction of its own (a later time is never
+    /// put back by it); anywhere else it is <see cref="UpdatePlayer"/>.
+    /// </summary>
+    void NoteSeen(Player player);
     /// <summary>Set-up players ordered by gold, most first (ties by number).</summary>
     IReadOnlyList<Player> Ranking(int limit);
     /// <summary>1-based position of the player in the ranking by gold.</summary>

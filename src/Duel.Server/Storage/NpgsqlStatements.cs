@@ -121,6 +121,32 @@ internal sealed class NpgsqlStatements(
         _ahead.AddRange(reads);
     }
 
+    /// <summary>The seen times a reader noted (see <see cref="SqlGameTransaction.NoteSeen"/>), in one round trip and one transaction.</summary>
+    public static async Task WriteSeenAsync(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes)
+    {
+        await using var batch = SeenBatch(connection, notes);
+        await batch.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>As <see cref="WriteSeenAsync"/>, blocking.</summary>
+    public static void WriteSeen(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes)
+    {
+        using var batch = SeenBatch(connection, notes);
+        batch.ExecuteNonQuery();
+    }
+
+    private static NpgsqlBatch SeenBatch(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes)
+    {
+        var batch = new NpgsqlBatch(connection);
+        foreach (var (id, seenAt) in notes)
+        {
+            var command = new NpgsqlBatchCommand();
+            command.CommandText = Bind(command.Parameters, SqlGameTransaction.SeenSql, [seenAt, id]);
+            batch.BatchCommands.Add(command);
+        }
+        return batch;
+    }
+
     /// <summary>The server settings of a one-trip reader's connection: every transaction a read-only snapshot.</summary>
     public const string OneTripOptions = @"-c default_transaction_isolation=repeatable\ read -c default_transaction_read_only=on";
 

@@ -32,6 +32,10 @@ public sealed class PostgresGameStore : IGameStore
 
     private readonly NpgsqlDataSource _source;
     private readonly NpgsqlDataSource _oneTripSource;
+    // Connections only ever spoken to asynchronously, of the usual settings, for the seen times one-trip readers note.
+    private readonly NpgsqlDataSource _seenSource;
+    private readonly SemaphoreSlim _seenSlots;
+    private readonly int _maxSeen;
     private readonly SemaphoreSlim _slots;
     private readonly SemaphoreSlim _oneTripSlots;
     private readonly int _maxOneTrips;
@@ -46,8 +50,12 @@ public sealed class PostgresGameStore : IGameStore
     private readonly ConcurrentDictionary<string, long> _missed = new(StringComparer.Ordinal);
     private int _disposed;
 
-    private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, int maxConcurrent, int maxOneTrips, ILogger? log)
+    private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, NpgsqlDataSource seenSource, int maxConcurrent, int maxOneTrips,
+        int maxSeen, ILogger? log)
     {
+        _seenSource = seenSource;
+        _maxSeen = maxSeen;
+        _seenSlots = new SemaphoreSlim(maxSeen, maxSeen);
         _maxOneTrips = maxOneTrips;
         _oneTripSlots = new SemaphoreSlim(maxOneTrips, maxOneTrips);
         _ranking = new GoldRanking(LoadRanking);
@@ -85,8 +93,9 @@ public sealed class PostgresGameStore : IGameStore
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
     /// and under half the connection pool's size): each holds a thread while it waits for the database. As many
-    /// one-trip readers run at once, on connections of their own, and one more connection reads the ranking list, so
-    /// the instance never opens more than the pool's size.
+    /// one-trip readers run at once, on connections of their own, one more connection reads the ranking list, and
+    /// what is left (at most <see cref="MaxSeenConnections"/>) writes the seen times one-trip readers note, so the
+    /// instance never opens more than the pool's size.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
     {
@@ -103,6 +112,11 @@ public sealed class PostgresGameStore : IGameStore
         var source = NpgsqlDataSource.Create(builder.ConnectionString);
         // As many one-trip readers at once as units of work: more only queue for the server's processors.
         var oneTrips = Math.Min(poolSize - slots - 1, slots);
+        // What is left of the pool (never none: the units of work take under half, the one-trip readers no more).
+        var seen = Math.Min(poolSize - slots - 1 - oneTrips, MaxSeenConnections);
+        builder.MaxPoolSize = seen;
+        builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
+        var seenSource = NpgsqlDataSource.Create(builder.ConnectionString);
         builder.MaxPoolSize = oneTrips;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         builder.Options = ((builder.Options ?? "") + " " + NpgsqlStatements.OneTripOptions).Trim();
@@ -110,12 +124,13 @@ public sealed class PostgresGameStore : IGameStore
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, oneTripSource, slots, oneTrips, log);
+            return new PostgresGameStore(source, oneTripSource, seenSource, slots, oneTrips, seen, log);
         }
         catch
         {
             source.Dispose();
             oneTripSource.Dispose();
+            seenSource.Dispose();
             throw;
         }
     }
@@ -177,24 +192,50 @@ public sealed class PostgresGameStore : IGameStore
             {
                 _oneTripSlots.Release();
             }
+            var tx = new SqlGameTransaction(statements, _ranking, seenAfter: true);
+            T result;
             try
             {
-                var result = work(new SqlGameTransaction(statements, _ranking));
-                Interlocked.Increment(ref _oneTrips);
-                return (true, result, false);
+                result = work(tx);
             }
             catch (AheadMissedException missed)
             {
                 _missed.AddOrUpdate(missed.Sql, 1, (_, n) => n + 1);
                 if (missed.Read is null) break;
                 learned.Add(missed.Read);
+                continue;
             }
             catch (WriteNeededException)
             {
                 return (false, default!, true);
             }
+            if (tx.SeenNotes.Count > 0) await WriteSeenAsync(tx.SeenNotes).ConfigureAwait(false);
+            Interlocked.Increment(ref _oneTrips);
+            return (true, result, false);
         }
         return (false, default!, false);
+    }
+
+    /// <summary>Connections at most for the seen times one-trip readers note (each a one-statement write).</summary>
+    public const int MaxSeenConnections = 8;
+
+    /// <summary>Seen times written after a reader's work since the store opened.</summary>
+    public long SeenWrites => Interlocked.Read(ref _seenWrites);
+    private long _seenWrites;
+
+    private async Task WriteSeenAsync(IReadOnlyList<(long Id, long SeenAt)> notes)
+    {
+        await _seenSlots.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            await using var connection = await _seenSource.OpenConnectionAsync().ConfigureAwait(false);
+            await NpgsqlStatements.WriteSeenAsync(connection, notes).ConfigureAwait(false);
+            Interlocked.Add(ref _seenWrites, notes.Count);
+        }
+        finally
+        {
+            _seenSlots.Release();
+        }
     }
 
     /// <summary>
@@ -260,10 +301,13 @@ public sealed class PostgresGameStore : IGameStore
         Report();
         for (var i = 0; i < _maxConcurrent; i++) _slots.Wait();
         for (var i = 0; i < _maxOneTrips; i++) _oneTripSlots.Wait();
+        for (var i = 0; i < _maxSeen; i++) _seenSlots.Wait();
         _source.Dispose();
         _oneTripSource.Dispose();
+        _seenSource.Dispose();
         _slots.Dispose();
         _oneTripSlots.Dispose();
+        _seenSlots.Dispose();
     }
 
     /// <summary>Runs the unit of work on one snapshot; false (and nothing changed) when it tried to write.</summary>
@@ -276,6 +320,11 @@ public sealed class PostgresGameStore : IGameStore
             if (readsAhead is not null) tx.ReadAhead(readsAhead);
             result = work(tx);
             transaction.Commit();
+            if (tx.SeenNotes.Count > 0)
+            {
+                NpgsqlStatements.WriteSeen(connection, tx.SeenNotes);
+                Interlocked.Add(ref _seenWrites, tx.SeenNotes.Count);
+            }
             return true;
         }
         catch (WriteNeededException)
@@ -286,7 +335,7 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     private SqlGameTransaction Transaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly) =>
-        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers), _ranking, lockRows: !readOnly);
+        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers), _ranking, lockRows: !readOnly, seenAfter: readOnly);
 
     /// <summary>Every set-up player's gold and number, in rank order, read on a connection of its own (outside any unit of work).</summary>
     private IReadOnlyList<(long Gold, long Id)> LoadRanking()

@@ -14,10 +14,14 @@ internal sealed class RowWrites<T>
 
     public RowWrites(string table, IReadOnlyList<string> columns)
     {
+        Columns = [.. columns];
         _columns = [.. columns.Select(Reader)];
         InsertSql = $"INSERT INTO {table} ({string.Join(", ", columns)}) VALUES ({string.Join(", ", columns.Select(c => "@" + c))}) RETURNING Id;";
         UpdateSql = $"UPDATE {table} SET {string.Join(", ", columns.Select(c => c + " = @" + c))} WHERE Id = @Id;";
     }
+
+    /// <summary>The columns, in the order of the values (an update's key comes after them).</summary>
+    public List<string> Columns { get; }
 
     /// <summary>Inserts the row and gives its new key.</summary>
     public string InsertSql { get; }

@@ -23,8 +23,11 @@ namespace Duel.Server.Storage;
 /// a rank by the player's number, the form a reader's rank takes when reads go ahead.
 /// </remarks>
 internal sealed partial class SqlGameTransaction(
-    ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false, bool naming = false) : IGameTransaction
+    ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false, bool naming = false, bool seenAfter = false) : IGameTransaction
 {
+    // Seen times a reader (with seenAfter) noted, for the store to write after the work.
+    private List<(long Id, long SeenAt)>? _seen;
+
     private readonly Dictionary<long, Player> _players = [];
     // Players read with their row locked (with lockRows): the others were read for a list and are read again before use.
     private readonly HashSet<long> _lockedPlayers = [];
@@ -110,6 +113,33 @@ internal sealed partial class SqlGameTransaction(
         if (_playerRows.TryGetValue(player.Id, out var stored) && SameValues(stored, values)) return;
         Exec(PlayerWrites.UpdateSql, values);
         _playerRows[player.Id] = values;
+    }
+
+    public void NoteSeen(Player player)
+    {
+        var values = PlayerWrites.UpdateValues(player);
+        if (!seenAfter || !_playerRows.TryGetValue(player.Id, out var stored) || !OnlySeenDiffers(stored, values))
+        {
+            UpdatePlayer(player);
+            return;
+        }
+        (_seen ??= []).Add((player.Id, player.LastSeenAt));
+        _playerRows[player.Id] = values;   // a change of anything else still makes this a writer, which writes it all
+    }
+
+    /// <summary>The seen times noted for the store to write once the work is done (see <see cref="NoteSeen"/>).</summary>
+    public IReadOnlyList<(long Id, long SeenAt)> SeenNotes => _seen ?? [];
+
+    /// <summary>Writes a seen time noted after the work, in a transaction of its own: a later one already there stays.</summary>
+    public const string SeenSql = "UPDATE players SET LastSeenAt = @seenAt WHERE Id = @id AND LastSeenAt < @seenAt;";
+
+    private static readonly int SeenColumn = PlayerWrites.Columns.IndexOf(nameof(Player.LastSeenAt));
+
+    private static bool OnlySeenDiffers(object?[] stored, object?[] values)
+    {
+        for (var i = 0; i < values.Length; i++)
+            if (i != SeenColumn && !Equals(stored[i], values[i])) return false;
+        return true;
     }
 
     public IReadOnlyList<Player> Ranking(int limit) =>
@@ -356,18 +386,33 @@ internal sealed partial class SqlGameTransaction(
         public long ALastSeenAt { get; set; }
         public string State { get; set; } = "{}";
 
-        public static BattleRow From(Battle b) => new()
+        public static BattleRow From(Battle b)
         {
-            Id = b.Id, Guid = b.Guid, Kind = b.Kind, Level = b.Level, Stake = b.Stake, Stage = b.Stage,
-            PlayerA = b.PlayerA, PlayerB = b.PlayerB, HumanOnly = b.HumanOnly, ACleared = b.ACleared, BCleared = b.BCleared,
-            CreatedAt = b.CreatedAt, UpdatedAt = b.UpdatedAt, ALastSeenAt = b.State.A.LastSeenAt, State = JsonSerializer.Serialize(b.State, BattleStateJson.Default.BattleState),
-        };
+            // A state never read is written back as it was read.
+            var unread = b.Unread;
+            return new()
+            {
+                Id = b.Id, Guid = b.Guid, Kind = b.Kind, Level = b.Level, Stake = b.Stake, Stage = b.Stage,
+                PlayerA = b.PlayerA, PlayerB = b.PlayerB, HumanOnly = b.HumanOnly, ACleared = b.ACleared, BCleared = b.BCleared,
+                CreatedAt = b.CreatedAt, UpdatedAt = b.UpdatedAt,
+                ALastSeenAt = unread?.ALastSeenAt ?? b.State.A.LastSeenAt,
+                State = unread?.Document ?? JsonSerializer.Serialize(b.State, BattleStateJson.Default.BattleState),
+            };
+        }
 
-        public Battle ToBattle() => new()
+        public Battle ToBattle()
         {
-            Id = Id, Guid = Guid, Kind = Kind, Level = Level, Stake = Stake, Stage = Stage,
-            PlayerA = PlayerA, PlayerB = PlayerB, HumanOnly = HumanOnly, ACleared = ACleared, BCleared = BCleared,
-            CreatedAt = CreatedAt, UpdatedAt = UpdatedAt, State = JsonSerializer.Deserialize(State, BattleStateJson.Default.BattleState) ?? new BattleState(),
-        };
+            var battle = new Battle
+            {
+                Id = Id, Guid = Guid, Kind = Kind, Level = Level, Stake = Stake, Stage = Stage,
+                PlayerA = PlayerA, PlayerB = PlayerB, HumanOnly = HumanOnly, ACleared = ACleared, BCleared = BCleared,
+                CreatedAt = CreatedAt, UpdatedAt = UpdatedAt,
+            };
+            battle.StateFrom(State, ALastSeenAt, ReadState);
+            return battle;
+        }
+
+        private static BattleState ReadState(string document) =>
+            JsonSerializer.Deserialize(document, BattleStateJson.Default.BattleState) ?? new BattleState();
     }
 }

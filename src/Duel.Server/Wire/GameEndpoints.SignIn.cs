@@ -51,7 +51,7 @@ public static partial class GameEndpoints
         else if (!LoginTokens.Matches(player.LoginToken, loginToken))
             throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
         else if (!LoginTokens.IsHashed(player.LoginToken)) player.LoginToken = LoginTokens.Hash(loginToken);
-        if (call.Now - player.LastSeenAt >= ServicePage.SeenResolutionMs) player.LastSeenAt = call.Now;
+        if (call.Now - player.LastSeenAt >= ServicePage.SeenResolutionMs(call.Rules.Context.Settings)) player.LastSeenAt = call.Now;
         call.Tx.UpdatePlayer(player);                         // written only when something changed
         var noImage = call.Text("NoImage").Trim().Equals("True", StringComparison.OrdinalIgnoreCase);
         var record = PlayerRecord(call, player, loginToken, includePicture: !noImage, menuLoad: call.MenuLoad).Reply();

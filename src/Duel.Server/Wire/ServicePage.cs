@@ -19,8 +19,11 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     public const string Path = "/" + ServiceEndpoints.Page;
     /// <summary>What a refused request gets: a body that deciphers to nothing, which the client treats as an unusable reply.</summary>
     public const string RefusalBody = "refused";
-    /// <summary>Being seen is kept to this many milliseconds, so that a poll needs no write of its own.</summary>
-    public const long SeenResolutionMs = 5_000;
+    /// <summary>
+    /// A player's being seen is kept to this many milliseconds, so that most polls need no write of their own: a quarter
+    /// of the window within which a player counts as online, at most 15 s (each note is a writer of its own).
+    /// </summary>
+    public static long SeenResolutionMs(ServerSettings settings) => Math.Clamp(Rules.RuleContext.Seconds(settings.OnlineSeconds) / 4, 1_000, 15_000);
 
     private readonly IReadOnlyDictionary<string, WireEndpoint> _endpoints = GameEndpoints.Table();
 
@@ -122,11 +125,12 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
         var clearToken = !Rules.LoginTokens.IsHashed(player.LoginToken);
         if (clearToken) player.LoginToken = Rules.LoginTokens.Hash(loginToken);
-        // Being seen is kept to the nearest few seconds, so that a poll needs no write of its own.
-        if (call.Now - player.LastSeenAt >= SeenResolutionMs || clearToken)
+        // Being seen is kept to some seconds, and a poll that changes nothing else notes it apart from its work.
+        if (clearToken) call.Tx.UpdatePlayer(player);
+        if (call.Now - player.LastSeenAt >= SeenResolutionMs(call.Rules.Context.Settings))
         {
             player.LastSeenAt = call.Now;
-            call.Tx.UpdatePlayer(player);
+            call.Tx.NoteSeen(player);
         }
         call.Player = player;
     }

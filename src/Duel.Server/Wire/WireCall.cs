@@ -14,6 +14,8 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
 {
     /// <summary>Longest value of an ordinary field.</summary>
     public const int FieldMaxLength = 512;
+    /// <summary>A waiting battle's being polled is kept to this many milliseconds.</summary>
+    public const long BattleSeenResolutionMs = 5_000;
     /// <summary>Fields that carry pictures or recordings.</summary>
     public static readonly HashSet<string> LargeFields = ["Base64Image", "Data"];
 
@@ -74,8 +76,9 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
         if (battle is null || battle.Guid != Text(guidField) || battle.PlayerOf(side) != Player.Id)
             throw new WireRefusal("the battle is not the caller's", StatusCodes.Status403Forbidden);
         Rules.Engine.Advance(Tx, battle);
-        // Kept to a few seconds (the waits it decides are tens of seconds), so that a poll need not write the battle.
-        if (Now - battle.Side(side).LastSeenAt >= ServicePage.SeenResolutionMs)
+        // Only a battle waiting for its opponent is asked when it was last polled (a waiting player who stopped polling
+        // has gone), and to a few seconds (its waits are tens of seconds), so that a poll need not write the battle.
+        if (battle.Stage == BattleStages.Waiting && Now - battle.Side(side).LastSeenAt >= BattleSeenResolutionMs)
         {
             battle.Side(side).LastSeenAt = Now;
             battle.UpdatedAt = Now;

@@ -85,7 +85,7 @@ public abstract partial class GameStoreContract : IDisposable
         };
         store.Run(tx => tx.InsertBattle(request));
         var waiting = new Battle { Guid = "w", Kind = "sys", Level = 3, Stage = BattleStages.Waiting, PlayerA = 5, State = new BattleState { A = { LastSeenAt = 9000 } } };
-        store.Run(tx => tx.InsertBattle(waiting));
+        var waitingId = store.Run(tx => tx.InsertBattle(waiting));
 
         var loaded = store.Run(tx => tx.PendingRequestsOf(2)).Single();
         Assert.Equal(("hi", 2, true), (loaded.State.Message, loaded.State.Open!.A.OfferHealth, loaded.State.Open.A is { Moved: false }));
@@ -95,6 +95,17 @@ public abstract partial class GameStoreContract : IDisposable
         Assert.Empty(store.Run(tx => tx.WaitingArenaCounts(9001, 0)));
         Assert.Equal(["w"], store.Run(tx => tx.WaitingArenaBattles(3).Select(b => b.Guid)));
         Assert.Equal(["w", "x"], store.Run(tx => new[] { tx.UnclearedBattlesOf(5), tx.UnclearedBattlesOf(1) }.SelectMany(b => b).Select(b => b.Guid)));
+
+        // A change to its columns alone, its state never looked at, writes the state back as it was read.
+        store.Run(tx =>
+        {
+            var battle = tx.BattleById(waitingId)!;
+            battle.Level = 2;
+            tx.UpdateBattle(battle);
+            return 0;
+        });
+        Assert.Equal([new KeyValuePair<int, long>(2, 1)], store.Run(tx => tx.WaitingArenaCounts(9000, 0)));
+        Assert.Equal(9000, store.Run(tx => tx.BattleById(waitingId)!.State.A.LastSeenAt));
     }
 
     [StoreFact]
@@ -204,6 +215,59 @@ public abstract partial class GameStoreContract : IDisposable
         }, readsAhead: Ahead));
         Assert.Equal((350L, 1L), store.Run(tx => (tx.PlayerById(ann)!.Gold, tx.RankOf(tx.PlayerById(bob)!))));
         AnsweredInOneTrip(store, 2);
+    }
+
+    /// <summary>Checks how many seen times the store wrote apart from a reader's work (a store that never does: nothing).</summary>
+    protected virtual void SeenWrittenApart(IGameStore store, long expected)
+    {
+    }
+
+    [StoreFact]
+    public async Task APlayerSeenByAReaderIsStoredAndNeverPutsBackALaterSeenTime()
+    {
+        var store = OpenStore();
+        var ann = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-a", Name = "Ann", Gold = 50, LastSeenAt = 1000 }));
+        // As a poll does it: only a seen time older than the poll's is noted.
+        long Seen(IGameTransaction tx, long at)
+        {
+            var player = tx.PlayerById(ann)!;
+            if (player.LastSeenAt >= at) return player.LastSeenAt;
+            player.LastSeenAt = at;
+            tx.NoteSeen(player);
+            return at;
+        }
+        (long, long) Stored() => store.Run(tx => (tx.PlayerById(ann)!.LastSeenAt, tx.PlayerById(ann)!.Gold));
+
+        // By a reader answered from its reads named ahead, and by one that is not.
+        Assert.Equal(2000, await store.RunAsync(tx => Seen(tx, 2000), readsAhead: ahead => ahead.PlayerById(ann)));
+        Assert.Equal((2000L, 50L), Stored());
+        Assert.Equal(3000, store.Run(tx => Seen(tx, 3000)));
+        Assert.Equal((3000L, 50L), Stored());
+        SeenWrittenApart(store, 2);
+
+        // With any other change the unit of work writes, the seen time with the rest.
+        store.Run(tx =>
+        {
+            Seen(tx, 4000);
+            var player = tx.PlayerById(ann)!;
+            player.Gold = 70;
+            tx.UpdatePlayer(player);
+            return 0;
+        });
+        Assert.Equal((4000L, 70L), Stored());
+
+        // Another instance stores a later time while the poll is answered: the poll's earlier note does not put it back.
+        var written = false;
+        await store.RunAsync(tx =>
+        {
+            if (!written)
+            {
+                written = true;
+                store.Run(other => Seen(other, 6000));
+            }
+            return Seen(tx, 5000);
+        }, readsAhead: ahead => ahead.PlayerById(ann));
+        Assert.Equal((6000L, 70L), Stored());
     }
 
     [StoreFact]

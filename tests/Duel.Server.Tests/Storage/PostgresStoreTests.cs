@@ -29,6 +29,12 @@ public sealed class PostgresStoreTests : GameStoreContract
 
     protected override void AnsweredInOneTrip(IGameStore store, long expected) => Assert.Equal(expected, ((PostgresGameStore)store).OneTrips);
 
+    protected override void SeenWrittenApart(IGameStore store, long expected)
+    {
+        var postgres = (PostgresGameStore)store;
+        Assert.Equal((expected, 0L), (postgres.SeenWrites, postgres.WriterRuns - 1));   // the one that set the test up
+    }
+
     [Fact]
     public void BothStoresHaveAScriptForEverySchemaVersion() =>
         Assert.Equal(SchemaMigrations.LatestVersion, PostgresSchemaMigrations.LatestVersion);

@@ -124,7 +124,7 @@ public class AttackWireTests
             return ann.PostAsync(type, ("NoImage", "True"));
         }
         await Load("1000");                                   // her first load sets her challenge up
-        service.Clock.Advance(TimeSpan.FromSeconds(6));
+        service.Clock.Advance(TimeSpan.FromMilliseconds(Duel.Server.Wire.ServicePage.SeenResolutionMs(service.Settings) + 1_000));
         var writers = store.WriterRuns;
 
         // Her seen time is due: the load writes it, and notes its number with it, so a copy is refused.
