@@ -9,19 +9,20 @@ namespace Duel.Server.Storage;
 /// </summary>
 internal sealed class RowWrites<T>
 {
+    private readonly string[] _names;
     private readonly Func<T, object?>[] _columns;
     private readonly Func<T, object?> _id = Reader("Id");
 
     public RowWrites(string table, IReadOnlyList<string> columns)
     {
-        Columns = [.. columns];
+        _names = [.. columns];
         _columns = [.. columns.Select(Reader)];
         InsertSql = $"INSERT INTO {table} ({string.Join(", ", columns)}) VALUES ({string.Join(", ", columns.Select(c => "@" + c))}) RETURNING Id;";
         UpdateSql = $"UPDATE {table} SET {string.Join(", ", columns.Select(c => c + " = @" + c))} WHERE Id = @Id;";
     }
 
-    /// <summary>The columns, in the order of the values (an update's key comes after them).</summary>
-    public List<string> Columns { get; }
+    /// <summary>Where the column's value stands among a row's values (an update's key comes after them all).</summary>
+    public int IndexOf(string column) => Array.IndexOf(_names, column);
 
     /// <summary>Inserts the row and gives its new key.</summary>
     public string InsertSql { get; }

@@ -133,7 +133,7 @@ internal sealed partial class SqlGameTransaction(
     /// <summary>Writes a seen time noted after the work, in a transaction of its own: a later one already there stays.</summary>
     public const string SeenSql = "UPDATE players SET LastSeenAt = @seenAt WHERE Id = @id AND LastSeenAt < @seenAt;";
 
-    private static readonly int SeenColumn = PlayerWrites.Columns.IndexOf(nameof(Player.LastSeenAt));
+    private static readonly int SeenColumn = PlayerWrites.IndexOf(nameof(Player.LastSeenAt));
 
     private static bool OnlySeenDiffers(object?[] stored, object?[] values)
     {
