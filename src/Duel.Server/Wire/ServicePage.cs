@@ -21,7 +21,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     public const string RefusalBody = "refused";
     /// <summary>
     /// A player's being seen is kept to this many milliseconds, so that most polls need no write of their own: a quarter
-    /// of the window within which a player counts as online, at most 15 s (each note is a writer of its own).
+    /// of the window within which a player counts as online, at most 15 s (each note is a write of its own).
     /// </summary>
     public static long SeenResolutionMs(ServerSettings settings) => Math.Clamp(Rules.RuleContext.Seconds(settings.OnlineSeconds) / 4, 1_000, 15_000);
 
