@@ -49,13 +49,7 @@ internal sealed class NpgsqlStatements(
         if (_oneTrip) return;
         var gathered = Gather(gather);
         if (gathered.Count == 0) return;
-        using var batch = new NpgsqlBatch(connection, transaction);
-        foreach (var read in gathered)
-        {
-            var command = new NpgsqlBatchCommand();
-            command.CommandText = Bind(command.Parameters, read.Sql, read.Values);
-            batch.BatchCommands.Add(command);
-        }
+        using var batch = Batch(connection!, transaction, gathered.Select(r => (r.Sql, r.Values)));
         try
         {
             using var reader = batch.ExecuteReader();
@@ -67,7 +61,7 @@ internal sealed class NpgsqlStatements(
         }
         catch (PostgresException e)
         {
-            e.Data[StatementKey] = string.Join("\n", gathered.Select(r => r.Sql));
+            Tag(e, gathered);
             throw;
         }
         _ahead.AddRange(gathered);
@@ -97,13 +91,7 @@ internal sealed class NpgsqlStatements(
     /// </summary>
     public async Task SendOneTripAsync(NpgsqlConnection oneTrip, List<AheadRead> reads)
     {
-        await using var batch = new NpgsqlBatch(oneTrip);
-        foreach (var read in reads)
-        {
-            var command = new NpgsqlBatchCommand();
-            command.CommandText = Bind(command.Parameters, read.Sql, read.Values);
-            batch.BatchCommands.Add(command);
-        }
+        await using var batch = Batch(oneTrip, null, reads.Select(r => (r.Sql, r.Values)));
         try
         {
             await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
@@ -115,11 +103,27 @@ internal sealed class NpgsqlStatements(
         }
         catch (PostgresException e)
         {
-            e.Data[StatementKey] = string.Join("\n", reads.Select(r => r.Sql));
+            Tag(e, reads);
             throw;
         }
         _ahead.AddRange(reads);
     }
+
+    /// <summary>The statements, their values bound, in one batch (the server answers them in one round trip).</summary>
+    private static NpgsqlBatch Batch(NpgsqlConnection connection, NpgsqlTransaction? transaction, IEnumerable<(string Sql, object?[] Values)> statements)
+    {
+        var batch = new NpgsqlBatch(connection, transaction);
+        foreach (var (sql, values) in statements)
+        {
+            var command = new NpgsqlBatchCommand();
+            command.CommandText = Bind(command.Parameters, sql, values);
+            batch.BatchCommands.Add(command);
+        }
+        return batch;
+    }
+
+    /// <summary>A database error of a batch of reads carries their statements (the store's conflict tally reads them).</summary>
+    private static void Tag(PostgresException e, List<AheadRead> reads) => e.Data[StatementKey] = string.Join("\n", reads.Select(r => r.Sql));
 
     /// <summary>The seen times a reader noted (see <see cref="SqlGameTransaction.NoteSeen"/>), in one round trip and one transaction.</summary>
     public static async Task WriteSeenAsync(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes)
@@ -135,17 +139,8 @@ internal sealed class NpgsqlStatements(
         batch.ExecuteNonQuery();
     }
 
-    private static NpgsqlBatch SeenBatch(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes)
-    {
-        var batch = new NpgsqlBatch(connection);
-        foreach (var (id, seenAt) in notes)
-        {
-            var command = new NpgsqlBatchCommand();
-            command.CommandText = Bind(command.Parameters, SqlGameTransaction.SeenSql, [seenAt, id]);
-            batch.BatchCommands.Add(command);
-        }
-        return batch;
-    }
+    private static NpgsqlBatch SeenBatch(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes) =>
+        Batch(connection, null, notes.Select(n => (SqlGameTransaction.SeenSql, new object?[] { n.SeenAt, n.Id })));
 
     /// <summary>The server settings of a one-trip reader's connection: every transaction a read-only snapshot.</summary>
     public const string OneTripOptions = @"-c default_transaction_isolation=repeatable\ read -c default_transaction_read_only=on";
