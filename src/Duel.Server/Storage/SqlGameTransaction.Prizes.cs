@@ -46,7 +46,7 @@ internal sealed partial class SqlGameTransaction
         claimGuid.Length == 0 ? null : One<PrizePurchase>("SELECT * FROM prize_purchases WHERE ClaimGuid = @claimGuid;", claimGuid);
 
     public IReadOnlyList<PrizePurchase> PurchasesOf(long playerId) =>
-        Many<PrizePurchase>("SELECT * FROM prize_purchases WHERE PlayerId = @playerId ORDER BY Id DESC;", playerId);
+        InOrder(Many<PrizePurchase>("SELECT * FROM prize_purchases WHERE PlayerId = @playerId;", playerId), p => p.Id, newestFirst: true);
 
     public IReadOnlyList<PrizePurchase> PurchasesInStage(long prizeId, string stage) =>
         Many<PrizePurchase>("SELECT * FROM prize_purchases WHERE PrizeId = @prizeId AND Stage = @stage ORDER BY Id;", prizeId, stage);
@@ -69,7 +69,7 @@ internal sealed partial class SqlGameTransaction
     public void DeletePrizeCodesIssuedBefore(long before) => Exec("DELETE FROM prize_codes WHERE IssuedAt < @before;", before);
 
     public Goal? CurrentGoalOf(long playerId) =>
-        One<Goal>("SELECT * FROM goals WHERE PlayerId = @playerId AND Stage IN ('open', 'won') ORDER BY Id DESC LIMIT 1;", playerId);
+        Many<Goal>("SELECT * FROM goals WHERE PlayerId = @playerId AND Stage IN ('open', 'won');", playerId).MaxBy(g => g.Id);
 
     public long InsertGoal(Goal goal) => goal.Id = Number(GoalWrites.InsertSql, GoalWrites.InsertValues(goal));
 

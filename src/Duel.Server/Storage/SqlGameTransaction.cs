@@ -173,7 +173,7 @@ internal sealed partial class SqlGameTransaction(
     }
 
     public IReadOnlyList<OwnedCharacter> Characters(long playerId) =>
-        Many<OwnedCharacter>("SELECT * FROM characters WHERE PlayerId = @playerId ORDER BY Id;", playerId);
+        InOrder(Many<OwnedCharacter>("SELECT * FROM characters WHERE PlayerId = @playerId;", playerId), c => c.Id);
 
     public long InsertCharacter(OwnedCharacter character)
     {
@@ -222,7 +222,7 @@ internal sealed partial class SqlGameTransaction(
     /// pinned down; so the lock stays.
     /// </remarks>
     public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
-        Battles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0) ORDER BY Id DESC", lockRows, playerId);
+        PlayersBattles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0)", newestFirst: true, playerId);
 
     /// <remarks>
     /// A writer takes the level's own lock first and holds it to its end, so two players entering one level wait for
@@ -241,7 +241,7 @@ internal sealed partial class SqlGameTransaction(
             "GROUP BY Level;", seenSince, exceptPlayerId).ToDictionary(c => c.Level, c => c.Count);
 
     public IReadOnlyList<Battle> PendingRequestsOf(long playerId) =>
-        Battles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId) ORDER BY Id", lockRows, playerId);
+        PlayersBattles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId)", newestFirst: false, playerId);
 
     public int RequestsSentSince(long playerId, long since) =>
         (int)Number("SELECT COUNT(*) FROM battles WHERE Kind = 'vs' AND PlayerA = @playerId AND CreatedAt >= @since;", playerId, since);
@@ -352,6 +352,27 @@ internal sealed partial class SqlGameTransaction(
 
     private List<Battle> Battles(string where, bool locked, params ReadOnlySpan<object?> values) =>
         [.. Many<BattleRow>(SelectBattleSql + where + (locked ? " FOR UPDATE;" : ";"), values).Select(Read)];
+
+    /// <summary>
+    /// The few battles of a player that <paramref name="where"/> names, oldest or newest first. Locked, the statement
+    /// orders them, which is also the order their locks are taken in; read unlocked, they are put in order here (see
+    /// <see cref="InOrder{T}"/>).
+    /// </summary>
+    private List<Battle> PlayersBattles(string where, bool newestFirst, long playerId)
+    {
+        if (lockRows) return Battles(where + (newestFirst ? " ORDER BY Id DESC" : " ORDER BY Id"), locked: true, playerId);
+        return InOrder(Battles(where, locked: false, playerId), b => b.Id, newestFirst);
+    }
+
+    /// <summary>
+    /// A player's few rows put in order by number here rather than by the statement: on PostgreSQL a sort in the plan
+    /// costs the server more than the whole read of a handful of rows, on every poll that makes it.
+    /// </summary>
+    private static List<T> InOrder<T>(List<T> rows, Func<T, long> id, bool newestFirst = false)
+    {
+        rows.Sort((x, y) => newestFirst ? id(y).CompareTo(id(x)) : id(x).CompareTo(id(y)));
+        return rows;
+    }
 
     /// <summary>A row of a chat volume.</summary>
     private sealed class ChatVolume

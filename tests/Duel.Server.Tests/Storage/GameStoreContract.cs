@@ -176,6 +176,43 @@ public abstract partial class GameStoreContract : IDisposable
     }
 
     [StoreFact]
+    public async Task APlayersFewRowsComeInNumberOrderHoweverTheyAreRead()
+    {
+        var store = OpenStore();
+        var (me, other) = store.Run(tx => (tx.InsertPlayer(new Player { GlobalId = "g-m", Name = "Me" }), tx.InsertPlayer(new Player { GlobalId = "g-o", Name = "Other" })));
+        var prizeId = store.Run(tx => tx.InsertPrize(new Prize { CatalogueKey = "k", Kind = PrizeKinds.Claim, Name = "Tea" }));
+        store.Run(tx =>
+        {
+            // Inserted so that the name index gives the fighters in yet another order.
+            foreach (var type in new[] { "scissors", "paper", "rock" }) tx.InsertCharacter(new OwnedCharacter { PlayerId = me, Type = type });
+            for (var i = 0; i < 3; i++)
+            {
+                tx.InsertPurchase(new PrizePurchase { PrizeId = prizeId, PlayerId = me, Stage = PurchaseStages.Collect, ClaimGuid = "p" + i });
+                tx.InsertGoal(new Goal { PlayerId = me, Kind = "g" + i, Stage = "open" });
+                tx.InsertBattle(new Battle { Guid = "b" + i, Kind = "vs", Stage = BattleStages.RequestPending, PlayerA = i == 1 ? other : me, PlayerB = i == 1 ? me : other });
+            }
+            return 0;
+        });
+        // Each table's middle row written again: read in storage order, its rows come neither oldest nor newest first.
+        foreach (var table in new[] { "characters", "prize_purchases", "goals", "battles" })
+            ExecuteRaw($"UPDATE {table} SET Id = Id WHERE Id = (SELECT Id FROM {table} ORDER BY Id LIMIT 1 OFFSET 1);");
+
+        string Lists(IGameTransaction tx) => string.Join(" ",
+            string.Join(",", tx.Characters(me).Select(c => c.Type)), string.Join(",", tx.PurchasesOf(me).Select(p => p.ClaimGuid)),
+            tx.CurrentGoalOf(me)?.Kind, string.Join(",", tx.UnclearedBattlesOf(me).Select(b => b.Guid)),
+            string.Join(",", tx.PendingRequestsOf(me).Select(b => b.Guid)));
+        const string expected = "scissors,paper,rock p2,p1,p0 g2 b2,b1,b0 b0,b1,b2";
+        Assert.Equal(expected, store.Run(Lists));
+        Assert.Equal(expected, await store.RunAsync(Lists, readsAhead: tx => Lists(tx)));
+        // A writer, which locks the battles it reads.
+        Assert.Equal(expected, store.Run(tx =>
+        {
+            tx.InsertPlayer(new Player { GlobalId = "g-w", Name = "W" });
+            return Lists(tx);
+        }));
+    }
+
+    [StoreFact]
     public async Task AReaderWithReadsNamedAheadAnswersAsWithoutThemAndAReadOrWriteItDidNotNameStillTakesEffect()
     {
         var store = OpenStore();
