@@ -377,25 +377,6 @@ public sealed class PostgresGameStore : IGameStore
             command.ExecuteNonQuery();
         }
         transaction.Commit();
-        AnalyzeNewTables(connection);
-    }
-
-    /// <summary>
-    /// Gives the tables the server has never analyzed their first statistics. Until then it plans a table as if it
-    /// held ten pages, which on a young database picks bitmap scans and sorts for tables of a few rows on every poll;
-    /// from the first statistics on it plans from the table's real size, and autovacuum keeps them up to date.
-    /// </summary>
-    private static void AnalyzeNewTables(NpgsqlConnection connection)
-    {
-        var tables = new List<string>();
-        using (var command = new NpgsqlCommand(
-            "SELECT c.relname FROM pg_class c JOIN pg_namespace n ON n.oid = c.relnamespace " +
-            "WHERE n.nspname = current_schema() AND c.relkind = 'r' AND c.reltuples < 0;", connection))
-        using (var reader = command.ExecuteReader())
-            while (reader.Read()) tables.Add(reader.GetString(0));
-        if (tables.Count == 0) return;
-        using var analyze = new NpgsqlCommand("ANALYZE " + string.Join(", ", tables.Select(t => "\"" + t.Replace("\"", "\"\"") + "\"")) + ";", connection);
-        analyze.ExecuteNonQuery();
     }
 
     private static int ReadVersion(NpgsqlConnection connection, NpgsqlTransaction? transaction)

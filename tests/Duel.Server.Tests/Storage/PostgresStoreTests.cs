@@ -36,22 +36,6 @@ public sealed class PostgresStoreTests : GameStoreContract
     }
 
     [Fact]
-    public void AStoreOpenedOnNewTablesGivesThemStatistics()
-    {
-        OpenStore();
-        using var connection = new NpgsqlConnection(Schema.ConnectionString);
-        connection.Open();
-        using var command = new NpgsqlCommand(
-            "SELECT COUNT(*) FILTER (WHERE c.reltuples < 0), COUNT(*) FROM pg_class c JOIN pg_namespace n ON n.oid = c.relnamespace " +
-            "WHERE n.nspname = current_schema() AND c.relkind = 'r';", connection);
-        using var reader = command.ExecuteReader();
-        reader.Read();
-        // None left as never analyzed (which the planner takes for ten pages), out of every table the schema has.
-        Assert.Equal(0L, reader.GetInt64(0));
-        Assert.True(reader.GetInt64(1) > 10);
-    }
-
-    [Fact]
     public void BothStoresHaveAScriptForEverySchemaVersion() =>
         Assert.Equal(SchemaMigrations.LatestVersion, PostgresSchemaMigrations.LatestVersion);
 }
