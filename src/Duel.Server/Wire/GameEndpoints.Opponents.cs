@@ -56,6 +56,12 @@ public static partial class GameEndpoints
         if (call.Long("NotifyBattleID") is > 0 and var told) tx.BattleById(told);
         tx.PendingRequestsOf(id);
         tx.UnclearedBattlesOf(id);
+        // A poll that reports a position looks for a quest's place reached, then shows the arena counts.
+        if (call.Long("Geoblock") == 1)
+        {
+            tx.PurchasesOf(id);
+            call.Rules.Matchmaking.WaitingCounts(tx, id, call.Now);
+        }
     }
 
     /// <summary>
