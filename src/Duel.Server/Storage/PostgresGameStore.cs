@@ -93,7 +93,8 @@ public sealed class PostgresGameStore : IGameStore
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
     /// and under half the connection pool's size): each holds a thread while it waits for the database. As many
-    /// one-trip readers run at once, on connections of their own, one more connection reads the ranking list, and
+    /// one-trip readers as processors (no more than units of work) run at once, on connections of their own, one more
+    /// connection reads the ranking list, and
     /// what is left (at most <see cref="MaxSeenConnections"/>) writes the seen times one-trip readers note, so the
     /// instance never opens more than the pool's size.
     /// </summary>
@@ -110,8 +111,9 @@ public sealed class PostgresGameStore : IGameStore
         builder.MaxPoolSize = slots + 1;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         var source = NpgsqlDataSource.Create(builder.ConnectionString);
-        // As many one-trip readers at once as units of work: more only queue for the server's processors.
-        var oneTrips = Math.Min(poolSize - slots - 1, slots);
+        // As many one-trip readers at once as processors (at least four): each batch keeps one server process busy, and
+        // twice as many answered fewer record loads, later, with the server on the same machine.
+        var oneTrips = Math.Min(poolSize - slots - 1, Math.Clamp(Environment.ProcessorCount, Math.Min(4, slots), slots));
         // What is left of the pool (never none: the units of work take under half, the one-trip readers no more).
         var seen = Math.Min(poolSize - slots - 1 - oneTrips, MaxSeenConnections);
         builder.MaxPoolSize = seen;
