@@ -94,9 +94,8 @@ public sealed class PostgresGameStore : IGameStore
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
     /// and under half the connection pool's size): each holds a thread while it waits for the database. As many
     /// one-trip readers as processors (no more than units of work) run at once, on connections of their own, one more
-    /// connection reads the ranking list, and
-    /// what is left (at most <see cref="MaxSeenConnections"/>) writes the seen times one-trip readers note, so the
-    /// instance never opens more than the pool's size.
+    /// connection reads the ranking list, and what is left (at most <see cref="MaxSeenConnections"/>) writes the seen
+    /// times one-trip readers note, so the instance never opens more than the pool's size.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
     {
