@@ -51,4 +51,9 @@ public sealed class Player
     public bool RatingAsked { get; set; }
     /// <summary>Challenges set so far; picks the next one.</summary>
     public int GoalsSet { get; set; }
+    /// <summary>
+    /// Raised by the database itself with every change of the player's fighters, purchases or challenges, whoever
+    /// makes it; never written by the service. A copy of those rows read at this version is still what they are.
+    /// </summary>
+    public long RecordVersion { get; set; }
 }

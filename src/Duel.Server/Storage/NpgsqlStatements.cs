@@ -109,6 +109,9 @@ internal sealed class NpgsqlStatements(
         _ahead.AddRange(reads);
     }
 
+    /// <summary>Reads answered without going to the server (see <see cref="RecordListCache"/>), to be taken like those that went.</summary>
+    public void AddAnswered(IEnumerable<AheadRead> reads) => _ahead.AddRange(reads);
+
     /// <summary>The statements, their values bound, in one batch (the server answers them in one round trip).</summary>
     private static NpgsqlBatch Batch(NpgsqlConnection connection, NpgsqlTransaction? transaction, IEnumerable<(string Sql, object?[] Values)> statements)
     {
@@ -288,22 +291,27 @@ internal sealed class NpgsqlStatements(
         return parser;
     }
 
-    /// <summary>A read asked for ahead: its statement and values, how its result set is read, and (once sent) its result.</summary>
+    /// <summary>
+    /// A read asked for ahead: its statement and values, how its result set is read, and (once sent) its result. A read
+    /// of rows also knows how to copy its result (see <see cref="RecordListCache"/>).
+    /// </summary>
     internal sealed class AheadRead(string sql, object?[] values, Func<NpgsqlStatements, DbDataReader, object?> read,
-        Func<NpgsqlStatements, DbDataReader, Task<object?>> readAsync)
+        Func<NpgsqlStatements, DbDataReader, Task<object?>> readAsync, Func<object?, object?>? copyResult = null)
     {
         public string Sql { get; } = sql;
         public object?[] Values { get; } = values;
         public Func<NpgsqlStatements, DbDataReader, object?> Read { get; } = read;
         public Func<NpgsqlStatements, DbDataReader, Task<object?>> ReadAsync { get; } = readAsync;
+        public Func<object?, object?>? CopyResult { get; } = copyResult;
         public object? Result { get; set; }
 
         /// <summary>The same read, not yet sent.</summary>
-        public AheadRead Again() => new(Sql, Values, Read, ReadAsync);
+        public AheadRead Again() => new(Sql, Values, Read, ReadAsync, CopyResult);
 
         public static AheadRead Rows<T>(string sql, ReadOnlySpan<object?> values) =>
             new(sql, values.ToArray(), (statements, reader) => statements.Rows<T>(sql, reader),
-                async (statements, reader) => await statements.RowsAsync<T>(sql, reader).ConfigureAwait(false));
+                async (statements, reader) => await statements.RowsAsync<T>(sql, reader).ConfigureAwait(false),
+                typeof(T).IsClass ? result => result is List<T> rows ? rows.ConvertAll(RowCopy.Of) : null : null);
 
         public static AheadRead Scalar(string sql, ReadOnlySpan<object?> values) =>
             new(sql, values.ToArray(), (_, reader) => reader.Read() ? reader.GetValue(0) : null,

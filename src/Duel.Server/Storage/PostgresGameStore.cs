@@ -21,7 +21,9 @@ namespace Duel.Server.Storage;
 /// A reader whose reads the request names ahead (most polls) is first tried in one round trip, without a thread:
 /// its reads go out in one batch, one read-only snapshot, on connections of their own that are only ever spoken to
 /// asynchronously, and it is answered from what came back; a read it did not name goes
-/// out with the others on its next trip, and after a few trips it runs again as a reader of the usual kind.
+/// out with the others on its next trip, and after a few trips it runs again as a reader of the usual kind. A
+/// player's fighters, purchases and challenges such a reader lists come from the instance's copies while the
+/// player's row shows they did not change (see <see cref="RecordListCache"/>).
 /// </summary>
 public sealed class PostgresGameStore : IGameStore
 {
@@ -48,6 +50,7 @@ public sealed class PostgresGameStore : IGameStore
     private long _writerRuns;
     private long _oneTrips;
     private readonly ConcurrentDictionary<string, long> _missed = new(StringComparer.Ordinal);
+    private readonly RecordListCache _recordLists = new(RecordListCache.DefaultCapacity);
     private int _disposed;
 
     private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, NpgsqlDataSource seenSource, int maxConcurrent, int maxOneTrips,
@@ -82,6 +85,9 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     private long _reportedOneTrips;
+
+    /// <summary>Reads of players' fighters, purchases and challenges one-trip readers had answered from this instance's copies.</summary>
+    public long ReadsFromCopies => _recordLists.Answered;
 
     /// <summary>Readers answered in one round trip since the store opened.</summary>
     public long OneTrips => Interlocked.Read(ref _oneTrips);
@@ -177,12 +183,15 @@ public sealed class PostgresGameStore : IGameStore
     private async Task<(bool Answered, T Result, bool NeedsWriter)> OneTripAsync<T>(Func<IGameTransaction, T> work, Action<IGameTransaction> readsAhead)
     {
         List<NpgsqlStatements.AheadRead> learned = [];
+        var copiesOutdated = false;
         for (var trip = 1; trip <= MaxTrips; trip++)
         {
             var statements = NpgsqlStatements.OneTrip(_parsers);
             var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking, naming: true)));
             if (reads.Count == 0) return (false, default!, false);
             reads.AddRange(learned.Select(r => r.Again()));
+            // Once a copy was found outdated, this reader's next trip reads every list (a copy kept meanwhile may be too).
+            var fromCopies = copiesOutdated ? [] : _recordLists.TakeOut(reads);
             await _oneTripSlots.WaitAsync().ConfigureAwait(false);
             try
             {
@@ -193,6 +202,15 @@ public sealed class PostgresGameStore : IGameStore
             {
                 _oneTripSlots.Release();
             }
+            if (fromCopies.Count > 0 && !_recordLists.TryAnswer(fromCopies, reads))
+            {
+                // The record changed since its copies were read: the trip again, with the lists (not counted as a trip).
+                copiesOutdated = true;
+                trip--;
+                continue;
+            }
+            _recordLists.Keep(reads);
+            statements.AddAnswered(fromCopies.Select(f => f.Read));
             var tx = new SqlGameTransaction(statements, _ranking, seenAfter: true);
             T result;
             try

@@ -246,6 +246,25 @@ public static class PostgresSchemaMigrations
             PRIMARY KEY (PlayerId, Number));
         CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
         """,
+        """
+        ALTER TABLE players ADD COLUMN RecordVersion BIGINT NOT NULL DEFAULT 0;
+        CREATE FUNCTION players_record_changed() RETURNS trigger LANGUAGE plpgsql AS $$
+        BEGIN
+            IF TG_OP <> 'INSERT' THEN
+                UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = OLD.PlayerId;
+            END IF;
+            IF TG_OP = 'INSERT' OR (TG_OP = 'UPDATE' AND NEW.PlayerId <> OLD.PlayerId) THEN
+                UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = NEW.PlayerId;
+            END IF;
+            RETURN NULL;
+        END $$;
+        CREATE TRIGGER characters_record AFTER INSERT OR UPDATE OR DELETE ON characters
+            FOR EACH ROW EXECUTE FUNCTION players_record_changed();
+        CREATE TRIGGER prize_purchases_record AFTER INSERT OR UPDATE OR DELETE ON prize_purchases
+            FOR EACH ROW EXECUTE FUNCTION players_record_changed();
+        CREATE TRIGGER goals_record AFTER INSERT OR UPDATE OR DELETE ON goals
+            FOR EACH ROW EXECUTE FUNCTION players_record_changed();
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

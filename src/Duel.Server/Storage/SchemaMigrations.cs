@@ -256,6 +256,30 @@ public static class SchemaMigrations
             PRIMARY KEY (PlayerId, Number)) WITHOUT ROWID;
         CREATE INDEX request_numbers_seen ON request_numbers (SeenAt);
         """,
+        // A version of each player's record that the database raises with every change of the player's fighters,
+        // purchases or challenges, whoever makes it, so that a copy of those rows can be told current from the
+        // player's row alone.
+        """
+        ALTER TABLE players ADD COLUMN RecordVersion INTEGER NOT NULL DEFAULT 0;
+        CREATE TRIGGER characters_record_insert AFTER INSERT ON characters
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = NEW.PlayerId; END;
+        CREATE TRIGGER characters_record_update AFTER UPDATE ON characters
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id IN (OLD.PlayerId, NEW.PlayerId); END;
+        CREATE TRIGGER characters_record_delete AFTER DELETE ON characters
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = OLD.PlayerId; END;
+        CREATE TRIGGER prize_purchases_record_insert AFTER INSERT ON prize_purchases
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = NEW.PlayerId; END;
+        CREATE TRIGGER prize_purchases_record_update AFTER UPDATE ON prize_purchases
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id IN (OLD.PlayerId, NEW.PlayerId); END;
+        CREATE TRIGGER prize_purchases_record_delete AFTER DELETE ON prize_purchases
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = OLD.PlayerId; END;
+        CREATE TRIGGER goals_record_insert AFTER INSERT ON goals
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = NEW.PlayerId; END;
+        CREATE TRIGGER goals_record_update AFTER UPDATE ON goals
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id IN (OLD.PlayerId, NEW.PlayerId); END;
+        CREATE TRIGGER goals_record_delete AFTER DELETE ON goals
+            BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = OLD.PlayerId; END;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

@@ -45,8 +45,9 @@ internal sealed partial class SqlGameTransaction
     public PrizePurchase? PurchaseByClaim(string claimGuid) =>
         claimGuid.Length == 0 ? null : One<PrizePurchase>("SELECT * FROM prize_purchases WHERE ClaimGuid = @claimGuid;", claimGuid);
 
-    public IReadOnlyList<PrizePurchase> PurchasesOf(long playerId) =>
-        InOrder(Many<PrizePurchase>("SELECT * FROM prize_purchases WHERE PlayerId = @playerId;", playerId), p => p.Id, newestFirst: true);
+    private const string PurchasesOfSql = "SELECT * FROM prize_purchases WHERE PlayerId = @playerId;";
+
+    public IReadOnlyList<PrizePurchase> PurchasesOf(long playerId) => InOrder(Many<PrizePurchase>(PurchasesOfSql, playerId), p => p.Id, newestFirst: true);
 
     public IReadOnlyList<PrizePurchase> PurchasesInStage(long prizeId, string stage) =>
         Many<PrizePurchase>("SELECT * FROM prize_purchases WHERE PrizeId = @prizeId AND Stage = @stage ORDER BY Id;", prizeId, stage);
@@ -68,8 +69,9 @@ internal sealed partial class SqlGameTransaction
 
     public void DeletePrizeCodesIssuedBefore(long before) => Exec("DELETE FROM prize_codes WHERE IssuedAt < @before;", before);
 
-    public Goal? CurrentGoalOf(long playerId) =>
-        Many<Goal>("SELECT * FROM goals WHERE PlayerId = @playerId AND Stage IN ('open', 'won');", playerId).MaxBy(g => g.Id);
+    private const string GoalsOfSql = "SELECT * FROM goals WHERE PlayerId = @playerId AND Stage IN ('open', 'won');";
+
+    public Goal? CurrentGoalOf(long playerId) => Many<Goal>(GoalsOfSql, playerId).MaxBy(g => g.Id);
 
     public long InsertGoal(Goal goal) => goal.Id = Number(GoalWrites.InsertSql, GoalWrites.InsertValues(goal));
 

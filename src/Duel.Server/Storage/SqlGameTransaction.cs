@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Text.Json;
 using Duel.Server.Model;
@@ -35,8 +36,10 @@ internal sealed partial class SqlGameTransaction(
     private readonly Dictionary<long, object?[]> _playerRows = [];
     private readonly Dictionary<long, object?[]> _battleRows = [];
 
+    // The record's version is the database's to raise (see the players table's triggers): written back as it was
+    // read, it would take back a raise made earlier in the same transaction.
     private static readonly RowWrites<Player> PlayerWrites =
-        new("players", [.. typeof(Player).GetProperties().Select(p => p.Name).Where(n => n != nameof(Player.Id))]);
+        new("players", [.. typeof(Player).GetProperties().Select(p => p.Name).Where(n => n is not (nameof(Player.Id) or nameof(Player.RecordVersion)))]);
 
     private static readonly string[] BattleColumns =
         ["Guid", "Kind", "Level", "Stake", "Stage", "PlayerA", "PlayerB", "HumanOnly", "ACleared", "BCleared", "CreatedAt", "UpdatedAt", "ALastSeenAt", "State"];
@@ -59,10 +62,13 @@ internal sealed partial class SqlGameTransaction(
     public bool IsIssuedGlobalId(string globalId) =>
         Number("SELECT EXISTS (SELECT 1 FROM identities WHERE GlobalId = @globalId);", globalId) > 0;
 
+    /// <summary>A player's row by number, as a reader reads it.</summary>
+    internal const string PlayerByIdSql = "SELECT * FROM players WHERE Id = @id;";
+
     public Player? PlayerById(long id) =>
         _players.TryGetValue(id, out var known) && (!lockRows || _lockedPlayers.Contains(id))
             ? known
-            : Locked(One<Player>(Locking("SELECT * FROM players WHERE Id = @id;"), id));
+            : Locked(One<Player>(Locking(PlayerByIdSql), id));
 
     public Player? PlayerByGlobalId(string globalId) =>
         Locked(One<Player>(Locking("SELECT * FROM players WHERE GlobalId = @globalId;"), globalId));
@@ -172,8 +178,15 @@ internal sealed partial class SqlGameTransaction(
         return read;
     }
 
-    public IReadOnlyList<OwnedCharacter> Characters(long playerId) =>
-        InOrder(Many<OwnedCharacter>("SELECT * FROM characters WHERE PlayerId = @playerId;", playerId), c => c.Id);
+    /// <summary>
+    /// The reads of a player's rows that change only with the player's <see cref="Player.RecordVersion"/>: fighters,
+    /// purchases, challenges. Each takes the player's number alone.
+    /// </summary>
+    internal static readonly FrozenSet<string> RecordListSql = FrozenSet.ToFrozenSet([CharactersSql, PurchasesOfSql, GoalsOfSql], StringComparer.Ordinal);
+
+    private const string CharactersSql = "SELECT * FROM characters WHERE PlayerId = @playerId;";
+
+    public IReadOnlyList<OwnedCharacter> Characters(long playerId) => InOrder(Many<OwnedCharacter>(CharactersSql, playerId), c => c.Id);
 
     public long InsertCharacter(OwnedCharacter character)
     {

@@ -29,6 +29,8 @@ public sealed class PostgresStoreTests : GameStoreContract
 
     protected override void AnsweredInOneTrip(IGameStore store, long expected) => Assert.Equal(expected, ((PostgresGameStore)store).OneTrips);
 
+    protected override long? ReadsFromCopies(IGameStore store) => ((PostgresGameStore)store).ReadsFromCopies;
+
     protected override void SeenWrittenApart(IGameStore store, long expected)
     {
         var postgres = (PostgresGameStore)store;
