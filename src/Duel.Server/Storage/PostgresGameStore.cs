@@ -80,7 +80,8 @@ public sealed class PostgresGameStore : IGameStore
         if (conflicts != Interlocked.Exchange(ref _reported, conflicts)) _log?.LogInformation("Writers: {Summary}", WriterConflicts.Summary());
         var missed = _missed.Values.Sum();
         if (OneTrips + missed != Interlocked.Exchange(ref _reportedOneTrips, OneTrips + missed))
-            _log?.LogInformation("One-trip readers: {Done} answered, {Missed} trips missed a read not asked ahead; {Reads}", OneTrips, missed,
+            _log?.LogInformation("One-trip readers: {Done} answered, {Copies} lists from copies, {Missed} trips missed a read not asked ahead; {Reads}",
+                OneTrips, ReadsFromCopies, missed,
                 string.Join("; ", _missed.OrderByDescending(p => p.Value).Take(8).Select(p => $"{p.Value} x {p.Key}")));
     }
 
