@@ -22,6 +22,9 @@ public static class EndpointsCommand
 {
     public const string Verb = "endpoints";
 
+    // Bodies a target's warm-up sends.
+    private const int WarmBodies = 1000;
+
     private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--out FOLDER]";
     private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer"];
 
@@ -100,18 +103,25 @@ public static class EndpointsCommand
             var bareResult = wrk.Run("bare endpoint", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
             List<(WrkResult Result, long? Writers, double CpuUs)> results = [(bareResult, null, CpuPerRequest(process, cpuBefore, bareResult))];
             var gameStore = service.Services.GetRequiredService<IGameStore>();
+            // A record load's warm-up sends bodies of its own, which its run never does: one that writes notes its
+            // request number, which the run would see refused.
+            (string[] Run, string[] Warm) BodiesOf(string target)
+            {
+                if (target == "getbattle") return (few, few);
+                if (target == "getrequestnew")
+                {
+                    var inbox = Bodies(frame, player, token, inboxFields, 1000);
+                    return (inbox, inbox);
+                }
+                var loads = Bodies(frame, player, token, [("NoImage", "True")], bodies + WarmBodies);
+                return (loads[..bodies], loads[bodies..]);
+            }
             foreach (var target in targets)
             {
-                var targetBodies = target switch
-                {
-                    "getbattle" => few,
-                    "getrequestnew" => Bodies(frame, player, token, inboxFields, 1000),
-                    _ => Bodies(frame, player, token, [("NoImage", "True")], bodies),
-                };
                 // The first requests of a target find the player's position or language not yet stored and write it,
-                // all at once; the run measures what follows. The warm-up takes the last bodies: a record load that
-                // writes notes its request number, which the run would then see refused.
-                warm.Run("warm-" + target, url + target, targetBodies[^Math.Min(1000, targetBodies.Length)..]);
+                // all at once; the run measures what follows.
+                var (targetBodies, warmBodies) = BodiesOf(target);
+                warm.Run("warm-" + target, url + target, warmBodies);
                 var writersBefore = WriterRuns(gameStore);
                 process.Refresh();
                 cpuBefore = process.TotalProcessorTime;
