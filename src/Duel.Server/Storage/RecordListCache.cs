@@ -27,12 +27,12 @@ internal sealed class RecordListCache(int capacity)
     /// Takes out of <paramref name="reads"/> those a kept copy may answer (the player's row is read with them), to be
     /// answered by <see cref="TryAnswer"/> once the others are back.
     /// </summary>
-    public List<(AheadRead Read, Copy Copy)> TakeOut(List<AheadRead> reads)
+    public List<Taken> TakeOut(List<AheadRead> reads)
     {
-        List<(AheadRead, Copy)> taken = [];
+        List<Taken> taken = [];
         foreach (var read in reads)
-            if (KeyOf(read, reads) is { } key && _copies.TryGetValue(key, out var copy)) taken.Add((read, copy));
-        if (taken.Count > 0) reads.RemoveAll(read => taken.Exists(t => ReferenceEquals(t.Item1, read)));
+            if (KeyOf(read, reads) is { } key && _copies.TryGetValue(key, out var copy)) taken.Add(new(read, key, copy));
+        if (taken.Count > 0) reads.RemoveAll(read => taken.Exists(t => ReferenceEquals(t.Read, read)));
         return taken;
     }
 
@@ -40,17 +40,17 @@ internal sealed class RecordListCache(int capacity)
     /// Answers the reads taken out, each with a fresh copy of its rows, when the player's row in <paramref name="sent"/>
     /// still has their version; false (and the outdated copies dropped) when one has not, and the reads must be sent.
     /// </summary>
-    public bool TryAnswer(List<(AheadRead Read, Copy Copy)> taken, List<AheadRead> sent)
+    public bool TryAnswer(List<Taken> taken, List<AheadRead> sent)
     {
         var current = true;
-        foreach (var (read, copy) in taken)
+        foreach (var (_, key, copy) in taken)
         {
-            if (VersionIn(sent, (long)read.Values[0]!) == copy.Version) continue;
-            _copies.TryRemove(new KeyValuePair<(string, long), Copy>((read.Sql, (long)read.Values[0]!), copy));
+            if (VersionIn(sent, key.PlayerId) == copy.Version) continue;
+            _copies.TryRemove(new KeyValuePair<(string, long), Copy>(key, copy));
             current = false;
         }
         if (!current) return false;
-        foreach (var (read, copy) in taken) read.Result = read.CopyResult!(copy.Rows);
+        foreach (var (read, _, copy) in taken) read.Result = read.CopyResult!(copy.Rows);
         Interlocked.Add(ref _answered, taken.Count);
         return true;
     }
@@ -92,4 +92,7 @@ internal sealed class RecordListCache(int capacity)
 
     /// <summary>A list's rows as read at a record version; handed out only as copies (a rule may change what it is given).</summary>
     internal sealed record Copy(long Version, object? Rows);
+
+    /// <summary>A read left out of its batch, with the copy that is to answer it.</summary>
+    internal sealed record Taken(AheadRead Read, (string Sql, long PlayerId) Key, Copy Copy);
 }
