@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Duel.Bench.Draw;
 using Duel.Bench.Load;
+using Duel.Bench.Pixels;
 using Duel.Bench.Startup;
 
 namespace Duel.Bench;
@@ -10,6 +11,7 @@ namespace Duel.Bench;
 /// the duel screen's drawing against a bare Raylib-cs loop (under a display): `dotnet run -c Release --project bench/Duel.Bench -- draw`;
 /// the service load generator: `dotnet run -c Release --project bench/Duel.Bench -- load --players 100 --seconds 60`;
 /// the desktop program's start-up: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- startup --runs 10`.
+/// every scene and gallery page as PNGs, and a compare of two such folders: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- pixels shoot DIR`, `... -- pixels compare BEFORE AFTER`.
 /// wrk against the bare endpoint and the service's polls: `dotnet run -c Release --project bench/Duel.Bench -- endpoints`.
 /// </summary>
 internal static class Program
@@ -19,6 +21,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == LoadCommand.Verb) return await LoadCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == StartupCommand.Verb) return StartupCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == BareWindow.Verb) return BareWindow.Run();
+        if (args.Length > 0 && args[0] == PixelsCommand.Verb) return PixelsCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == DrawCommand.Verb) return DrawCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == Endpoints.EndpointsCommand.Verb) return await Endpoints.EndpointsCommand.RunAsync(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
