@@ -7,8 +7,11 @@ using Duel.Desktop.Platform;
 using Duel.Desktop.Rendering;
 using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
+using Duel.Game;
+using Duel.Game.Battle;
+using Duel.Game.Gallery;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
+using Duel.Game.QRScanScene;
 using Duel.Game.Service;
 using Duel.Protocol;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Duel.Game.Scenes;
+using Duel.Game.Gallery;
 
 namespace Duel.Desktop.Startup;
 

@@ -1,4 +1,5 @@
 using Duel.Engine;
+using Duel.Game.Menu;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;
@@ -293,5 +294,5 @@ public sealed partial class _GameLogic
     /// flag, which comes back sooner than the record, would reload it again, for ever.
     /// </summary>
     private bool MenuIsOnItsWay(string scene) =>
-        scene == "menu" && Game.Find("Menu")?.GetComponent<Shell._GMMenu>() is { bRecordTaken: false };
+        scene == "menu" && Game.Find("Menu")?.GetComponent<_GMMenu>() is { bRecordTaken: false };
 }

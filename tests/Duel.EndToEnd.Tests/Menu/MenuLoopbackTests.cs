@@ -1,8 +1,9 @@
 using Duel.Engine;
+using Duel.Game;
+using Duel.Game.Menu;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
-using Duel.Game.Shell;
+using Duel.Game.Widgets;
 using Duel.Protocol;
 using Duel.Server.Hosting;
 

@@ -1,10 +1,10 @@
 using Duel.Engine;
-using Duel.Game.Duels;
+using Duel.Game;
+using Duel.Game.Battle;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
-using Duel.Game.Shell;
 using Duel.Game.Stage;
+using Duel.Game.Widgets;
 using Duel.Protocol;
 using Duel.Server.Hosting;
 

@@ -1,0 +1,94 @@
+using Duel.Engine;
+using Duel.Game.Service;
+using Duel.Game.Widgets;
+
+namespace Duel.Game.Stage;
+
+// The keyboard: Escape is the shown panel's way back, Enter its default control; the ways back of the versus
+// panel and the lists.
+public sealed partial class _GMStage
+{
+    /// <summary>The scene's duel-request inbox, whose panel takes the keys while it is offered.</summary>
+    public _CanvasDualRequest? DuelRequests;
+
+    protected override void Update()
+    {
+        if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true } || DuelRequests is { RequestAlertShow: true }) return;
+        var input = Game.Input;
+        var escape = input.GetKeyDown(Key.Escape);
+        var enter = input.GetKeyDown(Key.Enter);
+        if (!escape && !enter) return;
+        if (IsShown(CanvasResult))
+        {
+            if (escape || ButtonResultDualAgain is { Disable: true }) BackToDualMenuButton();
+            else DualAgainButton();
+        }
+        else if (IsShown(CanvasDualRequest))
+        {
+            if (escape) VersusBack();
+            else EnterBattleVsReal(1);
+        }
+        else if (IsShown(CanvasDualRequstBack))
+        {
+            VersusBack();
+        }
+        else if (IsShown(CanvasPlayerSearch))
+        {
+            if (escape) MainMenuReturn();
+            else PlayerNameSearch();
+        }
+        else if (IsShown(CanvasUI))
+        {
+            if (escape) MainMenuReturn();
+            else EnterBattle(1);
+        }
+        else if (escape && CharacterListTransform is { IsScaledAway: false })
+        {
+            ListBack();
+        }
+    }
+
+    /// <summary>Back from the versus panel to where the opponent was found.</summary>
+    public void VersusBack()
+    {
+        LoaderScreen?.LoaderShow();
+        switch (State.DualSelectedType)
+        {
+            case "friend":
+                State.StageStatus = StageStatuses.PlayerSearch;
+                Game.LoadScene(SceneNames.Stage);
+                break;
+            case "gps":
+                State.StageStatus = StageStatuses.Gps;
+                Game.LoadScene(SceneNames.Stage);
+                break;
+            case "rank":
+                State.StageStatus = StageStatuses.Rank;
+                Game.LoadScene(SceneNames.Stage);
+                break;
+            default:
+                Game.LoadScene(SceneNames.Menu);
+                break;
+        }
+    }
+
+    /// <summary>Back from a list: the history to the search, the ranking to the leaderboard, the nearby list to the menu.</summary>
+    public void ListBack()
+    {
+        LoaderScreen?.LoaderShow();
+        switch (State.StageStatus)
+        {
+            case StageStatuses.History:
+                State.StageStatus = StageStatuses.PlayerSearch;
+                Game.LoadScene(SceneNames.Stage);
+                break;
+            case StageStatuses.Rank:
+                State.StageStatus = StageStatuses.Stats;
+                Game.LoadScene(SceneNames.Character);
+                break;
+            default:
+                Game.LoadScene(SceneNames.Menu);
+                break;
+        }
+    }
+}
