@@ -47,6 +47,4 @@ public static partial class GameEndpoints
         [ServiceEndpoints.PrizePurchaseGetQr] = new(WireFrame.Player, PrizePurchaseGetQr, Repeatable: true),
         [ServiceEndpoints.PrizePurchaseUpdateQr] = new(WireFrame.Player, PrizePurchaseUpdateQr),
     };
-
-    private static string Reply(ReplyBuilder fields) => fields.Reply();
 }
