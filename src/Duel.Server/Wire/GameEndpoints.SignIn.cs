@@ -22,7 +22,7 @@ public static partial class GameEndpoints
     {
         var identity = call.Text("PlayerGlobalID");
         if (identity.Length > SignIn.IdentityMaxLength) throw new WireRefusal("identity too long");
-        return call.Rules.SignIn.Authenticate(call.Tx, identity);
+        return new ReplyWriter(Authentication.Count).Set(Authentication.PlayerGlobalID, call.Rules.SignIn.Authenticate(call.Tx, identity)).Reply();
     }
 
     /// <summary>addplayer: registers the identity's player; "error" for an identity this service never issued.</summary>
