@@ -30,4 +30,11 @@ public static class OpponentRecord
 
     /// <summary>How many positions the layout has.</summary>
     public const int Count = 24;
+
+    /// <summary>The opponent's totals of moves, rounds and duels, in the order the service keeps them.</summary>
+    public static ReadOnlySpan<int> Totals =>
+    [
+        OppRockTotal, OppPaperTotal, OppScissorsTotal, OppGameTotal, OppWinTotal, OppLossTotal,
+        OppBattleTotal, OppBattleWinTotal, OppBattleLossTotal,
+    ];
 }

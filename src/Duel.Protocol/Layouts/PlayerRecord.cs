@@ -107,6 +107,13 @@ public static class PlayerRecord
     /// <summary>How many positions the layout has.</summary>
     public const int Count = 95;
 
+    /// <summary>The player's totals of moves, rounds and duels, in the order the service keeps them.</summary>
+    public static ReadOnlySpan<int> Totals =>
+    [
+        PlayerRockTotal, PlayerPaperTotal, PlayerScissorsTotal, PlayerGameTotal, PlayerWinTotal, PlayerLossTotal,
+        PlayerBattleTotal, PlayerBattleWinTotal, PlayerBattleLossTotal,
+    ];
+
     /// <summary>The battle number of arena 1 to 3 against the computer.</summary>
     public static int DualSysID(int arena) => DualSys1ID + arena - 1;
 

@@ -23,20 +23,14 @@ public static partial class GameEndpoints
         var (type, health, attack) = Fighters.CurrentFighter(tx, other);
         var (rock, paper, scissors) = Statistics.Percentages(other);
         var busy = CurrentBattle.Of(tx, other.Id) is { Stage: BattleStages.Running or BattleStages.Waiting };
-        return new ReplyWriter(Opponent.Count)
+        var reply = new ReplyWriter(Opponent.Count)
             .Set(Opponent.OppName, other.Name).Set(Opponent.OppPlayerID, other.Id).Set(Opponent.OppType, type)
             .Set(Opponent.OppHealth, health).Set(Opponent.OppHitPoint, attack).Set(Opponent.OppLevel, Statistics.Level(other))
             .Set(Opponent.OppInBattle, busy).Set(Opponent.OppOnline, call.Rules.Lists.IsOnline(other))
             .Set(Opponent.OppRank, tx.RankOf(other)).Set(Opponent.OppGold, other.Gold).Set(Opponent.OppImage, other.Picture)
             .Set(Opponent.OppRockPercent, rock).Set(Opponent.OppPaperPercent, paper).Set(Opponent.OppScissorsPercent, scissors)
-            .SetCount(Opponent.OppRockTotal, other.RockTotal).SetCount(Opponent.OppPaperTotal, other.PaperTotal)
-            .SetCount(Opponent.OppScissorsTotal, other.ScissorsTotal)
-            .SetCount(Opponent.OppGameTotal, other.GameTotal).SetCount(Opponent.OppWinTotal, other.WinTotal)
-            .SetCount(Opponent.OppLossTotal, other.LossTotal)
-            .SetCount(Opponent.OppBattleTotal, other.BattleTotal).SetCount(Opponent.OppBattleWinTotal, other.BattleWinTotal)
-            .SetCount(Opponent.OppBattleLossTotal, other.BattleLossTotal)
-            .Set(Opponent.OppNPC, false)
-            .Reply();
+            .Set(Opponent.OppNPC, false);
+        return Totals(reply, Opponent.Totals, other).Reply();
     }
 
     /// <summary>One entry per player: name, number, type, health, attack, metres away, online, gold, rank; "0" for none.</summary>

@@ -89,16 +89,11 @@ public static partial class GameEndpoints
             .Set(Record.PlayerName, player.Name).Set(Record.NotRead1, "").Set(Record.PlayerType, type)
             .Set(Record.PlayerHealth, health).Set(Record.PlayerHitPoint, attack).Set(Record.PlayerLevel, Statistics.Level(player))
             .Set(Record.PlayerRockPercent, rock).Set(Record.PlayerPaperPercent, paper).Set(Record.PlayerScissorsPercent, scissors)
-            .SetCount(Record.PlayerRockTotal, player.RockTotal).SetCount(Record.PlayerPaperTotal, player.PaperTotal)
-            .SetCount(Record.PlayerScissorsTotal, player.ScissorsTotal)
-            .SetCount(Record.PlayerGameTotal, player.GameTotal).SetCount(Record.PlayerWinTotal, player.WinTotal)
-            .SetCount(Record.PlayerLossTotal, player.LossTotal)
-            .SetCount(Record.PlayerBattleTotal, player.BattleTotal).SetCount(Record.PlayerBattleWinTotal, player.BattleWinTotal)
-            .SetCount(Record.PlayerBattleLossTotal, player.BattleLossTotal)
             .SetDate(Record.PlayerLastPlayDate, player.LastPlayAt).Set(Record.NotRead19, "").Set(Record.PlayerGold, player.Gold)
             .Set(Record.PlayerCurrentBattleID, battle?.Id ?? 0).Set(Record.PlayerCurrentBattleGUID, battle?.Guid ?? "")
             .Set(Record.PlayerCurrentBattleType, battle is null ? "" : side.ToString())
             .Set(Record.PlayerCurrentBattleIsSys, battle?.AgainstComputer ?? false);
+        Totals(fields, Record.Totals, player);
         for (var i = 1; i <= 3; i++)
         {
             fields.Set(Record.DualSysID(i), i).Set(Record.DualSysGold(i), settings.ArenaStakes[i - 1]);
