@@ -21,7 +21,7 @@ public sealed partial class _GMBattle
     /// </summary>
     private IEnumerable<Wait> GetBattleDataNow(int iCountDownDiff)
     {
-        if (State.GameBattleStage == 2)
+        if (State.GameBattleStage == BattleStages.Over)
         {
             SetPanelAlpha(0.85f);
         }
@@ -49,7 +49,7 @@ public sealed partial class _GMBattle
 
         switch (State.BattleStage)
         {
-            case 0:
+            case BattleStages.Waiting:
                 if (State.DuelArenaPlayType == "human")
                 {
                     ShowCanvasButtons();
@@ -57,28 +57,28 @@ public sealed partial class _GMBattle
                 }
                 StartSequence(GetBattleDataNow(KeepSkull));
                 break;
-            case 4:
+            case BattleStages.RequestPending:
                 if (State.PlayerCurrentBattleType == "a") ShowCanvasButtons();
                 CharacterHead?.InitCharacter(State.OppType, State.OppName, State.OppHealth, State.OppHitPoint, true);
                 StartSequence(GetBattleDataNow(KeepSkull));
                 break;
-            case 1:
+            case BattleStages.Running:
                 yield return Wait.For(RunningSteps(iCountDownDiff));
                 break;
-            case 2:
+            case BattleStages.Over:
                 yield return Wait.For(EndOfRequest());
                 State.StageStatus = State.DrawGame ? StageStatuses.Draw
                     : State.IsWinner ? StageStatuses.Victory
                     : StageStatuses.Defeated;
                 StartSequence(SendToStage());
                 break;
-            case -1:
+            case BattleStages.Cancelled:
                 yield return Wait.For(EndOfRequest());
                 State.StageStatus = StageStatuses.RequestCancel;
                 StartSequence(State.DuelArenaPlayType == "human" ? SendToMenu() : SendToStage());
                 break;
-            case -2:
-            case -200:
+            case BattleStages.Rejected:
+            case BattleStages.RejectedInDuel:
                 yield return Wait.For(EndOfRequest());
                 State.StageStatus = StageStatuses.RequestReject;
                 StartSequence(SendToStage());

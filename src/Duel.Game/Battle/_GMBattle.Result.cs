@@ -23,7 +23,7 @@ public sealed partial class _GMBattle
             yield break;
         }
 
-        if (State.GameBattleStage == 2) Hide(CanvasEmoji);
+        if (State.GameBattleStage == BattleStages.Over) Hide(CanvasEmoji);
 
         var roundResult = State.GameRoundResult;
         State.GameRoundResult = "";
@@ -104,7 +104,7 @@ public sealed partial class _GMBattle
             if (marker != null) marker.LocalScale = DeathMarkerShown;
         }
 
-        if (State.GameBattleStage == 2)
+        if (State.GameBattleStage == BattleStages.Over)
         {
             // The duel is decided: the poll finds it over and leaves.
             StartSequence(GetBattleDataNow(0));

@@ -220,7 +220,7 @@ public sealed partial class _GMBattle : _GMGeneral
     {
         if (CancelRequestPush) return;
         CancelRequestPush = true;
-        Logic.UpdateBattleRequest(-1);
+        Logic.UpdateBattleRequest(BattleStages.Cancelled);
     }
 
     /// <summary>Ends the round's counter: it shows 0 at its next step and the choice time is over a second later.</summary>

@@ -279,7 +279,7 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
                 Background(BGGeneral);
                 sCanvasType = "result";
                 SetText(TextTitle, status == StageStatuses.RequestCancel ? sTitleDaulRequestCanceled
-                    : State.BattleStage == -200 ? sTitleRequesteeRejectInDual : sTitleRequesteeReject);
+                    : State.BattleStage == BattleStages.RejectedInDuel ? sTitleRequesteeRejectInDual : sTitleRequesteeReject);
                 CharacterHeadOnly?.InitCharacter(State.OppType, State.OppName, State.OppHealth, State.OppHitPoint, true);
                 StartSequence(ClearBattleNow());
                 break;

@@ -137,7 +137,7 @@ public sealed class _CanvasDualRequest : Component
                 yield return Wait.Seconds(PollPause);
                 continue;
             }
-            if (State.NotifyDualRequestBattleID != 0 && State.RequestBattleStage == -1)
+            if (State.NotifyDualRequestBattleID != 0 && State.RequestBattleStage == BattleStages.Cancelled)
             {
                 LoaderScreen?.LoaderHide();
                 State.NotifyDualRequestBattleID = 0;
@@ -252,7 +252,7 @@ public sealed class _CanvasDualRequest : Component
         State.PlayerCurrentBattleType = "b";
         State.PlayerCurrentBattleIsSys = false;
         State.OGGameType = "vs";
-        GameLogic?.UpdateBattleRequest(1);
+        GameLogic?.UpdateBattleRequest(BattleStages.Running);
         Run(BattleRequestAccept());
     }
 
@@ -284,13 +284,13 @@ public sealed class _CanvasDualRequest : Component
         Scale(RequestPanel, Vector2.Zero);
         BugTransformWork();
         LoaderScreen?.LoaderShow();
-        if (Scene == "battle") GameLogic?.UpdateBattleRequest(-2);
+        if (Scene == "battle") GameLogic?.UpdateBattleRequest(BattleStages.Rejected);
         else
         {
             // The refusal names the offered request; the player's own battle, if any, stays as it was.
             var (id, guid, type) = (State.PlayerCurrentBattleID, State.PlayerCurrentBattleGUID, State.PlayerCurrentBattleType);
             (State.PlayerCurrentBattleID, State.PlayerCurrentBattleGUID, State.PlayerCurrentBattleType) = (State.RequestBattleID, State.RequestBattleGUID, "b");
-            GameLogic?.UpdateBattleRequest(-2);
+            GameLogic?.UpdateBattleRequest(BattleStages.Rejected);
             (State.PlayerCurrentBattleID, State.PlayerCurrentBattleGUID, State.PlayerCurrentBattleType) = (id, guid, type);
         }
         Run(BattleRequestReject());

@@ -1,3 +1,5 @@
+using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Rules;
 
 namespace Duel.Server.Wire;
@@ -22,7 +24,7 @@ public static partial class GameEndpoints
         var token = call.Text("Token");
         var number = player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var gold = call.Rules.Ads.Claim(call.Tx, player, call.Long("PlayerViewID"), key => call.Cipher.Decrypt(token, key) == number);
-        return Reply(new ReplyBuilder().Add(gold).Add(player.EncryptKey));
+        return new ReplyWriter(GoldClaim.Count).Set(GoldClaim.iGoldReturnFromAds, gold).Set(GoldClaim.EncryptKey, player.EncryptKey).Reply();
     }
 
     private static string PlayerAllowRequest(WireCall call)

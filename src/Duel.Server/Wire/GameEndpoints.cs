@@ -48,5 +48,15 @@ public static partial class GameEndpoints
         [ServiceEndpoints.PrizePurchaseUpdateQr] = new(WireFrame.Player, PrizePurchaseUpdateQr),
     };
 
-    private static string Reply(ReplyBuilder fields) => fields.Reply();
+    /// <summary>A player's nine totals, at a record's <paramref name="positions"/> for them, as counters.</summary>
+    private static ReplyWriter Totals(ReplyWriter reply, ReadOnlySpan<int> positions, Model.Player player)
+    {
+        ReadOnlySpan<long> totals =
+        [
+            player.RockTotal, player.PaperTotal, player.ScissorsTotal, player.GameTotal, player.WinTotal, player.LossTotal,
+            player.BattleTotal, player.BattleWinTotal, player.BattleLossTotal,
+        ];
+        for (var i = 0; i < totals.Length; i++) reply.SetCount(positions[i], totals[i]);
+        return reply;
+    }
 }

@@ -2,6 +2,7 @@ using Duel.Engine;
 using Duel.Game.Battle;
 using Duel.Game.Platform;
 using Duel.Game.Tests.Service;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Battle;
 
@@ -75,9 +76,12 @@ internal sealed class ScriptedDuel
 
     private string[] Poll()
     {
-        if (Finished) return Replies.BattlePoll((0, "2"), (1, "3"), (12, Outcome), (16, "none"), (39, "sys"), (43, "True"));
-        return Replies.BattlePoll((0, RunningStage(Fake.Count("getbattle"))), (1, (_round + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            (4, "12"), (5, "3"), (8, "10"), (9, "2"), (16, "none"), (39, "sys"), (43, "True"));
+        if (Finished) return Replies.BattlePoll((BattlePoll.BattleStage, "2"), (BattlePoll.GameRound, "3"), (BattlePoll.Winner, Outcome),
+            (BattlePoll.PlayerMove, "none"), (BattlePoll.OGGameType, "sys"), (BattlePoll.OppNPC, "True"));
+        return Replies.BattlePoll((BattlePoll.BattleStage, RunningStage(Fake.Count("getbattle"))),
+            (BattlePoll.GameRound, (_round + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (BattlePoll.PlayerHealth, "12"), (BattlePoll.PlayerHitPoint, "3"), (BattlePoll.OppHealth, "10"), (BattlePoll.OppHitPoint, "2"),
+            (BattlePoll.PlayerMove, "none"), (BattlePoll.OGGameType, "sys"), (BattlePoll.OppNPC, "True"));
     }
 
     private string[] Result()

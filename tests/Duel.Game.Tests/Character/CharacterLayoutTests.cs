@@ -1,5 +1,6 @@
 using Duel.Engine;
 using Duel.Game.Service;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Character;
 
@@ -20,7 +21,8 @@ public class CharacterLayoutTests
         var rig = new CharacterRig();
         rig.Game.Screen.Resize(540, 960);
         rig.State.sAdminType = mode == StageStatuses.PrizeMerchant ? "merchant" : "";
-        rig.Fake.Reply("getplayer", Service.Replies.PlayerRecord((37, "True"), (21, "0"), (91, "True"), (90, rig.State.sAdminType)));
+        rig.Fake.Reply("getplayer", Service.Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"),
+            (PlayerRecord.PlayerCurrentBattleID, "0"), (PlayerRecord.PlayerAllowP2P, "True"), (PlayerRecord.sAdminType, rig.State.sAdminType)));
         rig.Fake.Reply("getprize",
             Protocol.ReplyText.Entry(["A cup of coffee", "d", "False", "clue", "5", "claim", "20", "300", "0", "0", "0", "0", "0", "", "0", "0", "", "0", "12/24/2026 18:30:05", "0", "", "true"]),
             Protocol.ReplyText.Entry(["Duel for 500 gold", "d", "False", "bitcoin", "6", "duel", "10", "100", "0", "0", "2", "1", "0", "Satoshi", "6", "2", "shogun", "0", "12/24/2026 18:30:05", "0", "", "false"]));

@@ -4,6 +4,7 @@ using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
 using Duel.Game.Widgets;
+using Duel.Protocol.Layouts;
 using Duel.Protocol;
 
 namespace Duel.Game.Tests.Character;
@@ -20,7 +21,8 @@ internal sealed class CharacterRig
         Device = DevicePlatform.Headless();
         Device.Install(Fake.Host.Game);
         GameScenes.Register(Fake.Host.Game);
-        Record = Replies.PlayerRecord((37, "True"), (21, "0"), (3, "3"), (4, "2"));
+        Record = Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.PlayerHealth, "3"), (PlayerRecord.PlayerHitPoint, "2"));
         Fake.On("getplayer", r => Fake.Enciphered(r, Record));
         Fake.Reply("getcharacterlist", Roster);
         // Signed in, intro seen: a screen going back to the menu stays there.

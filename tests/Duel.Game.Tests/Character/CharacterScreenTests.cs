@@ -5,6 +5,7 @@ using Duel.Game.Service;
 using Duel.Game.Tests.Service;
 using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Character;
 
@@ -37,7 +38,9 @@ public class CharacterScreenTests
     public void TheHealthUpgradeIsOfferedForEnoughGoldBelowTheTop(string level, string gold, bool offered)
     {
         var rig = new CharacterRig();
-        rig.Record = Replies.PlayerRecord((37, "True"), (21, "0"), (3, level), (4, "2"), (20, gold), (40, "500"), (64, "500"));
+        rig.Record = Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.PlayerHealth, level), (PlayerRecord.PlayerHitPoint, "2"), (PlayerRecord.PlayerGold, gold),
+            (PlayerRecord.UpgradeHealthTier4, "500"), (PlayerRecord.UpgradeHealthTier16, "500"));
         rig.Fake.Reply("getplayer", rig.Record);
         // The upgrade panel reads the record the main panel loaded.
         rig.Open(StageStatuses.CharacterMain);
@@ -215,7 +218,7 @@ public class CharacterScreenTests
         // Without player duels the request switch has no use.
         Assert.False(rig.Shown("Character/CanvasMain/View/ButtonRejectDuel"));
 
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "88")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "88")));
         rig.Open(StageStatuses.CharacterMain);
         Assert.Equal(SceneNames.Battle, rig.Scene);
     }
@@ -224,7 +227,8 @@ public class CharacterScreenTests
     public void TheRequestSwitchSaysRequestsAreBlockedWhenTheyWereAllowed()
     {
         var rig = new CharacterRig();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0"), (52, "True"), (91, "True")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.PlayerAllowDualRequest, "True"), (PlayerRecord.PlayerAllowP2P, "True")));
         rig.Fake.Reply("playerallowrequest", "1");
         rig.Open(StageStatuses.CharacterMain);
         Assert.True(rig.Shown("Character/CanvasMain/View/ButtonRejectDuel"));
@@ -281,7 +285,8 @@ public class CharacterScreenTests
         Assert.Equal("prizemerchant", rig.Fake.Last("getprize").Fields["PrizeType"]);
 
         // A merchant's record loads normally here: the redirect to this screen is for the other screens.
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0"), (90, "merchant")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.sAdminType, "merchant")));
         rig.Open(StageStatuses.CharacterMain);
         Assert.True(rig.Shown("Character/CanvasMain"));
     }

@@ -3,6 +3,7 @@ using Duel.Engine;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
 using Duel.Game.Widgets;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Menu;
 
@@ -12,8 +13,10 @@ public class MenuDuelTests
     private static MenuRig OnMainMenu(int humanChoiceLimit = 5, bool allowP2P = true, params (int, string)[] record)
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord([(37, "True"), (21, "0"), (28, "10"), (29, "50"), (30, "2000"),
-            (93, humanChoiceLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)), (91, allowP2P ? "True" : "False"), .. record]));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord([(PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.DualSys1Gold, "10"), (PlayerRecord.DualSys2Gold, "50"), (PlayerRecord.DualSys3Gold, "2000"),
+            (PlayerRecord.HumanChoiceLimit, humanChoiceLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (PlayerRecord.PlayerAllowP2P, allowP2P ? "True" : "False"), .. record]));
         rig.Fake.Reply("addbattlesys", "bg-20", "20", "b", "True");
         return rig.OpenMenu();
     }
@@ -38,7 +41,8 @@ public class MenuDuelTests
         var request = rig.Fake.Last("addbattlesys");
         Assert.Equal(("2", "all"), (request["OppenentLevel"], request["DuelArenaPlayType"]));
         Assert.Equal(SceneNames.Battle, rig.Scene);
-        Assert.Equal(("sys", 2, 2, "public"), (rig.State.OGGameType, rig.State.PrevOGOppenentLevel, rig.State.giOpponentLevel, rig.State.DualSelectedType));
+        Assert.Equal(("sys", 2, 2, "public"),
+            (rig.State.OGGameType, rig.State.PrevOGOppenentLevel, rig.State.giOpponentLevel, rig.State.DualSelectedType));
     }
 
     [Theory]

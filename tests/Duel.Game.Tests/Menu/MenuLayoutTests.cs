@@ -1,6 +1,7 @@
 using Duel.Engine;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Menu;
 
@@ -17,8 +18,9 @@ public class MenuLayoutTests
     public void PanelShowsTextsInTheirBoxesAndControlsApart(string panel)
     {
         var rig = new MenuRig(540, 960).Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, panel == "setup" ? "False" : "True"), (21, "0"), (0, "Annabelle-Marie"), (2, "gladiator"),
-            (20, "1234567"), (93, "0"), (77, panel == "banner" ? "4" : "0")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, panel == "setup" ? "False" : "True"),
+            (PlayerRecord.PlayerCurrentBattleID, "0"), (PlayerRecord.PlayerName, "Annabelle-Marie"), (PlayerRecord.PlayerType, "gladiator"),
+            (PlayerRecord.PlayerGold, "1234567"), (PlayerRecord.HumanChoiceLimit, "0"), (PlayerRecord.PlayerGoalID, panel == "banner" ? "4" : "0")));
         if (panel == "signin")
         {
             rig.Prefs.DeleteKey(PreferenceKeys.SocialLoginInit);

@@ -2,6 +2,7 @@ using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
 using Duel.Game.Widgets;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Menu;
 
@@ -11,7 +12,8 @@ public class MenuMendTests
     private static MenuRig OnMainMenu(params (int, string)[] record)
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord([(37, "True"), (21, "0"), (28, "10"), .. record]));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord([(PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.DualSys1Gold, "10"), .. record]));
         return rig.OpenMenu();
     }
 
@@ -187,7 +189,8 @@ public class MenuMendTests
     {
         var rig = new MenuRig().Returning();
         // The service keeps the battle open until it is closed.
-        rig.Fake.On("getplayer", r => rig.Fake.Enciphered(r, Replies.PlayerRecord((37, "True"), (21, rig.Fake.Count("clearbattle") > 0 ? "0" : "20"))));
+        rig.Fake.On("getplayer", r => rig.Fake.Enciphered(r, Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"),
+            (PlayerRecord.PlayerCurrentBattleID, rig.Fake.Count("clearbattle") > 0 ? "0" : "20"))));
         rig.Fake.Reply("clearbattle", "done");
         rig.State.StageStatus = StageStatuses.RequestCancel;
         rig.State.DuelArenaPlayType = "human";
@@ -214,7 +217,7 @@ public class MenuMendTests
     public void SystemMessageOfTheRecordReachesTheMessagePanel(string message, string link, bool shown)
     {
         var text = message == "custommessage" ? "reloadmenu^3^MessageYouNotEnoughGold^gold^^" : message == "" && link != "" ? "x" : message;
-        var rig = OnMainMenu((73, text), (74, link));
+        var rig = OnMainMenu((PlayerRecord.PlayerSystemMessage, text), (PlayerRecord.PlayerSystemMessageLink, link));
 
         var panel = rig.Host.Get("Menu/CanvasMessage").RequireComponent<_CanvasMessage>();
         Assert.Equal(shown, panel.IsShowing);
@@ -226,7 +229,8 @@ public class MenuMendTests
     {
         var rig = new MenuRig().Returning();
         rig.State.lQRPrizePurchaseID = 5;
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0"), (73, "scanq^3"), (74, "questunlockqr^5")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.PlayerSystemMessage, "scanq^3"), (PlayerRecord.PlayerSystemMessageLink, "questunlockqr^5")));
         rig.OpenMenu();
 
         var menu = rig.Menu;

@@ -4,6 +4,7 @@ using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
 using Duel.Game.Widgets;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Menu;
 
@@ -24,7 +25,7 @@ internal sealed class MenuRig
         Permissions.Granted.UnionWith([DevicePermission.Camera, DevicePermission.FineLocation]);
         Fake.On("getlanguages", FakeService.Plain("allforce^English,German"));
         Fake.Reply("authenticateplayer", GlobalId);
-        Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0")));
+        Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0")));
     }
 
     public FakeService Fake { get; }

@@ -2,6 +2,7 @@ using Duel.Engine;
 using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Menu;
 
@@ -11,7 +12,7 @@ public class MenuStartTests
     public void FirstStartGoesThroughIntroLanguageAndSignInToTheSetUpPanel()
     {
         var rig = new MenuRig();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "False")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "False")));
 
         // No preferences: the first-start ones are written and the intro film comes first.
         rig.Fake.LoadScene(SceneNames.Menu);
@@ -60,7 +61,9 @@ public class MenuStartTests
     public void RememberedSignInSkipsTheLoginScreenAndFillsTheMainMenu()
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (2, "gladiator"), (0, "Ann"), (20, "1500"), (28, "10"), (29, "50"), (30, "100"), (21, "0")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerType, "gladiator"),
+            (PlayerRecord.PlayerName, "Ann"), (PlayerRecord.PlayerGold, "1500"), (PlayerRecord.DualSys1Gold, "10"),
+            (PlayerRecord.DualSys2Gold, "50"), (PlayerRecord.DualSys3Gold, "100"), (PlayerRecord.PlayerCurrentBattleID, "0")));
 
         rig.OpenMenu();
 
@@ -137,7 +140,7 @@ public class MenuStartTests
     public void RecordNamingARunningBattleLoadsTheBattleAndStillChecksPermissions()
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "812")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "812")));
         rig.Permissions.Granted.Remove(DevicePermission.FineLocation);
         rig.Permissions.GrantOnRequest = false;
 
@@ -155,7 +158,7 @@ public class MenuStartTests
     public void RecordNamingARunningBattleLoadsTheBattle(bool pollSaysGoToMenu)
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "812")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "812")));
         // While a duel runs the inbox poll answers "go to the menu"; the menu on its way to the duel must not
         // reload itself for it (it did, for ever, before its record arrived).
         if (pollSaysGoToMenu) rig.Fake.Reply("getrequestnew", "True");
@@ -182,7 +185,8 @@ public class MenuStartTests
     public void LocalAdvertPageComesBeforeTheMenuIsFilled()
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0"), (87, "True")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.ShowLocalAd, "True")));
 
         rig.OpenMenu();
         var ad = rig.InAppBrowser.Opened.Last();

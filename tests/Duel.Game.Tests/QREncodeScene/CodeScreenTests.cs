@@ -4,6 +4,7 @@ using Duel.Game.Service;
 using Duel.Game.Tests.Menu;
 using Duel.Game.Tests.QRScanScene;
 using Duel.Game.Tests.Service;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.QREncodeScene;
 
@@ -88,7 +89,8 @@ public class CodeScreenTests
     public void AHolderWhoLeftTheCodeScreenIsNotSentBackForThatPrizeButIsForTheNext()
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0"), (89, "12")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.sQRPrizeReader, "12")));
         rig.OpenMenu();
         Assert.Equal(SceneNames.QREncodeScene, rig.Scene);
 
@@ -98,7 +100,8 @@ public class CodeScreenTests
         Assert.Equal(SceneNames.Menu, rig.Scene);
         Assert.True(rig.Shown("Menu/CanvasMain"));
 
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0"), (89, "13")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.sQRPrizeReader, "13")));
         rig.OpenMenu();
         Assert.Equal(SceneNames.QREncodeScene, rig.Scene);
     }

@@ -4,6 +4,7 @@ using Duel.Game.Tests.Battle;
 using Duel.Game.Tests.Menu;
 using Duel.Game.Tests.Service;
 using Duel.Game.Widgets;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Tests.Widgets;
 
@@ -18,7 +19,8 @@ public class DuelRequestInboxTests
     private static MenuRig MenuWithChallenge()
     {
         var rig = new MenuRig().Returning();
-        rig.Fake.Reply("getplayer", Replies.PlayerRecord((37, "True"), (21, "0"), (88, "1")));
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerInitSetup, "True"), (PlayerRecord.PlayerCurrentBattleID, "0"),
+            (PlayerRecord.LanguageVersion, "1")));
         rig.Fake.Reply("getrequestnew", Challenge());
         rig.OpenMenu();
         rig.Advance(4.5);

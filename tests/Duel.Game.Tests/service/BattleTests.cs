@@ -1,3 +1,5 @@
+using Duel.Protocol.Layouts;
+
 namespace Duel.Game.Tests.Service;
 
 public class BattleTests
@@ -91,7 +93,8 @@ public class BattleTests
     {
         var fake = InBattle();
         fake.State.DuelArenaPlayType = "all";
-        fake.Reply("getbattle", Replies.BattlePoll((45, "quest,3,1"), (46, "human"), (47, "True"), (48, "70000")));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.PrizeDuelData, "quest,3,1"), (BattlePoll.DuelArenaPlayType, "human"),
+            (BattlePoll.PlayerCaptcha, "True"), (BattlePoll.BattleBallHealth, "70000")));
         fake.Logic.GetBattle();
         Assert.Equal(["BattleID", "BattleGUID", "PlayerBattleType", "NoImage"], fake.Requests[0].Names.Skip(5));
         Assert.Equal(["9", "bg-9", "a", "False"], fake.Requests[0].Fields.Skip(5).Select(f => f.Value));
@@ -111,7 +114,8 @@ public class BattleTests
         Assert.True(s.InitBattleGet);
         Assert.Equal(3, s.TextureOppImage!.Width);
         Assert.Equal((51L, 52L, false), (s.OppRank, s.PlayerRank, s.OppNPC));
-        Assert.Equal(("quest", "quest", "3", "1"), (s.BattlePrizeGameType, s.BattlePrizeGameTypePrev, s.BattlePrizeHealthDamage, s.BattlePrizeAttackDamage));
+        Assert.Equal(("quest", "quest", "3", "1"),
+            (s.BattlePrizeGameType, s.BattlePrizeGameTypePrev, s.BattlePrizeHealthDamage, s.BattlePrizeAttackDamage));
         Assert.Equal(("human", true, 70000, 59), (s.DuelArenaPlayType, s.PlayerCaptcha, s.BattleBallHealth, s.BattleBallHP));
     }
 
@@ -122,7 +126,7 @@ public class BattleTests
     public void TheWinnerFieldTellsWinLossAndDraw(string winner, bool draw, bool won)
     {
         var fake = InBattle();
-        fake.Reply("getbattle", Replies.BattlePoll((12, winner)));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.Winner, winner)));
         fake.Logic.GetBattle();
         fake.Advance(0.1);
         Assert.Equal((draw, won), (fake.State.DrawGame, fake.State.IsWinner));
@@ -136,7 +140,7 @@ public class BattleTests
         var fake = InBattle();
         fake.State.BattlePrizeGameTypePrev = "stale";
         fake.State.DuelArenaPlayType = "all";
-        fake.Reply("getbattle", Replies.BattlePoll((45, data), (46, "robot")));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.PrizeDuelData, data), (BattlePoll.DuelArenaPlayType, "robot")));
         fake.Logic.GetBattle();
         fake.Advance(0.1);
         var s = fake.State;
@@ -153,7 +157,7 @@ public class BattleTests
     {
         var fake = InBattle();
         fake.State.InitBattleGet = alreadyTaken;
-        fake.Reply("getbattle", Replies.BattlePoll((39, gameType), (0, stage)));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.OGGameType, gameType), (BattlePoll.BattleStage, stage)));
         fake.Logic.GetBattle();
         Assert.Equal(alreadyTaken ? "True" : "False", fake.Requests[0]["NoImage"]);
         fake.Advance(0.1);
@@ -214,7 +218,8 @@ public class BattleTests
         if (result == "done")
         {
             var s = fake.State;
-            Assert.Equal(("rock", "paper", "loss", "win", 1), (s.GamePlayerCurrentHit, s.GameChallengerCurrentHit, s.GamePlayerResult, s.GameChallengerResult, s.GameBattleStage));
+            Assert.Equal(("rock", "paper", "loss", "win", 1),
+                (s.GamePlayerCurrentHit, s.GameChallengerCurrentHit, s.GamePlayerResult, s.GameChallengerResult, s.GameBattleStage));
             Assert.Equal((0, 0, 2, 1), (s.GamePlayerGotHealth, s.GamePlayerGotHP, s.GameChallengerGotHealth, s.GameChallengerGotHP));
         }
     }

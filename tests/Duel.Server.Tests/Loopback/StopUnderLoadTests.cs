@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Duel.Server.Model;
 using Duel.Server.Storage;
 using Duel.Server.Tests.Storage;
 using Duel.Server.Tests.Wire;

@@ -1,4 +1,3 @@
-using Duel.Server.Model;
 using Duel.Server.Rules;
 
 namespace Duel.Server.Tests.Rules;

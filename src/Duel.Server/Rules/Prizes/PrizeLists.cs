@@ -1,4 +1,5 @@
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Model;
 using Duel.Server.Storage;
 
@@ -120,11 +121,18 @@ public sealed class PrizeLists(RuleContext context)
     {
         var opponent = duelPlayer ?? (0, prize.OpponentName, prize.OpponentHealth, prize.OpponentAttack, prize.OpponentType);
         var isNew = now - prize.CreatedAt < context.Settings.PrizeNewDays * 24 * Hour;
-        return ReplyText.Entry(
-            prize.Name, prize.Description, WireFormat.Of(prize.CustomDescription), prize.Image, WireFormat.Of(prize.Id), prize.Kind,
-            WireFormat.Of(inventory ?? prize.Stock), WireFormat.Of(costGold ?? prize.CostGold), WireFormat.Of(prize.CostHealth), WireFormat.Of(prize.CostAttack),
-            WireFormat.Of(prize.DamageHealth), WireFormat.Of(prize.DamageAttack),
-            WireFormat.Of(opponent.Id), opponent.Name, WireFormat.Of(opponent.Health), WireFormat.Of(opponent.Attack), opponent.Type,
-            WireFormat.Of(hours), time, WireFormat.Of(playersOnQuest), claimGuid, isNew ? "true" : "false");
+        return new ReplyWriter(PrizeEntry.Count)
+            .Set(PrizeEntry.PrizeName, prize.Name).Set(PrizeEntry.PrizeDesc, prize.Description)
+            .Set(PrizeEntry.PrizeCustomDesc, prize.CustomDescription).Set(PrizeEntry.PrizeImage, prize.Image)
+            .Set(PrizeEntry.PrizeID, prize.Id).Set(PrizeEntry.PrizeType, prize.Kind).Set(PrizeEntry.PrizeInventory, inventory ?? prize.Stock)
+            .Set(PrizeEntry.PrizeCostGold, costGold ?? prize.CostGold).Set(PrizeEntry.PrizeCostHealth, prize.CostHealth)
+            .Set(PrizeEntry.PrizeCostAttack, prize.CostAttack)
+            .Set(PrizeEntry.PrizeDamageHealth, prize.DamageHealth).Set(PrizeEntry.PrizeDamageAttack, prize.DamageAttack)
+            .Set(PrizeEntry.PrizeDuelPlayerID, opponent.Id).Set(PrizeEntry.PrizeDuelPlayerName, opponent.Name)
+            .Set(PrizeEntry.PrizeDuelPlayerHealth, opponent.Health).Set(PrizeEntry.PrizeDuelPlayerAttack, opponent.Attack)
+            .Set(PrizeEntry.PrizeDuelPlayerType, opponent.Type)
+            .Set(PrizeEntry.PrizeDeliveredHours, hours).Set(PrizeEntry.PrizeSysTime, time).Set(PrizeEntry.PrizePlayersOnQuest, playersOnQuest)
+            .Set(PrizeEntry.PrizePurchaseClaimGUID, claimGuid).Set(PrizeEntry.PrizeNew, isNew ? "true" : "false")
+            .Entry();
     }
 }
