@@ -8,7 +8,7 @@ namespace Duel.Server.Rules;
 /// <summary>
 /// A player's account outside duels: the name (normalised to its compatibility form, unique
 /// without regard to case, bounded length, no separator, control or invisible format characters), the picture (JPEG or PNG up to a size), the referral reward, the duel
-/// request switch and the position for the nearby list.
+/// request switch and the position for the nearby list. A referrer is paid for a few referrals a day.
 /// </summary>
 public sealed class PlayerAccounts(RuleContext context)
 {
@@ -92,11 +92,30 @@ public sealed class PlayerAccounts(RuleContext context)
         {
             player.ReferPlayerId = referrer.Id;
             player.Gold += context.Settings.ReferReward;
-            referrer.Gold += context.Settings.ReferReward;
-            tx.UpdatePlayer(referrer);
+            if (TryCountReferral(tx, referrer.Id))
+            {
+                referrer.Gold += context.Settings.ReferReward;
+                tx.UpdatePlayer(referrer);
+            }
         }
         if (player.CurrentType.Length > 0) player.InitSetup = true;
         tx.UpdatePlayer(player);
+        return true;
+    }
+
+    /// <summary>
+    /// Counts a referral that pays its referrer, unless the referrer was paid for <see cref="Hosting.ServerSettings.ReferRewardsPerDay"/>
+    /// today (UTC) already: players made in bulk each naming one referrer would otherwise mint it gold.
+    /// </summary>
+    private bool TryCountReferral(IGameTransaction tx, long referrerId)
+    {
+        var key = "refer-reward:" + referrerId;
+        var today = context.StartOfDay;
+        var entry = tx.ThrottleOf(key) is { } kept && kept.WindowStart == today ? kept : new Throttle { Key = key, WindowStart = today };
+        if (entry.Count >= context.Settings.ReferRewardsPerDay) return false;
+        entry.Count++;
+        entry.ExpiresAt = today + RuleContext.Seconds(86_400);
+        tx.SaveThrottle(entry, context.Now);
         return true;
     }
 

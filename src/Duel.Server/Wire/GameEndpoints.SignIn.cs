@@ -13,12 +13,16 @@ public static partial class GameEndpoints
     private static string GetLanguages(WireCall call) =>
         ReplyText.Parts(call.Rules.Context.Settings.SignInMode, string.Join(",", call.Rules.Languages.Names()));
 
-    /// <summary>authenticateplayer: the identity's global identifier, "" while a plain device identity is unknown.</summary>
+    /// <summary>
+    /// authenticateplayer: the identity's global identifier, "" while a plain device identity is unknown. A new device
+    /// from an address that made its allowance of them this hour is refused (429); the client asks again every 2 s.
+    /// </summary>
     private static string AuthenticatePlayer(WireCall call)
     {
         var identity = call.Text("PlayerGlobalID");
         if (identity.Length > SignIn.IdentityMaxLength) throw new WireRefusal("identity too long");
-        return call.Rules.SignIn.Authenticate(call.Tx, identity);
+        return call.Rules.SignIn.Authenticate(call.Tx, identity, call.Address)
+            ?? throw new WireRefusal("too many new devices from this address", StatusCodes.Status429TooManyRequests);
     }
 
     /// <summary>addplayer: registers the identity's player; "error" for an identity this service never issued.</summary>

@@ -38,6 +38,9 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
     /// </summary>
     public long Now { get; init; } = rules.Context.Now;
 
+    /// <summary>The caller's address key (<see cref="Rules.SignInThrottle.AddressKey"/>), by which new device identities are counted.</summary>
+    public string Address { get; init; } = "unknown";
+
     /// <summary>The player record load of the main menu, which asks for the prize part and the system message.</summary>
     public bool MenuLoad { get; init; }
 
