@@ -24,7 +24,7 @@ public class AccountRulesTests
         world.NewPlayer("ANN");
         var accounts = new PlayerAccounts(world.Context);
         var me = world.NewPlayer("Me");
-        if (name.Trim() == "Ann") world.Run(tx => { var p = tx.PlayerByNameKey("ANN")!; p.Name = "Other"; p.NameKey = "OTHER"; tx.UpdatePlayer(p); });
+        if (name.Trim() == "Ann") world.Run(tx => { var p = tx.PlayerByNameKey("ANN")!; p.Name = "Other"; p.NameKey = "OTHER"; p.NameSkeleton = PlayerAccounts.NameSkeleton("Other"); tx.UpdatePlayer(p); });
 
         Assert.Equal(accepted, world.Run(tx => accounts.ChangeName(tx, tx.PlayerById(me.Id)!, name, "", 0)));
         Assert.Equal(accepted && name.Trim().Length > 0 ? name.Trim() : "Me", world.Player(me.Id).Name);
