@@ -63,6 +63,8 @@ public static class LoadCommand
             server.Settings["Protocol:Iv"] = protocol.Iv;
             server.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
             server.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
+            // Every simulated player is a new device from this one address.
+            server.Settings["Server:DeviceSignUpsPerAddressPerHour"] = options.Players.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // Refusals are logged one by one; under load that is the console's whole output.
             server.Settings["Logging:LogLevel:Default"] = "Warning";
             return server;

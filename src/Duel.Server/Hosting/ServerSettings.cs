@@ -28,6 +28,8 @@ public sealed partial class ServerSettings
     public bool DuelBalls { get; set; } = true;
     public int HumanChoiceLimit { get; set; } = 1;
     public long ReferReward { get; set; } = 50;
+    /// <summary>Referrals that pay the referrer its reward in one day (UTC); the new player is paid its own all the same.</summary>
+    public int ReferRewardsPerDay { get; set; } = 5;
     public long AdvertGold { get; set; } = 25;
     public int AdvertViewsPerDay { get; set; } = 20;
     public string SystemMessage { get; set; } = "";
@@ -63,10 +65,21 @@ public sealed partial class ServerSettings
     public int ListLimit { get; set; } = 50;
     /// <summary>New players the sign-in page makes for one address in an hour.</summary>
     public int SignUpsPerAddressPerHour { get; set; } = 5;
-    /// <summary>Wrong passwords for one account before each further attempt must wait (1 s, doubling, up to 15 min).</summary>
+    /// <summary>
+    /// New device identities authenticateplayer binds for one address in an hour (each may become a player). A load
+    /// generator or test that makes many players from one address sets it as high as it needs.
+    /// </summary>
+    public int DeviceSignUpsPerAddressPerHour { get; set; } = 10;
+    /// <summary>
+    /// Wrong passwords for one account from one address, and for one account from all the clients that never signed in
+    /// to it, that are hashed at once or in a row; from the last of them on each further attempt waits (1 s, doubling,
+    /// up to 15 min).
+    /// </summary>
     public int SignInFreeFailures { get; set; } = 5;
     /// <summary>Wrong passwords from one address (to any account) before its attempts must wait.</summary>
     public int SignInFreeFailuresPerAddress { get; set; } = 20;
+    /// <summary>Days an address or browser that signed in to an account passes the account's own counter while it is under attack.</summary>
+    public int SignInRememberDays { get; set; } = 30;
     /// <summary>Password hashes that run at once; 0: a quarter of the cores.</summary>
     public int PasswordHashSlots { get; set; }
     /// <summary>Milliseconds a sign-in form waits for a hashing slot before it is told the service is busy.</summary>

@@ -62,6 +62,7 @@ public static class ServiceHost
             rules.Catalogue.Seed(tx, settings, rules.Context.Now);
             return 0;
         });
+        NameSkeletons.Fill(store);
         var storageFull = app.Services.GetRequiredService<StorageFullGuard>();
         app.Use((http, next) => storageFull.Invoke(http, next));
         app.MapPost(ServicePage.Path, (HttpContext http, ServicePage page) => page.Handle(http));

@@ -12,7 +12,8 @@ public sealed class GameRules
         Engine = new DuelEngine(context);
         Matchmaking = new Matchmaking(context, Engine);
         Requests = new DuelRequests(context, Engine);
-        SignIn = new SignIn(context);
+        SignInThrottle = new SignInThrottle(context);
+        SignIn = new SignIn(context, SignInThrottle);
         Accounts = new PlayerAccounts(context);
         Ads = new AdRewards(context);
         Chat = new ChatRules(context);
@@ -25,7 +26,6 @@ public sealed class GameRules
         Merchants = new MerchantRules(context, Messages);
         Goals = new GoalRules(context, Engine, Catalogue);
         Rating = new RatingRequests(context, Engine, Messages);
-        SignInThrottle = new SignInThrottle(context);
     }
 
     public RuleContext Context { get; }

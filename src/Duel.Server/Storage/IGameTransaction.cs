@@ -13,6 +13,16 @@ public partial interface IGameTransaction
     Player? PlayerById(long id);
     Player? PlayerByGlobalId(string globalId);
     Player? PlayerByNameKey(string nameKey);
+    /// <summary>
+    /// A player other than <paramref name="exceptId"/> whose name has this look-alike key, or null. A writer holds the
+    /// key's own lock to its end, so two players taking look-alike names at once take turns.
+    /// </summary>
+    Player? OtherPlayerByNameSkeleton(string skeleton, long exceptId);
+    /// <summary>
+    /// Up to <paramref name="limit"/> named players numbered after <paramref name="afterId"/>, in order, whose look-alike key
+    /// is not filled in yet (names kept before it was).
+    /// </summary>
+    IReadOnlyList<Player> NamedPlayersWithoutSkeleton(long afterId, int limit);
     long InsertPlayer(Player player);
     void UpdatePlayer(Player player);
     /// <summary>

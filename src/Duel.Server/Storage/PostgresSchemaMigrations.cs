@@ -265,6 +265,10 @@ public static class PostgresSchemaMigrations
         CREATE TRIGGER goals_record AFTER INSERT OR UPDATE OR DELETE ON goals
             FOR EACH ROW EXECUTE FUNCTION players_record_changed();
         """,
+        """
+        ALTER TABLE players ADD COLUMN NameSkeleton TEXT NOT NULL DEFAULT '';
+        CREATE INDEX players_skeleton ON players (NameSkeleton) WHERE NameSkeleton <> '';
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

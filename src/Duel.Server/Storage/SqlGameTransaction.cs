@@ -76,6 +76,17 @@ internal sealed partial class SqlGameTransaction(
     public Player? PlayerByNameKey(string nameKey) =>
         Locked(One<Player>(Locking("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;"), nameKey));
 
+    public Player? OtherPlayerByNameSkeleton(string skeleton, long exceptId)
+    {
+        // No row holds a key nobody has yet: the key's own lock does.
+        if (lockRows) Exec("SELECT pg_advisory_xact_lock(4, hashtext(@skeleton));", skeleton);
+        return Known(One<Player>("SELECT * FROM players WHERE NameSkeleton = @skeleton AND Id <> @exceptId LIMIT 1;", skeleton, exceptId));
+    }
+
+    public IReadOnlyList<Player> NamedPlayersWithoutSkeleton(long afterId, int limit) =>
+        [.. Many<Player>(Locking("SELECT * FROM players WHERE Id > @afterId AND Name <> '' AND NameSkeleton = '' ORDER BY Id LIMIT @limit;"), afterId, limit)
+            .Select(p => Locked(p)!)];
+
     /// <summary>The statement with its rows locked for the rest of the unit of work, when this one locks what it reads.</summary>
     private string Locking(string sql) => lockRows ? sql[..^1] + " FOR UPDATE;" : sql;
 

@@ -17,12 +17,17 @@ public static partial class GameEndpoints
             .Set(Languages.SignInMode, call.Rules.Context.Settings.SignInMode).Set(Languages.SupportedLanguages, string.Join(",", call.Rules.Languages.Names()))
             .Joined(WireSeparators.Part);
 
-    /// <summary>authenticateplayer: the identity's global identifier, "" while a plain device identity is unknown.</summary>
+    /// <summary>
+    /// authenticateplayer: the identity's global identifier, "" while a plain device identity is unknown. A new device
+    /// from an address that made its allowance of them this hour is refused (429); the client asks again every 2 s.
+    /// </summary>
     private static string AuthenticatePlayer(WireCall call)
     {
         var identity = call.Text("PlayerGlobalID");
         if (identity.Length > SignIn.IdentityMaxLength) throw new WireRefusal("identity too long");
-        return new ReplyWriter(Authentication.Count).Set(Authentication.PlayerGlobalID, call.Rules.SignIn.Authenticate(call.Tx, identity)).Reply();
+        var globalId = call.Rules.SignIn.Authenticate(call.Tx, identity, call.Address)
+            ?? throw new WireRefusal("too many new devices from this address", StatusCodes.Status429TooManyRequests);
+        return new ReplyWriter(Authentication.Count).Set(Authentication.PlayerGlobalID, globalId).Reply();
     }
 
     /// <summary>addplayer: registers the identity's player; "error" for an identity this service never issued.</summary>

@@ -54,7 +54,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
         try
         {
-            await Reply(http, await Serve(endpoint, form, http.Request.Query["prizework"] == "1"));
+            await Reply(http, await Serve(endpoint, form, http.Request.Query["prizework"] == "1", http.Connection.RemoteIpAddress));
         }
         catch (WireRefusal refusal)
         {
@@ -66,7 +66,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     /// The token is read before the unit of work and the reply enciphered after it, so that the
     /// store is held only for the rules themselves.
     /// </summary>
-    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form, bool menuLoad)
+    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form, bool menuLoad, System.Net.IPAddress? address)
     {
         if (endpoint.Frame == WireFrame.Plain) return await store.RunAsync(tx => endpoint.Handle(new WireCall(form, tx, rules, frame.Cipher)));
 
@@ -81,7 +81,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         var now = rules.Context.Now;
         var text = await store.RunAsync(tx =>
         {
-            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad, Now = now };
+            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad, Now = now, RemoteAddress = address };
             // Before any row: the two players of a duel wait for each other here, never in a circle on their rows.
             if (long.TryParse(form["BattleID"].ToString(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var battleId)
                 && battleId > 0) tx.LockBattle(battleId);
