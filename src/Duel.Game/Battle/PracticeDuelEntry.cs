@@ -46,12 +46,12 @@ public sealed class PracticeDuelEntry : TestEntry
         yield return ServiceWait.For(() => state.GetBattleDataComplete);
         if (!state.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         state.OGGameType = "sys";
         state.PrevOGOppenentLevel = 0;
-        Game.LoadScene(SceneNames.Battle);
+        Game.GoTo(SceneNames.Battle);
     }
 
     private string NewIdentity() => "practice-" + Hex(32);

@@ -158,7 +158,7 @@ public sealed partial class _GMBattle
         yield return BattleWait();
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         StartSequence(AnimateFight(bNoClose));

@@ -79,7 +79,7 @@ public sealed partial class _CanvasPrize : Component, IPrizeList
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         BuildList(sType);

@@ -46,7 +46,7 @@ public sealed partial class _GMCharacter
             yield break;
         }
         if (State.PlayerInitSetup) Reload(StageStatuses.CharacterMain);
-        else Game.LoadScene(SceneNames.Menu);
+        else Game.GoTo(SceneNames.Menu);
     }
 
     public void ReferNameNow()

@@ -265,15 +265,14 @@ public sealed partial class _GMCharacter : _GMGeneral
     /// <summary>Reloads the scene in another mode.</summary>
     private void Reload(string status)
     {
-        State.StageStatus = status;
-        Game.LoadScene(SceneNames.Character);
+        Game.GoTo(SceneNames.Character, status);
     }
 
     /// <summary>After a service wait: true (and the network-error screen loading) when the exchange never completed.</summary>
     private bool GaveUp(bool complete)
     {
         if (complete) return false;
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
         return true;
     }
 

@@ -28,7 +28,6 @@ public sealed class _IAP : Component
     private void Open(string status, string scene)
     {
         LoaderScreen?.LoaderShow();
-        Game.State().StageStatus = status;
-        Game.LoadScene(scene);
+        Game.GoTo(scene, status);
     }
 }

@@ -58,13 +58,13 @@ public static class ScreenGalleryPages
         });
 
         var right = Column(ui, "Screens", 2.95f);
-        Button(right, "Intro", "intro film", () => game.LoadScene(SceneNames.MoviePlayer));
+        Button(right, "Intro", "intro film", () => game.GoTo(SceneNames.MoviePlayer));
         void Error(string name, string label, string type, string storeLink = "") =>
             Button(right, name, label, () =>
             {
                 state.NetworkErrorType = type;
                 state.AndroidAppLink = storeLink;
-                game.LoadScene(SceneNames.NetworkError);
+                game.GoTo(SceneNames.NetworkError);
             });
         Error("ErrorNetwork", "error: no service", "");
         Error("ErrorDoubleLogin", "error: double login", ErrorMarkers.DoubleLogin);

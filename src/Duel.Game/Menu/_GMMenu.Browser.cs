@@ -89,7 +89,7 @@ public sealed partial class _GMMenu
         if (!data.TryGetValue("userdata", out var userData) || !TryBattleNumber(userData, out var battle)) return;
         State.NotifyDualRequestBattleID = battle;
         Prefs.SetString(PreferenceKeys.NotifyDualRequestBattleID, GameServices.Decimal(battle));
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     public void Instance_OnSendRegistrationId(string providerName, string registrationId)

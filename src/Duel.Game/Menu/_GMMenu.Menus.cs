@@ -13,8 +13,7 @@ public sealed partial class _GMMenu
     {
         LoaderScreen?.LoaderShow();
         if (dualSelectedType != null) State.DualSelectedType = dualSelectedType;
-        State.StageStatus = stageStatus;
-        Game.LoadScene(scene);
+        Game.GoTo(scene, stageStatus);
     }
 
     public void CharacterLoad() => Leave(StageStatuses.CharacterMain, SceneNames.Character);

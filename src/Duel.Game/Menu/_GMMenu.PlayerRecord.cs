@@ -54,7 +54,7 @@ public sealed partial class _GMMenu
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         LoaderScreen?.LoaderHide();
@@ -73,9 +73,9 @@ public sealed partial class _GMMenu
 
         GameLogic?.GetPlayerData();
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        bRecordTaken = true;
-        if (!State.GetPlayerComplete) Game.LoadScene(SceneNames.NetworkError);
-        else if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
+        State.MenuRecordTaken = true;
+        if (!State.GetPlayerComplete) Game.GoTo(SceneNames.NetworkError);
+        else if (State.PlayerCurrentBattleID != 0) Game.GoTo(SceneNames.Battle);
         else
         {
             if (State.PlayerInitSetup) SetupPlayer();
@@ -111,7 +111,7 @@ public sealed partial class _GMMenu
         if (reason == null) return;
         State.NetworkErrorType = reason;
         State.InitDeviceCheck = false;
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
     }
 
     public void SetupPlayer()

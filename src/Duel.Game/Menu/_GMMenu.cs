@@ -18,8 +18,6 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     public string sLoginText = "";
     public string sLoginError = "";
     public bool bLoginEstablished;
-    /// <summary>Whether this menu has taken in the player record of its start-up (and acted on a running duel).</summary>
-    public bool bRecordTaken;
     public string BrowserState = "";
 
     public GameObject? CanvasSocial;
@@ -86,6 +84,7 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     protected override void Start()
     {
         State.DuelArenaPlayType = "all";
+        State.MenuRecordTaken = false;
         InitScript();
         if (Game.Services.TryGet<IInAppBrowser>(out var browser))
             browser.SetHandlers(new InAppBrowserHandlers(WebPaneJS, WebPaneClosed, WebPaneFinishedLoadingWithError, WebPaneFinishedLoading));
@@ -114,7 +113,7 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
         {
             _SoundStuff.BGStop(Game);
             LoaderScreen?.LoaderShow();
-            Game.LoadScene(SceneNames.MoviePlayer);
+            Game.GoTo(SceneNames.MoviePlayer);
         }
     }
 

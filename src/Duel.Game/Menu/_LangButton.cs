@@ -69,6 +69,6 @@ public sealed class _LangButton : ReadyOnFirstUse
         if (language == "") return;
         if (Game.Services.TryGet<IPreferences>(out var prefs)) prefs.SetString(PreferenceKeys.Language, language);
         Game.Services.Get<ILocalisation>().SetLanguage(language);
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 }

@@ -113,7 +113,7 @@ public sealed class Movie : Component
             prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
             prefs.DeleteKey(PreferenceKeys.TermView);
         }
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     private void FilmEnded()

@@ -60,7 +60,7 @@ public sealed class _NetworkErrorScript : Component
             return;
         }
         LoaderScreen?.LoaderShow();
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     /// <summary>Opens the store page outside the game and stays, the overlay marking the hand-over for a moment.</summary>

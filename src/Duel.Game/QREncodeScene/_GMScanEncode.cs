@@ -63,7 +63,7 @@ public sealed class _GMScanEncode : _GMGeneral
         StopSequence(_loop);
         State.sQRPrizeReaderLeft = State.sQRPrizeReader;
         LoaderScreen?.LoaderShow();
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     private IEnumerable<Wait> PrizeQRGetWork()

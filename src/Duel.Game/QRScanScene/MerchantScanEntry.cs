@@ -46,12 +46,11 @@ public sealed class MerchantScanEntry : TestEntry
         if (state.sAdminType != "merchant")
         {
             Say("This sign-in is not a merchant's.");
-            Game.LoadScene(SceneNames.Menu);
+            Game.GoTo(SceneNames.Menu);
         }
         else
         {
-            state.StageStatus = StageStatuses.MerchantScan;
-            Game.LoadScene(SceneNames.QRScanScene);
+            Game.GoTo(SceneNames.QRScanScene, StageStatuses.MerchantScan);
         }
         GameObject.Destroy();
     }

@@ -17,8 +17,8 @@ public sealed partial class _GMStage
             return;
         }
         LoaderScreen?.LoaderShow();
-        if (State.StageStatus != StageStatuses.BeginBattle) Game.LoadScene(SceneNames.Menu);
-        else if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
+        if (State.StageStatus != StageStatuses.BeginBattle) Game.GoTo(SceneNames.Menu);
+        else if (State.PlayerCurrentBattleID != 0) Game.GoTo(SceneNames.Battle);
         else StartSequence(AddBattleSysNow(iOpponentLevel));
     }
 
@@ -30,11 +30,11 @@ public sealed partial class _GMStage
         {
             State.OGGameType = "sys";
             State.PrevOGOppenentLevel = iOpponentLevel;
-            Game.LoadScene(SceneNames.Battle);
+            Game.GoTo(SceneNames.Battle);
             yield break;
         }
         State.PlayerCurrentBattleID = 0;
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
     }
 
     public void EnterBattleVsReal(int iLevelVs)
@@ -47,7 +47,7 @@ public sealed partial class _GMStage
             return;
         }
         LoaderScreen?.LoaderShow();
-        if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
+        if (State.PlayerCurrentBattleID != 0) Game.GoTo(SceneNames.Battle);
         else StartSequence(AddBattleVsNow(State.OppPlayerID, iLevelVs));
     }
 
@@ -57,20 +57,20 @@ public sealed partial class _GMStage
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         var code = State.PlayerCurrentBattleID;
         if (code == 0)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         if (code > 0)
         {
             State.OGGameType = "vs";
             State.RequestGameLoad = true;
-            Game.LoadScene(SceneNames.Battle);
+            Game.GoTo(SceneNames.Battle);
             yield break;
         }
         State.PlayerCurrentBattleID = 0;

@@ -352,7 +352,7 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
     public void MainMenuReturn()
     {
         LoaderScreen?.LoaderShow();
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     private void Background(string sprite)

@@ -261,7 +261,7 @@ public sealed class _CanvasDualRequest : Component
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         if (!State.BattleRequestSuccessful)
@@ -275,7 +275,7 @@ public sealed class _CanvasDualRequest : Component
             yield break;
         }
         State.DualSelectedType = "Accept," + Game.ActiveSceneName;
-        Game.LoadScene(SceneNames.Battle);
+        Game.GoTo(SceneNames.Battle);
     }
 
     public void RejectDual()
@@ -301,7 +301,7 @@ public sealed class _CanvasDualRequest : Component
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         RequestAlertShow = false;

@@ -37,7 +37,7 @@ public sealed class _GPS : Component
             if (state.PlayerID != 0 && state.PlayerInitSetup && iErrorCounter > ErrorChecks && !InSceneWithoutLocation)
             {
                 state.NetworkErrorType = GpsError;
-                Game.LoadScene(SceneNames.NetworkError);
+                Game.GoTo(SceneNames.NetworkError);
                 yield break;
             }
             yield return Wait.Seconds(1);

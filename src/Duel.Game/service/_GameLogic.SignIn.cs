@@ -34,7 +34,7 @@ public sealed partial class _GameLogic
                 // The service refuses this device: start again as a fresh installation.
                 Prefs.DeleteAll();
                 State.SocialInitLogin = true;
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu);
                 yield break;
             }
             State.PlayerGlobalID = reply.Fields[0];
