@@ -1,5 +1,6 @@
 using Duel.Engine;
 using Duel.Game.Service;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Battle;
 

@@ -3,6 +3,7 @@ using Duel.Engine;
 using Duel.Game.Catalogue;
 using Duel.Game.Service;
 using Duel.Game.Widgets;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Character;
 

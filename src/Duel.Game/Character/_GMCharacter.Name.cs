@@ -2,6 +2,7 @@ using Duel.Engine;
 using Duel.Game.Service;
 using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Character;
 

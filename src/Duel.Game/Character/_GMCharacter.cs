@@ -4,6 +4,7 @@ using Duel.Game.Catalogue;
 using Duel.Game.Service;
 using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Character;
 
@@ -233,22 +234,7 @@ public sealed partial class _GMCharacter : _GMGeneral
     }
 
     /// <summary>Shows or hides a panel; the full-screen panels show at <see cref="V2PanelShow"/>.</summary>
-    private void Panel(GameObject? panel, bool shown)
-    {
-        if (panel != null) panel.Transform.LocalScale = shown ? V2PanelShow : Vector2.Zero;
-    }
-
-    private static bool IsShown(GameObject? panel) => panel != null && !panel.Transform.IsScaledAway;
-
-    private static void Show(Transform? t, bool shown)
-    {
-        if (t != null) t.LocalScale = shown ? Vector2.One : Vector2.Zero;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
-    }
+    private void Panel(GameObject? panel, bool shown) => ShowPanel(panel, shown, V2PanelShow);
 
     private static void SetActive(_ButtonConfig? button, bool active)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Service;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Menu;
 

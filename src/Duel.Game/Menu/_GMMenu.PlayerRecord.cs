@@ -5,6 +5,7 @@ using Duel.Game.Catalogue;
 using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Widgets;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Menu;
 

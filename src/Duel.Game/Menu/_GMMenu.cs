@@ -3,6 +3,7 @@ using Duel.Engine;
 using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Widgets;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Menu;
 
@@ -158,17 +159,6 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     }
 
     /// <summary>Shows a panel at its shown scale, or hides it.</summary>
-    private void Panel(GameObject? panel, bool shown)
-    {
-        if (panel == null) return;
-        var full = panel == CanvasMain || panel == CanvasDuels || panel == CanvasDuelConfig;
-        panel.Transform.LocalScale = !shown ? Vector2.Zero : full ? V2PanelShow : V2OverlayShow;
-    }
-
-    private static bool IsShown(GameObject? panel) => panel != null && !panel.Transform.IsScaledAway;
-
-    private static void Show(Transform? t, bool shown)
-    {
-        if (t != null) t.LocalScale = shown ? Vector2.One : Vector2.Zero;
-    }
+    private void Panel(GameObject? panel, bool shown) =>
+        ShowPanel(panel, shown, panel == CanvasMain || panel == CanvasDuels || panel == CanvasDuelConfig ? V2PanelShow : V2OverlayShow);
 }

@@ -1,5 +1,6 @@
 using Duel.Engine;
 using Duel.Game.TextKeys;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.QRScanScene;
 

@@ -3,6 +3,7 @@ using Duel.Engine;
 using Duel.Game.Service;
 using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.QRScanScene;
 
@@ -233,10 +234,5 @@ public sealed partial class _GMScan : _GMGeneral
         if (ButtonResetReward == null) return;
         if (show) ButtonResetReward.SetScale(1);
         else ButtonResetReward.LocalScale = Vector2.Zero;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 }

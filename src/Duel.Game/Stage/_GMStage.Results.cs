@@ -2,6 +2,7 @@ using Duel.Engine;
 using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Widgets;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Stage;
 

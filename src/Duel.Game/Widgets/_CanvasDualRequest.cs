@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Service;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Widgets;
 
@@ -330,10 +331,5 @@ public sealed class _CanvasDualRequest : Component
     private static void Scale(Transform? t, Vector2 scale)
     {
         if (t != null) t.LocalScale = scale;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 }

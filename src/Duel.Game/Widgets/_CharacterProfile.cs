@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Catalogue;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Widgets;
 
@@ -141,9 +142,4 @@ public sealed class _CharacterProfile : ReadyOnFirstUse
     public void OpenCharacter() => GMStage?.PlayerIDSearch(lCharacterPlayerID);
 
     private static string Fill(string label, string value) => label.Replace("[n]", value, StringComparison.Ordinal);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
-    }
 }

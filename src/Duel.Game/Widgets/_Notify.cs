@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Service;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Widgets;
 
@@ -116,10 +117,5 @@ public sealed class _Notify : Component
     private void Height(float y)
     {
         if (PanelMain != null) PanelMain.LocalPosition = PanelMain.LocalPosition with { Y = y };
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duel.Engine;
+using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Widgets;
 

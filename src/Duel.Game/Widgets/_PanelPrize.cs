@@ -137,11 +137,6 @@ public sealed partial class _PanelPrize : ReadyOnFirstUse
         }
     }
 
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
-    }
-
     private static void Show(Component? widget, bool shown)
     {
         if (widget != null) widget.Transform.LocalScale = shown ? Vector2.One : Vector2.Zero;
