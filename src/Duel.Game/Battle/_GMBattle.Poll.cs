@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Battle;
 
 // The battle poll and what each battle stage leads to, and leaving the screen.

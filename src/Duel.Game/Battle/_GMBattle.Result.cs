@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Battle;
 
 // The round result: asked until both moves are in, then played out: ball-game gains, strikes, damage, banner.

@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Battle;
 
 // A round: its opening, the counter, the move choice and the move's submission.

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Character;
 
 // The main panel, the request switch, the lightning effect and the back controls.

@@ -1,9 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Character;
 
 // Name entry and the referrer.

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 /// <summary>The prize menu's and the leaderboard menu's shortcuts: each opens one list; nothing is bought.</summary>

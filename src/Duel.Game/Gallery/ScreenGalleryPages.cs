@@ -1,11 +1,5 @@
-using System.Numerics;
-using Duel.Engine;
 using Duel.Game.Menu;
 using Duel.Game.NetworkError;
-using Duel.Game.Prefabs;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
 using Duel.Protocol;
 
 namespace Duel.Game.Gallery;

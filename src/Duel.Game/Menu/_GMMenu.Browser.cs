@@ -1,7 +1,3 @@
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Menu;
 
 // The terms page, the in-app browser's callbacks and the push notifications.

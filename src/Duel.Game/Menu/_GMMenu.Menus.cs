@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Service;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Menu;
 
 // The main menu and the duel menu: each control switches panels or hands over to another screen.

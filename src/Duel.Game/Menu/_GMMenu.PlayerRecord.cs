@@ -1,11 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
 
 namespace Duel.Game.Menu;
 

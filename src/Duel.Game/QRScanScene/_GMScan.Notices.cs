@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.TextKeys;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.QRScanScene;
 
 // The blinking notices after a scan: "invalid code" and the merchant's "validated". Each holds the scanner

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Stage;
 
 // Duels started here: the public arena's three levels, the practice duel, and a duel against the chosen player

@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Stage;
 
 // The keyboard: Escape is the shown panel's way back, Enter its default control; the ways back of the versus

@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Stage;
 
 // The player lists (nearby, ranking, history) and the searches by name and by player number.

@@ -1,9 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Stage;
 
 // The result screens: prize-duel damages, closing the battle (through the captcha page when the service asks

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Stage;
 
 /// <summary>

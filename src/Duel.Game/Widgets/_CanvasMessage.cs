@@ -1,8 +1,4 @@
 using System.Globalization;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
 
 namespace Duel.Game.Widgets;
 

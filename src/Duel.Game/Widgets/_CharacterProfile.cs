@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using static Duel.Game.Widgets.Shown;
-
 namespace Duel.Game.Widgets;
 
 // The card's initialisations, one per use of the card.
