@@ -5,7 +5,6 @@ using Duel.Game.MoviePlayer;
 using Duel.Game.NetworkError;
 using Duel.Game.QREncodeScene;
 using Duel.Game.QRScanScene;
-using Duel.Game.Service;
 using Duel.Game.Stage;
 
 namespace Duel.Game;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Prefabs;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Battle;
 
 // The chat: the bubbles over each side, and the emoji canvas with the engine, the picker, the album and the

@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Battle;
 
 /// <summary>
@@ -46,12 +41,12 @@ public sealed class PracticeDuelEntry : TestEntry
         yield return ServiceWait.For(() => state.GetBattleDataComplete);
         if (!state.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         state.OGGameType = "sys";
         state.PrevOGOppenentLevel = 0;
-        Game.LoadScene(SceneNames.Battle);
+        Game.GoTo(SceneNames.Battle);
     }
 
     private string NewIdentity() => "practice-" + Hex(32);

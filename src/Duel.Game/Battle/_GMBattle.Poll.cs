@@ -1,6 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-
 namespace Duel.Game.Battle;
 
 // The battle poll and what each battle stage leads to, and leaving the screen.
@@ -36,7 +33,7 @@ public sealed partial class _GMBattle
         yield return BattleWait();
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
 
@@ -67,6 +64,8 @@ public sealed partial class _GMBattle
                 break;
             case BattleStages.Over:
                 yield return Wait.For(EndOfRequest());
+                // The result is the stage screen's navigation value from the moment it is known; the screen
+                // itself leaves once the chat is idle.
                 State.StageStatus = State.DrawGame ? StageStatuses.Draw
                     : State.IsWinner ? StageStatuses.Victory
                     : StageStatuses.Defeated;
@@ -199,7 +198,7 @@ public sealed partial class _GMBattle
             waited += 0.5;
         }
         MobCam?.UnloadCamera();
-        Game.LoadScene(scene);
+        Game.GoTo(scene);
     }
 
     private bool ChatIsIdle() =>

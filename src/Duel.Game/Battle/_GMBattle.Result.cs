@@ -1,6 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-
 namespace Duel.Game.Battle;
 
 // The round result: asked until both moves are in, then played out: ball-game gains, strikes, damage, banner.
@@ -19,7 +16,7 @@ public sealed partial class _GMBattle
         yield return BattleWait();
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
 

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Battle;
 
 // A round: its opening, the counter, the move choice and the move's submission.
@@ -158,7 +154,7 @@ public sealed partial class _GMBattle
         yield return BattleWait();
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         StartSequence(AnimateFight(bNoClose));

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-
 namespace Duel.Game.Battle;
 
 // The skull display: it closes over the fighters between rounds (with the darkening layer on) and opens for

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Battle;
 
 /// <summary>
@@ -303,11 +297,6 @@ public sealed partial class _GMBattle : _GMGeneral
     private void SetPanelAlpha(float alpha)
     {
         if (PanelResult != null) PanelResult.Color = PanelResult.Color with { A = alpha };
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 
     private static void Show(Transform? t, float scale = 1)

@@ -1,5 +1,3 @@
-using Duel.Game.Platform;
-
 namespace Duel.Game.Character;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
 using Duel.Protocol;
 
 namespace Duel.Game.Character;
@@ -40,14 +35,14 @@ public sealed partial class _CanvasPrize
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
 
         if (State.PrizePurchaseSuccess)
         {
             // Only a purchase that opened a prize duel has a battle to go to.
-            Game.LoadScene(prizeType == "duel" && State.PlayerCurrentBattleID != 0 ? SceneNames.Battle : SceneNames.Menu);
+            Game.GoTo(prizeType == "duel" && State.PlayerCurrentBattleID != 0 ? SceneNames.Battle : SceneNames.Menu);
             yield break;
         }
         var code = State.PrizePurchaseErrorCode;
@@ -83,13 +78,12 @@ public sealed partial class _CanvasPrize
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete || !State.OppNameSearchSuccess)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         if (ScrollRect != null) State.VReturnScrollWinner = ScrollRect.NormalizedPosition;
         State.DualSelectedType = "prizewinnersview";
-        State.StageStatus = StageStatuses.Versus;
-        Game.LoadScene(SceneNames.Stage);
+        Game.GoTo(SceneNames.Stage, StageStatuses.Versus);
     }
 
     /// <summary>The claim page's address: the claim identifier, enciphered under the claim link key.</summary>

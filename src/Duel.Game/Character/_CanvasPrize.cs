@@ -1,10 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 /// <summary>
@@ -79,7 +72,7 @@ public sealed partial class _CanvasPrize : Component, IPrizeList
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         BuildList(sType);

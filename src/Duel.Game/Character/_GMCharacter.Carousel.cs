@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 // The roster carousel: choosing a starter, changing to an owned fighter, unlocking one for gold.

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 // The main panel, the request switch, the lightning effect and the back controls.
@@ -33,7 +27,7 @@ public sealed partial class _GMCharacter
         if (State.PlayerCurrentBattleID != 0)
         {
             // A duel is under way: it comes first.
-            Game.LoadScene("battle");
+            Game.GoTo(SceneNames.Battle);
             yield break;
         }
         if (imgRequestCheck != null) imgRequestCheck.Sprite = State.PlayerAllowDualRequest ? Art.CheckboxOn : Art.CheckboxOff;
@@ -96,23 +90,20 @@ public sealed partial class _GMCharacter
     public void ChangeName()
     {
         LoaderScreen?.LoaderShow();
-        State.StageStatus = StageStatuses.ChangeName;
-        Game.LoadScene(SceneNames.Character);
+        Game.GoTo(SceneNames.Character, StageStatuses.ChangeName);
     }
 
     public void Referral()
     {
         LoaderScreen?.LoaderShow();
-        State.StageStatus = StageStatuses.Referral;
         State.ReferPlayerID = 0;
-        Game.LoadScene(SceneNames.Character);
+        Game.GoTo(SceneNames.Character, StageStatuses.Referral);
     }
 
     public void MerchantScan()
     {
         LoaderScreen?.LoaderShow();
-        State.StageStatus = StageStatuses.MerchantScan;
-        Game.LoadScene(SceneNames.QRScanScene);
+        Game.GoTo(SceneNames.QRScanScene, StageStatuses.MerchantScan);
     }
 
     private void Go(string status)
@@ -130,7 +121,7 @@ public sealed partial class _GMCharacter
             case StageStatuses.PrizeWinners: Reload(StageStatuses.Stats); break;
             case StageStatuses.PrizeMyPrize: Reload(StageStatuses.CharacterMain); break;
             case StageStatuses.PrizeMerchant: Reload(StageStatuses.PrizeMerchant); break;
-            default: Game.LoadScene(SceneNames.Menu); break;
+            default: Game.GoTo(SceneNames.Menu); break;
         }
     }
 
@@ -140,10 +131,10 @@ public sealed partial class _GMCharacter
         LoaderScreen?.LoaderShow();
         switch (_mode)
         {
-            case StageStatuses.CharacterMain: Game.LoadScene(SceneNames.Menu); break;
+            case StageStatuses.CharacterMain: Game.GoTo(SceneNames.Menu); break;
             case StageStatuses.CharacterChange:
                 if (State.PlayerInitSetup) Reload(StageStatuses.CharacterMain);
-                else Game.LoadScene(SceneNames.Menu);
+                else Game.GoTo(SceneNames.Menu);
                 break;
             case StageStatuses.UpgradeCharacter: Reload(StageStatuses.CharacterMain); break;
             case StageStatuses.ChangeName:
@@ -151,7 +142,7 @@ public sealed partial class _GMCharacter
                 else Reload(StageStatuses.CharacterChange);
                 break;
             case StageStatuses.Referral: ChangeName(); break;
-            default: Game.LoadScene(SceneNames.Menu); break;
+            default: Game.GoTo(SceneNames.Menu); break;
         }
     }
 
@@ -165,7 +156,7 @@ public sealed partial class _GMCharacter
         {
             if (PrizePanelShown) GetGoldGo();
             else if (Panels.Any(IsShown)) BackNow();
-            else Game.LoadScene(SceneNames.Menu);
+            else Game.GoTo(SceneNames.Menu);
         }
         else if (input.GetKeyDown(Key.Enter))
         {

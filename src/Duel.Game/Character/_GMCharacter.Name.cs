@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 // Name entry and the referrer.
@@ -46,7 +41,7 @@ public sealed partial class _GMCharacter
             yield break;
         }
         if (State.PlayerInitSetup) Reload(StageStatuses.CharacterMain);
-        else Game.LoadScene(SceneNames.Menu);
+        else Game.GoTo(SceneNames.Menu);
     }
 
     public void ReferNameNow()

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 // Upgrades: the next level's cost by tier, and the upgrade requests.

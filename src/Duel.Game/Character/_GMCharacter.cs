@@ -1,10 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 /// <summary>
@@ -233,22 +226,7 @@ public sealed partial class _GMCharacter : _GMGeneral
     }
 
     /// <summary>Shows or hides a panel; the full-screen panels show at <see cref="V2PanelShow"/>.</summary>
-    private void Panel(GameObject? panel, bool shown)
-    {
-        if (panel != null) panel.Transform.LocalScale = shown ? V2PanelShow : Vector2.Zero;
-    }
-
-    private static bool IsShown(GameObject? panel) => panel != null && !panel.Transform.IsScaledAway;
-
-    private static void Show(Transform? t, bool shown)
-    {
-        if (t != null) t.LocalScale = shown ? Vector2.One : Vector2.Zero;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
-    }
+    private void Panel(GameObject? panel, bool shown) => ShowPanel(panel, shown, V2PanelShow);
 
     private static void SetActive(_ButtonConfig? button, bool active)
     {
@@ -265,15 +243,14 @@ public sealed partial class _GMCharacter : _GMGeneral
     /// <summary>Reloads the scene in another mode.</summary>
     private void Reload(string status)
     {
-        State.StageStatus = status;
-        Game.LoadScene(SceneNames.Character);
+        Game.GoTo(SceneNames.Character, status);
     }
 
     /// <summary>After a service wait: true (and the network-error screen loading) when the exchange never completed.</summary>
     private bool GaveUp(bool complete)
     {
         if (complete) return false;
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
         return true;
     }
 

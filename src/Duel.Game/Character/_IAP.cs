@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Character;
 
 /// <summary>The prize menu's and the leaderboard menu's shortcuts: each opens one list; nothing is bought.</summary>
@@ -28,7 +24,6 @@ public sealed class _IAP : Component
     private void Open(string status, string scene)
     {
         LoaderScreen?.LoaderShow();
-        Game.State().StageStatus = status;
-        Game.LoadScene(scene);
+        Game.GoTo(scene, status);
     }
 }

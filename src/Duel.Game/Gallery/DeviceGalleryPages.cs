@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Gallery;

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
 
 namespace Duel.Game.Gallery;
 

@@ -1,6 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-
 namespace Duel.Game.Gallery;
 
 /// <summary>Stops a camera feed when the object showing it goes.</summary>

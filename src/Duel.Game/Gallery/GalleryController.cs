@@ -1,6 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Catalogue;
-
 namespace Duel.Game.Gallery;
 
 /// <summary>Shows one gallery page at a time and turns pages on the buttons, the arrow keys or the timer.</summary>

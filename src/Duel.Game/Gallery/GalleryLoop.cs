@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Gallery;
 
 /// <summary>Runs a gallery page's action at once and again every few seconds, so a timed widget is seen over and over.</summary>

@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Gallery;
 
 /// <summary>Runs a step every frame with the game time, for the gallery's moving samples.</summary>

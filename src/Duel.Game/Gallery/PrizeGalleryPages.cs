@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Prefabs;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
 using Duel.Protocol;
 
 namespace Duel.Game.Gallery;

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Duel.Engine;
 using Duel.Game.Menu;
 using Duel.Game.NetworkError;
-using Duel.Game.Prefabs;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
 using Duel.Protocol;
 
 namespace Duel.Game.Gallery;
@@ -58,13 +52,13 @@ public static class ScreenGalleryPages
         });
 
         var right = Column(ui, "Screens", 2.95f);
-        Button(right, "Intro", "intro film", () => game.LoadScene(SceneNames.MoviePlayer));
+        Button(right, "Intro", "intro film", () => game.GoTo(SceneNames.MoviePlayer));
         void Error(string name, string label, string type, string storeLink = "") =>
             Button(right, name, label, () =>
             {
                 state.NetworkErrorType = type;
                 state.AndroidAppLink = storeLink;
-                game.LoadScene(SceneNames.NetworkError);
+                game.GoTo(SceneNames.NetworkError);
             });
         Error("ErrorNetwork", "error: no service", "");
         Error("ErrorDoubleLogin", "error: double login", ErrorMarkers.DoubleLogin);

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Prefabs;
-
 namespace Duel.Game.Gallery;
 
 public static partial class ShellGalleryPages

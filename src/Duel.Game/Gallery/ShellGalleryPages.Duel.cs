@@ -1,8 +1,4 @@
-using System.Numerics;
-using Duel.Engine;
 using Duel.Game.Battle;
-using Duel.Game.Prefabs;
-using Duel.Game.Widgets;
 
 namespace Duel.Game.Gallery;
 

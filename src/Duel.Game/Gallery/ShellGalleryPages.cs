@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Prefabs;
-using Duel.Game.Service;
 using Duel.Protocol;
 
 namespace Duel.Game.Gallery;

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Prefabs;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Menu;
 
 // The entry overlays, in world units: the sign-in panel, the set-up panel and the language panel.

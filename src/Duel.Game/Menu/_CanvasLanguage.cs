@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Menu;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Menu;
 
 // Arena duels at three gold levels, created here directly.
@@ -46,7 +42,7 @@ public sealed partial class _GMMenu
         {
             if (bHumanOnly != 0) State.DuelArenaPlayType = "human";
             LoaderScreen?.LoaderShow();
-            if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
+            if (State.PlayerCurrentBattleID != 0) Game.GoTo(SceneNames.Battle);
             else StartSequence(AddBattleSysNow(level));
             return;
         }
@@ -67,7 +63,7 @@ public sealed partial class _GMMenu
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         var battle = State.PlayerCurrentBattleID;
@@ -75,7 +71,7 @@ public sealed partial class _GMMenu
         {
             State.OGGameType = "sys";
             State.PrevOGOppenentLevel = level;
-            Game.LoadScene(SceneNames.Battle);
+            Game.GoTo(SceneNames.Battle);
             yield break;
         }
         // No battle was made: nothing is kept as the current one. Too little gold (-1) is the player's to mend.
@@ -85,6 +81,6 @@ public sealed partial class _GMMenu
             LoaderScreen?.LoaderHide();
             NotEnoughGold();
         }
-        else Game.LoadScene(SceneNames.NetworkError);
+        else Game.GoTo(SceneNames.NetworkError);
     }
 }

@@ -1,7 +1,3 @@
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Menu;
 
 // The terms page, the in-app browser's callbacks and the push notifications.
@@ -89,7 +85,7 @@ public sealed partial class _GMMenu
         if (!data.TryGetValue("userdata", out var userData) || !TryBattleNumber(userData, out var battle)) return;
         State.NotifyDualRequestBattleID = battle;
         Prefs.SetString(PreferenceKeys.NotifyDualRequestBattleID, GameServices.Decimal(battle));
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     public void Instance_OnSendRegistrationId(string providerName, string registrationId)

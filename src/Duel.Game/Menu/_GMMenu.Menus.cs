@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Service;
-
 namespace Duel.Game.Menu;
 
 // The main menu and the duel menu: each control switches panels or hands over to another screen.
@@ -13,8 +9,7 @@ public sealed partial class _GMMenu
     {
         LoaderScreen?.LoaderShow();
         if (dualSelectedType != null) State.DualSelectedType = dualSelectedType;
-        State.StageStatus = stageStatus;
-        Game.LoadScene(scene);
+        Game.GoTo(scene, stageStatus);
     }
 
     public void CharacterLoad() => Leave(StageStatuses.CharacterMain, SceneNames.Character);

@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
 
 namespace Duel.Game.Menu;
 
@@ -54,7 +48,7 @@ public sealed partial class _GMMenu
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         LoaderScreen?.LoaderHide();
@@ -73,9 +67,9 @@ public sealed partial class _GMMenu
 
         GameLogic?.GetPlayerData();
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        bRecordTaken = true;
-        if (!State.GetPlayerComplete) Game.LoadScene(SceneNames.NetworkError);
-        else if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
+        State.MenuRecordTaken = true;
+        if (!State.GetPlayerComplete) Game.GoTo(SceneNames.NetworkError);
+        else if (State.PlayerCurrentBattleID != 0) Game.GoTo(SceneNames.Battle);
         else
         {
             if (State.PlayerInitSetup) SetupPlayer();
@@ -111,7 +105,7 @@ public sealed partial class _GMMenu
         if (reason == null) return;
         State.NetworkErrorType = reason;
         State.InitDeviceCheck = false;
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
     }
 
     public void SetupPlayer()

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-
 namespace Duel.Game.Menu;
 
 // The settled start and the sign-in: remembered, by device or advertising identity, or through the sign-in page.

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Menu;
 
 /// <summary>
@@ -18,8 +12,6 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     public string sLoginText = "";
     public string sLoginError = "";
     public bool bLoginEstablished;
-    /// <summary>Whether this menu has taken in the player record of its start-up (and acted on a running duel).</summary>
-    public bool bRecordTaken;
     public string BrowserState = "";
 
     public GameObject? CanvasSocial;
@@ -86,6 +78,7 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     protected override void Start()
     {
         State.DuelArenaPlayType = "all";
+        State.MenuRecordTaken = false;
         InitScript();
         if (Game.Services.TryGet<IInAppBrowser>(out var browser))
             browser.SetHandlers(new InAppBrowserHandlers(WebPaneJS, WebPaneClosed, WebPaneFinishedLoadingWithError, WebPaneFinishedLoading));
@@ -114,7 +107,7 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
         {
             _SoundStuff.BGStop(Game);
             LoaderScreen?.LoaderShow();
-            Game.LoadScene(SceneNames.MoviePlayer);
+            Game.GoTo(SceneNames.MoviePlayer);
         }
     }
 
@@ -159,17 +152,6 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     }
 
     /// <summary>Shows a panel at its shown scale, or hides it.</summary>
-    private void Panel(GameObject? panel, bool shown)
-    {
-        if (panel == null) return;
-        var full = panel == CanvasMain || panel == CanvasDuels || panel == CanvasDuelConfig;
-        panel.Transform.LocalScale = !shown ? Vector2.Zero : full ? V2PanelShow : V2OverlayShow;
-    }
-
-    private static bool IsShown(GameObject? panel) => panel != null && !panel.Transform.IsScaledAway;
-
-    private static void Show(Transform? t, bool shown)
-    {
-        if (t != null) t.LocalScale = shown ? Vector2.One : Vector2.Zero;
-    }
+    private void Panel(GameObject? panel, bool shown) =>
+        ShowPanel(panel, shown, panel == CanvasMain || panel == CanvasDuels || panel == CanvasDuelConfig ? V2PanelShow : V2OverlayShow);
 }

@@ -1,9 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Menu;
 
 /// <summary>
@@ -69,6 +63,6 @@ public sealed class _LangButton : ReadyOnFirstUse
         if (language == "") return;
         if (Game.Services.TryGet<IPreferences>(out var prefs)) prefs.SetString(PreferenceKeys.Language, language);
         Game.Services.Get<ILocalisation>().SetLanguage(language);
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 }

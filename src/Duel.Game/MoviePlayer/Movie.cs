@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-
 namespace Duel.Game.MoviePlayer;
 
 /// <summary>
@@ -113,7 +108,7 @@ public sealed class Movie : Component
             prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
             prefs.DeleteKey(PreferenceKeys.TermView);
         }
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     private void FilmEnded()

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Prefabs;
-using Duel.Game.Service;
-
 namespace Duel.Game.NetworkError;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
 using Duel.Protocol;
 
 namespace Duel.Game.NetworkError;
@@ -60,7 +55,7 @@ public sealed class _NetworkErrorScript : Component
             return;
         }
         LoaderScreen?.LoaderShow();
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     /// <summary>Opens the store page outside the game and stays, the overlay marking the hand-over for a moment.</summary>

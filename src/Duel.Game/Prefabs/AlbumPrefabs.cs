@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
 
 namespace Duel.Game.Prefabs;
 

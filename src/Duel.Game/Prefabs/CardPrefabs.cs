@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Prefabs;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.QREncodeScene;
 
 /// <summary>
@@ -63,7 +56,7 @@ public sealed class _GMScanEncode : _GMGeneral
         StopSequence(_loop);
         State.sQRPrizeReaderLeft = State.sQRPrizeReader;
         LoaderScreen?.LoaderShow();
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     private IEnumerable<Wait> PrizeQRGetWork()

@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.QRScanScene;
 
 /// <summary>
@@ -46,12 +41,11 @@ public sealed class MerchantScanEntry : TestEntry
         if (state.sAdminType != "merchant")
         {
             Say("This sign-in is not a merchant's.");
-            Game.LoadScene(SceneNames.Menu);
+            Game.GoTo(SceneNames.Menu);
         }
         else
         {
-            state.StageStatus = StageStatuses.MerchantScan;
-            Game.LoadScene(SceneNames.QRScanScene);
+            Game.GoTo(SceneNames.QRScanScene, StageStatuses.MerchantScan);
         }
         GameObject.Destroy();
     }

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Prefabs;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.QRScanScene;
 
 /// <summary>

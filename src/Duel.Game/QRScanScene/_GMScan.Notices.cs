@@ -1,6 +1,3 @@
-using Duel.Engine;
-using Duel.Game.TextKeys;
-
 namespace Duel.Game.QRScanScene;
 
 // The blinking notices after a scan: "invalid code" and the merchant's "validated". Each holds the scanner

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.QRScanScene;
 
 /// <summary>
@@ -233,10 +227,5 @@ public sealed partial class _GMScan : _GMGeneral
         if (ButtonResetReward == null) return;
         if (show) ButtonResetReward.SetScale(1);
         else ButtonResetReward.LocalScale = Vector2.Zero;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 }

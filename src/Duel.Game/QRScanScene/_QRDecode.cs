@@ -1,10 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.QRScanScene;
 
 /// <summary>
@@ -87,16 +80,15 @@ public sealed class _QRDecode : Component
         var state = Game.State();
         if (state.StageStatus == StageStatuses.MerchantScan)
         {
-            state.StageStatus = StageStatuses.PrizeMerchant;
-            Game.LoadScene(SceneNames.Character);
+            Game.GoTo(SceneNames.Character, StageStatuses.PrizeMerchant);
         }
-        else Game.LoadScene(SceneNames.Menu);
+        else Game.GoTo(SceneNames.Menu);
     }
 
     public void GoToScene(string name)
     {
         StopCamera();
-        Game.LoadScene(name);
+        Game.GoTo(name);
     }
 
     public void TorchToggle()

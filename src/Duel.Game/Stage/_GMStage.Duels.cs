@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Stage;
 
 // Duels started here: the public arena's three levels, the practice duel, and a duel against the chosen player
@@ -17,8 +13,8 @@ public sealed partial class _GMStage
             return;
         }
         LoaderScreen?.LoaderShow();
-        if (State.StageStatus != StageStatuses.BeginBattle) Game.LoadScene(SceneNames.Menu);
-        else if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
+        if (State.StageStatus != StageStatuses.BeginBattle) Game.GoTo(SceneNames.Menu);
+        else if (State.PlayerCurrentBattleID != 0) Game.GoTo(SceneNames.Battle);
         else StartSequence(AddBattleSysNow(iOpponentLevel));
     }
 
@@ -30,11 +26,11 @@ public sealed partial class _GMStage
         {
             State.OGGameType = "sys";
             State.PrevOGOppenentLevel = iOpponentLevel;
-            Game.LoadScene(SceneNames.Battle);
+            Game.GoTo(SceneNames.Battle);
             yield break;
         }
         State.PlayerCurrentBattleID = 0;
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
     }
 
     public void EnterBattleVsReal(int iLevelVs)
@@ -47,7 +43,7 @@ public sealed partial class _GMStage
             return;
         }
         LoaderScreen?.LoaderShow();
-        if (State.PlayerCurrentBattleID != 0) Game.LoadScene(SceneNames.Battle);
+        if (State.PlayerCurrentBattleID != 0) Game.GoTo(SceneNames.Battle);
         else StartSequence(AddBattleVsNow(State.OppPlayerID, iLevelVs));
     }
 
@@ -57,20 +53,20 @@ public sealed partial class _GMStage
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         var code = State.PlayerCurrentBattleID;
         if (code == 0)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         if (code > 0)
         {
             State.OGGameType = "vs";
             State.RequestGameLoad = true;
-            Game.LoadScene(SceneNames.Battle);
+            Game.GoTo(SceneNames.Battle);
             yield break;
         }
         State.PlayerCurrentBattleID = 0;

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Stage;
 
 // The keyboard: Escape is the shown panel's way back, Enter its default control; the ways back of the versus
@@ -55,19 +51,16 @@ public sealed partial class _GMStage
         switch (State.DualSelectedType)
         {
             case "friend":
-                State.StageStatus = StageStatuses.PlayerSearch;
-                Game.LoadScene(SceneNames.Stage);
+                Game.GoTo(SceneNames.Stage, StageStatuses.PlayerSearch);
                 break;
             case "gps":
-                State.StageStatus = StageStatuses.Gps;
-                Game.LoadScene(SceneNames.Stage);
+                Game.GoTo(SceneNames.Stage, StageStatuses.Gps);
                 break;
             case "rank":
-                State.StageStatus = StageStatuses.Rank;
-                Game.LoadScene(SceneNames.Stage);
+                Game.GoTo(SceneNames.Stage, StageStatuses.Rank);
                 break;
             default:
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu);
                 break;
         }
     }
@@ -79,15 +72,13 @@ public sealed partial class _GMStage
         switch (State.StageStatus)
         {
             case StageStatuses.History:
-                State.StageStatus = StageStatuses.PlayerSearch;
-                Game.LoadScene(SceneNames.Stage);
+                Game.GoTo(SceneNames.Stage, StageStatuses.PlayerSearch);
                 break;
             case StageStatuses.Rank:
-                State.StageStatus = StageStatuses.Stats;
-                Game.LoadScene(SceneNames.Character);
+                Game.GoTo(SceneNames.Character, StageStatuses.Stats);
                 break;
             default:
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu);
                 break;
         }
     }

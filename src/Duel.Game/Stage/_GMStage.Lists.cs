@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Stage;
 
 // The player lists (nearby, ranking, history) and the searches by name and by player number.
@@ -19,7 +15,7 @@ public sealed partial class _GMStage
             yield return ServiceWait.For(() => State.GetPlayerComplete);
             if (!State.GetPlayerComplete)
             {
-                Game.LoadScene(SceneNames.NetworkError);
+                Game.GoTo(SceneNames.NetworkError);
                 yield break;
             }
             SpinnerShow(false);
@@ -79,13 +75,12 @@ public sealed partial class _GMStage
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         if (State.OppNameSearchSuccess)
         {
-            State.StageStatus = StageStatuses.Versus;
-            Game.LoadScene(SceneNames.Stage);
+            Game.GoTo(SceneNames.Stage, StageStatuses.Versus);
             yield break;
         }
         LoaderScreen?.LoaderHide();
@@ -113,24 +108,21 @@ public sealed partial class _GMStage
         if (State.GetPlayerComplete && State.OppNameSearchSuccess)
         {
             ContentList?.SetScrollPosition();
-            State.StageStatus = StageStatuses.Versus;
-            Game.LoadScene(SceneNames.Stage);
+            Game.GoTo(SceneNames.Stage, StageStatuses.Versus);
             yield break;
         }
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
     }
 
     public void EnterBattleVs()
     {
         LoaderScreen?.LoaderShow();
-        State.StageStatus = StageStatuses.PlayerSearch;
-        Game.LoadScene("stage");
+        Game.GoTo(SceneNames.Stage, StageStatuses.PlayerSearch);
     }
 
     public void GotToHistory()
     {
         LoaderScreen?.LoaderShow();
-        State.StageStatus = StageStatuses.History;
-        Game.LoadScene(SceneNames.Stage);
+        Game.GoTo(SceneNames.Stage, StageStatuses.History);
     }
 }

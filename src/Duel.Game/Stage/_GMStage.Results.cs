@@ -1,8 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Stage;
 
 // The result screens: prize-duel damages, closing the battle (through the captcha page when the service asks
@@ -51,7 +46,7 @@ public sealed partial class _GMStage
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         // The prize battle is settled: the next visit is no prize battle any more.
@@ -169,8 +164,7 @@ public sealed partial class _GMStage
         LoaderScreen?.LoaderShow();
         if (!State.PlayerInitSetup)
         {
-            State.StageStatus = StageStatuses.PracticeDual;
-            Game.LoadScene(SceneNames.Stage);
+            Game.GoTo(SceneNames.Stage, StageStatuses.PracticeDual);
             return;
         }
         if (State.PrevOGGameType == "sys") StartSequence(AddBattleSysNow(State.PrevOGOppenentLevel));
@@ -185,46 +179,40 @@ public sealed partial class _GMStage
         LoaderScreen?.LoaderShow();
         if (bPrizeBattle || !State.PlayerInitSetup)
         {
-            Game.LoadScene(SceneNames.Menu);
+            Game.GoTo(SceneNames.Menu);
             return;
         }
         var status = State.StageStatus;
         switch (State.DualSelectedType)
         {
             case "friend":
-                State.StageStatus = StageStatuses.PlayerSearch;
-                Game.LoadScene("stage");
+                Game.GoTo(SceneNames.Stage, StageStatuses.PlayerSearch);
                 break;
             case "gps":
-                if (status == StageStatuses.Gps) Game.LoadScene(SceneNames.Menu);
+                if (status == StageStatuses.Gps) Game.GoTo(SceneNames.Menu);
                 else
                 {
-                    State.StageStatus = StageStatuses.Gps;
-                    Game.LoadScene("stage");
+                    Game.GoTo(SceneNames.Stage, StageStatuses.Gps);
                 }
                 break;
             case "rank":
                 if (status == StageStatuses.Rank)
                 {
-                    State.StageStatus = StageStatuses.Stats;
-                    Game.LoadScene(SceneNames.Character);
+                    Game.GoTo(SceneNames.Character, StageStatuses.Stats);
                 }
                 else
                 {
-                    State.StageStatus = StageStatuses.Rank;
-                    Game.LoadScene("stage");
+                    Game.GoTo(SceneNames.Stage, StageStatuses.Rank);
                 }
                 break;
             case "public":
-                State.StageStatus = StageStatuses.BeginBattle;
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu, StageStatuses.BeginBattle);
                 break;
             case "prizewinnersview":
-                State.StageStatus = StageStatuses.PrizeWinners;
-                Game.LoadScene(SceneNames.Character);
+                Game.GoTo(SceneNames.Character, StageStatuses.PrizeWinners);
                 break;
             default:
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu);
                 break;
         }
     }

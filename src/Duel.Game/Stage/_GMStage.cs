@@ -1,9 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.Widgets;
-
 namespace Duel.Game.Stage;
 
 /// <summary>
@@ -352,7 +346,7 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
     public void MainMenuReturn()
     {
         LoaderScreen?.LoaderShow();
-        Game.LoadScene(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu);
     }
 
     private void Background(string sprite)
@@ -370,22 +364,10 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
         if (LoadSpinner != null) LoadSpinner.Transform.LocalScale = shown ? Vector2.One : Vector2.Zero;
     }
 
+    // A full-screen panel with a canvas of its own also draws and takes presses only while shown.
     private void Panel(GameObject? panel, bool shown)
     {
-        if (panel == null) return;
-        panel.Transform.LocalScale = shown ? V2PanelShow : Vector2.Zero;
-        if (panel.GetComponent<Canvas>() is { } canvas) canvas.Enabled = shown;
-    }
-
-    private static bool IsShown(GameObject? panel) => panel != null && !panel.Transform.IsScaledAway;
-
-    private static void Show(Transform? t, bool shown)
-    {
-        if (t != null) t.LocalScale = shown ? Vector2.One : Vector2.Zero;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
+        ShowPanel(panel, shown, V2PanelShow);
+        if (panel?.GetComponent<Canvas>() is { } canvas) canvas.Enabled = shown;
     }
 }

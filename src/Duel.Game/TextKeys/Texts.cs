@@ -1,5 +1,4 @@
 using System.Reflection;
-using Duel.Game.Catalogue;
 
 namespace Duel.Game.TextKeys;
 

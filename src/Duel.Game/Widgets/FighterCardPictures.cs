@@ -1,5 +1,3 @@
-using Duel.Game.Catalogue;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>How cards pick a fighter's pictures: their own set, the extra set for the extra types, aztec for the rest.</summary>

@@ -1,4 +1,3 @@
-using Duel.Game.Catalogue;
 namespace Duel.Game.Widgets;
 
 /// <summary>

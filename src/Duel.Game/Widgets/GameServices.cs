@@ -1,6 +1,3 @@
-using Duel.Game.Platform;
-using Duel.Game.Service;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The game's process-wide objects as the widgets reach them.</summary>

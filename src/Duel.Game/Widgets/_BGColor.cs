@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>Tints a background sprite at start by a colour name set in the scene.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>

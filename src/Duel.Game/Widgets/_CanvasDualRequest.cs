@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Service;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>
@@ -261,7 +257,7 @@ public sealed class _CanvasDualRequest : Component
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         if (!State.BattleRequestSuccessful)
@@ -275,7 +271,7 @@ public sealed class _CanvasDualRequest : Component
             yield break;
         }
         State.DualSelectedType = "Accept," + Game.ActiveSceneName;
-        Game.LoadScene(SceneNames.Battle);
+        Game.GoTo(SceneNames.Battle);
     }
 
     public void RejectDual()
@@ -301,7 +297,7 @@ public sealed class _CanvasDualRequest : Component
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
         if (!State.GetBattleDataComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         RequestAlertShow = false;
@@ -330,10 +326,5 @@ public sealed class _CanvasDualRequest : Component
     private static void Scale(Transform? t, Vector2 scale)
     {
         if (t != null) t.LocalScale = scale;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 }

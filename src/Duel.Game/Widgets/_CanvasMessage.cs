@@ -1,8 +1,4 @@
 using System.Globalization;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-using Duel.Game.TextKeys;
 
 namespace Duel.Game.Widgets;
 
@@ -197,8 +193,7 @@ public sealed class _CanvasMessage : Component
                     State.sQRNPCHealth = link[5];
                     State.sQRNPCAttack = link[6];
                     SystemLink = "";
-                    State.StageStatus = StageStatuses.PlayerScan;
-                    Game.LoadScene(SceneNames.QRScanScene);
+                    Game.GoTo(SceneNames.QRScanScene, StageStatuses.PlayerScan);
                     return;
                 default:
                     // A link of no known kind: open it when it is a web address; either way OK must not
@@ -215,7 +210,7 @@ public sealed class _CanvasMessage : Component
         {
             case LinkReloadMenu:
                 SystemLink = "";
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu);
                 return;
             case LinkRating:
                 HidePanel();
@@ -262,19 +257,19 @@ public sealed class _CanvasMessage : Component
         LoadScreen?.LoaderShow();
         if (GameLogic == null)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         GameLogic.PrizePurchaseQuestBattle(lPrizePurchaseID, "");
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         if (State.PrizePurchaseSuccess)
         {
-            Game.LoadScene(SceneNames.Battle);
+            Game.GoTo(SceneNames.Battle);
             yield break;
         }
         MessageShowSystem(Game.Localised(Texts.Prize_Error_Message_Unlock).Replace("[n]", State.PrizePurchaseErrorCode, StringComparison.Ordinal), LinkReloadMenu);

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>
@@ -141,9 +137,4 @@ public sealed class _CharacterProfile : ReadyOnFirstUse
     public void OpenCharacter() => GMStage?.PlayerIDSearch(lCharacterPlayerID);
 
     private static string Fill(string label, string value) => label.Replace("[n]", value, StringComparison.Ordinal);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
-    }
 }

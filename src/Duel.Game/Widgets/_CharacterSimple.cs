@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The compact fighter card of the prize cards: head, name, health and attack, all given as texts.</summary>

@@ -1,6 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Catalogue;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The chat's emoji pictures by name: "hand1" to "hand8", "face1" to "face8" and "mic".</summary>

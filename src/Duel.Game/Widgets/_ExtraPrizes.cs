@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Catalogue;
-using Duel.Game.Platform;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>

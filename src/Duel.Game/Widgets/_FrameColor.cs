@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>Darkens a frame sprite at start.</summary>

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>
@@ -37,7 +33,7 @@ public sealed class _GPS : Component
             if (state.PlayerID != 0 && state.PlayerInitSetup && iErrorCounter > ErrorChecks && !InSceneWithoutLocation)
             {
                 state.NetworkErrorType = GpsError;
-                Game.LoadScene(SceneNames.NetworkError);
+                Game.GoTo(SceneNames.NetworkError);
                 yield break;
             }
             yield return Wait.Seconds(1);

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 // The quest list, the banner's slides and its button.

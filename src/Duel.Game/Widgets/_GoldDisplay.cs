@@ -1,6 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The gold (and optionally rank) line of the player, or of the opponent with <see cref="ShowOpp"/>.</summary>

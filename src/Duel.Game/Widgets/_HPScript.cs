@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The attack number beside a fighter.</summary>

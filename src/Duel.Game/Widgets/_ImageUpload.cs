@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>
@@ -179,7 +174,7 @@ public sealed class _ImageUpload : ReadyOnFirstUse
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (!State.GetPlayerComplete)
         {
-            Game.LoadScene(SceneNames.NetworkError);
+            Game.GoTo(SceneNames.NetworkError);
             yield break;
         }
         // Accepted or refused, the service's picture is the one to show: a refused change puts the stored one back.

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Platform;
-using Duel.Game.Service;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Service;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>
@@ -116,10 +112,5 @@ public sealed class _Notify : Component
     private void Height(float y)
     {
         if (PanelMain != null) PanelMain.LocalPosition = PanelMain.LocalPosition with { Y = y };
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 }

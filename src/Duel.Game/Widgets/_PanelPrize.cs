@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-using Duel.Game.Catalogue;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>
@@ -135,11 +131,6 @@ public sealed partial class _PanelPrize : ReadyOnFirstUse
             rawPrize.Picture = picture.Decoded;
             rawPrize.Transform.LocalScale = picture.Decoded == null ? Vector2.Zero : Vector2.One;
         }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 
     private static void Show(Component? widget, bool shown)

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The clear button of a text input: empties it on release.</summary>

@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>A scene's sound mixer over its seven sources.</summary>

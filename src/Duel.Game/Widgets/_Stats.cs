@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The player's own duel statistics, filled once when it starts.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
-
 namespace Duel.Game.Widgets;
 
 /// <summary>The small button beside a fighter that shows that side's statistics card for a moment.</summary>

@@ -1,5 +1,3 @@
-using Duel.Game.Platform;
-
 namespace Duel.Game.Service;
 
 /// <summary>The platform services the service client needs, as one set to install on a game.</summary>

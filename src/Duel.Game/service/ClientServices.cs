@@ -1,4 +1,3 @@
-using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;

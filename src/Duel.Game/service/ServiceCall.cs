@@ -1,5 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;

@@ -1,5 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Menu;
 using Duel.Protocol;
 using Duel.Protocol.Layouts;
 
@@ -277,14 +275,14 @@ public sealed partial class _GameLogic
                 }
                 if (CheckTrueString(read[IncomingRequest.GoToMenu]))
                 {
-                    Game.LoadScene(SceneNames.Menu);
+                    Game.GoTo(SceneNames.Menu);
                 }
             }
         }
         else if (read.Count <= 2 && CheckTrueString(reply.Text) && scene is not ("battle" or "qrscanscene" or "qrencodescene")
             && !MenuIsOnItsWay(scene))
         {
-            Game.LoadScene(SceneNames.Menu);
+            Game.GoTo(SceneNames.Menu);
         }
         State.RequestComplete = true;
     }
@@ -294,6 +292,5 @@ public sealed partial class _GameLogic
     /// yet taken in its record is already on its way there: reloading it would start it again, and the next poll's
     /// flag, which comes back sooner than the record, would reload it again, for ever.
     /// </summary>
-    private bool MenuIsOnItsWay(string scene) =>
-        scene == "menu" && Game.Find("Menu")?.GetComponent<_GMMenu>() is { bRecordTaken: false };
+    private bool MenuIsOnItsWay(string scene) => scene == "menu" && !State.MenuRecordTaken;
 }

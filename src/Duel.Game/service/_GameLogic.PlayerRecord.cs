@@ -1,4 +1,3 @@
-using Duel.Engine;
 using Duel.Protocol;
 using Duel.Protocol.Layouts;
 
@@ -64,8 +63,7 @@ public sealed partial class _GameLogic
         }
         if (State.sAdminType == "merchant" && ActiveScene != "character")
         {
-            State.StageStatus = StageStatuses.PrizeMerchant;
-            Game.LoadScene(SceneNames.Character);
+            Game.GoTo(SceneNames.Character, StageStatuses.PrizeMerchant);
             yield break;
         }
 
@@ -86,7 +84,7 @@ public sealed partial class _GameLogic
         // screen earlier in the session.
         if (State.sQRPrizeReader != "0" && State.sQRPrizeReader != State.sQRPrizeReaderLeft)
         {
-            Game.LoadScene(SceneNames.QREncodeScene);
+            Game.GoTo(SceneNames.QREncodeScene);
             yield break;
         }
 
@@ -123,7 +121,7 @@ public sealed partial class _GameLogic
                 }
                 if (gaveUp)
                 {
-                    Game.LoadScene(SceneNames.NetworkError);
+                    Game.GoTo(SceneNames.NetworkError);
                 }
                 else if (State.lPlayerAdViewID != 0)
                 {

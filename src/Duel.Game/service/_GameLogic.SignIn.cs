@@ -1,4 +1,3 @@
-using Duel.Engine;
 using Duel.Protocol;
 using Duel.Protocol.Layouts;
 
@@ -35,7 +34,7 @@ public sealed partial class _GameLogic
                 // The service refuses this device: start again as a fresh installation.
                 Prefs.DeleteAll();
                 State.SocialInitLogin = true;
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu);
                 yield break;
             }
             State.PlayerGlobalID = reply.Fields[Registration.PlayerGlobalID];

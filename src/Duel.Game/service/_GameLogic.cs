@@ -1,5 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;
@@ -72,7 +70,7 @@ public sealed partial class _GameLogic : Component
             State.AndroidAppLink = parts.Count > 1 ? parts[1] : "";
             State.AppleAppLink = parts.Count > 2 ? parts[2] : "";
         }
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
     }
 
     private ServiceCall Open(string endpoint, string suffix = "") => Opened(new(this, endpoint, suffix, signInGlobalId: null));

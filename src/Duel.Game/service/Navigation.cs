@@ -1,0 +1,15 @@
+namespace Duel.Game.Service;
+
+/// <summary>
+/// The one way a screen hands over to another: the navigation value the next screen opens on, when the
+/// hand-over names one, then the scene load (at the end of the frame).
+/// </summary>
+public static class Navigation
+{
+    public static void GoTo(this Engine.Game game, string scene, string? stageStatus = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (stageStatus != null) game.Services.Get<GameState>().StageStatus = stageStatus;
+        game.LoadScene(scene);
+    }
+}
