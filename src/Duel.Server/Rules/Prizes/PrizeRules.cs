@@ -47,7 +47,7 @@ public sealed class PrizeRules
         var fighter = tx.Characters(player.Id).FirstOrDefault(c => c.Type == player.CurrentType);
         if (prize.CostHealth > 0 && (fighter is null || fighter.HealthLevel - prize.CostHealth < 1)) return PrizeOutcome.Refused(PrizeErrors.NoHealth);
         if (prize.CostAttack > 0 && (fighter is null || fighter.AttackLevel - prize.CostAttack < 1)) return PrizeOutcome.Refused(PrizeErrors.NoAttack);
-        if (prize.Kind != PrizeKinds.Quest && !tx.TakePrizeStock(prize.Id)) return PrizeOutcome.Refused(PrizeErrors.NoItem);
+        if (prize.Kind != PrizeKinds.Quest && tx.TakePrizeStock(prize.Id) is null) return PrizeOutcome.Refused(PrizeErrors.NoItem);
 
         player.Gold -= prize.CostGold;
         if (fighter is not null && (prize.CostHealth > 0 || prize.CostAttack > 0))
@@ -238,11 +238,14 @@ public sealed class PrizeRules
         var isQuest = prize.Kind == PrizeKinds.Quest;
         if (battle.State.Winner == "a")
         {
-            if (!isQuest || tx.TakePrizeStock(prize.Id))
+            // A quest's unit is taken only now; whether it was the last is the row as this write left it, since
+            // another winner may have taken one since the prize was read.
+            var left = isQuest ? tx.TakePrizeStock(prize.Id) : prize.Stock;
+            if (left is not null)
             {
                 Win(tx, player, prize, purchase, now);
                 tx.UpdatePlayer(player);
-                if (isQuest && prize.Stock <= 1) EndQuestsWithoutStock(tx, prize, now);
+                if (isQuest && left == 0) EndQuestsWithoutStock(tx, prize, now);
                 return;
             }
             purchase.Stage = PurchaseStages.NoStock;
@@ -260,7 +263,6 @@ public sealed class PrizeRules
     /// <summary>The last prize of a quest was won: every other player still on it learns that the quest is over.</summary>
     private void EndQuestsWithoutStock(IGameTransaction tx, Prize prize, long now)
     {
-        if (tx.PrizeById(prize.Id) is not { Stock: 0 }) return;
         foreach (var waiting in tx.PurchasesInStage(prize.Id, PurchaseStages.Quest))
         {
             waiting.Stage = PurchaseStages.NoStock;
