@@ -280,6 +280,12 @@ public static class SchemaMigrations
         CREATE TRIGGER goals_record_delete AFTER DELETE ON goals
             BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = OLD.PlayerId; END;
         """,
+        // The levels a character came with that its player's own downgrade gave up (raised again for nothing), apart
+        // from those a prize took; characters from before start with none.
+        """
+        ALTER TABLE characters ADD COLUMN FreeHealthLevels INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE characters ADD COLUMN FreeAttackLevels INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;
