@@ -41,6 +41,7 @@ public sealed class PrizeRules
         if (prize.Kind == PrizeKinds.Quest && ofPrize.Any(p => p.Stage is PurchaseStages.Quest or PurchaseStages.Duel))
             return PrizeOutcome.Refused(PrizeErrors.DuplicateQuest);
         if (ofPrize.Count >= prize.PurchaseLimit) return PrizeOutcome.Refused(PrizeErrors.MaxPurchased);
+        if (prize.Stock <= 0 && DecideAbandonedDuels(tx, prize)) prize = tx.PrizeById(prize.Id)!;
         if (prize.Stock <= 0) return PrizeOutcome.Refused(PrizeErrors.NoItem);
         if (prize.Kind == PrizeKinds.Duel && Refusal(tx, player, mine) is { } busy) return PrizeOutcome.Refused(busy);
         if (player.Gold < prize.CostGold) return PrizeOutcome.Refused(PrizeErrors.NoGold);
@@ -143,6 +144,32 @@ public sealed class PrizeRules
             tx.EndRepeatingMessages(purchase.Id);
             _messages.Plain(tx, player, MessageKeys.QuestExpired, tx.PrizeById(purchase.PrizeId)?.Name ?? "");
         }
+    }
+
+    /// <summary>
+    /// The open duels of a duel prize whose rounds ran out of time are played out now, without their holders (who may
+    /// never poll again), so that a duel over by its time-outs gives its unit back to the stock. True when one ended.
+    /// </summary>
+    public bool DecideAbandonedDuels(IGameTransaction tx, Prize prize)
+    {
+        if (prize.Kind != PrizeKinds.Duel) return false;
+        var ended = false;
+        foreach (var reservation in tx.PurchasesInStage(prize.Id, PurchaseStages.Duel))
+        {
+            // The holder's requests take the battle's lock before any row; this request's own row is none of theirs.
+            tx.LockBattle(reservation.BattleId);
+            if (tx.BattleById(reservation.BattleId) is not { } battle || !_engine.RoundTimedOut(battle, _context.Now)) continue;
+            _engine.Advance(tx, battle);
+            tx.UpdateBattle(battle);
+            ended |= BattleStages.IsFinal(battle.Stage);
+        }
+        return ended;
+    }
+
+    /// <summary>Every duel prize out of stock decides its abandoned duels, for the list of them.</summary>
+    public void DecideAbandonedDuelsOutOfStock(IGameTransaction tx)
+    {
+        foreach (var prize in tx.Prizes().Where(p => p.Kind == PrizeKinds.Duel && p.Stock <= 0)) DecideAbandonedDuels(tx, prize);
     }
 
     /// <summary>The purchase (of the player) whose goods are to be shown to a merchant now, or null.</summary>
