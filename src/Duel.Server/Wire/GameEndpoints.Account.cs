@@ -25,6 +25,12 @@ public static partial class GameEndpoints
         return Reply(new ReplyBuilder().Add(gold).Add(player.EncryptKey));
     }
 
+    /// <summary>adviewinit for a merchant: no view (a merchant earns no gold).</summary>
+    private static string NoAdView(WireCall call) => "0";
+
+    /// <summary>getgold for a merchant: nothing paid, the key unchanged.</summary>
+    private static string NoGold(WireCall call) => Reply(new ReplyBuilder().Add(0).Add(call.Player.EncryptKey));
+
     private static string PlayerAllowRequest(WireCall call)
     {
         PlayerAccounts.ToggleRequests(call.Tx, call.Player);

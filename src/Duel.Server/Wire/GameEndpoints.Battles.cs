@@ -44,6 +44,15 @@ public static partial class GameEndpoints
         return Reply(new ReplyBuilder().Add(battle.Stage).Add(done));
     }
 
+    /// <summary>A merchant may refuse or cancel (a request sent before merchants were kept out) but never accept.</summary>
+    private static string BattleRequestOfMerchant(WireCall call)
+    {
+        if (call.Int("Stage") != BattleStages.Running) return BattleRequest(call);
+        var (battle, _) = call.OwnBattle();
+        call.Tx.UpdateBattle(battle);
+        return Reply(new ReplyBuilder().Add(battle.Stage).Add(false));
+    }
+
     /// <summary>getbattle reads its battle and the player's rank.</summary>
     private static void GetBattleReads(WireCall call, IGameTransaction tx)
     {
