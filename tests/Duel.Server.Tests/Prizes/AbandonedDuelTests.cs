@@ -1,4 +1,3 @@
-using Duel.Server.Tests.Storage;
 using Duel.Server.Tests.Wire;
 
 namespace Duel.Server.Tests.Prizes;
@@ -7,15 +6,9 @@ namespace Duel.Server.Tests.Prizes;
 /// Prize duels whose holders never poll again keep the stock only until their time-outs have decided them: another
 /// player's purchase, or the duel list, decides them without the holders, on both stores.
 /// </summary>
-public class AbandonedDuelTests
+public class AbandonedDuelTests : OnBothStores
 {
-    [Fact]
-    public Task OnSqlite() => AbandonedDuelsGiveTheirUnitsBack(onPostgres: false);
-
-    [PostgresFact]
-    public Task OnPostgres() => AbandonedDuelsGiveTheirUnitsBack(onPostgres: true);
-
-    private static async Task AbandonedDuelsGiveTheirUnitsBack(bool onPostgres)
+    protected override async Task Run(bool onPostgres)
     {
         // Two rounds missed in a row end a duel: 18 s with 9 s a round.
         await using var world = await PrizeWorld.StartAsync(onPostgres, ("Server:MoveTimeoutSeconds", "9"));

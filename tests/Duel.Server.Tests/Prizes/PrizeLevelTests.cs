@@ -1,4 +1,3 @@
-using Duel.Server.Tests.Storage;
 using Duel.Server.Tests.Wire;
 
 namespace Duel.Server.Tests.Prizes;
@@ -7,15 +6,9 @@ namespace Duel.Server.Tests.Prizes;
 /// Levels a prize took (its health price, a lost prize duel's damage) cost their price to raise again, on both stores;
 /// only a level the player's own downgrade gave up comes back for nothing.
 /// </summary>
-public class PrizeLevelTests
+public class PrizeLevelTests : OnBothStores
 {
-    [Fact]
-    public Task OnSqlite() => LevelsAPrizeTookArePaidForAgain(onPostgres: false);
-
-    [PostgresFact]
-    public Task OnPostgres() => LevelsAPrizeTookArePaidForAgain(onPostgres: true);
-
-    private static async Task LevelsAPrizeTookArePaidForAgain(bool onPostgres)
+    protected override async Task Run(bool onPostgres)
     {
         await using var world = await PrizeWorld.StartAsync(onPostgres);
 
