@@ -267,13 +267,16 @@ public sealed partial class _GameLogic
     }
 
     /// <summary>Sends the player's move of the round with the bonuses collected.</summary>
-    public void UpdatePlayerMove(string sPlayerMove)
+    public void UpdatePlayerMove(string sPlayerMove) => SendPlayerMove(sPlayerMove, State.GameRound);
+
+    // The move is for the round the last poll showed; a try sent again stays that round's.
+    private void SendPlayerMove(string sPlayerMove, int iRound)
     {
         State.GetBattleDataComplete = false;
-        StartExchange(UpdatePlayerMoveNow(sPlayerMove));
+        StartExchange(UpdatePlayerMoveNow(sPlayerMove, iRound), nameof(UpdatePlayerMove));
     }
 
-    private IEnumerable<Wait> UpdatePlayerMoveNow(string sPlayerMove)
+    private IEnumerable<Wait> UpdatePlayerMoveNow(string sPlayerMove, int iRound)
     {
         State.GetBattleDataComplete = false;
         var call = Open(ServiceEndpoints.PlayerMove);
@@ -286,8 +289,42 @@ public sealed partial class _GameLogic
             State.GetBattleDataComplete = true;
             yield break;
         }
-        yield return Wait.Seconds(RetryPause);
-        UpdatePlayerMove(sPlayerMove);
+        // The wire names no round: a try whose reply was lost may have been taken, and may even have closed its round,
+        // after which the same move sent again would be taken for the next one. The battle is polled first, and the
+        // move goes again only while its round still waits for it.
+        var waits = new StrongBox<bool>();
+        yield return Wait.For(MoveStillWaitsNow(iRound, waits));
+        if (waits.Value)
+        {
+            SendPlayerMove(sPlayerMove, iRound);
+            yield break;
+        }
+        State.GetBattleDataComplete = true;
+    }
+
+    /// <summary>
+    /// After a move's unusable try: polls the battle, asking again (after the retry pause) until a poll comes;
+    /// <paramref name="waits"/> then tells whether the battle still runs round <paramref name="iRound"/> without the
+    /// player's move. Writes no game state and no completion flag.
+    /// </summary>
+    private IEnumerable<Wait> MoveStillWaitsNow(int iRound, StrongBox<bool> waits)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(RetryPause);
+            var call = Open(ServiceEndpoints.GetBattle);
+            yield return call.Send(BattleHead(call).Add("NoImage", true));
+            if (call.Reply() is not { } reply) continue;
+            var poll = call.Read(reply);
+            int stage = 0, round = 0;
+            var move = "";
+            poll.Int16(0, ref stage);
+            poll.Int16(1, ref round);
+            poll.Text(16, ref move);
+            if (!poll.Complete || poll.Count <= 16) continue;
+            waits.Value = stage == 1 && round == iRound && move == "none";
+            yield break;
+        }
     }
 
     /// <summary>Asks for the result of the current round.</summary>

@@ -269,6 +269,10 @@ public static class PostgresSchemaMigrations
         ALTER TABLE players ADD COLUMN NameSkeleton TEXT NOT NULL DEFAULT '';
         CREATE INDEX players_skeleton ON players (NameSkeleton) WHERE NameSkeleton <> '';
         """,
+        """
+        ALTER TABLE characters ADD COLUMN FreeHealthLevels BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE characters ADD COLUMN FreeAttackLevels BIGINT NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

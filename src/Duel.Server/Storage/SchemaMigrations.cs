@@ -287,6 +287,12 @@ public static class SchemaMigrations
         ALTER TABLE players ADD COLUMN NameSkeleton TEXT NOT NULL DEFAULT '';
         CREATE INDEX players_skeleton ON players (NameSkeleton) WHERE NameSkeleton <> '';
         """,
+        // The levels a character came with that its player's own downgrade gave up (raised again for nothing), apart
+        // from those a prize took; characters from before start with none.
+        """
+        ALTER TABLE characters ADD COLUMN FreeHealthLevels INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE characters ADD COLUMN FreeAttackLevels INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

@@ -202,14 +202,16 @@ internal sealed partial class SqlGameTransaction(
     public long InsertCharacter(OwnedCharacter character)
     {
         character.Id = Number(
-            "INSERT INTO characters (PlayerId, Type, HealthLevel, AttackLevel) VALUES (@PlayerId, @Type, @HealthLevel, @AttackLevel) RETURNING Id;",
-            character.PlayerId, character.Type, character.HealthLevel, character.AttackLevel);
+            "INSERT INTO characters (PlayerId, Type, HealthLevel, AttackLevel, FreeHealthLevels, FreeAttackLevels) "
+            + "VALUES (@PlayerId, @Type, @HealthLevel, @AttackLevel, @FreeHealthLevels, @FreeAttackLevels) RETURNING Id;",
+            character.PlayerId, character.Type, character.HealthLevel, character.AttackLevel, character.FreeHealthLevels, character.FreeAttackLevels);
         return character.Id;
     }
 
     public void UpdateCharacter(OwnedCharacter character) =>
-        Exec("UPDATE characters SET HealthLevel = @HealthLevel, AttackLevel = @AttackLevel WHERE Id = @Id;",
-            character.HealthLevel, character.AttackLevel, character.Id);
+        Exec("UPDATE characters SET HealthLevel = @HealthLevel, AttackLevel = @AttackLevel, FreeHealthLevels = @FreeHealthLevels, "
+            + "FreeAttackLevels = @FreeAttackLevels WHERE Id = @Id;",
+            character.HealthLevel, character.AttackLevel, character.FreeHealthLevels, character.FreeAttackLevels, character.Id);
 
     public void DeleteCharacters(long playerId) => Exec("DELETE FROM characters WHERE PlayerId = @playerId;", playerId);
 

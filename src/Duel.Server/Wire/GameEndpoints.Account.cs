@@ -27,6 +27,13 @@ public static partial class GameEndpoints
         return new ReplyWriter(GoldClaim.Count).Set(GoldClaim.iGoldReturnFromAds, gold).Set(GoldClaim.EncryptKey, player.EncryptKey).Reply();
     }
 
+    /// <summary>adviewinit for a merchant: no view (a merchant earns no gold).</summary>
+    private static string NoAdView(WireCall call) => "0";
+
+    /// <summary>getgold for a merchant: nothing paid, the key unchanged.</summary>
+    private static string NoGold(WireCall call) =>
+        new ReplyWriter(GoldClaim.Count).Set(GoldClaim.iGoldReturnFromAds, 0).Set(GoldClaim.EncryptKey, call.Player.EncryptKey).Reply();
+
     private static string PlayerAllowRequest(WireCall call)
     {
         PlayerAccounts.ToggleRequests(call.Tx, call.Player);

@@ -55,6 +55,16 @@ public static partial class GameEndpoints
             .Set(BattleRequestAnswer.BattleStage, battle.Stage).Set(BattleRequestAnswer.BattleRequestSuccessful, done).Reply();
     }
 
+    /// <summary>A merchant may refuse or cancel (a request sent before merchants were kept out) but never accept.</summary>
+    private static string BattleRequestOfMerchant(WireCall call)
+    {
+        if (call.Int("Stage") != BattleStages.Running) return BattleRequest(call);
+        var (battle, _) = call.OwnBattle();
+        call.Tx.UpdateBattle(battle);
+        return new ReplyWriter(BattleRequestAnswer.Count)
+            .Set(BattleRequestAnswer.BattleStage, battle.Stage).Set(BattleRequestAnswer.BattleRequestSuccessful, false).Reply();
+    }
+
     /// <summary>getbattle reads its battle and the player's rank.</summary>
     private static void GetBattleReads(WireCall call, IGameTransaction tx)
     {

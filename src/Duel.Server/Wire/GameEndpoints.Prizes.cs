@@ -12,6 +12,7 @@ public static partial class GameEndpoints
     {
         var kind = call.Text("PrizeType");
         if (kind is PrizeLists.Mine or PrizeLists.Quests) call.Rules.Prizes.EndOverdueQuests(call.Tx, call.Player);
+        if (kind is PrizeLists.Duel) call.Rules.Prizes.DecideAbandonedDuelsOutOfStock(call.Tx);
         var entries = call.Rules.PrizeLists.Entries(call.Tx, call.Player, kind);
         return entries.Count == 0 ? "0" : ReplyText.Fields(entries);
     }

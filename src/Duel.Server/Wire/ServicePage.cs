@@ -92,6 +92,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
                 else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
                 else return "0";
                 if (!endpoint.Repeatable) RefuseReplay(call, requestNumber);
+                if (endpoint.ForMerchant is { } refusal && Rules.Prizes.MerchantRules.IsMerchant(call.Player)) return refusal(call);
             }
             return endpoint.Handle(call);
         }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !notedWhenItWrites,   // the request number is noted

@@ -188,15 +188,53 @@ public class BattleTests
     public void AMoveIsDoneWhenTheServiceSaysSo(string answer, bool completes)
     {
         var fake = InBattle();
+        fake.State.GameRound = 2;
         fake.State.BattleBallGotHealth = 2;
         fake.State.BattleBallGotHP = 1;
         fake.Reply("playermove", answer, "x");
+        fake.Reply("getbattle", Replies.BattlePoll((16, "none")));
         fake.Logic.UpdatePlayerMove("scissors");
         Assert.Equal(["BattleID", "BattleGUID", "PlayerBattleType", "PlayerMove", "BattleBallGotHealth", "BattleBallGotHP"], fake.Requests[0].Names.Skip(5));
         Assert.Equal(["9", "bg-9", "a", "scissors", "2", "1"], fake.Requests[0].Fields.Skip(5).Select(f => f.Value));
         fake.Advance(1.5);
         Assert.Equal(completes, fake.State.GetBattleDataComplete);
         Assert.Equal(completes ? 1 : 2, fake.Count("playermove"));
+    }
+
+    [Theory]
+    // poll: stage, round, the player's move of the open round; whether the move goes again
+    [InlineData("1", "3", "none", false)]       // the lost try closed round 2: round 3 must not get it
+    [InlineData("1", "2", "rock", false)]       // taken, round 2 waits for the other move
+    [InlineData("2", "2", "none", false)]       // the duel is over
+    [InlineData("1", "2", "none", true)]        // the try never arrived: round 2 still waits for it
+    public void AfterALostMoveReplyTheMoveGoesAgainOnlyWhileItsRoundStillWaitsForIt(string stage, string round, string move, bool sentAgain)
+    {
+        var fake = InBattle();
+        fake.State.GameRound = 2;
+        fake.Replies("playermove", FakeService.NoConnection("reply lost"), fake.Text("done"));
+        fake.Reply("getbattle", Replies.BattlePoll((0, stage), (1, round), (16, move)));
+        fake.Logic.UpdatePlayerMove("rock");
+        fake.Advance(1.5);
+
+        Assert.True(fake.State.GetBattleDataComplete);
+        Assert.Equal(sentAgain ? 2 : 1, fake.Count("playermove"));
+        Assert.All(fake.Requests.Where(r => r.Endpoint == "playermove"), r => Assert.Equal("rock", r["PlayerMove"]));
+        Assert.Equal(("9", "True"), (fake.Last("getbattle")["BattleID"], fake.Last("getbattle")["NoImage"]));
+        Assert.Equal((0, 2), (fake.State.BattleStage, fake.State.GameRound));          // the check wrote nothing
+    }
+
+    [Fact]
+    public void WhileTheBattleCannotBePolledALostMoveIsNotSentAgain()
+    {
+        var fake = InBattle();
+        fake.On("getbattle", FakeService.NoConnection());
+        fake.On("playermove", FakeService.NoConnection("reply lost"));
+        fake.Logic.UpdatePlayerMove("paper");
+        fake.Advance(5.5);
+
+        Assert.False(fake.State.GetBattleDataComplete);
+        Assert.Equal(1, fake.Count("playermove"));
+        Assert.Equal(5, fake.Count("getbattle"));
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public class PrizeLoopbackTests
 
         client.Logic.GetPrize("claim");
         client.Until(() => state.GetPlayerComplete, "the claim list");
-        Assert.Equal(5, state.PrizeTotal);
+        Assert.Equal(6, state.PrizeTotal);
         Assert.Equal(world.Service.Clock.GetUtcNow().UtcDateTime, state.PrizeSysTime);
         var chest = Array.IndexOf(state.PrizeName!, "Gold chest");
 

@@ -6,7 +6,7 @@ namespace Duel.Server.Tests.Prizes;
 public class PrizeListTests
 {
     [Theory]
-    [InlineData("claim", "Gold chest,Tea,Health price,Attack price,Dear")]
+    [InlineData("claim", "Gold chest,Tea,Health price,Attack price,Dear,Health chest")]
     [InlineData("duel", "Duel prize")]
     [InlineData("all", "Park quest,Museum mug")]
     [InlineData("winner", "Gold chest")]

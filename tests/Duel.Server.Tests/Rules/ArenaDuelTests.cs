@@ -156,6 +156,31 @@ public class ArenaDuelTests
     }
 
     [Fact]
+    public void EveryTimeOutDueIsPlayedAtTheNextTouchEachRoundOpeningWhenTheOneBeforeTimedOut()
+    {
+        using var world = new RulesWorld();
+        var ann = world.NewPlayer("Ann", gold: 100);
+        var bob = world.NewPlayer("Bob", gold: 100);
+        var battle = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", true)).Battle!;
+        world.Run(tx => world.Matchmaking.Enter(tx, bob, 1, "", false));
+        var timeout = world.Settings.MoveTimeoutSeconds;
+
+        // Half a round after the first time-out: the second round has only half its time left.
+        world.Advance(timeout + timeout / 2);
+        Assert.Equal(2, world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b)).State.Round);
+        world.Advance(timeout - timeout / 2);
+        var over = world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b));
+        Assert.Equal((BattleStages.Over, "", true, 2), (over.Stage, over.State.Winner, over.State.Forfeit, over.State.Rounds.Count));
+
+        // Untouched past both time-outs, one touch plays both.
+        var cid = world.NewPlayer("Cid");
+        var practice = world.Run(tx => world.Matchmaking.Enter(tx, cid, 0, "", false)).Battle!;
+        world.Advance(2 * timeout);
+        var decided = world.OnBattle(practice.Id, (tx, b) => world.Engine.Advance(tx, b));
+        Assert.Equal((BattleStages.Over, 2), (decided.Stage, decided.State.Rounds.Count));
+    }
+
+    [Fact]
     public void ADuelStillUndecidedAtTheRoundLimitGoesToTheHealthierSideOrIsADraw()
     {
         using var world = new RulesWorld();

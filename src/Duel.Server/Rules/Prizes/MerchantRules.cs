@@ -13,6 +13,9 @@ public sealed class MerchantRules(RuleContext context, SystemMessages messages)
 {
     public const string AdminType = "merchant";
 
+    /// <summary>A merchant account: it hands goods over and scans codes, and never takes part in the game.</summary>
+    public static bool IsMerchant(Player player) => player.AdminType == AdminType;
+
     private Hosting.ServerSettings Settings => context.Settings;
 
     /// <summary>prizegetqr: the code for the holder's goods (the purchase named), or null when there is none to show.</summary>

@@ -116,11 +116,20 @@ public sealed class PrizeCatalogue
             };
             tx.InsertPlayer(merchant);
         }
+        var changed = false;
         if (password.Length > 0 && (merchant.PasswordHash.Length == 0 || !Passwords.Verify(password, merchant.PasswordHash)))
         {
             merchant.PasswordHash = Passwords.Hash(password);
-            tx.UpdatePlayer(merchant);
+            changed = true;
         }
+        // A merchant never joins the game; one set up by an older service (which let the endpoints do so) is put back.
+        if (merchant.InitSetup || merchant.CurrentType.Length > 0 || merchant.Gold != 0)
+        {
+            (merchant.InitSetup, merchant.CurrentType, merchant.Gold) = (false, "", 0);
+            tx.DeleteCharacters(merchant.Id);
+            changed = true;
+        }
+        if (changed) tx.UpdatePlayer(merchant);
         return merchant;
     }
 
