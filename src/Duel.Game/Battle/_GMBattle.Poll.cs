@@ -106,9 +106,10 @@ public sealed partial class _GMBattle
         HideCanvasButtons();
         CharacterHead?.InitCharacter("", "", 0, 0, true);
 
-        if (IsHidden(CanvasChat))
+        if (!_chatOpen)
         {
             // The first running poll of the screen opens the chat.
+            _chatOpen = true;
             Show(CanvasChat);
             Show(CanvasEmoji);
             CanvasChatEngine?.DoEmojiGet(State.PlayerCurrentBattleID, State.PlayerCurrentBattleGUID);
@@ -141,12 +142,7 @@ public sealed partial class _GMBattle
         }
     }
 
-    private void ShowCanvasButtons()
-    {
-        if (CanvasButtons == null) return;
-        CanvasButtons.Enabled = true;
-        CanvasButtons.Transform.LocalScale = CanvasButtonsShown;
-    }
+    private void ShowCanvasButtons() => ShowRequestControls(true);
 
     private void ShowPercentages()
     {

@@ -206,7 +206,7 @@ public sealed partial class _GMBattle : _GMGeneral
         if (input.GetKeyDown(Key.R)) ChooseRock();
         else if (input.GetKeyDown(Key.P)) ChoosePaper();
         else if (input.GetKeyDown(Key.S)) ChooseScissors();
-        if (input.GetKeyDown(Key.Escape) && CanvasButtons is { Enabled: true } buttons && !buttons.Transform.IsScaledAway) CancelRequest();
+        if (input.GetKeyDown(Key.Escape) && _requestControlsShown) CancelRequest();
     }
 
     /// <summary>Withdraws the duel while it waits for its opponent; once per scene, whatever the answer.</summary>
@@ -262,12 +262,7 @@ public sealed partial class _GMBattle : _GMGeneral
             if (effect != null) effect.Enabled = false;
     }
 
-    private void HideCanvasButtons()
-    {
-        if (CanvasButtons == null) return;
-        CanvasButtons.Enabled = false;
-        CanvasButtons.Transform.LocalScale = Vector2.Zero;
-    }
+    private void HideCanvasButtons() => ShowRequestControls(false);
 
     private void ShowFigures(bool shown)
     {
@@ -308,8 +303,6 @@ public sealed partial class _GMBattle : _GMGeneral
     {
         if (t != null) t.LocalScale = Vector2.Zero;
     }
-
-    private static bool IsHidden(Transform? t) => t == null || t.LocalScale.X == 0 || t.LocalScale.Y == 0;
 
     private static void Play(AudioSource? source, AudioClip? clip)
     {

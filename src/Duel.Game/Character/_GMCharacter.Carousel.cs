@@ -16,7 +16,7 @@ public sealed partial class _GMCharacter
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (GaveUp(State.GetPlayerComplete)) yield break;
 
-        Panel(CanvasCharacterChange, true);
+        OpenPanel(CharacterPanel.CharacterChange);
         if (iCurrentCharacterPos < 0 || iCurrentCharacterPos >= State.CharacterListTotalNumber)
             iCurrentCharacterPos = StartPosition();
         CarouselSet(iCurrentCharacterPos);
@@ -49,7 +49,7 @@ public sealed partial class _GMCharacter
     private IEnumerable<Wait> CarouselMoveNow(int position)
     {
         LoaderScreen?.LoaderShow();
-        if (CanvasCharacterChange != null) CanvasCharacterChange.Transform.LocalScale = Vector2.Zero;
+        OpenPanel(CharacterPanel.None);
         yield return Wait.Seconds(CarouselMoveSeconds);
         iCurrentCharacterPos = position;
         CarouselSet(position);
@@ -58,7 +58,7 @@ public sealed partial class _GMCharacter
     /// <summary>Shows the roster's fighter at <paramref name="i"/> and what the player may do with it.</summary>
     private void CarouselSet(int i)
     {
-        Panel(CanvasCharacterChange, true);
+        OpenPanel(CharacterPanel.CharacterChange);
         LoaderScreen?.LoaderHide();
         if (i < 0 || i >= State.CharacterListTotalNumber) return;
 

@@ -12,7 +12,7 @@ public sealed partial class _GMCharacter
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (GaveUp(State.GetPlayerComplete)) yield break;
 
-        Panel(CanvasMain, true);
+        OpenPanel(CharacterPanel.Main);
         GoldDisplay?.ShowGold();
         StatsChar?.SetStat(false, GameServices.Decimal(State.PlayerRank), GameServices.Decimal(State.PlayerGold),
             GameServices.Decimal(State.PlayerBattleTotal), GameServices.Decimal(State.PlayerBattleWinTotal),
@@ -154,9 +154,7 @@ public sealed partial class _GMCharacter
         var input = Game.Input;
         if (input.GetKeyDown(Key.Escape))
         {
-            if (PrizePanelShown) GetGoldGo();
-            else if (Panels.Any(IsShown)) BackNow();
-            else Game.GoTo(SceneNames.Menu);
+            BackFromPanel();
         }
         else if (input.GetKeyDown(Key.Enter))
         {

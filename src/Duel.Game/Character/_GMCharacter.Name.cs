@@ -6,7 +6,7 @@ public sealed partial class _GMCharacter
     /// <summary>The filter on the name input, and the name label following it, at every refresh.</summary>
     private void RefreshName()
     {
-        if (InputName == null || !IsShown(CanvasName)) return;
+        if (InputName == null || _panel != CharacterPanel.Name) return;
         var filtered = NameFilter.Apply(InputName.Value);
         if (filtered != InputName.Value) InputName.Value = filtered;
         SetText(txtName, filtered.Trim().Length > 0 ? filtered : sCharacterName);

@@ -116,7 +116,7 @@ public sealed partial class _GMCharacter : _GMGeneral
         bLightingShow = State.MessageAlertImportant.Length > 0
             && (State.MessageAlertImportant == sMessageAttackGained || State.MessageAlertImportant == sMessageHealthGained);
 
-        foreach (var panel in Panels) Panel(panel, false);
+        OpenPanel(CharacterPanel.None);
         if (State.bAdvertGoldPending) StartSequence(ClaimPendingThenOpen(State.StageStatus));
         else OpenMode(State.StageStatus);
     }
@@ -135,9 +135,6 @@ public sealed partial class _GMCharacter : _GMGeneral
         sUpgradeCostText = Localised(Texts.Character_Upgrade_Cost);
     }
 
-    private IEnumerable<GameObject?> Panels =>
-        [CanvasMain, CanvasCharacterChange, CanvasUpgrade, CanvasLeaderboard, CanvasName, CanvasReferral, CanvasPrize];
-
     /// <summary>Opens the panel that <paramref name="status"/> names and runs its start actions.</summary>
     private void OpenMode(string status)
     {
@@ -148,24 +145,24 @@ public sealed partial class _GMCharacter : _GMGeneral
             case StageStatuses.CharacterMain: StartSequence(MainPanelNow()); prize = false; break;
             case StageStatuses.CharacterChange: StartSequence(CharacterChangeNow()); prize = false; break;
             case StageStatuses.UpgradeCharacter:
-                Panel(CanvasUpgrade, true);
+                OpenPanel(CharacterPanel.Upgrade);
                 UpgradeCosts();
                 StartSequence(BasicStep());
                 prize = false;
                 break;
             case StageStatuses.Stats:
-                Panel(CanvasLeaderboard, true);
+                OpenPanel(CharacterPanel.Leaderboard);
                 StartSequence(BasicStep());
                 prize = false;
                 break;
             case StageStatuses.ChangeName:
-                Panel(CanvasName, true);
+                OpenPanel(CharacterPanel.Name);
                 SetText(txtName, sCharacterName);
                 StartSequence(BasicStep());
                 prize = false;
                 break;
             case StageStatuses.Referral:
-                Panel(CanvasReferral, true);
+                OpenPanel(CharacterPanel.Referral);
                 SetText(txtName, sCharacterName);
                 StartSequence(BasicStep());
                 prize = false;
@@ -190,12 +187,10 @@ public sealed partial class _GMCharacter : _GMGeneral
 
     private void OpenPrize(Action<_CanvasPrize> fetch)
     {
-        Panel(CanvasPrize, true);
+        OpenPanel(CharacterPanel.Prize);
         StartSequence(BasicStep());
         if (CanvasPrizeList != null) fetch(CanvasPrizeList);
     }
-
-    private bool PrizePanelShown => CanvasPrize != null && !CanvasPrize.Transform.IsScaledAway;
 
     /// <summary>The common step of every mode but the main panel and the carousel: the gold, the card and the upgrade buttons.</summary>
     private IEnumerable<Wait> BasicStep()
@@ -224,9 +219,6 @@ public sealed partial class _GMCharacter : _GMGeneral
     {
         if (imgCharacterMain != null && type.Length > 0) imgCharacterMain.Sprite = Art.FighterNormal(type);
     }
-
-    /// <summary>Shows or hides a panel; the full-screen panels show at <see cref="V2PanelShow"/>.</summary>
-    private void Panel(GameObject? panel, bool shown) => ShowPanel(panel, shown, V2PanelShow);
 
     private static void SetActive(_ButtonConfig? button, bool active)
     {

@@ -28,9 +28,7 @@ public sealed partial class _GMMenu
             EnterBattleReal(0);
             return;
         }
-        Panel(CanvasDuelConfig, true);
-        Panel(CanvasMain, false);
-        Panel(CanvasDuels, false);
+        OpenPanel(MenuPanel.DuelConfig);
     }
 
     /// <summary>Anyone (0) or human opponents only (1).</summary>
@@ -51,9 +49,7 @@ public sealed partial class _GMMenu
 
     private void NotEnoughGold()
     {
-        Panel(CanvasDuelConfig, false);
-        Panel(CanvasMain, false);
-        Panel(CanvasDuels, true);
+        OpenPanel(MenuPanel.Duels);
         CanvasMessage?.MessageShow(Localised("MessageYouNotEnoughGold"));
     }
 

@@ -37,8 +37,7 @@ public sealed partial class _GMMenu
     public void MainMenu()
     {
         DoSpinner();
-        Panel(CanvasMain, true);
-        Panel(CanvasDuels, false);
+        OpenPanel(MenuPanel.Main);
     }
 
     public void DuelMenu()
@@ -53,15 +52,10 @@ public sealed partial class _GMMenu
             Show(trnButtonDuelFoe, false);
             Show(trnButtonDuelNearMe, false);
         }
-        Panel(CanvasMain, false);
-        Panel(CanvasDuels, true);
+        OpenPanel(MenuPanel.Duels);
     }
 
-    public void BackFromDuelConfig()
-    {
-        Panel(CanvasDuelConfig, false);
-        Panel(CanvasDuels, true);
-    }
+    public void BackFromDuelConfig() => OpenPanel(MenuPanel.Duels);
 
     public void LoadQRScan()
     {
@@ -92,8 +86,8 @@ public sealed partial class _GMMenu
         var input = Game.Input;
         if (input.GetKeyDown(Key.Escape))
         {
-            if (IsShown(CanvasDuelConfig)) BackFromDuelConfig();
-            else if (IsShown(CanvasDuels)) MainMenu();
+            if (_panel == MenuPanel.DuelConfig) BackFromDuelConfig();
+            else if (_panel == MenuPanel.Duels) MainMenu();
         }
         else if (input.GetKeyDown(Key.Enter))
         {

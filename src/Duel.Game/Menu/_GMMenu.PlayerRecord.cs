@@ -7,7 +7,7 @@ public sealed partial class _GMMenu
 {
     public void MainRun()
     {
-        Panel(CanvasSocial, false);
+        CloseOverlay(MenuPanel.Social);
         if (Prefs.HasKey(PreferenceKeys.NotifyDualRequestBattleID) && State.NotifyDualRequestBattleID == 0)
         {
             // Only a battle number can be acted on; anything else stored is dropped.
@@ -42,7 +42,7 @@ public sealed partial class _GMMenu
         ImageUpload?.HideImage();
         CharacterProfile?.InitCharacter("", "", 0, 0, true);
         GoldDisplay?.HideGold();
-        Panel(CanvasSetup, false);
+        CloseOverlay(MenuPanel.Setup);
         LoaderScreen?.LoaderShow();
         GameLogic?.GetSupportedLangauges();
         yield return ServiceWait.For(() => State.GetPlayerComplete);
@@ -53,7 +53,7 @@ public sealed partial class _GMMenu
         }
         LoaderScreen?.LoaderHide();
         canvaslanguage?.SetChildLanButtons(Prefs.GetString(PreferenceKeys.SupportedLanguages));
-        Panel(CanvasLanguage, true);
+        OpenPanel(MenuPanel.Language);
         DoFormatWork();
     }
 
@@ -73,7 +73,7 @@ public sealed partial class _GMMenu
         else
         {
             if (State.PlayerInitSetup) SetupPlayer();
-            else if (Prefs.HasKey(PreferenceKeys.Language)) Panel(CanvasSetup, true);
+            else if (Prefs.HasKey(PreferenceKeys.Language)) OpenPanel(MenuPanel.Setup);
             else LaunchLangaugeNow();
             yield return Wait.Seconds(0.5);
             if (State.NotifyDualRequestBattleID == 0) LoaderScreen?.LoaderHide();
@@ -159,7 +159,7 @@ public sealed partial class _GMMenu
 
     public void DoFormatWork()
     {
-        var languageShown = IsShown(CanvasLanguage);
+        var languageShown = _panel == MenuPanel.Language;
         if (State.PlayerInitSetup && GoldDisplay is { IsShowing: false } && !languageShown) GoldDisplay.ShowGold();
         else if (languageShown)
         {

@@ -55,7 +55,7 @@ public sealed partial class _GMMenu
         }
         if (State.UseAdID) AuthenticateAdID();
         else if (State.NoAuthenticate) AuthenticateNoAuthenticate();
-        else Panel(CanvasSocial, true);
+        else OpenPanel(MenuPanel.Social);
         AuthenticatePlayer();
     }
 

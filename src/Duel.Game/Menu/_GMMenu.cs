@@ -88,11 +88,7 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
         sGUID = Prefs.GetString(PreferenceKeys.DeviceId);
         State.VReturnScrollRank = new Vector2(0, 1);
         State.VReturnScrollWinner = new Vector2(0, 1);
-        Panel(CanvasLanguage, false);
-        Panel(CanvasSetup, false);
-        Panel(CanvasSocial, false);
-        Panel(CanvasDuels, false);
-        Panel(CanvasDuelConfig, false);
+        OpenPanel(MenuPanel.Main);
 
         if (Prefs.HasKey(PreferenceKeys.IntroPlayed))
         {
@@ -150,8 +146,4 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
         }
         if (Game.Services.TryGet<IInAppBrowser>(out var browser)) browser.SetHandlers(null);
     }
-
-    /// <summary>Shows a panel at its shown scale, or hides it.</summary>
-    private void Panel(GameObject? panel, bool shown) =>
-        ShowPanel(panel, shown, panel == CanvasMain || panel == CanvasDuels || panel == CanvasDuelConfig ? V2PanelShow : V2OverlayShow);
 }

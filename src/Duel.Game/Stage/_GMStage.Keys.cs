@@ -13,35 +13,21 @@ public sealed partial class _GMStage
         var input = Game.Input;
         var escape = input.GetKeyDown(Key.Escape);
         var enter = input.GetKeyDown(Key.Enter);
-        if (!escape && !enter) return;
+        if (escape)
+        {
+            BackFromPanel();
+            return;
+        }
+        if (!enter) return;
         if (IsShown(CanvasResult))
         {
-            if (escape || ButtonResultDualAgain is { Disable: true }) BackToDualMenuButton();
+            if (ButtonResultDualAgain is { Disable: true }) BackToDualMenuButton();
             else DualAgainButton();
         }
-        else if (IsShown(CanvasDualRequest))
-        {
-            if (escape) VersusBack();
-            else EnterBattleVsReal(1);
-        }
-        else if (IsShown(CanvasDualRequstBack))
-        {
-            VersusBack();
-        }
-        else if (IsShown(CanvasPlayerSearch))
-        {
-            if (escape) MainMenuReturn();
-            else PlayerNameSearch();
-        }
-        else if (IsShown(CanvasUI))
-        {
-            if (escape) MainMenuReturn();
-            else EnterBattle(1);
-        }
-        else if (escape && CharacterListTransform is { IsScaledAway: false })
-        {
-            ListBack();
-        }
+        else if (IsShown(CanvasDualRequest)) EnterBattleVsReal(1);
+        else if (IsShown(CanvasDualRequstBack)) VersusBack();
+        else if (IsShown(CanvasPlayerSearch)) PlayerNameSearch();
+        else if (IsShown(CanvasUI)) EnterBattle(1);
     }
 
     /// <summary>Back from the versus panel to where the opponent was found.</summary>

@@ -55,12 +55,12 @@ public sealed partial class _GMStage
         if (sCanvasType == "beginbattle")
         {
             ShowBasicPlayerProfile();
-            Panel(CanvasUI, true);
+            OpenPanel(StagePanel.UI);
         }
         else if (sCanvasType == "result")
         {
             ShowBasicPlayerProfile();
-            Panel(CanvasResult, true);
+            OpenPanel(StagePanel.Result);
             ButtonResultMainMenu?.MakeActive();
             ResultButtons();
         }

@@ -127,14 +127,9 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
         SetText(TextDualRequest2, Gold(State.DualPVP2Gold));
         SetText(TextDualRequest3, Gold(State.DualPVP3Gold));
 
-        Panel(CanvasUI, false);
-        Panel(CanvasResult, false);
-        Panel(CanvasPlayerSearch, false);
-        Panel(CanvasDualRequest, false);
-        Panel(CanvasDualRequstBack, false);
+        OpenPanel(StagePanel.None);
         SpinnerShow(false);
         if (LoadSpinner != null) LoadSpinner.Color = LoadSpinner.Color with { A = 0.8f };
-        Show(CharacterListTransform, false);
         _SoundStuff.BGPlay(Game);
 
         OpenMode(State.StageStatus);
@@ -208,7 +203,7 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
             case StageStatuses.BeginBattle:
                 ShowBasicPlayerProfile();
                 Background(BGGeneral);
-                Panel(CanvasUI, true);
+                OpenPanel(StagePanel.UI);
                 SetText(TextTitle, sTitleStartBattle);
                 sCanvasType = "beginbattle";
                 break;
@@ -224,14 +219,13 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
                 break;
             case StageStatuses.Versus:
                 Background(BGGeneral);
-                Panel(CanvasDualRequest, State.PlayerAllowP2P);
-                Panel(CanvasDualRequstBack, !State.PlayerAllowP2P);
+                OpenPanel(State.PlayerAllowP2P ? StagePanel.DualRequest : StagePanel.DualRequstBack);
                 ShowOppProfile();
                 break;
             case StageStatuses.PlayerSearch:
                 ShowBasicPlayerProfile();
                 Background(BGGeneral);
-                Panel(CanvasPlayerSearch, true);
+                OpenPanel(StagePanel.PlayerSearch);
                 break;
             case StageStatuses.Defeated:
                 ResultWithChat();
@@ -289,7 +283,7 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
         if (overlay) LoaderScreen?.LoaderShow();
         ShowBasicPlayerProfile();
         Background(BGGeneral);
-        Show(CharacterListTransform, true);
+        OpenPanel(StagePanel.List);
         StartSequence(GetPlayerHistoryNow(gps, rank));
     }
 
@@ -362,12 +356,5 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
     private void SpinnerShow(bool shown)
     {
         if (LoadSpinner != null) LoadSpinner.Transform.LocalScale = shown ? Vector2.One : Vector2.Zero;
-    }
-
-    // A full-screen panel with a canvas of its own also draws and takes presses only while shown.
-    private void Panel(GameObject? panel, bool shown)
-    {
-        ShowPanel(panel, shown, V2PanelShow);
-        if (panel?.GetComponent<Canvas>() is { } canvas) canvas.Enabled = shown;
     }
 }

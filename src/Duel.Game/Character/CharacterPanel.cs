@@ -1,0 +1,14 @@
+namespace Duel.Game.Character;
+
+/// <summary>The character screen's panel: at most one of its seven is shown.</summary>
+internal enum CharacterPanel
+{
+    None,
+    Main,
+    CharacterChange,
+    Upgrade,
+    Leaderboard,
+    Name,
+    Referral,
+    Prize,
+}
