@@ -58,6 +58,7 @@ public static partial class BattleScene
         // Left free for the duel-request badge and banner; the screens that show requests build into it.
         var requests = DuelRequestPrefab.Build(root.CreateChild(RequestHolder), logic, loader, extra);
         DuelRequestPrefab.BattleBadge(requests);
+        requests.MobileCam = battle.MobCam;
     }
 
     private static void Audio(_GMBattle battle, _SoundControl sound, Engine.Game game)

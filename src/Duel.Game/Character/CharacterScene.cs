@@ -61,6 +61,7 @@ public static partial class CharacterScene
         if (gm.ImageUploadMain != null) gm.ImageUploadMain.StatsChar = stats;
         gm.CanvasMessage = MessagePanelPrefab.Build(overlays, logic, loader, inactiveGlobal: true);
         gm.DuelRequests = DuelRequestPrefab.Build(overlays, logic, loader, extra);
+        gm.DuelRequests.MobileCam = mobileCam;
         if (gm.CanvasPrizeList != null) gm.CanvasPrizeList.CanvasMessage = gm.CanvasMessage;
     }
 

@@ -58,6 +58,7 @@ public static partial class MenuScene
         (requests.GroupNumber1, requests.GroupNumber2, requests.GroupNumber3) = (menu.GroupNumber1, menu.GroupNumber2, menu.GroupNumber3);
         (requests.txtGroupNumber1, requests.txtGroupNumber2, requests.txtGroupNumber3) = (menu.txtGroupNumber1, menu.txtGroupNumber2, menu.txtGroupNumber3);
         (requests.GroupNumberDuelConfig, requests.txtGroupNumberDuelConfig) = (menu.GroupNumberDuelConfig, menu.txtGroupNumberDuelConfig);
+        requests.MobileCam = menu.ImageUpload.MobCam;
 
         // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
         // menu's controls, in world units, so that it and its shade are drawn over them.
