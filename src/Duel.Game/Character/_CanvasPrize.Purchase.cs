@@ -100,23 +100,7 @@ public sealed partial class _CanvasPrize
         browser.Open(PrizeDetailAddress(sGUID), BrowserOptions.WithBackBar);
     }
 
-    public void WebPaneJS(string sJS)
-    {
-        ArgumentNullException.ThrowIfNull(sJS);
-        var parts = sJS.Split('^');
-        var browser = Game.Services.TryGet<IInAppBrowser>(out var b) ? b : null;
-        switch (parts[0])
-        {
-            case "close":
-                if (browser is { IsOpen: true }) browser.Close();
-                break;
-            case "openurl":
-                if (parts.Length > 1 && BrowserAddress.IsWebAddress(parts[1]) && Game.Services.TryGet<ISystemBrowser>(out var system))
-                    system.Open(parts[1]);
-                if (browser is { IsOpen: true }) browser.Close();
-                break;
-        }
-    }
+    public void WebPaneJS(string sJS) => Game.AnswerPageMessage(sJS);
 
     public void WebPaneFinishedLoadingWithError(string sURL, string sError)
     {

@@ -25,25 +25,8 @@ public sealed partial class _GMMenu
     /// <summary>A message from the page's script: "close", or "openurl^" and a web address.</summary>
     public void WebPaneJS(string sJS)
     {
-        var parts = (sJS ?? "").Split('^');
-        switch (parts[0])
-        {
-            case "close":
-                LoaderScreen?.LoaderHide();
-                break;
-            case "openurl":
-                // Only a web address leaves for the system browser; anything else is not acted on.
-                if (parts.Length < 2 || !BrowserAddress.IsWebAddress(parts[1])) return;
-                if (Game.Services.TryGet<ISystemBrowser>(out var system)) system.Open(parts[1]);
-                break;
-            default:
-                return;
-        }
-        if (Game.Services.TryGet<IInAppBrowser>(out var browser) && browser.IsOpen)
-        {
-            browser.Close();
-            WebPaneStateCloseWork();
-        }
+        if (InAppPages.Request(sJS) == "close") LoaderScreen?.LoaderHide();
+        if (Game.AnswerPageMessage(sJS)) WebPaneStateCloseWork();
     }
 
     public void WebPaneClosed() => WebPaneStateCloseWork();

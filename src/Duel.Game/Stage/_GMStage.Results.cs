@@ -117,24 +117,7 @@ public sealed partial class _GMStage
     /// <summary>A message from the page's script: "close", or "openurl^" and a web address.</summary>
     public void WebPaneJS(string sJS)
     {
-        if (!_captchaOpen) return;
-        var parts = (sJS ?? "").Split('^');
-        switch (parts[0])
-        {
-            case "close":
-                break;
-            case "openurl":
-                if (parts.Length > 1 && BrowserAddress.IsWebAddress(parts[1]) && Game.Services.TryGet<ISystemBrowser>(out var system))
-                    system.Open(parts[1]);
-                break;
-            default:
-                return;
-        }
-        if (Game.Services.TryGet<IInAppBrowser>(out var browser) && browser.IsOpen)
-        {
-            browser.Close();
-            WebPaneStateCloseWork();
-        }
+        if (_captchaOpen && Game.AnswerPageMessage(sJS)) WebPaneStateCloseWork();
     }
 
     public void WebPaneClosed() => WebPaneStateCloseWork();
