@@ -39,11 +39,7 @@ public sealed class PracticeDuelEntry : TestEntry
         state.DuelArenaPlayType = "all";
         logic.AddBattleSys(0);
         yield return ServiceWait.For(() => state.GetBattleDataComplete);
-        if (!state.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (Game.GaveUp(state.GetBattleDataComplete)) yield break;
         state.OGGameType = "sys";
         state.PrevOGOppenentLevel = 0;
         Game.GoTo(SceneNames.Battle);

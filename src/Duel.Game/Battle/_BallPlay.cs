@@ -59,8 +59,8 @@ public sealed partial class _BallPlay : ReadyOnFirstUse
 
     protected override void SetUp()
     {
-        sMessageBallHealth = Game.Localised("BattleBallHealthPlus");
-        sMessageBallHP = Game.Localised("BattleBallAttackPlus");
+        sMessageBallHealth = Game.Localised(Texts.BattleBallHealthPlus);
+        sMessageBallHP = Game.Localised(Texts.BattleBallAttackPlus);
         VHealthB = HealthBall?.Transform.LocalScale ?? Vector2.One;
         VHPBall = HPBall?.Transform.LocalScale ?? Vector2.One;
         if (HealthFade != null) StartSequence(Pulse(HealthFade, rising: true));

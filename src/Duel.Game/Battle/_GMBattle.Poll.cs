@@ -31,11 +31,7 @@ public sealed partial class _GMBattle
 
         Logic.GetBattle();
         yield return BattleWait();
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetBattleDataComplete)) yield break;
 
         if (!State.PlayerInitSetup) State.TextureOppImage = TextureDefaultOpponent;
         ShowPercentages();

@@ -14,11 +14,7 @@ public sealed partial class _GMBattle
         _chosenMove = null;
         Logic.GameResult();
         yield return BattleWait();
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetBattleDataComplete)) yield break;
 
         if (State.GameBattleStage == BattleStages.Over) Hide(CanvasEmoji);
 

@@ -152,11 +152,7 @@ public sealed partial class _GMBattle
     {
         Logic.UpdatePlayerMove(move);
         yield return BattleWait();
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetBattleDataComplete)) yield break;
         StartSequence(AnimateFight(bNoClose));
     }
 

@@ -33,11 +33,7 @@ public sealed partial class _CanvasPrize
         LoaderScreen?.LoaderShow();
         GameLogic?.PrizeAddPurchase(prizeId);
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        if (!State.GetPlayerComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (Game.GaveUp(State.GetPlayerComplete)) yield break;
 
         if (State.PrizePurchaseSuccess)
         {

@@ -70,11 +70,7 @@ public sealed partial class _CanvasPrize : Component, IPrizeList
         LoaderScreen?.LoaderShow();
         GameLogic?.GetPrize(RequestKind(sType));
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        if (!State.GetPlayerComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (Game.GaveUp(State.GetPlayerComplete)) yield break;
         BuildList(sType);
     }
 

@@ -238,14 +238,6 @@ public sealed partial class _GMCharacter : _GMGeneral
         Game.GoTo(SceneNames.Character, status);
     }
 
-    /// <summary>After a service wait: true (and the network-error screen loading) when the exchange never completed.</summary>
-    private bool GaveUp(bool complete)
-    {
-        if (complete) return false;
-        Game.GoTo(SceneNames.NetworkError);
-        return true;
-    }
-
     private void PlayOnce(AudioClip? clip)
     {
         if (goAudioInterface != null && clip != null) goAudioInterface.PlayOneShot(clip);

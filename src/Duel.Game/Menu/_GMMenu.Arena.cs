@@ -17,7 +17,7 @@ public sealed partial class _GMMenu
         if (txtDuelConfigInfo != null) txtDuelConfigInfo.Value = arena.Caption?.Value ?? "";
         if (State.PlayerGold < arena.Gold)
         {
-            CanvasMessage?.MessageShow(Localised("MessageYouNotEnoughGold"));
+            CanvasMessage?.MessageShow(Localised(Texts.MessageYouNotEnoughGold));
             return;
         }
         State.giOpponentLevel = iOpponentLevel;
@@ -50,18 +50,14 @@ public sealed partial class _GMMenu
     private void NotEnoughGold()
     {
         OpenPanel(MenuPanel.Duels);
-        CanvasMessage?.MessageShow(Localised("MessageYouNotEnoughGold"));
+        CanvasMessage?.MessageShow(Localised(Texts.MessageYouNotEnoughGold));
     }
 
     private IEnumerable<Wait> AddBattleSysNow(int level)
     {
         GameLogic?.AddBattleSys(level);
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetBattleDataComplete)) yield break;
         var battle = State.PlayerCurrentBattleID;
         if (battle > 0)
         {

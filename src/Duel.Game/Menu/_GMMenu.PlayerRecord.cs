@@ -46,11 +46,7 @@ public sealed partial class _GMMenu
         LoaderScreen?.LoaderShow();
         GameLogic?.GetSupportedLangauges();
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        if (!State.GetPlayerComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetPlayerComplete)) yield break;
         LoaderScreen?.LoaderHide();
         canvaslanguage?.SetChildLanButtons(Prefs.GetString(PreferenceKeys.SupportedLanguages));
         OpenPanel(MenuPanel.Language);
@@ -150,7 +146,7 @@ public sealed partial class _GMMenu
         ImageUpload?.ShowImage();
         SubscribeNotifications();
         Goal?.DoGoal();
-        var caption = Localised("Dual_For_Gold");
+        var caption = Localised(Texts.Dual_For_Gold);
         if (TextDualSys1 != null) TextDualSys1.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys1Gold), StringComparison.Ordinal);
         if (TextDualSys2 != null) TextDualSys2.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys2Gold), StringComparison.Ordinal);
         if (TextDualSys3 != null) TextDualSys3.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys3Gold), StringComparison.Ordinal);

@@ -25,8 +25,8 @@ public sealed partial class _GMMenu
             MainRun();
             return;
         }
-        sLoginText = Localised("SignIn_Text");
-        sLoginError = Localised("SignIn_Error");
+        sLoginText = Localised(Texts.SignIn_Text);
+        sLoginError = Localised(Texts.SignIn_Error);
         if (txtSocialLogin != null) txtSocialLogin.Value = sLoginText;
         if (!Prefs.HasKey(PreferenceKeys.PlayerGlobalIDA)) Prefs.DeleteKey(PreferenceKeys.SocialLoginInit);
         if (Prefs.HasKey(PreferenceKeys.SocialLoginInit)) AuthenticatePackage();

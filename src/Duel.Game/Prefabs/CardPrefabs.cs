@@ -59,7 +59,7 @@ public static class CardPrefabs
 
         // The online mark is laid out ten times larger, as it is shown at a tenth.
         card.onlineTxt = Label(texts, "onlineTxt", new Vector2(4.8f, 1.25f), new Vector2(26, 6), 5f, TextAlignment.MiddleCenter);
-        card.onlineTxt.Value = obj.Game.Localised("Card_Online");
+        card.onlineTxt.Value = obj.Game.Localised(Texts.Card_Online);
         card.onlineTxt.Color = new Color(0.3f, 1, 0.3f);
         card.onlineTxt.Place(Anchor.TopRight);
 
@@ -71,7 +71,7 @@ public static class CardPrefabs
         card.GoldTxtItem = Fitted(Label(texts, "GoldTxtItem", new Vector2(2.15f, -0.95f), new Vector2(1.6f, 0.7f), 0.55f, TextAlignment.MiddleLeft));
         card.GoldTxtItem.Color = new Color(1, 0.9f, 0.5f);
 
-        var duel = ButtonPrefabs.Button(texts, "ButtonDual", obj.Game.Localised("Card_Duel"), new Vector2(2.6f, 1.2f), "red", onUp: card.OpenCharacter);
+        var duel = ButtonPrefabs.Button(texts, "ButtonDual", obj.Game.Localised(Texts.Card_Duel), new Vector2(2.6f, 1.2f), "red", onUp: card.OpenCharacter);
         duel.Place(Anchor.BottomRight);
         return card;
     }

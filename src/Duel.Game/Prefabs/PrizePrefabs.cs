@@ -75,7 +75,7 @@ public static class PrizePrefabs
             card.txtButton = claim.GameObject.Find("Text")!.GetComponent<Text>();
             // One line, made smaller when the caption is long.
             card.txtButton!.Wrap = false;
-            var duel = ButtonPrefabs.Button(obj, "ButtonDuel", obj.Game.Localised("Card_Duel"), new Vector2(200, 84), "red", onUp: card.ButtonDuelPressed);
+            var duel = ButtonPrefabs.Button(obj, "ButtonDuel", obj.Game.Localised(Texts.Card_Duel), new Vector2(200, 84), "red", onUp: card.ButtonDuelPressed);
             duel.Transform.LocalPosition = new Vector2(-340, -190);
             duel.Transform.LocalScale = Vector2.Zero;
             card.ButtonDuel = duel.GameObject;

@@ -51,11 +51,7 @@ public sealed partial class _GMStage
     {
         GameLogic?.AddBattleVs(lPlayerBID, iLevelVs, (TxtMessage?.Value ?? "").Trim());
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetBattleDataComplete)) yield break;
         var code = State.PlayerCurrentBattleID;
         if (code == 0)
         {

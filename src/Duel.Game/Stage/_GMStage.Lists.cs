@@ -13,11 +13,7 @@ public sealed partial class _GMStage
             if (Rank) GameLogic?.GetPlayerSearchListRank();
             else GameLogic?.GetPlayerSearchList(GPS);
             yield return ServiceWait.For(() => State.GetPlayerComplete);
-            if (!State.GetPlayerComplete)
-            {
-                Game.GoTo(SceneNames.NetworkError);
-                yield break;
-            }
+            if (GaveUp(State.GetPlayerComplete)) yield break;
             SpinnerShow(false);
             // With the nearby list the overlay belongs to a search started from a card, which this draw must not undo.
             if (!GPS) LoaderScreen?.LoaderHide();
@@ -73,11 +69,7 @@ public sealed partial class _GMStage
     {
         GameLogic?.GetChallengerData(sName);
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        if (!State.GetPlayerComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetPlayerComplete)) yield break;
         if (State.OppNameSearchSuccess)
         {
             Game.GoTo(SceneNames.Stage, StageStatuses.Versus);

@@ -44,11 +44,7 @@ public sealed partial class _GMStage
         LoaderScreen?.LoaderShow();
         GameLogic?.ClearBattle();
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (GaveUp(State.GetBattleDataComplete)) yield break;
         // The prize battle is settled: the next visit is no prize battle any more.
         State.BattlePrizeGameTypePrev = "";
         LoaderScreen?.LoaderHide();

@@ -144,45 +144,45 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
 
     private void LookUpTexts()
     {
-        sTitleStartBattle = Localised("Public_Arena");
-        sTitleDrawBattle = Localised("Draw");
-        sTitlePlayerVicory = Localised("Victory");
-        sTitlePlayerDefeat = Localised("Defeated");
-        sTitleRequesteeReject = Localised("Request Rejected");
-        sTitleRequesteeRejectInDual = Localised("TitleRequesteeRejectInDual");
-        sTitleDaulRequestCanceled = Localised("Request Cancelled");
-        sMessageLossGold = Localised("Loss Gold");
-        sMessageWonGold = Localised("Won Gold");
-        sMessageTotalGold = Localised("Total Gold");
-        sMessagePracticeDualGold = Localised("Stage_Practice_Result");
-        sMessagePrizeHealthD = Localised("Prize_Duel_Health_D");
-        sMessagePrizeAttackD = Localised("Prize_Duel_Attack_D");
-        sClaimPrize = Localised("Prize_Claim_Victory");
-        sMessagePlayerQuota = Localised("MessageErrorGoldQuota");
-        sMessageOppQuota = Localised("MessageErrorGoldQuotaOpp");
-        sMessageRequestDenyPlayer = Localised("Message_Request_Deny_Player");
-        sMessageRequestDenyPending = Localised("Message_Request_Deny_Pending");
-        sMessageYouNotEnoughGold = Localised("MessageYouNotEnoughGold");
-        sMessageOpponentNotEnoughGold = Localised("MessageOppNotEnoughGold");
-        sMessageOppNotFound = Localised("MessageOppNameNotFound");
-        sMessageNoPlayerListed = Localised("Message_No_Player_Listed");
-        sMessageNoPlayerNearBy = Localised("Message_No_Player_Near");
-        sMessageNolocationService = Localised("Message_No_Location_Service");
-        sDualForGold = Localised("Dual_For_Gold");
+        sTitleStartBattle = Localised(Texts.Public_Arena);
+        sTitleDrawBattle = Localised(Texts.Draw);
+        sTitlePlayerVicory = Localised(Texts.Victory);
+        sTitlePlayerDefeat = Localised(Texts.Defeated);
+        sTitleRequesteeReject = Localised(Texts.Request_Rejected);
+        sTitleRequesteeRejectInDual = Localised(Texts.TitleRequesteeRejectInDual);
+        sTitleDaulRequestCanceled = Localised(Texts.Request_Cancelled);
+        sMessageLossGold = Localised(Texts.Loss_Gold);
+        sMessageWonGold = Localised(Texts.Won_Gold);
+        sMessageTotalGold = Localised(Texts.Total_Gold);
+        sMessagePracticeDualGold = Localised(Texts.Stage_Practice_Result);
+        sMessagePrizeHealthD = Localised(Texts.Prize_Duel_Health_D);
+        sMessagePrizeAttackD = Localised(Texts.Prize_Duel_Attack_D);
+        sClaimPrize = Localised(Texts.Prize_Claim_Victory);
+        sMessagePlayerQuota = Localised(Texts.MessageErrorGoldQuota);
+        sMessageOppQuota = Localised(Texts.MessageErrorGoldQuotaOpp);
+        sMessageRequestDenyPlayer = Localised(Texts.Message_Request_Deny_Player);
+        sMessageRequestDenyPending = Localised(Texts.Message_Request_Deny_Pending);
+        sMessageYouNotEnoughGold = Localised(Texts.MessageYouNotEnoughGold);
+        sMessageOpponentNotEnoughGold = Localised(Texts.MessageOppNotEnoughGold);
+        sMessageOppNotFound = Localised(Texts.MessageOppNameNotFound);
+        sMessageNoPlayerListed = Localised(Texts.Message_No_Player_Listed);
+        sMessageNoPlayerNearBy = Localised(Texts.Message_No_Player_Near);
+        sMessageNolocationService = Localised(Texts.Message_No_Location_Service);
+        sDualForGold = Localised(Texts.Dual_For_Gold);
 
         bPrizeBattle = State.BattlePrizeGameTypePrev != "";
         var defeat = State.StageStatus == StageStatuses.Defeated;
         switch (State.BattlePrizeGameTypePrev)
         {
             case "duel":
-                sMessageLossGold = Localised("Prize_Battle_Duel_Loss");
-                sMessageWonGold = Localised("Prize_Battle_Duel_Won");
+                sMessageLossGold = Localised(Texts.Prize_Battle_Duel_Loss);
+                sMessageWonGold = Localised(Texts.Prize_Battle_Duel_Won);
                 // Damages are taken once, for a lost prize duel, not at every visit while the marker lasts.
                 if (defeat) sMessageTotalGold = DoPrizeDamages();
                 break;
             case "quest":
-                sMessageLossGold = Localised("Prize_Battle_Quest_Failed");
-                sMessageWonGold = Localised("Prize_Battle_Quest_Won");
+                sMessageLossGold = Localised(Texts.Prize_Battle_Quest_Failed);
+                sMessageWonGold = Localised(Texts.Prize_Battle_Quest_Won);
                 if (defeat) sMessageTotalGold = DoPrizeDamages();
                 break;
         }

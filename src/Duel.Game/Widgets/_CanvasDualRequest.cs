@@ -60,10 +60,10 @@ public sealed class _CanvasDualRequest : Component
         SetText(TxtBubble, "");
         Scale(SpeechBubble, Vector2.Zero);
         Scale(RequestPanel, Vector2.Zero);
-        sMessageRequest = Game.Localised("Message_Dual_Request_Alert");
-        sRankD = Game.Localised("Ranking");
-        sDualRequestNofity = Game.Localised("DualRequestNotify");
-        sOnline = Game.Localised("GroupHumanPlayers");
+        sMessageRequest = Game.Localised(Texts.Message_Dual_Request_Alert);
+        sRankD = Game.Localised(Texts.Ranking);
+        sDualRequestNofity = Game.Localised(Texts.DualRequestNotify);
+        sOnline = Game.Localised(Texts.GroupHumanPlayers);
         DoBattleRequest();
     }
 
@@ -255,11 +255,7 @@ public sealed class _CanvasDualRequest : Component
     private IEnumerable<Wait> BattleRequestAccept()
     {
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (Game.GaveUp(State.GetBattleDataComplete)) yield break;
         if (!State.BattleRequestSuccessful)
         {
             // The service did not take it (withdrawn meanwhile, or no longer affordable): no duel, poll on.
@@ -295,11 +291,7 @@ public sealed class _CanvasDualRequest : Component
     private IEnumerable<Wait> BattleRequestReject()
     {
         yield return ServiceWait.For(() => State.GetBattleDataComplete);
-        if (!State.GetBattleDataComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (Game.GaveUp(State.GetBattleDataComplete)) yield break;
         RequestAlertShow = false;
         LoaderScreen?.LoaderHide();
         DoBattleRequest();

@@ -262,11 +262,7 @@ public sealed class _CanvasMessage : Component
         }
         GameLogic.PrizePurchaseQuestBattle(lPrizePurchaseID, "");
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        if (!State.GetPlayerComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (Game.GaveUp(State.GetPlayerComplete)) yield break;
         if (State.PrizePurchaseSuccess)
         {
             Game.GoTo(SceneNames.Battle);

@@ -45,9 +45,9 @@ public sealed class _CharacterProfile : ReadyOnFirstUse
 
     protected override void SetUp()
     {
-        sTypeNameDisplay = Game.Localised("Type Name Display");
-        sHealthDisplay = Game.Localised("Health Display");
-        sHPDisplay = Game.Localised("HP Display");
+        sTypeNameDisplay = Game.Localised(Texts.Type_Name_Display);
+        sHealthDisplay = Game.Localised(Texts.Health_Display);
+        sHPDisplay = Game.Localised(Texts.HP_Display);
         if (CharacterSpriteMain != null)
         {
             var main = CharacterSpriteMain.Transform;
@@ -73,7 +73,7 @@ public sealed class _CharacterProfile : ReadyOnFirstUse
         }
         Transform.LocalScale = fTransformXOG == 0 ? Vector2.One : new Vector2(fTransformXOG, fTransformYOG);
 
-        var typeName = Game.Localised("TypeDisplay_" + sType.ToLowerInvariant());
+        var typeName = Game.Localised(Texts.TypeDisplay(sType));
         DoCharacterSprite(sType);
 
         var hp = GameServices.Decimal(iHP);

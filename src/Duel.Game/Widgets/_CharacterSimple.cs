@@ -30,7 +30,7 @@ public sealed class _CharacterSimple : Component
 
     public void DoLanguage()
     {
-        sHealthDisplay = Game.Localised("Health Display");
-        sHPDisplay = Game.Localised("HP Display");
+        sHealthDisplay = Game.Localised(Texts.Health_Display);
+        sHPDisplay = Game.Localised(Texts.HP_Display);
     }
 }

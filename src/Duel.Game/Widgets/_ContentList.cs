@@ -44,7 +44,7 @@ public sealed class _ContentList : ReadyOnFirstUse
 
     protected override void SetUp()
     {
-        sStats = Game.Localised("Statistics");
+        sStats = Game.Localised(Texts.Statistics);
         SetContentHeight(fBaseHeight, width: ContentRight - ContentLeft);
         if (CardTemplate == null) return;
         var parent = RectTrans?.GameObject ?? GameObject;

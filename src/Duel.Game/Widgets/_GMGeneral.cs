@@ -15,6 +15,9 @@ public abstract class _GMGeneral : Component
     /// <summary>The localised text of a key.</summary>
     protected string Localised(string key) => Game.Localised(key);
 
+    /// <summary>After a service wait: true, with the network-error screen loading, when the exchange never completed.</summary>
+    protected bool GaveUp(bool complete) => Game.GaveUp(complete);
+
     /// <summary>Keeps the screen from dimming or sleeping, then caps the automatic text sizes.</summary>
     public void InitScript()
     {

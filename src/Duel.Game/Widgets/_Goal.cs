@@ -125,7 +125,7 @@ public sealed partial class _Goal : ReadyOnFirstUse
     {
         var s = Game.State();
         string Line(string suffix, string n) => Game.Localised("Prize_M_" + suffix).Replace("[n]", n, StringComparison.Ordinal);
-        string Type(string v) => Game.Localised("TypeDisplay_" + v.ToLowerInvariant());
+        string Type(string v) => Game.Localised(Texts.TypeDisplay(v));
         var reward = Line(s.PlayerGoalRewardText, s.PlayerGoalTypeReward == "character" ? Type(s.PlayerGoalReward) : s.PlayerGoalReward);
         if (Service._GameLogic.CheckTrueString(s.PlayerGoalSucceed))
             return Game.Localised("Prize_M_" + s.PlayerGoalChallengeText) + "\n\n" + reward;

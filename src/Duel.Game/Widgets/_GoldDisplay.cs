@@ -24,8 +24,8 @@ public sealed class _GoldDisplay : ReadyOnFirstUse
 
     protected override void SetUp()
     {
-        sGoldDisplay = Game.Localised("Gold Display");
-        sRankD = Game.Localised("Ranking");
+        sGoldDisplay = Game.Localised(Texts.Gold_Display);
+        sRankD = Game.Localised(Texts.Ranking);
         if (RankText != null) RankText.Value = "";
         HideGold();
     }

@@ -172,11 +172,7 @@ public sealed class _ImageUpload : ReadyOnFirstUse
         var logic = GameLogic ?? throw new InvalidOperationException("The picture widget has no service client.");
         logic.ChangePlayerName("", TextureImageBase64Upload);
         yield return ServiceWait.For(() => State.GetPlayerComplete);
-        if (!State.GetPlayerComplete)
-        {
-            Game.GoTo(SceneNames.NetworkError);
-            yield break;
-        }
+        if (Game.GaveUp(State.GetPlayerComplete)) yield break;
         // Accepted or refused, the service's picture is the one to show: a refused change puts the stored one back.
         ShowPicture(State.TexturePlayerImage);
         TextureImageBase64Upload = State.TexturePlayerImage != null ? State.TexturePlayerImageBase64 : "";

@@ -13,9 +13,9 @@ public sealed class _Stats : Component
     protected override void Start()
     {
         var state = Game.State();
-        Set(TextDuals, Game.Localised("DisplayDuals"), state.PlayerBattleTotal);
-        Set(TextVictories, Game.Localised("DisplayVictories"), state.PlayerBattleWinTotal);
-        Set(TextDefeats, Game.Localised("DisplayDefeats"), state.PlayerBattleLossTotal);
+        Set(TextDuals, Game.Localised(Texts.DisplayDuals), state.PlayerBattleTotal);
+        Set(TextVictories, Game.Localised(Texts.DisplayVictories), state.PlayerBattleWinTotal);
+        Set(TextDefeats, Game.Localised(Texts.DisplayDefeats), state.PlayerBattleLossTotal);
         Percent(TextRock, state.PlayerRockPercent);
         Percent(TextPaper, state.PlayerPaperPercent);
         Percent(TextScissors, state.PlayerScissorsPercent);

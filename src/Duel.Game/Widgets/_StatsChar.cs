@@ -48,13 +48,13 @@ public sealed class _StatsChar : ReadyOnFirstUse
     {
         OGSprite = CloseButton?.Sprite ?? "";
         transCanvasScaleOG = Transform.LocalScale;
-        _sDuals = Game.Localised("DisplayDuals");
-        _sVictories = Game.Localised("DisplayVictories");
-        _sDefeats = Game.Localised("DisplayDefeats");
-        _sGold = Game.Localised("GoldDisplayStat");
-        _sRank = Game.Localised("Ranking");
-        _sHuman = Game.Localised("TypeHuman");
-        _sAI = Game.Localised("TypeAI");
+        _sDuals = Game.Localised(Texts.DisplayDuals);
+        _sVictories = Game.Localised(Texts.DisplayVictories);
+        _sDefeats = Game.Localised(Texts.DisplayDefeats);
+        _sGold = Game.Localised(Texts.GoldDisplayStat);
+        _sRank = Game.Localised(Texts.Ranking);
+        _sHuman = Game.Localised(Texts.TypeHuman);
+        _sAI = Game.Localised(Texts.TypeAI);
         Transform.LocalScale = Vector2.Zero;
     }
 

@@ -12,4 +12,12 @@ public static class Navigation
         if (stageStatus != null) game.Services.Get<GameState>().StageStatus = stageStatus;
         game.LoadScene(scene);
     }
+
+    /// <summary>After a service wait: true, with the network-error screen loading, when the exchange never completed.</summary>
+    public static bool GaveUp(this Engine.Game game, bool complete)
+    {
+        if (complete) return false;
+        game.GoTo(SceneNames.NetworkError);
+        return true;
+    }
 }
