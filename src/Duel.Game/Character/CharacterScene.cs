@@ -9,8 +9,6 @@ namespace Duel.Game.Character;
 /// </summary>
 public static partial class CharacterScene
 {
-    public const float Top = 10.7f;
-    public const float Side = 6.02f;
     public const float PanelScale = 0.2f;
 
     public const int PanelOrder = 10;
@@ -38,7 +36,7 @@ public static partial class CharacterScene
         gm.AudioWin = root.Game.Audio.Clip(Sounds.Win);
         gm.AudioGoldGain = root.Game.Audio.Clip(Sounds.Gold);
 
-        var background = ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "gray", new Vector2(2 * Side, 2 * Top));
+        var background = ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "gray", new Vector2(2 * ScreenView.Side, 2 * ScreenView.Top));
         gm.imgBackground = background.SR as SpriteRenderer;
         var extra = FighterPrefabs.ExtraCharacters(root);
 
@@ -70,8 +68,7 @@ public static partial class CharacterScene
     {
         var strip = root.CreateChild("CanvasPlayer");
         strip.AddComponent<Canvas>().Order = PlayerOrder;
-        var gold = GoldDisplayPrefab.GoldDisplay(strip);
-        gold.Transform.LocalPosition = new Vector2(-Side + 0.8f, Top - 0.85f);
+        var gold = GoldDisplayPrefab.GoldDisplay(strip).AtTopLeft();
         gm.GoldDisplay = gold;
         var card = CardPrefabs.ProfileCard(strip, "CharacterProfile", extra, withMain: false);
         card.Transform.LocalPosition = new Vector2(0, 6.75f);
@@ -90,8 +87,7 @@ public static partial class CharacterScene
         var panel = root.CreateChild(name);
         panel.AddComponent<Canvas>().Order = PanelOrder;
         panel.Transform.SetScale(0);
-        view = panel.CreateChild("View");
-        view.Transform.SetScale(1 / PanelScale);
+        view = WorldUnitsPrefab.WorldUnits(panel, "View", PanelScale);
         return panel;
     }
 

@@ -8,16 +8,13 @@ public static class GalleryScene
 {
     public const string Name = "Gallery";
 
-    /// <summary>Half the visible height: the camera size of a 9:16 screen.</summary>
-    public const float CameraSize = 10.7f;
-
     public static void Register(Engine.Game game, GalleryOptions options) =>
         game.Scenes.Register(Name, scene => Build(scene, options, GalleryPages.All));
 
     public static void Build(Scene scene, GalleryOptions options, IReadOnlyList<GalleryPage> pages)
     {
         var camera = scene.CreateObject("Camera").AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
+        camera.OrthographicSize = ScreenView.Top;
         camera.Background = Color.FromHex("#20242e");
 
         var root = scene.CreateObject("Gallery");
@@ -27,7 +24,7 @@ public static class GalleryScene
         var canvas = bar.AddComponent<Canvas>();
         canvas.Order = 100;
         var strip = bar.CreateChild("Strip").AddComponent<Image>();
-        strip.Transform.LocalPosition = new Vector2(0, CameraSize - 0.8f);
+        strip.Transform.LocalPosition = new Vector2(0, ScreenView.Top - 0.8f);
         strip.Size = new Vector2(14, 1.6f);
         strip.Color = Color.FromHex("#000000c0");
         var title = bar.CreateChild("Title").AddComponent<Text>();
@@ -51,7 +48,7 @@ public static class GalleryScene
     private static Image Button(GameObject bar, string name, string label, float x)
     {
         var button = bar.CreateChild(name);
-        button.Transform.LocalPosition = new Vector2(x, CameraSize - 0.8f);
+        button.Transform.LocalPosition = new Vector2(x, ScreenView.Top - 0.8f);
         var image = button.AddComponent<Image>();
         image.Sprite = Art.ButtonRound;
         image.Size = new Vector2(1.3f, 1.3f);

@@ -10,8 +10,7 @@ public static partial class MenuScene
         menu.CanvasMain = main;
 
         // The player's part is laid out in world units inside the panel.
-        var player = main.CreateChild("Player");
-        player.Transform.SetScale(1 / PanelScale);
+        var player = WorldUnitsPrefab.WorldUnits(main, "Player", PanelScale);
 
         var card = CardPrefabs.ProfileCard(player, "CharacterProfile", extra, withMain: false);
         card.Transform.LocalPosition = new Vector2(0, 6.35f);
@@ -46,6 +45,6 @@ public static partial class MenuScene
         var merchant = Button(main, "ButtonMerchant", t.Localised(Texts.Menu_Button_Merchant), new Vector2(0, -48), half, "blue", menu.GetMerchant);
         menu.trnButtonMerchant = merchant.Transform;
 
-        QRButton(player, menu, new Vector2(Side - 1.6f, -0.6f));
+        QRButton(player, menu, new Vector2(ScreenView.Side - 1.6f, -0.6f));
     }
 }

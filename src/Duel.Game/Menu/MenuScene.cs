@@ -9,12 +9,6 @@ namespace Duel.Game.Menu;
 /// </summary>
 public static partial class MenuScene
 {
-    /// <summary>Half the height of the view: the top edge is at this y, the bottom edge at minus it.</summary>
-    public const float Top = 10.7f;
-
-    /// <summary>Half the width of the view.</summary>
-    public const float Side = 6.02f;
-
     public const float PanelScale = 0.2f;
 
     // Canvas orders: menus beneath, then the quest banner, the statistics card, the entry overlays and the
@@ -35,7 +29,7 @@ public static partial class MenuScene
         var menu = root.AddComponent<_GMMenu>();
         menu.GameLogic = logic;
 
-        ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "verygray", new Vector2(2 * Side, 2 * Top));
+        ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "verygray", new Vector2(2 * ScreenView.Side, 2 * ScreenView.Top));
         var extra = FighterPrefabs.ExtraCharacters(root);
         var loader = ShellPrefabs.Loader(root);
         menu.LoaderScreen = loader;
@@ -43,9 +37,7 @@ public static partial class MenuScene
 
         var stats = StatsCardPrefab.StatsCard(root);
         menu.CanvasStats = stats;
-        var gold = GoldDisplayPrefab.GoldDisplay(root);
-        // Its box is the icon's unit square: the icon's centre sits 0.8 units in from the left, 0.85 down from the top.
-        gold.Place(Anchor.TopLeft, new Vector2(0.3f, -0.35f));
+        var gold = GoldDisplayPrefab.GoldDisplay(root).AtTopLeft();
         menu.GoldDisplay = gold;
         MainPanel(root, menu, extra);
         // The photo's camera button opens the camera view over the menu.
@@ -62,9 +54,8 @@ public static partial class MenuScene
 
         // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
         // menu's controls, in world units, so that it and its shade are drawn over them.
-        var over = menu.CanvasMain!.CreateChild("Over");
-        over.Transform.SetScale(1 / PanelScale);
-        menu.Goal = PrizePrefabs.GoalBanner(over, extra, Top, GoalOrder);
+        var over = WorldUnitsPrefab.WorldUnits(menu.CanvasMain!, "Over", PanelScale);
+        menu.Goal = PrizePrefabs.GoalBanner(over, extra, ScreenView.Top, GoalOrder);
 
         menu.CanvasMessage = MessagePanelPrefab.Build(root, logic, loader, inactiveGlobal: true);
         menu.CanvasMessage.GMMenu = menu;

@@ -15,9 +15,6 @@ public static class DuelRequestPrefab
     /// <summary>Where the banner's strip rests, below the top of the view; it slides in from above.</summary>
     public const float BannerRestBelowTop = 1.5f;
 
-    /// <summary>The top edge of the portrait view, in world units.</summary>
-    public const float ViewTop = 10.7f;
-
     private static readonly Vector2 FrameSize = new(11, 13.5f);
 
     /// <summary>Builds "DuelRequests" under <paramref name="parent"/>, which must lie outside the screen's canvases.</summary>
@@ -122,7 +119,7 @@ public static class DuelRequestPrefab
         obj.AddComponent<Canvas>().Order = BannerOrder;
         var notify = obj.AddComponent<_Notify>();
         var holder = obj.CreateChild("Holder");
-        holder.Transform.LocalPosition = new Vector2(0, ViewTop - BannerRestBelowTop - _Notify.ShownY);
+        holder.Transform.LocalPosition = new Vector2(0, ScreenView.Top - BannerRestBelowTop - _Notify.ShownY);
 
         var main = holder.CreateChild("PanelMain");
         main.Transform.LocalPosition = new Vector2(0, _Notify.HiddenY);

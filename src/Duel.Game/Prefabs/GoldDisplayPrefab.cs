@@ -6,6 +6,17 @@ namespace Duel.Game.Prefabs;
 /// </summary>
 public static class GoldDisplayPrefab
 {
+    /// <summary>
+    /// The screens' place for the player's gold, in the view's top left corner: its box is the icon's unit
+    /// square, whose centre sits 0.8 units in from the left and 0.85 down from the top.
+    /// </summary>
+    public static _GoldDisplay AtTopLeft(this _GoldDisplay gold)
+    {
+        ArgumentNullException.ThrowIfNull(gold);
+        gold.Place(Anchor.TopLeft, new Vector2(0.3f, -0.35f));
+        return gold;
+    }
+
     public static _GoldDisplay GoldDisplay(GameObject parent, bool showOpp = false, bool withRank = true)
     {
         var obj = parent.CreateChild(showOpp ? "GoldDisplayOpp" : "GoldDisplay");

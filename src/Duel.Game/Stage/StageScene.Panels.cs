@@ -114,7 +114,7 @@ public static partial class StageScene
         var list = CardPrefabs.ContentList(holder, extra, stage);
         list.ScrollRectObj!.Size = new Vector2(CardPrefabs.ListViewport.X, 700);
         stage.ContentList = list;
-        var spinner = CardPrefabs.Picture(container, "LoadSpinner", Art.Spinner, new Vector2(Side - 0.9f, 1.6f), new Vector2(0.9f, 0.9f));
+        var spinner = CardPrefabs.Picture(container, "LoadSpinner", Art.Spinner, new Vector2(ScreenView.Side - 0.9f, 1.6f), new Vector2(0.9f, 0.9f));
         stage.LoadSpinner = spinner;
         Back(container, stage.ListBack);
     }

@@ -10,9 +10,6 @@ namespace Duel.Game.Stage;
 /// </summary>
 public static partial class StageScene
 {
-    public const float Top = 10.7f;
-    public const float Side = 6.02f;
-
     public const int TopOrder = 10;
     public const int PanelOrder = 20;
     public const int ChatOrder = 30;
@@ -32,7 +29,7 @@ public static partial class StageScene
         var stage = root.AddComponent<_GMStage>();
         stage.GameLogic = logic;
 
-        var background = ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "gray", new Vector2(2 * Side, 2 * Top) * 1.6f);
+        var background = ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "gray", new Vector2(2 * ScreenView.Side, 2 * ScreenView.Top) * 1.6f);
         stage.BGSpriteRender = (SpriteRenderer?)background.SR;
         (stage.BGGeneral, stage.BGVictory, stage.BGDefeated) = (Art.BackgroundGeneral, Art.BackgroundVictory, Art.BackgroundDefeat);
         Particles(root, stage);
@@ -76,7 +73,7 @@ public static partial class StageScene
             emitter.Transform.LocalPosition = at;
             return emitter;
         }
-        var victory = Emitter("ParticleVictory", Art.ParticleStar, new Vector2(0, Top + 0.5f), new Vector2(2 * Side, 0.5f));
+        var victory = Emitter("ParticleVictory", Art.ParticleStar, new Vector2(0, ScreenView.Top + 0.5f), new Vector2(2 * ScreenView.Side, 0.5f));
         (victory.Direction, victory.Spread, victory.MinSpeed, victory.MaxSpeed) = (-90, 25, 1.5f, 3.5f);
         (victory.MinLifetime, victory.MaxLifetime, victory.Rate, victory.Capacity) = (5, 8, 14, 120);
         (victory.StartSize, victory.EndSize) = (0.45f, 0.25f);
@@ -84,7 +81,7 @@ public static partial class StageScene
         victory.Color = new Color(1, 0.7f, 0.2f, 0);
         stage.ParticleVictory = victory;
 
-        var fire = Emitter("ParticleDefeatFire", Art.ParticleFlame, new Vector2(0, -Top + 0.4f), new Vector2(2 * Side, 0.6f));
+        var fire = Emitter("ParticleDefeatFire", Art.ParticleFlame, new Vector2(0, -ScreenView.Top + 0.4f), new Vector2(2 * ScreenView.Side, 0.6f));
         (fire.Direction, fire.Spread, fire.MinSpeed, fire.MaxSpeed) = (90, 12, 1.5f, 3);
         (fire.MinLifetime, fire.MaxLifetime, fire.Rate, fire.Capacity) = (0.8f, 1.6f, 45, 90);
         (fire.StartSize, fire.EndSize) = (1.2f, 0.3f);
@@ -92,7 +89,7 @@ public static partial class StageScene
         fire.Color = new Color(0.9f, 0.15f, 0.05f, 0);
         stage.ParticleDefeatFire = fire;
 
-        var smoke = Emitter("ParticleDefeatSmoke", Art.ParticleSmoke, new Vector2(0, -Top + 2.5f), new Vector2(2 * Side, 0.6f));
+        var smoke = Emitter("ParticleDefeatSmoke", Art.ParticleSmoke, new Vector2(0, -ScreenView.Top + 2.5f), new Vector2(2 * ScreenView.Side, 0.6f));
         (smoke.Direction, smoke.Spread, smoke.MinSpeed, smoke.MaxSpeed) = (90, 20, 0.6f, 1.4f);
         (smoke.MinLifetime, smoke.MaxLifetime, smoke.Rate, smoke.Capacity) = (3, 5, 12, 70);
         (smoke.StartSize, smoke.EndSize) = (1, 3);
@@ -106,10 +103,10 @@ public static partial class StageScene
     {
         var top = Canvas(root, "CanvasTop", TopOrder);
         var gold = GoldDisplayPrefab.GoldDisplay(top);
-        gold.Transform.LocalPosition = new Vector2(-Side + 0.8f, Top - 0.85f);
+        gold.Transform.LocalPosition = new Vector2(-ScreenView.Side + 0.8f, ScreenView.Top - 0.85f);
         stage.GoldDisplay = gold;
 
-        stage.TextTitle = Title(top, "TextTitle", new Vector2(0, Top - 2.6f), new Vector2(11, 1.3f));
+        stage.TextTitle = Title(top, "TextTitle", new Vector2(0, ScreenView.Top - 2.6f), new Vector2(11, 1.3f));
 
         var card = CardPrefabs.ProfileCard(top, "CharacterProfile", extra).WithoutDuelButton();
         card.Transform.LocalPosition = CardAt;
