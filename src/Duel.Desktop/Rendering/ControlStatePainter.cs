@@ -17,6 +17,7 @@ internal static class ControlStatePainter
     private static readonly RayColor Lighten = new(64, 64, 64, 255);
     private static readonly RayColor LightenPlain = new(255, 255, 255, 40);
     private static readonly RayColor Darken = new(0, 0, 0, 80);
+    private static readonly RayColor HoverEdge = new(255, 255, 255, 170);
     private static readonly RayColor Ring = new(255, 210, 40, 255);
     private static readonly RayColor RingEdge = new(20, 20, 20, 200);
     private static readonly RayColor TipBackground = new(24, 24, 32, 235);
@@ -27,6 +28,8 @@ internal static class ControlStatePainter
     {
         var pressed = widget.IsPressed;
         if (!pressed && !widget.IsHovered) return;
+        // A light edge just outside, for controls too light to be lightened visibly.
+        if (!pressed) Rounded(Outside(WindowBounds(rect, m), 2), 2, HoverEdge);
         if (art is not { } picture || picture.Fill == PictureFill.White)
         {
             Renderer.Quad(Rlgl.GetTextureIdDefault(), m, rect, Renderer.Whole, pressed ? Darken : LightenPlain);
@@ -43,11 +46,17 @@ internal static class ControlStatePainter
     /// <summary>A ring a few pixels outside the control's rectangle, in window pixels.</summary>
     public static void FocusRing(Widget widget, Matrix3x2 m)
     {
-        var bounds = WindowBounds(widget.LocalRect, m);
-        var ring = new Rectangle(bounds.X - 4, bounds.Y - 4, bounds.Width + 8, bounds.Height + 8);
-        var roundness = Math.Min(0.5f, 24f / Math.Max(1f, Math.Min(ring.Width, ring.Height)));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X - 1, ring.Y - 1, ring.Width + 2, ring.Height + 2), roundness, 8, 5, RingEdge);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 3, Ring);
+        var ring = Outside(WindowBounds(widget.LocalRect, m), 5);
+        Rounded(Outside(ring, 1), 5, RingEdge);
+        Rounded(ring, 3, Ring);
+    }
+
+    private static Rectangle Outside(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static void Rounded(Rectangle r, float thickness, RayColor colour)
+    {
+        var roundness = Math.Min(0.5f, 24f / Math.Max(1f, Math.Min(r.Width, r.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, thickness, colour);
     }
 
     /// <summary>The tooltip below and right of the pointer, kept inside the viewport.</summary>
@@ -61,6 +70,7 @@ internal static class ControlStatePainter
         var y = pointer.Y + size * 1.2f;
         if (y + height > box.Y + box.Height) y = pointer.Y - height - size * 0.4f;
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.35f, 6, TipBackground);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, width, height), 0.35f, 6, 1, HoverEdge);
         // Glyphs are laid out y down from the line's top-left; the shared glyph drawing runs y up, so flip.
         var flip = Matrix3x2.CreateScale(1, -1);
         Renderer.DrawLines(font, new TextBlock([new TextLine(text, 0, 0, width - 2 * pad)], size), flip, new Vector2(x + pad, -(y + pad)), TipText);
