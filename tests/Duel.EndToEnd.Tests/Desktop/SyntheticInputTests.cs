@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Duel.Desktop.Startup;
+using Duel.Protocol;
+using Microsoft.Data.Sqlite;
+
+namespace Duel.EndToEnd.Tests.Desktop;
+
+/// <summary>
+/// The real program on a first start, played with synthetic input as a player would: xdotool's click (its
+/// press and release come within one frame) chooses the language, then the keyboard alone agrees to the
+/// terms, opens the fighter choice and chooses the first fighter, and the window's title names the profile.
+/// What the steps did is read back from the preferences and the service's records.
+/// </summary>
+public sealed class SyntheticInputTests : IDisposable
+{
+    private const string Profile = "tapper";
+    private readonly string _home = Directory.CreateTempSubdirectory("duel-input-").FullName;
+    private readonly List<string> _output = [];
+
+    [XdotoolFact]
+    public void AQuickClickChoosesTheLanguageAndTheKeyboardAloneChoosesAFighter()
+    {
+        using var program = Start();
+        try
+        {
+            // The language panel follows the intro film, which notes that it has played.
+            var window = WaitFor(() => Xdotool("search", "--name", "^Duel \u2014 " + Profile + "$") is { Length: > 0 } id ? id.Split('\n')[0] : null, "a window titled with the profile");
+            WaitFor(() => Preference("IntroPlayed"), "the intro film's end");
+            Thread.Sleep(1500);
+
+            // "English", the first of the two language buttons at the top of the 540 x 960 window, once the panel
+            // is up (the service answers first): each click is one press and release within a frame.
+            WaitFor(() =>
+            {
+                Xdotool("mousemove", "--window", window, "145", "97", "click", "1");
+                Thread.Sleep(1000);
+                return Preference("Language");
+            }, "the language chosen by a click");
+
+            // Nothing is focused until Tab; Enter presses the focused control. The terms page's one control
+            // ("I agree"), the welcome panel's ("Choose Fighter"), then the fighter screen's third ("Select").
+            var device = Preference("deviceid");
+            Assert.NotNull(device);
+            Assert.Equal(0, Fighters(device));
+            foreach (var keys in new[] { "Tab Return", "Tab Return", "Tab Tab Tab Return" })
+            {
+                Thread.Sleep(3000);
+                Xdotool(["key", "--window", window, .. keys.Split(' ')]);
+            }
+            WaitFor(() => Fighters(device) > 0 ? "yes" : null, "a fighter chosen with the keyboard");
+        }
+        finally
+        {
+            if (!program.HasExited) program.Kill(entireProcessTree: true);
+        }
+    }
+
+    private Process Start()
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Duel.Desktop.dll"));
+        info.ArgumentList.Add("--profile");
+        info.ArgumentList.Add(Profile);
+        info.ArgumentList.Add("--Desktop:Antialiasing=false");
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(_home, "config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
+        var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.Add(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private string? Preference(string key)
+    {
+        var folders = new AppFolders(Path.Combine(_home, "config", UserDataFolder.Name), Path.Combine(_home, "data")) { Profile = Profile };
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(folders.PreferencesFile));
+            return json.RootElement.GetProperty("Strings").TryGetProperty(key, out var value) ? value.GetString() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { return null; }
+    }
+
+    private long Fighters(string device)
+    {
+        var database = Path.Combine(_home, "data", UserDataFolder.Name, "duel-service-" + Profile + ".db");
+        if (!File.Exists(database)) return 0;
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT COUNT(*) FROM characters c JOIN players p ON c.PlayerId = p.Id WHERE p.DeviceId = $device";
+        query.Parameters.AddWithValue("$device", device);
+        return Convert.ToInt64(query.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A hang guard, not a measure of speed.
+    private string WaitFor(Func<string?> found, string what)
+    {
+        for (var tries = 0; tries < 600; tries++)
+        {
+            if (found() is { } value) return value;
+            Thread.Sleep(200);
+        }
+        lock (_output) Assert.Fail("No " + what + " within two minutes.\n" + string.Join('\n', _output));
+        return "";
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output.Trim();
+    }
+
+    public void Dispose() => Directory.Delete(_home, recursive: true);
+}
