@@ -9,8 +9,9 @@ namespace Duel.EndToEnd.Tests.Desktop;
 /// <summary>
 /// The real program on a first start, played with synthetic input as a player would: xdotool's click (its
 /// press and release come within one frame) chooses the language, then the keyboard alone agrees to the
-/// terms, opens the fighter choice and chooses the first fighter, and the window's title names the profile.
-/// What the steps did is read back from the preferences and the service's records.
+/// terms, opens the fighter choice, chooses the first fighter, skips the referrer, pastes a name from the
+/// clipboard into the name field and saves it; the window's title names the profile. What the steps did is
+/// read back from the preferences and the service's records.
 /// </summary>
 public sealed class SyntheticInputTests : IDisposable
 {
@@ -49,6 +50,15 @@ public sealed class SyntheticInputTests : IDisposable
                 Xdotool(["key", "--window", window, .. keys.Split(' ')]);
             }
             WaitFor(() => Fighters(device) > 0 ? "yes" : null, "a fighter chosen with the keyboard");
+
+            // The referrer's panel: its fourth control, "Skip". The name panel: its field first, the picture's
+            // row and the camera's below it, then "Save".
+            Thread.Sleep(3000);
+            Xdotool("key", "--window", window, "Tab", "Tab", "Tab", "Tab", "Return");
+            Thread.Sleep(3000);
+            CopyToClipboard("Kenji");
+            Xdotool("key", "--window", window, "Tab", "ctrl+v", "Down", "Down", "Down", "Return");
+            Assert.Equal("Kenji", WaitFor(() => PlayerName(device) is { Length: > 0 } name ? name : null, "the pasted name saved"));
         }
         finally
         {
@@ -85,16 +95,31 @@ public sealed class SyntheticInputTests : IDisposable
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { return null; }
     }
 
-    private long Fighters(string device)
+    private long Fighters(string device) =>
+        Convert.ToInt64(Query("SELECT COUNT(*) FROM characters c JOIN players p ON c.PlayerId = p.Id WHERE p.DeviceId = $device", device) ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
+
+    private string? PlayerName(string device) => Query("SELECT Name FROM players WHERE DeviceId = $device", device) as string;
+
+    private object? Query(string sql, string device)
     {
         var database = Path.Combine(_home, "data", UserDataFolder.Name, "duel-service-" + Profile + ".db");
-        if (!File.Exists(database)) return 0;
+        if (!File.Exists(database)) return null;
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         using var query = connection.CreateCommand();
-        query.CommandText = "SELECT COUNT(*) FROM characters c JOIN players p ON c.PlayerId = p.Id WHERE p.DeviceId = $device";
+        query.CommandText = sql;
         query.Parameters.AddWithValue("$device", device);
-        return Convert.ToInt64(query.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        return query.ExecuteScalar();
+    }
+
+    // xclip keeps the text on offer from the background until the one paste has taken it.
+    private static void CopyToClipboard(string text)
+    {
+        var info = new ProcessStartInfo("xclip", ["-selection", "clipboard", "-loops", "1"]) { RedirectStandardInput = true, UseShellExecute = false };
+        using var xclip = Process.Start(info)!;
+        xclip.StandardInput.Write(text);
+        xclip.StandardInput.Close();
+        xclip.WaitForExit();
     }
 
     // A hang guard, not a measure of speed.
