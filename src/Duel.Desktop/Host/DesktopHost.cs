@@ -43,7 +43,8 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         using (timeline.Measure("window"))
         {
             // Multisampling smooths the edges of turned shapes; a software renderer pays for it on every frame.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+            // Without AlwaysRunWindow raylib stops the loop while the window is minimised, and the game with it.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
             Raylib.InitWindow(WindowWidth, WindowHeight, run.Title);
         }
         run.WindowOpened?.Invoke();
@@ -133,6 +134,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var exit = 0;
         var frames = 0;
         Scene? shown = null;
+        (double Seconds, int Frame)? minimisedAt = null;
         for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -156,7 +158,18 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
                 renderer.PrepareShown(game);
             }
             if (frame == 1) pictures.Dispose();
-            var (draw, rate) = pacing.Next(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            var minimised = Raylib.IsWindowMinimized();
+            if (minimised != (minimisedAt != null))
+            {
+                if (minimised) minimisedAt = (clock.Seconds, game.FrameCount);
+                else
+                {
+                    var (since, firstFrameAway) = minimisedAt!.Value;
+                    log.Write(string.Create(CultureInfo.InvariantCulture, $"Restored after {clock.Seconds - since:0.0} s minimised, in which the game ran {game.FrameCount - firstFrameAway} frames."));
+                }
+                if (!minimised) minimisedAt = null;
+            }
+            var (draw, rate) = pacing.Next(minimised, Raylib.IsWindowFocused());
             if (!draw)
             {
                 // Nothing drawn: the window's events are still read and the game keeps its pace.

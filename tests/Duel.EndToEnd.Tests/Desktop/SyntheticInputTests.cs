@@ -66,6 +66,34 @@ public sealed class SyntheticInputTests : IDisposable
         }
     }
 
+    [XdotoolFact]
+    public void AMinimisedWindowDrawsNothingButTheGameGoesOn()
+    {
+        using var program = Start();
+        try
+        {
+            var window = WaitFor(() => Xdotool("search", "--name", "^Duel \u2014 " + Profile + "$") is { Length: > 0 } id ? id.Split('\n')[0] : null, "a window titled with the profile");
+            WaitFor(() => Output("First frame after"), "a first frame");
+
+            X11WindowState.Set(ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture), iconic: true);
+            Thread.Sleep(3000);
+            X11WindowState.Set(ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture), iconic: false);
+
+            var restored = WaitFor(() => Output("Restored after"), "the window restored");
+            var frames = int.Parse(System.Text.RegularExpressions.Regex.Match(restored, "the game ran ([0-9]+) frames").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(frames >= 10, restored); // about ten a second while minimised
+        }
+        finally
+        {
+            if (!program.HasExited) program.Kill(entireProcessTree: true);
+        }
+    }
+
+    private string? Output(string part)
+    {
+        lock (_output) return _output.FirstOrDefault(l => l.Contains(part, StringComparison.Ordinal));
+    }
+
     private Process Start()
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
