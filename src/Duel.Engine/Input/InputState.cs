@@ -10,7 +10,7 @@ namespace Duel.Engine;
 /// so a press and release that came within one frame still make a click. Typed text goes into the focused
 /// text input at its caret. A key going down is first offered to the key claimants
 /// (<see cref="AddKeyClaimant"/>), then to the keyboard focus (Tab, Shift+Tab and the arrows move it over
-/// the shown controls; Enter and Space press the focused control; see <see cref="Focused"/>), then to the
+/// the shown controls; Enter and Space press the focused control and go no further; see <see cref="Focused"/>), then to the
 /// focused text input (caret keys, Backspace, Delete, Enter), and is then seen by <see cref="GetKeyDown"/>
 /// for the rest of the frame. Escape that no claimant took is also the game's back event
 /// (<see cref="Component"/>'s <c>OnBack</c>). The pointer's hover follows the topmost target beneath it.
@@ -173,7 +173,8 @@ public sealed class InputState
         if (_focus.Focused != null) _focus.Reachable();
     }
 
-    // Navigation keys move the focus; Enter and Space press a focused control other than a text input.
+    // Navigation keys move the focus (the arrows are still reported, for views that page with them); Enter and
+    // Space press a focused control other than a text input, and are then not reported.
     private bool FocusTakes(Key key, KeyModifiers modifiers)
     {
         var editing = FocusedInput is { IsShown: true };
@@ -181,7 +182,7 @@ public sealed class InputState
         if (_focus.Navigate(key, modifiers))
         {
             FocusedInput = _focus.Focused as TextInput;
-            return true;
+            return key == Key.Tab;
         }
         if (key is not (Key.Enter or Key.Space) || editing || _focus.Reachable() is not { } control) return false;
         Deliver(control.OnPressed);

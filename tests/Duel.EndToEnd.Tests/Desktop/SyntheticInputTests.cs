@@ -26,7 +26,7 @@ public sealed class SyntheticInputTests : IDisposable
         try
         {
             // The language panel follows the intro film, which notes that it has played.
-            var window = WaitFor(() => Xdotool("search", "--name", "^Duel \u2014 " + Profile + "$") is { Length: > 0 } id ? id.Split('\n')[0] : null, "a window titled with the profile");
+            var window = Window();
             WaitFor(() => Preference("IntroPlayed"), "the intro film's end");
             Thread.Sleep(1500);
 
@@ -72,12 +72,13 @@ public sealed class SyntheticInputTests : IDisposable
         using var program = Start();
         try
         {
-            var window = WaitFor(() => Xdotool("search", "--name", "^Duel \u2014 " + Profile + "$") is { Length: > 0 } id ? id.Split('\n')[0] : null, "a window titled with the profile");
+            var window = Window();
             WaitFor(() => Output("First frame after"), "a first frame");
 
-            X11WindowState.Set(ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture), iconic: true);
+            var id = ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
+            X11WindowState.Set(id, iconic: true);
             Thread.Sleep(3000);
-            X11WindowState.Set(ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture), iconic: false);
+            X11WindowState.Set(id, iconic: false);
 
             var restored = WaitFor(() => Output("Restored after"), "the window restored");
             var frames = int.Parse(System.Text.RegularExpressions.Regex.Match(restored, "the game ran ([0-9]+) frames").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
@@ -88,6 +89,10 @@ public sealed class SyntheticInputTests : IDisposable
             if (!program.HasExited) program.Kill(entireProcessTree: true);
         }
     }
+
+    /// <summary>The program's window, found by its title, which names the profile.</summary>
+    private string Window() =>
+        WaitFor(() => Xdotool("search", "--name", "^Duel \u2014 " + Profile + "$") is { Length: > 0 } id ? id.Split('\n')[0] : null, "a window titled with the profile");
 
     private string? Output(string part)
     {

@@ -45,11 +45,12 @@ public sealed class KeyboardFocusTests
         Assert.Empty(p.Log);
         Assert.Equal([Key.Enter, Key.Space], screen.Seen); // left to the screen
 
-        Keys(p, "Tab Tab");
+        Keys(p, "Tab Right");
         p.Host.PressKey(Key.Enter);
         p.Host.PressKey(Key.Space);
         Assert.Equal(["B down", "B up", "B down", "B up"], p.Log);
-        Assert.Equal([Key.Enter, Key.Space], screen.Seen); // the focused control took them
+        // The focused control took Enter and Space; the arrow is still told to views that page with it.
+        Assert.Equal([Key.Enter, Key.Space, Key.Right], screen.Seen);
     }
 
     [Fact]
