@@ -26,7 +26,7 @@ public sealed class SyntheticInputTests : IDisposable
         try
         {
             // The language panel follows the intro film, which notes that it has played.
-            var window = Window();
+            var window = Window(program);
             WaitFor(() => Preference("IntroPlayed"), "the intro film's end");
             Thread.Sleep(1500);
 
@@ -72,7 +72,7 @@ public sealed class SyntheticInputTests : IDisposable
         using var program = Start();
         try
         {
-            var window = Window();
+            var window = Window(program);
             WaitFor(() => Output("First frame after"), "a first frame");
 
             var id = ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
@@ -90,9 +90,10 @@ public sealed class SyntheticInputTests : IDisposable
         }
     }
 
-    /// <summary>The program's window, found by its title, which names the profile.</summary>
-    private string Window() =>
-        WaitFor(() => Xdotool("search", "--name", "^Duel \u2014 " + Profile + "$") is { Length: > 0 } id ? id.Split('\n')[0] : null, "a window titled with the profile");
+    /// <summary>The program's window, whose title names the profile.</summary>
+    private string Window(Process program) =>
+        WaitFor(() => Xdotool("search", "--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Duel \u2014 " + Profile + "$") is { Length: > 0 } id ? id.Split('\n')[0] : null,
+            "a window titled with the profile");
 
     private string? Output(string part)
     {
