@@ -36,6 +36,9 @@ public sealed record DesktopSettings
     /// <summary>The most frames drawn a second; 0 for the display's refresh rate (60 when it does not say).</summary>
     public int FrameRate { get; init; }
 
+    /// <summary>A window that is not in front draws a few frames a second, a minimised one none; false draws at the full rate always.</summary>
+    public bool IdleInBackground { get; init; } = true;
+
     /// <summary>Multisampled edges; a software renderer (a virtual screen) draws far faster without them.</summary>
     public bool Antialiasing { get; init; } = true;
 

@@ -13,6 +13,9 @@ public static partial class Texts
     /// <summary>The sign-in panel's control.</summary>
     public const string SignIn_Button = "SignIn_Button";
 
+    /// <summary>Tooltip of the clear button beside a text input.</summary>
+    public const string Tooltip_ClearText = "Tooltip_ClearText";
+
     /// <summary>Opens the terms page.</summary>
     public const string Button_Terms = "Button_Terms";
 
