@@ -22,7 +22,7 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
         var preferences = new DesktopPreferences(folders.PreferencesFile, log);
         var systemBrowser = new XdgSystemBrowser(log);
         ClientServices.Install(game, protocol, new ClientPlatform(
-            new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log));
+            new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log, new ThreadPoolWork()));
         if (game.Services.Get<IRewardedAdverts>() is IFrameTicked adverts) PlatformTicker.Of(game).Add(adverts);
 
         var location = DeviceLocation.Resolve(settings.Location, DeviceLocation.SystemTimeZone(), TimeZonePlaces.Load(TimeZonePlaces.SystemFolder()));

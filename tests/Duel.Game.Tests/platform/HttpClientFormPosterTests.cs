@@ -65,6 +65,48 @@ public class HttpClientFormPosterTests
     }
 
     [Fact]
+    public void AReplyThatNeverEndsIsCutOffAtTheBound()
+    {
+        using var server = StandInHttpServer.Endless();
+        using var client = new HttpClient();
+        var result = Run(new HttpClientFormPoster(client).Post(server.Address, new FormFields().Add("T", "x")));
+
+        Assert.True(result.TransportFailed);
+        Assert.Contains("cut off", result.ErrorText, StringComparison.Ordinal);
+        // What left the server before the client hung up is the bound and the network's buffers.
+        Assert.True(server.BodyBytesSent < ReplyLimits.MaxBodyBytes + (32L << 20), server.BodyBytesSent + " bytes sent");
+    }
+
+    [Theory]
+    [InlineData(50_000_000, true)]
+    [InlineData(20_000_000, false)]
+    public void AnAnnouncedLengthPastTheBoundIsRefusedBeforeReading(long length, bool refused)
+    {
+        using var server = StandInHttpServer.Sized(length);
+        using var client = new HttpClient();
+        var result = Run(new HttpClientFormPoster(client).Post(server.Address, new FormFields().Add("T", "x")));
+
+        Assert.Equal(refused, result.TransportFailed);
+        if (refused)
+        {
+            Assert.Contains("refused", result.ErrorText, StringComparison.Ordinal);
+            Assert.True(server.BodyBytesSent < 32L << 20, server.BodyBytesSent + " bytes sent");
+        }
+        else Assert.Equal(length, result.Body.Length);
+    }
+
+    [Fact]
+    public void AReplyThatTricklesEndsWithItsTime()
+    {
+        using var server = StandInHttpServer.Trickle(TimeSpan.FromMilliseconds(50));
+        using var client = new HttpClient();
+        var result = Run(new HttpClientFormPoster(client, replyTime: TimeSpan.FromSeconds(1)).Get(server.Address));
+
+        Assert.True(result.TransportFailed);
+        Assert.Equal("no complete reply within 1 s", result.ErrorText);
+    }
+
+    [Fact]
     public void TheFirstCompletionWins()
     {
         var pending = new PendingFormPost();

@@ -1,3 +1,4 @@
+using Duel.Game.Platform;
 using System.Globalization;
 
 namespace Duel.Game.Tests.Service;
@@ -88,6 +89,42 @@ public class ExchangeFrameTests
         Assert.Single(fake.Log.Lines, l => l.Contains("no response: Name or service not known", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("", 200, "getbattle: empty reply")]
+    [InlineData("bm90IGEgcmVwbHk=", 200, "getbattle: reply of 16 characters does not decipher")]
+    [InlineData("<html>Internal Server Error</html>", 500, "getbattle: the service answered HTTP 500")]
+    [InlineData("", 404, "getbattle: the service answered HTTP 404")]
+    public void AnUnusableReplyIsLoggedOnceAWhile(string body, int status, string line)
+    {
+        var fake = new FakeService("Stage");
+        Operations.SignIn(fake.State);
+        fake.On("getbattle", FakeService.Plain(body, status));
+        fake.Logic.GetBattle();
+        fake.Advance(global::Duel.Game.Service.ReplyFaultLog.Interval - 0.5);
+
+        Assert.True(fake.Count("getbattle") > 5);
+        Assert.Equal([line], fake.Log.Lines.Where(l => l.Contains("getbattle", StringComparison.Ordinal)).Select(Message));
+        fake.Advance(1);
+        Assert.Equal(line + " (and " + (fake.Count("getbattle") - 2) + " more since the last line)",
+            Message(fake.Log.Lines.Last(l => l.Contains("getbattle", StringComparison.Ordinal))));
+    }
+
+    [Fact]
+    public void ALongReplyIsDecipheredBesideTheFrameAndTakenInWhole()
+    {
+        // A quiet scene: no screen of its own gives up meanwhile, however many frames the worker takes.
+        var fake = new FakeService("NetworkError");
+        fake.Host.Game.Services.Set<IBackgroundWork>(new ThreadPoolWork());
+        Operations.SignIn(fake.State);
+        var photo = new string('A', 400_000);
+        fake.Reply("emojiget", "success", "photo^" + photo);
+        fake.Logic.EmojiGet(5);
+
+        Assert.True(fake.Host.RunUntil(() => fake.State.EmojiGetComplete, 3600));
+        Assert.Equal(photo, Assert.Single(fake.State.EmojiChatData!));
+        Assert.Single(fake.Requests);
+    }
+
     [Fact]
     public void SecretsNeverReachTheLog()
     {
@@ -158,4 +195,6 @@ public class ExchangeFrameTests
 
     internal static void AssertPause(double pause, double gap) =>
         Assert.InRange(gap, pause, pause + 0.1);
+
+    private static string Message(string line) => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..];
 }
