@@ -13,6 +13,7 @@ namespace Duel.Bench;
 /// the desktop program's start-up: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- startup --runs 10`.
 /// every scene and gallery page as PNGs, and a compare of two such folders: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- pixels shoot DIR`, `... -- pixels compare BEFORE AFTER`.
 /// wrk against the bare endpoint and the service's polls: `dotnet run -c Release --project bench/Duel.Bench -- endpoints`.
+/// mutated replies through the real service client and screens: `dotnet run -c Release --project bench/Duel.Bench -- fuzz --replies 1000000`.
 /// </summary>
 internal static class Program
 {
@@ -24,6 +25,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == PixelsCommand.Verb) return PixelsCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == DrawCommand.Verb) return DrawCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == Endpoints.EndpointsCommand.Verb) return await Endpoints.EndpointsCommand.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == Fuzz.FuzzCommand.Verb) return Fuzz.FuzzCommand.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -31,7 +31,7 @@ public sealed class HttpClientFormPoster : IHttpFormPoster
     {
         ArgumentNullException.ThrowIfNull(fields);
         var pending = new PendingFormPost();
-        _ = RunAsync(pending, () => new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent(fields) });
+        Start(pending, () => new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent(fields) });
         return pending;
     }
 
@@ -39,9 +39,13 @@ public sealed class HttpClientFormPoster : IHttpFormPoster
     public PendingFormPost Get(string address)
     {
         var pending = new PendingFormPost();
-        _ = RunAsync(pending, () => new HttpRequestMessage(HttpMethod.Get, address));
+        Start(pending, () => new HttpRequestMessage(HttpMethod.Get, address));
         return pending;
     }
+
+    // On a worker from the first step: a handler or a body that answers without waiting (one already buffered, a
+    // stand-in) would otherwise be read to its end on the caller's thread, the frame's.
+    private void Start(PendingFormPost pending, Func<HttpRequestMessage> request) => _ = Task.Run(() => RunAsync(pending, request));
 
     private async Task RunAsync(PendingFormPost pending, Func<HttpRequestMessage> request)
     {

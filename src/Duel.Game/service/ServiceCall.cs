@@ -101,7 +101,8 @@ internal sealed class ServiceCall
             yield break;
         }
         var decoding = logic.Game.Services.Get<IBackgroundWork>().Run(() => Decode(result, frame, number, piece, globalId));
-        yield return Wait.Until(() => decoding.IsCompleted);
+        // Work done at once (a headless game) costs no frame.
+        if (!decoding.IsCompleted) yield return Wait.Until(() => decoding.IsCompleted);
         decoded = decoding.IsCompletedSuccessfully ? decoding.Result : new ServiceReply(result.Body.Trim(), "");
     }
 

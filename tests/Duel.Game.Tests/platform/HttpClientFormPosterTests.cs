@@ -107,6 +107,22 @@ public class HttpClientFormPosterTests
     }
 
     [Fact]
+    public void AHandlerThatAnswersAtOnceIsStillReadOffTheCallersThread()
+    {
+        // A body already at hand (buffered, or a stand-in's) would be read to its end inside Post, on the frame.
+        var caller = Environment.CurrentManagedThreadId;
+        var seenOn = 0;
+        var poster = new HttpClientFormPoster(new HttpClient(new Handler(_ =>
+        {
+            seenOn = Environment.CurrentManagedThreadId;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("reply") };
+        })));
+
+        Assert.Equal("reply", Run(poster.Post("http://h/x", new FormFields())).Body);
+        Assert.NotEqual(caller, seenOn);
+    }
+
+    [Fact]
     public void TheFirstCompletionWins()
     {
         var pending = new PendingFormPost();
