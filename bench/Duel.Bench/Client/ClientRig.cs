@@ -19,7 +19,7 @@ internal sealed class ClientRig
         Frame = new RequestFrame(new ProtocolCipher(Settings), Settings);
         Platform = ClientPlatform.Headless() with { Http = poster, Work = work };
         State = ClientServices.Install(Host.Game, Settings, Platform);
-        DevicePlatform.Headless().Install(Host.Game);
+        (DevicePlatform.Headless() with { Camera = new ForgettingCamera() }).Install(Host.Game);
         GameScenes.Register(Host.Game);
     }
 

@@ -46,6 +46,8 @@ public static class FuzzCommand
         }
         if (replies < 1 || rigs < 1) { Console.Error.WriteLine(Usage); return 2; }
 
+        if (System.Runtime.GCSettings.IsServerGC)
+            Console.WriteLine("Under the bench's server collector the memory figures count much garbage; DOTNET_gcServer=0 runs the collector the desktop program runs.");
         var unobserved = 0L;
         TaskScheduler.UnobservedTaskException += (_, e) => Interlocked.Increment(ref unobserved);
         var started = Stopwatch.StartNew();
@@ -76,14 +78,15 @@ public static class FuzzCommand
         var inv = CultureInfo.InvariantCulture;
         var replies = all.Sum(r => r.Replies);
         var frames = all.Sum(r => r.Figures.Frames);
-        text.AppendLine(inv, $"Fuzz: {replies:N0} replies through {rigs} headless games (seed {seed}) in {took.TotalSeconds:0} s, {frames:N0} frames; {Environment.ProcessorCount} cores.");
+        text.AppendLine(inv, $"Fuzz: {replies:N0} replies through {rigs} headless games (seed {seed}) in {took.TotalSeconds:0} s, {frames:N0} frames; {Environment.ProcessorCount} cores, {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} garbage collector.");
         text.AppendLine();
         text.AppendLine("| figure | value |");
         text.AppendLine("|---|---:|");
         text.AppendLine(inv, $"| exceptions that escaped a frame | {all.Sum(r => r.Figures.Exceptions)} |");
         text.AppendLine(inv, $"| unobserved task exceptions | {unobserved} |");
         text.AppendLine(inv, $"| frames that waited 30 s for a reply | {all.Sum(r => r.Figures.Stalls)} |");
-        text.AppendLine(inv, $"| largest managed heap sampled | {all.Max(r => r.Figures.LargestHeap) >> 20} MB |");
+        text.AppendLine(inv, $"| largest heap left by a full collection (held) | {all.Max(r => r.Figures.LargestHeld) >> 20} MB |");
+        text.AppendLine(inv, $"| largest managed heap sampled (garbage included) | {all.Max(r => r.Figures.LargestHeap) >> 20} MB |");
         text.AppendLine(inv, $"| peak working set of the process | {FuzzFigures.PeakWorkingSet() >> 20} MB |");
         text.AppendLine(inv, $"| longest frame | {all.Max(r => r.Figures.LongestFrame).TotalMilliseconds:0.0} ms |");
         text.AppendLine(inv, $"| longest frame that built no screen, with no full collection during it | {all.Max(r => r.Figures.LongestPlainFrame).TotalMilliseconds:0.0} ms |");

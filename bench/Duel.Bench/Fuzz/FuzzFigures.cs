@@ -51,7 +51,14 @@ internal sealed class FuzzFigures
         else LongestWork = cpu > LongestWork ? cpu : LongestWork;
     }
 
-    public void SampleMemory() => LargestHeap = Math.Max(LargestHeap, GC.GetTotalMemory(forceFullCollection: false));
+    /// <summary>The largest heap left by a full collection: the memory the games held, garbage aside.</summary>
+    public long LargestHeld { get; private set; }
+
+    public void SampleMemory()
+    {
+        LargestHeap = Math.Max(LargestHeap, GC.GetTotalMemory(forceFullCollection: false));
+        LargestHeld = Math.Max(LargestHeld, Math.Max(GC.GetGCMemoryInfo(GCKind.FullBlocking).HeapSizeBytes, GC.GetGCMemoryInfo(GCKind.Background).HeapSizeBytes));
+    }
 
     /// <summary>The frame time under which <paramref name="share"/> of the frames fell (the upper edge of its bucket).</summary>
     public static TimeSpan Percentile(IEnumerable<FuzzFigures> all, double share)
