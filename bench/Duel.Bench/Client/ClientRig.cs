@@ -1,6 +1,6 @@
 using Duel.Engine;
+using Duel.Game;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
 using Duel.Protocol;
 

@@ -3,8 +3,8 @@ using Duel.Desktop.Host;
 using Duel.Desktop.Platform.PageView;
 using Duel.Desktop.Startup;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 using Duel.Protocol;
 
 namespace Duel.Desktop.Platform;

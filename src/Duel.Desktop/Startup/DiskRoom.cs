@@ -1,6 +1,6 @@
 using System.Globalization;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
+using Duel.Game.TextKeys;
 
 namespace Duel.Desktop.Startup;
 

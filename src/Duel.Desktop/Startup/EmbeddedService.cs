@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using Duel.Desktop.Host;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
+using Duel.Game.TextKeys;
 using Duel.Protocol;
 using Duel.Server.Hosting;
 

@@ -1,5 +1,3 @@
-using Duel.Game.Service;
-
 namespace Duel.Game.Platform;
 
 /// <summary>Loads the network-error screen, with the local fault as its reason, on the frame after one is reported.</summary>
@@ -9,6 +7,6 @@ internal sealed class LocalFaultScreen(Engine.Game game, LocalFaults faults) : I
     {
         if (faults.TakeUnshown() is null || !game.Services.TryGet<GameState>(out var state)) return;
         state.NetworkErrorType = LocalFaults.ErrorKind;
-        game.LoadScene(SceneNames.NetworkError);
+        game.GoTo(SceneNames.NetworkError);
     }
 }

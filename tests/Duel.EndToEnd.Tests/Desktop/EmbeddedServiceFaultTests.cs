@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Duel.Desktop.Host;
 using Duel.Desktop.Startup;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
+using Duel.Game.TextKeys;
 using Duel.Protocol;
 
 namespace Duel.EndToEnd.Tests.Desktop;

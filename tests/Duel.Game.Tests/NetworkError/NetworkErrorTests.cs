@@ -1,7 +1,7 @@
 using Duel.Engine;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
 
 namespace Duel.Game.Tests.NetworkError;
