@@ -49,8 +49,8 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
     private void TellSetAside(Engine.Game game, string aside)
     {
         var text = game.Services.Get<ILocalisation>().Get(Texts.Preferences_SetAside)
-            .Replace("[p]", aside, StringComparison.Ordinal)
-            .Replace("[f]", folders.PreferencesFile, StringComparison.Ordinal);
+            .Replace("[p]", DiskRoom.Shown(aside), StringComparison.Ordinal)
+            .Replace("[f]", DiskRoom.Shown(folders.PreferencesFile), StringComparison.Ordinal);
         game.Services.Get<GameState>().MessageAlertImportant = text;
     }
 

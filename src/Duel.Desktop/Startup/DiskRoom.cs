@@ -33,10 +33,19 @@ public static class DiskRoom
     /// <summary>The fault of a full disk under <paramref name="folder"/>.</summary>
     public static LocalFault Fault(string folder) => new(Texts.LocalFault_DiskFull, new Dictionary<string, string>
     {
-        ["[p]"] = folder,
+        ["[p]"] = Shown(folder),
         ["[h]"] = Size(FreeUnder(folder)),
         ["[n]"] = Size(Needed),
     });
+
+    /// <summary>A path as the player reads it: under the home folder it starts with "~" (a message panel is narrow, and a path does not wrap).</summary>
+    public static string Shown(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && path.StartsWith(home.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? "~" + path[home.TrimEnd(Path.DirectorySeparatorChar).Length..]
+            : path;
+    }
 
     /// <summary>The room free to this user on the disk holding <paramref name="folder"/> (0 when it cannot be told).</summary>
     public static long FreeUnder(string folder)

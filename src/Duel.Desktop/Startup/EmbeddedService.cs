@@ -96,7 +96,7 @@ public sealed class EmbeddedService : IDisposable
         };
         return new LocalFault(key, new Dictionary<string, string>
         {
-            ["[p]"] = Path.GetFullPath(database),
+            ["[p]"] = DiskRoom.Shown(Path.GetFullPath(database)),
             ["[x]"] = (sqlite ?? failure.GetBaseException()).Message.TrimEnd('.'),
         });
     }
