@@ -90,8 +90,9 @@ public static class FuzzCommand
         text.AppendLine(inv, $"| peak working set of the process | {FuzzFigures.PeakWorkingSet() >> 20} MB |");
         text.AppendLine(inv, $"| longest frame | {all.Max(r => r.Figures.LongestFrame).TotalMilliseconds:0.0} ms |");
         text.AppendLine(inv, $"| longest frame that built no screen, with no full collection during it | {all.Max(r => r.Figures.LongestPlainFrame).TotalMilliseconds:0.0} ms |");
-        text.AppendLine(inv, $"| most processor time of the frame thread in a frame that built no screen | {all.Max(r => r.Figures.LongestWork).TotalMilliseconds:0.0} ms |");
-        text.AppendLine(inv, $"| most processor time of the frame thread in a frame that built a screen | {all.Max(r => r.Figures.LongestScreenWork).TotalMilliseconds:0.0} ms |");
+        text.AppendLine(inv, $"| most processor time of the frame thread in a frame: built no screen, no full collection | {all.Max(r => r.Figures.LongestWork).TotalMilliseconds:0.0} ms |");
+        text.AppendLine(inv, $"| the same, in a frame that built a screen | {all.Max(r => r.Figures.LongestScreenWork).TotalMilliseconds:0.0} ms |");
+        text.AppendLine(inv, $"| the same, in a frame during which a full collection ran | {all.Max(r => r.Figures.LongestCollectingWork).TotalMilliseconds:0.0} ms |");
         text.AppendLine(inv, $"| 99.9 % of frames under | {FuzzFigures.Percentile(all.Select(r => r.Figures), 0.999).TotalMilliseconds:0.###} ms |");
         text.AppendLine(inv, $"| full collections, time paused by the collector | {GC.CollectionCount(2)}, {GC.GetTotalPauseDuration().TotalSeconds:0.0} s |");
         text.AppendLine();

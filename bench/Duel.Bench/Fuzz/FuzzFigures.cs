@@ -39,15 +39,19 @@ internal sealed class FuzzFigures
         _frameBuckets[Math.Min(63, 63 - long.LeadingZeroCount(us))]++;
     }
 
-    /// <summary>The most processor time the frame thread spent in one frame that built no screen.</summary>
+    /// <summary>The most processor time the frame thread spent in one frame that built no screen and ran no full collection.</summary>
     public TimeSpan LongestWork { get; private set; }
+
+    /// <summary>The most processor time the frame thread spent in one frame during which a full collection ran (it may have run it).</summary>
+    public TimeSpan LongestCollectingWork { get; private set; }
 
     /// <summary>The most processor time the frame thread spent in one frame that built a screen.</summary>
     public TimeSpan LongestScreenWork { get; private set; }
 
-    public void Worked(TimeSpan cpu, bool newScreen)
+    public void Worked(TimeSpan cpu, bool newScreen, bool fullCollection)
     {
-        if (newScreen) LongestScreenWork = cpu > LongestScreenWork ? cpu : LongestScreenWork;
+        if (fullCollection) LongestCollectingWork = cpu > LongestCollectingWork ? cpu : LongestCollectingWork;
+        else if (newScreen) LongestScreenWork = cpu > LongestScreenWork ? cpu : LongestScreenWork;
         else LongestWork = cpu > LongestWork ? cpu : LongestWork;
     }
 

@@ -71,10 +71,11 @@ internal sealed class FuzzRig
                 _nextScreen = 0;
             }
             var took = Stopwatch.GetElapsedTime(started);
-            var cpu = ThreadClock.Now() - worked;
-            Figures.Worked(cpu, loaded || _rig.Host.Game.Scenes.Active != screen);
             // A frame that starts a new screen (built before it, or during it) is the screen's cost, not the replies'.
-            Figures.Frame(took, GC.CollectionCount(2) != collections, loaded || _rig.Host.Game.Scenes.Active != screen);
+            var newScreen = loaded || _rig.Host.Game.Scenes.Active != screen;
+            var fullCollection = GC.CollectionCount(2) != collections;
+            Figures.Worked(ThreadClock.Now() - worked, newScreen, fullCollection);
+            Figures.Frame(took, fullCollection, newScreen);
             if (++frames % 2000 == 0) Figures.SampleMemory();
         }
     }
