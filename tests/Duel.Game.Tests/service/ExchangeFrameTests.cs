@@ -90,23 +90,24 @@ public class ExchangeFrameTests
     }
 
     [Theory]
-    [InlineData("", 200, "getbattle: empty reply")]
-    [InlineData("bm90IGEgcmVwbHk=", 200, "getbattle: reply of 16 characters does not decipher")]
-    [InlineData("<html>Internal Server Error</html>", 500, "getbattle: the service answered HTTP 500")]
-    [InlineData("", 404, "getbattle: the service answered HTTP 404")]
-    public void AnUnusableReplyIsLoggedOnceAWhile(string body, int status, string line)
+    [InlineData("getbattle", "", 200, "getbattle: empty reply")]
+    [InlineData("getbattle", "bm90IGEgcmVwbHk=", 200, "getbattle: reply of 16 characters does not decipher")]
+    [InlineData("getbattle", "<html>Internal Server Error</html>", 500, "getbattle: the service answered HTTP 500")]
+    [InlineData("getbattle", "", 404, "getbattle: the service answered HTTP 404")]
+    [InlineData("getlanguages", "", 500, "getlanguages: no language list in a reply of 0 characters (HTTP 500)")]
+    public void AnUnusableReplyIsLoggedOnceAWhile(string endpoint, string body, int status, string line)
     {
         var fake = new FakeService("Stage");
         Operations.SignIn(fake.State);
-        fake.On("getbattle", FakeService.Plain(body, status));
-        fake.Logic.GetBattle();
+        fake.On(endpoint, FakeService.Plain(body, status));
+        Operations.ByEndpoint[endpoint](fake.Logic);
         fake.Advance(global::Duel.Game.Service.ReplyFaultLog.Interval - 0.5);
 
-        Assert.True(fake.Count("getbattle") > 5);
-        Assert.Equal([line], fake.Log.Lines.Where(l => l.Contains("getbattle", StringComparison.Ordinal)).Select(Message));
+        Assert.True(fake.Count(endpoint) > 5);
+        Assert.Equal([line], fake.Log.Lines.Where(l => l.Contains(endpoint, StringComparison.Ordinal)).Select(Message));
         fake.Advance(1);
-        Assert.Equal(line + " (and " + (fake.Count("getbattle") - 2) + " more since the last line)",
-            Message(fake.Log.Lines.Last(l => l.Contains("getbattle", StringComparison.Ordinal))));
+        Assert.Equal(line + " (and " + (fake.Count(endpoint) - 2) + " more since the last line)",
+            Message(fake.Log.Lines.Last(l => l.Contains(endpoint, StringComparison.Ordinal))));
     }
 
     [Fact]
