@@ -1,5 +1,11 @@
+using Duel.Desktop.Art;
+using Duel.Desktop.Host;
 using Duel.Desktop.Platform;
+using Duel.Desktop.Startup;
+using Duel.Engine;
 using Duel.Game.Platform;
+using Duel.Game.Service;
+using Duel.Protocol;
 
 namespace Duel.EndToEnd.Tests.Desktop;
 
@@ -87,6 +93,23 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.Equal(damaged, System.IO.File.ReadAllText(File + ".unreadable"));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, System.IO.File.GetUnixFileMode(DesktopPreferences.IdentityFileOf(File)));
+    }
+
+    [Fact]
+    public void ASetAsideFileIsToldOnTheFirstScreenWithHowToRestoreIt()
+    {
+        var folders = new AppFolders(Path.Combine(_folder, "config"), Path.Combine(_folder, "data"));
+        Directory.CreateDirectory(folders.Config);
+        System.IO.File.WriteAllText(folders.PreferencesFile, "{ not json");
+        using var log = new DesktopLog(null, TextWriter.Null);
+        using var services = new DesktopPlatformServices(new DesktopSettings(), folders, log, Task.FromResult<ArtLibrary>(null!));
+        var host = new HeadlessHost();
+
+        services.Install(host.Game, new ProtocolSettings());
+
+        var message = host.Game.Services.Get<GameState>().MessageAlertImportant;
+        Assert.Contains(folders.PreferencesFile + ".unreadable", message, StringComparison.Ordinal);
+        Assert.Contains("copy it over " + folders.PreferencesFile, message, StringComparison.Ordinal);
     }
 
     [Fact]
