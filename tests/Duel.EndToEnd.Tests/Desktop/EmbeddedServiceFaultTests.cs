@@ -55,11 +55,11 @@ public sealed class EmbeddedServiceFaultTests : IDisposable
         }
     }
 
-    [Fact]
+    [SmallDiskFact]
     public async Task AFullDiskIsALocalFaultSayingWhereAndHowMuchIsNeeded()
     {
         using var disk = SmallDisk.Mount(_folder);
-        if (disk == null) return; // no small filesystem to be had here (not root, or no tmpfs)
+        Assert.NotNull(disk);
         disk.Fill();
 
         var (faults, service) = Start(Path.Combine(disk.Folder, "duel-service.db"));
