@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Duel.Game.Platform;
@@ -5,10 +6,12 @@ namespace Duel.Game.Platform;
 /// <summary>
 /// Reads a response body as UTF-8 text, up to a largest size: a body whose announced length is larger is
 /// refused before a byte is read, and one without a length (or lying about it) as soon as it passes the size.
+/// The bytes are gathered in small pooled blocks, so a body that is refused leaves no garbage behind, however
+/// often one comes; only a body within the size becomes a string.
 /// </summary>
 public static class BoundedBody
 {
-    private const int Chunk = 81920;
+    private const int Block = 64 * 1024;
 
     /// <exception cref="ReplyTooLargeException">The body is larger than <paramref name="maxBytes"/>.</exception>
     public static async Task<string> ReadAsync(HttpContent content, int maxBytes, CancellationToken cancellation)
@@ -17,23 +20,49 @@ public static class BoundedBody
         if (content.Headers.ContentLength is { } announced && announced > maxBytes) throw new ReplyTooLargeException(maxBytes, announced);
         var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
         await using var _ = stream.ConfigureAwait(false);
-        // A known length is taken at its word up to the bound; the buffer still grows past it if the body runs on.
-        var buffer = new byte[(int)Math.Min(content.Headers.ContentLength ?? Chunk, maxBytes + 1L)];
-        var length = 0;
-        while (true)
+        var blocks = new List<byte[]>();
+        var length = 0L;
+        var last = 0;
+        try
         {
-            if (length == buffer.Length)
+            while (true)
             {
+                if (blocks.Count == 0 || last == Block)
+                {
+                    blocks.Add(ArrayPool<byte>.Shared.Rent(Block));
+                    last = 0;
+                }
+                var read = await stream.ReadAsync(blocks[^1].AsMemory(last, Block - last), cancellation).ConfigureAwait(false);
+                if (read == 0) break;
+                last += read;
+                length += read;
                 if (length > maxBytes) throw new ReplyTooLargeException(maxBytes, null);
-                Array.Resize(ref buffer, (int)Math.Min(Math.Max(buffer.Length * 2L, Chunk), maxBytes + 1L));
             }
-            var read = await stream.ReadAsync(buffer.AsMemory(length), cancellation).ConfigureAwait(false);
-            if (read == 0) break;
-            length += read;
+            return Decode(blocks, last);
         }
-        if (length > maxBytes) throw new ReplyTooLargeException(maxBytes, null);
-        var span = buffer.AsSpan(0, length);
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
+        finally
+        {
+            foreach (var block in blocks) ArrayPool<byte>.Shared.Return(block);
+        }
     }
+
+    private static string Decode(List<byte[]> blocks, int last)
+    {
+        var decoder = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetDecoder();
+        var count = 0;
+        for (var i = 0; i < blocks.Count; i++) count += decoder.GetCharCount(Span(blocks, i, last), flush: i == blocks.Count - 1);
+        decoder.Reset();
+        var text = string.Create(count, (blocks, last, decoder), static (chars, s) =>
+        {
+            for (var i = 0; i < s.blocks.Count; i++)
+            {
+                var written = s.decoder.GetChars(Span(s.blocks, i, s.last), chars, flush: i == s.blocks.Count - 1);
+                chars = chars[written..];
+            }
+        });
+        // A byte-order mark is no part of the reply.
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
+
+    private static ReadOnlySpan<byte> Span(List<byte[]> blocks, int i, int last) => blocks[i].AsSpan(0, i == blocks.Count - 1 ? last : Block);
 }

@@ -96,6 +96,15 @@ public class HttpClientFormPosterTests
     }
 
     [Fact]
+    public void ALongBodyIsReadWholeWithCharactersAcrossItsBlocks()
+    {
+        // "€" is three bytes, so the 64 KB blocks the body is read in cut some of them in two.
+        var text = "ü" + new string('€', 50_000) + "Zoë";
+        var poster = new HttpClientFormPoster(new HttpClient(new Handler(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(text) })));
+        Assert.Equal(text, Run(poster.Get("http://h/x")).Body);
+    }
+
+    [Fact]
     public void AReplyThatTricklesEndsWithItsTime()
     {
         using var server = StandInHttpServer.Trickle(TimeSpan.FromMilliseconds(50));
