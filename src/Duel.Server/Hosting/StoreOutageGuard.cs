@@ -1,5 +1,4 @@
 using Duel.Server.Storage;
-using Duel.Server.Wire;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 
@@ -41,11 +40,7 @@ public sealed class StoreOutageGuard(ILogger<StoreOutageGuard> log, IGameStore s
         {
             Down(e);
             Interlocked.Increment(ref _refused);
-            http.Response.Clear();
-            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            http.Response.Headers.RetryAfter = "5";
-            http.Response.ContentType = "text/plain; charset=utf-8";
-            await http.Response.WriteAsync(ServicePage.RefusalBody);
+            await Unavailable.WriteAsync(http.Response, retryAfterSeconds: 5);
             return;
         }
         // A request went through while the store was out: one look (not awaited) tells whether it is back.
