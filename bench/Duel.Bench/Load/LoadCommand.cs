@@ -19,6 +19,13 @@ public static class LoadCommand
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        // The command-line reader drops a switch without a value, so help is looked for before it: asked, nothing runs.
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "/?"))
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
         LoadOptions options;
         ProtocolSettings protocol;
         try

@@ -4,12 +4,14 @@ using Duel.Desktop.Platform.PageView;
 using Duel.Desktop.Startup;
 using Duel.Game.Platform;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 using Duel.Protocol;
 
 namespace Duel.Desktop.Platform;
 
 /// <summary>Builds the desktop's platform services and installs them, with the service client, on a game.</summary>
-public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, Task<ArtLibrary> art, HttpMessageHandler? handler = null) : IDisposable
+public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, Task<ArtLibrary> art,
+    HttpMessageHandler? handler = null, LocalFaults? faults = null) : IDisposable
 {
     private readonly HttpClient _http = new(handler ?? new SocketsHttpHandler()) { Timeout = TimeSpan.FromSeconds(30) };
 
@@ -22,8 +24,10 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
         var preferences = new DesktopPreferences(folders.PreferencesFile, log);
         var systemBrowser = new XdgSystemBrowser(log);
         ClientServices.Install(game, protocol, new ClientPlatform(
-            new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log));
+            new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log, new ThreadPoolWork()));
         if (game.Services.Get<IRewardedAdverts>() is IFrameTicked adverts) PlatformTicker.Of(game).Add(adverts);
+        LocalFaults.Install(game, faults ?? new LocalFaults());
+        if (preferences.SetAside is { } aside) TellSetAside(game, aside);
 
         var location = DeviceLocation.Resolve(settings.Location, DeviceLocation.SystemTimeZone(), TimeZonePlaces.Load(TimeZonePlaces.SystemFolder()));
         log.Info(location.Describe());
@@ -39,6 +43,15 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             new ZxingQrReader(),
             new QrCoderWriter(),
             new IntroFilm(art.GetAwaiter().GetResult())).Install(game);
+    }
+
+    /// <summary>The first screen's message panel says that the preferences were set aside, and how to restore them.</summary>
+    private void TellSetAside(Engine.Game game, string aside)
+    {
+        var text = game.Services.Get<ILocalisation>().Get(Texts.Preferences_SetAside)
+            .Replace("[p]", DiskRoom.Shown(aside), StringComparison.Ordinal)
+            .Replace("[f]", DiskRoom.Shown(folders.PreferencesFile), StringComparison.Ordinal);
+        game.Services.Get<GameState>().MessageAlertImportant = text;
     }
 
     /// <summary>A picture file dropped on the window becomes the camera feed.</summary>

@@ -1,16 +1,21 @@
 using System.Text.Json;
 using Duel.Game.Platform;
+using Duel.Game.Service;
 
 namespace Duel.Desktop.Platform;
 
 /// <summary>
 /// Preferences in a JSON file in the user's config folder. Every change is written at once, atomically
-/// (a temporary file beside it, then a rename), readable by the user alone. A file that cannot be read is
-/// set aside and the store starts empty, so one bad write never stops the game from starting.
+/// (a temporary file beside it, written, flushed to the disk, then renamed over it), readable by the user alone.
+/// A file that cannot be read is set aside (<see cref="SetAside"/> says where) and the store starts empty, so one
+/// bad write never stops the game from starting. The device identity, which binds this installation to its
+/// player, is also kept in a small file of its own (<see cref="IdentityFileOf"/>), so that losing the preferences
+/// never loses the player: the store takes it back from there.
 /// </summary>
 public sealed class DesktopPreferences : IPreferences
 {
     private readonly string _file;
+    private readonly string _identityFile;
     private readonly ILog _log;
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -18,9 +23,18 @@ public sealed class DesktopPreferences : IPreferences
     public DesktopPreferences(string file, ILog log)
     {
         _file = file;
+        _identityFile = IdentityFileOf(file);
         _log = log;
         Load();
+        KeepIdentity();
     }
+
+    /// <summary>Where an unreadable preferences file was kept at start-up, or null when it read well.</summary>
+    public string? SetAside { get; private set; }
+
+    /// <summary>The device identity's own file beside the preferences: "preferences.json" keeps it in "preferences.deviceid".</summary>
+    public static string IdentityFileOf(string file) =>
+        Path.Combine(Path.GetDirectoryName(file) ?? "", Path.GetFileNameWithoutExtension(file) + ".deviceid");
 
     public string GetString(string key) => _strings.GetValueOrDefault(key, "");
 
@@ -28,6 +42,7 @@ public sealed class DesktopPreferences : IPreferences
     {
         _ints.Remove(key);
         _strings[key] = value ?? "";
+        if (key == PreferenceKeys.DeviceId) WriteIdentity(_strings[key]);
         Save();
     }
 
@@ -44,13 +59,16 @@ public sealed class DesktopPreferences : IPreferences
 
     public void DeleteKey(string key)
     {
+        if (key == PreferenceKeys.DeviceId) DeleteIdentity();
         if (_strings.Remove(key) | _ints.Remove(key)) Save();
     }
 
+    /// <summary>Deletes everything, the device identity too: the service asked for a fresh device.</summary>
     public void DeleteAll()
     {
         _strings.Clear();
         _ints.Clear();
+        DeleteIdentity();
         Save();
     }
 
@@ -65,20 +83,78 @@ public sealed class DesktopPreferences : IPreferences
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = _file + ".unreadable";
+            var aside = FreeAsideName();
             _log.Warning($"The preferences file could not be read ({e.Message}); starting afresh and keeping it as {aside}.");
             try
             {
-                File.Move(_file, aside, overwrite: true);
+                File.Move(_file, aside);
+                SetAside = aside;
             }
-            catch (IOException) { }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning("The unreadable preferences file could not be set aside: " + move.Message);
+            }
         }
     }
 
-    private void Save()
+    /// <summary>"preferences.json.unreadable", or with a number when an earlier one is still there (each is kept).</summary>
+    private string FreeAsideName()
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(_file))!;
-        var temp = Path.Combine(folder, "." + Path.GetFileName(_file) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        var aside = _file + ".unreadable";
+        for (var n = 2; File.Exists(aside); n++) aside = _file + ".unreadable-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return aside;
+    }
+
+    /// <summary>The identity's own file and the preferences agree: the file wins when the preferences lost it, and a store of an earlier version gets its file.</summary>
+    private void KeepIdentity()
+    {
+        var kept = ReadIdentity();
+        var held = _strings.GetValueOrDefault(PreferenceKeys.DeviceId);
+        if (kept is { Length: > 0 } && kept != held)
+        {
+            if (held is { Length: > 0 }) _log.Warning("The preferences named another device identity than its own file; the file's is kept.");
+            else if (SetAside != null || File.Exists(_file)) _log.Info("The device identity was taken back from its own file.");
+            _ints.Remove(PreferenceKeys.DeviceId);
+            _strings[PreferenceKeys.DeviceId] = kept;
+            Save();
+        }
+        else if (kept is null && held is { Length: > 0 }) WriteIdentity(held);
+    }
+
+    private string? ReadIdentity()
+    {
+        try
+        {
+            return File.Exists(_identityFile) ? File.ReadAllText(_identityFile).Trim() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("The device identity's file could not be read: " + e.Message);
+            return null;
+        }
+    }
+
+    private void WriteIdentity(string identity) => WriteAtomically(_identityFile, stream => stream.Write(System.Text.Encoding.UTF8.GetBytes(identity)), "device identity");
+
+    private void DeleteIdentity()
+    {
+        try
+        {
+            File.Delete(_identityFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("The device identity's file could not be deleted: " + e.Message);
+        }
+    }
+
+    private void Save() => WriteAtomically(_file, stream => JsonSerializer.Serialize(stream, new StoredPreferences(_strings, _ints), JsonOptions), "preferences");
+
+    /// <summary>Writes a temporary file beside <paramref name="file"/>, flushes it to the disk and renames it over the file, so a crash leaves the old file or the new, never half of one.</summary>
+    private void WriteAtomically(string file, Action<Stream> write, string what)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        var temp = Path.Combine(folder, "." + Path.GetFileName(file) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {
             Directory.CreateDirectory(folder);
@@ -86,14 +162,14 @@ public sealed class DesktopPreferences : IPreferences
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using (var stream = new FileStream(temp, options))
             {
-                JsonSerializer.Serialize(stream, new StoredPreferences(_strings, _ints), JsonOptions);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, _file, overwrite: true);
+            File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning("The preferences could not be saved: " + e.Message);
+            _log.Warning("The " + what + " could not be saved: " + e.Message);
             try
             {
                 File.Delete(temp);

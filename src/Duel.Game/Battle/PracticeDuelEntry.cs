@@ -29,10 +29,13 @@ public sealed class PracticeDuelEntry : TestEntry
         // Sign-in without a personal account: the device is bound to a player, then signs in as it.
         logic.ValidatePlayer(identity + "^noauth" + NewGuid());
         logic.AuthenticatePlayer(identity);
-        yield return Wait.Until(() => state.GetPlayerComplete);
+        // Each step gives up as the menu's service waits do: replies that never make sense end on the error screen.
+        yield return ServiceWait.For(() => state.GetPlayerComplete);
+        if (Game.GaveUp(state.GetPlayerComplete)) yield break;
         Say("Loading the player ...");
         logic.GetPlayerData();
-        yield return Wait.Until(() => state.GetPlayerComplete);
+        yield return ServiceWait.For(() => state.GetPlayerComplete);
+        if (Game.GaveUp(state.GetPlayerComplete)) yield break;
 
         Say("Creating a practice duel ...");
         state.OppLevel = 0;

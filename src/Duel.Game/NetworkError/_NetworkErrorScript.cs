@@ -24,6 +24,9 @@ public sealed class _NetworkErrorScript : Component
 
     public bool bAppVersionError;
 
+    /// <summary>The local fault shown instead of a network reason, or null.</summary>
+    private LocalFault? localFault;
+
     /// <summary>The message key of an error kind.</summary>
     public static string MessageKey(string sNetworkErrorType) => sNetworkErrorType switch
     {
@@ -39,10 +42,12 @@ public sealed class _NetworkErrorScript : Component
     {
         var state = Game.State();
         bAppVersionError = state.NetworkErrorType == ErrorMarkers.AppVersion;
-        sNetworkError = Game.Localised(MessageKey(state.NetworkErrorType));
+        if (state.NetworkErrorType == LocalFaults.ErrorKind && Game.Services.TryGet<LocalFaults>(out var faults)) localFault = faults.Current;
+        sNetworkError = localFault?.Text(Game.Services.Get<ILocalisation>()) ?? Game.Localised(MessageKey(state.NetworkErrorType));
         CanvasMessage?.MessageShow(sNetworkError);
         state.NetworkErrorType = "";
-        if (ReturnCaption != null) ReturnCaption.Value = Game.Localised(LeadsToStore ? Texts.Button_UpdateGame : Texts.Button_ReturnToMenu);
+        if (ReturnCaption != null)
+            ReturnCaption.Value = Game.Localised(localFault != null ? Texts.Button_TryAgain : LeadsToStore ? Texts.Button_UpdateGame : Texts.Button_ReturnToMenu);
     }
 
     /// <summary>The screen's return control.</summary>
@@ -54,6 +59,8 @@ public sealed class _NetworkErrorScript : Component
             StartSequence(AppVersionErrorWork());
             return;
         }
+        // A local fault is not the network's: the player has mended it (or means to), so it is tried again.
+        if (localFault != null) Game.Services.Get<LocalFaults>().TryAgain();
         LoaderScreen?.LoaderShow();
         Game.GoTo(SceneNames.Menu);
     }

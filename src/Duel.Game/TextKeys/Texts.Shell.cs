@@ -136,6 +136,24 @@ public static partial class Texts
     /// <summary>The network-error screen's control.</summary>
     public const string Button_ReturnToMenu = "Button_ReturnToMenu";
 
+    /// <summary>The network-error screen's control after a local fault.</summary>
+    public const string Button_TryAgain = "Button_TryAgain";
+
+    /// <summary>A full disk: "[p]" the folder, "[h]" the room free there, "[n]" the room the game needs.</summary>
+    public const string LocalFault_DiskFull = "LocalFault_DiskFull";
+
+    /// <summary>The game's own service cannot write its database: "[p]" the file, "[x]" the cause.</summary>
+    public const string LocalFault_DatabaseUnwritable = "LocalFault_DatabaseUnwritable";
+
+    /// <summary>The game's own service finds its database damaged: "[p]" the file, "[x]" the cause.</summary>
+    public const string LocalFault_DatabaseDamaged = "LocalFault_DatabaseDamaged";
+
+    /// <summary>The game's own service could not start for another reason: "[p]" its database, "[x]" the cause.</summary>
+    public const string LocalFault_ServiceStart = "LocalFault_ServiceStart";
+
+    /// <summary>The preferences file was unreadable and set aside: "[p]" where it was kept, "[f]" the preferences file.</summary>
+    public const string Preferences_SetAside = "Preferences_SetAside";
+
     /// <summary>The network-error screen's control after an outdated-version error.</summary>
     public const string Button_UpdateGame = "Button_UpdateGame";
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;
@@ -13,6 +14,10 @@ internal sealed class ServiceCall
     private readonly _GameLogic logic;
     private readonly string? signInGlobalId;
     private PendingFormPost? pending;
+    private ServiceReply? decoded;
+
+    /// <summary>Bodies up to this many characters are deciphered on the frame (a few microseconds); longer ones on a worker.</summary>
+    private const int InlineDecodeChars = 16 * 1024;
 
     public ServiceCall(_GameLogic logic, string endpoint, string suffix, string? signInGlobalId)
     {
@@ -76,8 +81,36 @@ internal sealed class ServiceCall
             pending = logic.Http.Post(Address, form);
         }
         Supersedes = null;
-        var sent = pending;
-        return Wait.Until(() => sent.IsDone);
+        return Wait.For(Receive(pending));
+    }
+
+    /// <summary>
+    /// Waits for the response, then deciphers and splits it under the reply key read as it arrives: a short
+    /// body at once, a longer one on a worker, so that no reply of any size holds the frame.
+    /// </summary>
+    private IEnumerable<Wait> Receive(PendingFormPost sent)
+    {
+        yield return Wait.Until(() => sent.IsDone);
+        var result = sent.Result!;
+        var (piece, globalId) = KeyPieces();
+        var number = RequestNumberText;
+        var frame = logic.Frame;
+        if (result.TransportFailed || result.Body.Length <= InlineDecodeChars)
+        {
+            decoded = Decode(result, frame, number, piece, globalId);
+            yield break;
+        }
+        var decoding = logic.Game.Services.Get<IBackgroundWork>().Run(() => Decode(result, frame, number, piece, globalId));
+        // Work done at once (a headless game) costs no frame.
+        if (!decoding.IsCompleted) yield return Wait.Until(() => decoding.IsCompleted);
+        decoded = decoding.IsCompletedSuccessfully ? decoding.Result : new ServiceReply(result.Body.Trim(), "");
+    }
+
+    private static ServiceReply? Decode(FormPostResult result, RequestFrame frame, string number, string piece, string globalId)
+    {
+        if (result.TransportFailed) return null;
+        var raw = result.Body.Trim();
+        return new ServiceReply(raw, frame.DecipherReply(raw, number, piece, globalId));
     }
 
     private static bool SameBesidesToken(FormFields? a, FormFields b)
@@ -93,7 +126,7 @@ internal sealed class ServiceCall
 
     /// <summary>
     /// The decoded reply, with the raw reply checked for error markers; null after a transport
-    /// failure, whose error text goes to the log.
+    /// failure. Faults (no response, an error status, an empty or undecipherable body) go to the log.
     /// </summary>
     public ServiceReply? Reply()
     {
@@ -101,15 +134,25 @@ internal sealed class ServiceCall
         ReplyRead = true;
         if (result.TransportFailed)
         {
-            logic.Log.Warning(Endpoint + ": no response: " + result.ErrorText);
+            Faults.Note(Endpoint + " no response", Endpoint + ": no response: " + result.ErrorText, logic.Game.Time);
             return null;
         }
-        var raw = result.Body.Trim();
-        var (piece, globalId) = KeyPieces();
-        var reply = new ServiceReply(raw, logic.Frame.DecipherReply(raw, RequestNumberText, piece, globalId));
-        logic.CheckReturnError(raw);
+        var reply = decoded ?? throw new InvalidOperationException("The reply has not been decoded.");
+        NoteFault(result.StatusCode, reply);
+        logic.CheckReturnError(reply.Raw);
         return reply;
     }
+
+    private void NoteFault(int status, ServiceReply reply)
+    {
+        var (fault, line) = status >= 400 ? ("status " + status.ToString(CultureInfo.InvariantCulture), "the service answered HTTP " + status.ToString(CultureInfo.InvariantCulture))
+            : reply.Raw.Length == 0 ? ("empty", "empty reply")
+            : reply.Text.Length == 0 && !ErrorMarkers.TryRead(reply.Raw, out _) ? ("undecipherable", "reply of " + reply.Raw.Length.ToString(CultureInfo.InvariantCulture) + " characters does not decipher")
+            : ("", "");
+        if (fault != "") Faults.Note(Endpoint + " " + fault, Endpoint + ": " + line, logic.Game.Time);
+    }
+
+    private ReplyFaultLog Faults => logic.Faults;
 
     /// <summary>A reader of the reply's fields.</summary>
     public ReplyReader Read(ServiceReply reply) => new(reply.Fields, logic.Images);

@@ -22,7 +22,7 @@ public sealed partial class _GameLogic
         var result = pending.Result!;
         if (result.TransportFailed)
         {
-            Log.Warning(ServiceEndpoints.GetLanguages + ": no response: " + result.ErrorText);
+            Faults.Note(ServiceEndpoints.GetLanguages + " no response", ServiceEndpoints.GetLanguages + ": no response: " + result.ErrorText, Game.Time);
         }
         else
         {
@@ -43,6 +43,8 @@ public sealed partial class _GameLogic
                 State.GetPlayerComplete = true;
                 yield break;
             }
+            Faults.Note(ServiceEndpoints.GetLanguages + " unusable", ServiceEndpoints.GetLanguages + ": no language list in a reply of "
+                + raw.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters (HTTP " + result.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", Game.Time);
         }
         yield return Wait.Seconds(RetryPause);
         GetSupportedLangauges();

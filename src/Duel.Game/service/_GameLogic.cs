@@ -23,6 +23,7 @@ public sealed partial class _GameLogic : Component
     internal IHttpFormPoster Http { get; private set; } = null!;
     internal ILog Log { get; private set; } = null!;
     internal IImageCodec Images { get; private set; } = null!;
+    internal ReplyFaultLog Faults { get; private set; } = null!;
     private IPreferences Prefs { get; set; } = null!;
     private IRewardedAdverts Adverts { get; set; } = null!;
     private ILocalisation Localisation { get; set; } = null!;
@@ -36,6 +37,8 @@ public sealed partial class _GameLogic : Component
         Http = services.Get<IHttpFormPoster>();
         Log = services.Get<ILog>();
         Images = services.Get<IImageCodec>();
+        if (!services.TryGet<ReplyFaultLog>(out var faults)) services.Set(faults = new ReplyFaultLog(Log));
+        Faults = faults;
         Prefs = services.Get<IPreferences>();
         Adverts = services.Get<IRewardedAdverts>();
         Localisation = services.Get<ILocalisation>();

@@ -1,5 +1,7 @@
 using Duel.Engine;
+using Duel.Game.Platform;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
 
 namespace Duel.Game.Tests.NetworkError;
@@ -44,6 +46,36 @@ public class NetworkErrorTests
         game.Host.Frame();
         Assert.Equal(SceneNames.Menu, game.Scene);
         Assert.Empty(game.SystemBrowser.Opened);
+    }
+
+    [Fact]
+    public void ALocalFaultIsShownAtOnceWithItsCauseAndTriedAgainFromTheScreen()
+    {
+        var game = new GameSceneHost();
+        game.Prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
+        var faults = new LocalFaults();
+        LocalFaults.Install(game.Host.Game, faults);
+        var tries = 0;
+        faults.TryingAgain += () => tries++;
+        game.Load(SceneNames.Menu);
+        game.Advance(0.5);
+
+        faults.Report(new LocalFault(Texts.LocalFault_DiskFull, new Dictionary<string, string>
+        {
+            ["[p]"] = "/home/ann/.local/share/duel", ["[h]"] = "12 KB", ["[n]"] = "64 MB",
+        }));
+        game.Advance(0.6);
+
+        Assert.Equal(SceneNames.NetworkError, game.Scene);
+        Assert.Equal("The disk is full where the game keeps its files (/home/ann/.local/share/duel): 12 KB free, the game needs at least 64 MB. "
+            + "Free some space there, then try again.", Shown(game, Panel + "/Body/TextMessage"));
+        Assert.Equal("Try again", Shown(game, Panel + "/Body/ButtonOK/Text"));
+
+        game.Click(Panel + "/Body/ButtonOK");
+        game.Advance(0.5);
+        Assert.Equal(1, tries);
+        Assert.Null(faults.Current);
+        Assert.Equal(SceneNames.Menu, game.Scene);
     }
 
     [Fact]

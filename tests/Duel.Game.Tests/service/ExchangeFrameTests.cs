@@ -1,3 +1,4 @@
+using Duel.Game.Platform;
 using System.Globalization;
 
 namespace Duel.Game.Tests.Service;
@@ -88,6 +89,43 @@ public class ExchangeFrameTests
         Assert.Single(fake.Log.Lines, l => l.Contains("no response: Name or service not known", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("getbattle", "", 200, "getbattle: empty reply")]
+    [InlineData("getbattle", "bm90IGEgcmVwbHk=", 200, "getbattle: reply of 16 characters does not decipher")]
+    [InlineData("getbattle", "<html>Internal Server Error</html>", 500, "getbattle: the service answered HTTP 500")]
+    [InlineData("getbattle", "", 404, "getbattle: the service answered HTTP 404")]
+    [InlineData("getlanguages", "", 500, "getlanguages: no language list in a reply of 0 characters (HTTP 500)")]
+    public void AnUnusableReplyIsLoggedOnceAWhile(string endpoint, string body, int status, string line)
+    {
+        var fake = new FakeService("Stage");
+        Operations.SignIn(fake.State);
+        fake.On(endpoint, FakeService.Plain(body, status));
+        Operations.ByEndpoint[endpoint](fake.Logic);
+        fake.Advance(global::Duel.Game.Service.ReplyFaultLog.Interval - 0.5);
+
+        Assert.True(fake.Count(endpoint) > 5);
+        Assert.Equal([line], fake.Log.Lines.Where(l => l.Contains(endpoint, StringComparison.Ordinal)).Select(Message));
+        fake.Advance(1);
+        Assert.Equal(line + " (and " + (fake.Count(endpoint) - 2) + " more since the last line)",
+            Message(fake.Log.Lines.Last(l => l.Contains(endpoint, StringComparison.Ordinal))));
+    }
+
+    [Fact]
+    public void ALongReplyIsDecipheredBesideTheFrameAndTakenInWhole()
+    {
+        // A quiet scene: no screen of its own gives up meanwhile, however many frames the worker takes.
+        var fake = new FakeService("NetworkError");
+        fake.Host.Game.Services.Set<IBackgroundWork>(new ThreadPoolWork());
+        Operations.SignIn(fake.State);
+        var photo = new string('A', 400_000);
+        fake.Reply("emojiget", "success", "photo^" + photo);
+        fake.Logic.EmojiGet(5);
+
+        Assert.True(fake.Host.RunUntil(() => fake.State.EmojiGetComplete, 3600));
+        Assert.Equal(photo, Assert.Single(fake.State.EmojiChatData!));
+        Assert.Single(fake.Requests);
+    }
+
     [Fact]
     public void SecretsNeverReachTheLog()
     {
@@ -158,4 +196,6 @@ public class ExchangeFrameTests
 
     internal static void AssertPause(double pause, double gap) =>
         Assert.InRange(gap, pause, pause + 0.1);
+
+    private static string Message(string line) => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..];
 }
