@@ -133,6 +133,7 @@ public static partial class CharacterScene
         gm.txtName = Caption(view, "txtName", new Vector2(0, 3.0f), new Vector2(11, 0.9f), 0.7f);
         gm.txtName.Color = new Color(1, 0.9f, 0.5f);
         gm.InputName = Input(view, "InputName", t.Localised(Texts.Character_Placeholder_Name), new Vector2(-0.6f, 1.6f), 20);
+        gm.InputName.Submitted += _ => gm.ChangeNameNow();
 
         gm.ImageUploadName = AlbumPrefabs.ImageUpload(view, "ImageUpload", 3.2f, isReadOnly: false, isNotNameChange: false,
             logic: logic, camera: camera, loader: loader);
@@ -150,6 +151,7 @@ public static partial class CharacterScene
         Title(view, t.Localised(Texts.Character_Title_Referral), 4.2f);
         gm.txtReferMessage = Caption(view, "txtReferMessage", new Vector2(0, 2.6f), new Vector2(11, 1.6f), 0.5f, wrap: true);
         gm.InputRefer = Input(view, "InputRefer", t.Localised(Texts.Character_Placeholder_Referrer), new Vector2(-0.6f, 0.6f), 20);
+        gm.InputRefer.Submitted += _ => gm.ReferNameNow();
         Button(view, "ButtonSendReferral", t.Localised(Texts.Character_Button_SendReferral), new Vector2(0, -1.3f), Wide, "green", gm.ReferNameNow);
         Button(view, "ButtonSkip", t.Localised(Texts.Character_Button_Skip), new Vector2(0, BackY), Wide, "gray", gm.BackNow);
     }

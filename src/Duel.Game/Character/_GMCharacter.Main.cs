@@ -155,23 +155,14 @@ public sealed partial class _GMCharacter
         }
     }
 
-    /// <summary>Escape is the shown panel's back control, Enter its default control.</summary>
+    /// <summary>Escape is the shown panel's back control; Enter is left to the focused control.</summary>
     protected override void Update()
     {
         RefreshName();
         if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true } || DuelRequests is { RequestAlertShow: true }) return;
-        var input = Game.Input;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            if (PrizePanelShown) GetGoldGo();
-            else if (Panels.Any(IsShown)) BackNow();
-            else Game.LoadScene(SceneNames.Menu);
-        }
-        else if (input.GetKeyDown(Key.Enter))
-        {
-            if (IsShown(CanvasName)) ChangeNameNow();
-            else if (IsShown(CanvasReferral)) ReferNameNow();
-            else if (IsShown(CanvasCharacterChange)) SelectCharacterPressed();
-        }
+        if (!Game.Input.GetKeyDown(Key.Escape)) return;
+        if (PrizePanelShown) GetGoldGo();
+        else if (Panels.Any(IsShown)) BackNow();
+        else Game.LoadScene(SceneNames.Menu);
     }
 }

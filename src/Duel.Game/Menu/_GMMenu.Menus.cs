@@ -88,25 +88,15 @@ public sealed partial class _GMMenu
         LoaderScreen?.LoaderHide();
     }
 
-    /// <summary>Escape goes back from the duel panels; Enter presses the shown panel's default control.</summary>
     private bool MessageShowing() => CanvasMessage is { IsShowing: true } || MessageObject is { IsShowing: true };
 
+    // Escape goes back from the duel panels. Enter presses nothing here: only a control the player has focused
+    // takes it, so no key starts a duel or spends gold unaimed.
     protected override void Update()
     {
         if (LoaderScreen is { IsLoading: true } || MessageShowing()) return;
-        var input = Game.Input;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            if (IsShown(CanvasDuelConfig)) BackFromDuelConfig();
-            else if (IsShown(CanvasDuels)) MainMenu();
-        }
-        else if (input.GetKeyDown(Key.Enter))
-        {
-            if (IsShown(CanvasDuelConfig)) EnterBattleReal(0);
-            else if (IsShown(CanvasDuels)) EnterBattle(State.giOpponentLevel);
-            else if (IsShown(CanvasSocial)) LoginSocial();
-            else if (IsShown(CanvasSetup)) SetUpFighter();
-            else if (IsShown(CanvasMain) && bLoginEstablished && State.PlayerInitSetup && !IsShown(CanvasLanguage)) DuelMenu();
-        }
+        if (!Game.Input.GetKeyDown(Key.Escape)) return;
+        if (IsShown(CanvasDuelConfig)) BackFromDuelConfig();
+        else if (IsShown(CanvasDuels)) MainMenu();
     }
 }

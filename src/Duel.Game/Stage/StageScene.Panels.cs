@@ -47,6 +47,8 @@ public static partial class StageScene
         stage.CanvasPlayerSearch = panel;
         Title(panel, "Title", new Vector2(0, 1.6f), new Vector2(10, 1)).Value = panel.Game.Localised(Texts.Stage_Title_Search);
         stage.TextPlayerName = Input(panel, "TextPlayerName", new Vector2(0, 0), Texts.Stage_Placeholder_PlayerName, 20);
+        // Enter in the name the player is typing is aimed at the search.
+        stage.TextPlayerName.Submitted += _ => stage.PlayerNameSearch();
         var t = panel.Game;
         stage.ButtonPlayerSearch = Button(panel, "ButtonPlayerSearch", t.Localised(Texts.Button_Search), new Vector2(0, -2), Wide, "red", stage.PlayerNameSearch);
         stage.ButtonPlayerSearchHistory = Button(panel, "ButtonPlayerSearchHistory", t.Localised(Texts.Button_History), new Vector2(0, -4), Wide, "blue", stage.GotToHistory);

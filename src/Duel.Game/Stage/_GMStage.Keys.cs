@@ -4,8 +4,8 @@ using Duel.Game.Widgets;
 
 namespace Duel.Game.Stage;
 
-// The keyboard: Escape is the shown panel's way back, Enter its default control; the ways back of the versus
-// panel and the lists.
+// The keyboard: Escape is the shown panel's way back; Enter is left to the focused control, as every duel and
+// search here starts from a control the player aims at. The ways back of the versus panel and the lists.
 public sealed partial class _GMStage
 {
     /// <summary>The scene's duel-request inbox, whose panel takes the keys while it is offered.</summary>
@@ -14,38 +14,11 @@ public sealed partial class _GMStage
     protected override void Update()
     {
         if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true } || DuelRequests is { RequestAlertShow: true }) return;
-        var input = Game.Input;
-        var escape = input.GetKeyDown(Key.Escape);
-        var enter = input.GetKeyDown(Key.Enter);
-        if (!escape && !enter) return;
-        if (IsShown(CanvasResult))
-        {
-            if (escape || ButtonResultDualAgain is { Disable: true }) BackToDualMenuButton();
-            else DualAgainButton();
-        }
-        else if (IsShown(CanvasDualRequest))
-        {
-            if (escape) VersusBack();
-            else EnterBattleVsReal(1);
-        }
-        else if (IsShown(CanvasDualRequstBack))
-        {
-            VersusBack();
-        }
-        else if (IsShown(CanvasPlayerSearch))
-        {
-            if (escape) MainMenuReturn();
-            else PlayerNameSearch();
-        }
-        else if (IsShown(CanvasUI))
-        {
-            if (escape) MainMenuReturn();
-            else EnterBattle(1);
-        }
-        else if (escape && CharacterListTransform is { IsScaledAway: false })
-        {
-            ListBack();
-        }
+        if (!Game.Input.GetKeyDown(Key.Escape)) return;
+        if (IsShown(CanvasResult)) BackToDualMenuButton();
+        else if (IsShown(CanvasDualRequest) || IsShown(CanvasDualRequstBack)) VersusBack();
+        else if (IsShown(CanvasPlayerSearch) || IsShown(CanvasUI)) MainMenuReturn();
+        else if (CharacterListTransform is { IsScaledAway: false }) ListBack();
     }
 
     /// <summary>Back from the versus panel to where the opponent was found.</summary>

@@ -148,31 +148,33 @@ public class MenuDuelTests
     }
 
     [Fact]
-    public void EscapeGoesBackAndEnterPressesTheDefaultControl()
+    public void EnterPressesNothingUnaimedAndEscapeGoesBack()
     {
         var rig = OnMainMenu(humanChoiceLimit: 0);
 
         rig.Host.PressKey(Key.Enter);
         rig.Advance(0.3);
-        Assert.True(rig.Shown("Menu/CanvasDuels"));
+        Assert.True(rig.Shown("Menu/CanvasMain"));
+        Assert.False(rig.Shown("Menu/CanvasDuels"));
 
+        OpenDuelMenu(rig);
         rig.Host.PressKey(Key.Enter);
+        rig.Advance(1.2);
+        Assert.True(rig.Shown("Menu/CanvasDuels"));
+        Assert.False(rig.Shown("Menu/CanvasDuelConfig"));
+
+        rig.Host.Click("Menu/CanvasDuels/ButtonArena1");
         Assert.True(rig.Shown("Menu/CanvasDuelConfig"));
+        rig.Host.PressKey(Key.Enter);
+        rig.Advance(1.2);
+        Assert.Equal((SceneNames.Menu, 0), (rig.Scene, rig.Fake.Count("addbattlesys")));
+
         rig.Host.PressKey(Key.Escape);
         Assert.True(rig.Shown("Menu/CanvasDuels"));
         rig.Host.PressKey(Key.Escape);
         rig.Advance(0.3);
         Assert.True(rig.Shown("Menu/CanvasMain"));
         Assert.False(rig.Shown("Menu/CanvasDuels"));
-
-        rig.State.DuelArenaCount1 = 0;
-        rig.Host.PressKey(Key.Enter);
-        rig.Advance(0.3);
-        rig.Host.PressKey(Key.Enter);
-        rig.Host.PressKey(Key.Enter);
-        rig.Advance(1.2);
-        Assert.Equal(SceneNames.Battle, rig.Scene);
-        Assert.Equal("all", rig.Fake.Last("addbattlesys")["DuelArenaPlayType"]);
     }
 
     [Fact]

@@ -51,8 +51,11 @@ public class MenuStartTests
         Assert.False(rig.Shown("Menu/CanvasSocial"));
         Assert.False(rig.Loading);
 
-        // Enter, like the panel's control, takes the new player to the roster to choose a starter.
+        // Enter presses nothing unaimed; the panel's control takes the new player to the roster to choose a starter.
         rig.Host.PressKey(Key.Enter);
+        rig.Host.Frame();
+        Assert.Equal(SceneNames.Menu, rig.Scene);
+        rig.Host.Click("Menu/CanvasSetup/ButtonSetup");
         rig.Host.Frame();
         Assert.Equal((SceneNames.Character, StageStatuses.CharacterChange), (rig.Scene, rig.State.StageStatus));
     }

@@ -72,7 +72,7 @@ public class StageModeTests
         Assert.Equal(rig.Text("MessageYouNotEnoughGold"), rig.Message);
         Assert.Equal(0, rig.Fake.Count("addbattlesys"));
 
-        rig.Host.PressKey(Key.Enter);   // answers the message
+        rig.Host.PressKey(Key.Escape);   // answers the message
         rig.Advance(0.1);
         rig.Click("Stage/CanvasUI/ButtonArena2");
         rig.Advance(1.2);
