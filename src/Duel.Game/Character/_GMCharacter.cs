@@ -98,6 +98,11 @@ public sealed partial class _GMCharacter : _GMGeneral
 
     /// <summary>The prize menu's shortcuts; a merchant, who buys nothing, does not get them.</summary>
     public Transform? trnPrizeMenu;
+
+    /// <summary>The prize menu's tabs by the list status each opens, and the bar that marks the open one.</summary>
+    public readonly Dictionary<string, _ButtonConfig> PrizeTabs = [];
+
+    public Transform? trnActivePrizeTab;
     public Text? txtPrizeBack;
 
     public AudioSource? goAudioInterface;
@@ -198,8 +203,17 @@ public sealed partial class _GMCharacter : _GMGeneral
     private void OpenPrize(Action<_CanvasPrize> fetch)
     {
         Panel(CanvasPrize, true);
+        MarkPrizeTab(_mode);
         StartSequence(BasicStep());
         if (CanvasPrizeList != null) fetch(CanvasPrizeList);
+    }
+
+    private void MarkPrizeTab(string status)
+    {
+        if (trnActivePrizeTab == null) return;
+        var open = PrizeTabs.GetValueOrDefault(status);
+        trnActivePrizeTab.LocalScale = open == null ? Vector2.Zero : Vector2.One;
+        if (open != null) trnActivePrizeTab.LocalPosition = new Vector2(open.Transform.LocalPosition.X, trnActivePrizeTab.LocalPosition.Y);
     }
 
     private bool PrizePanelShown => CanvasPrize != null && !CanvasPrize.Transform.IsScaledAway;

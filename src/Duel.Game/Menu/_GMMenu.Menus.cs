@@ -27,6 +27,9 @@ public sealed partial class _GMMenu
 
     public void GetGold() => Leave(StageStatuses.PrizeQuest, SceneNames.Character);
 
+    /// <summary>The prizes control: the prize panel opens on its first tab, the prizes to buy.</summary>
+    public void PrizeLoad() => Leave(StageStatuses.Prize, SceneNames.Character);
+
     public void GetMerchant() => Leave(StageStatuses.PrizeMerchant, SceneNames.Character);
 
     public void DualLeaderboard() => Leave(StageStatuses.Stats, SceneNames.Character);

@@ -38,6 +38,22 @@ public class PrizeListTests
         Assert.False(rig.Loading);
     }
 
+    // The open list's tab is underlined; the winners' list, opened from the leaderboard, has no tab.
+    [Theory]
+    [InlineData(StageStatuses.Prize, "ButtonPrizeClaim")]
+    [InlineData(StageStatuses.PrizeDuel, "ButtonPrizeDuel")]
+    [InlineData(StageStatuses.PrizeQuest, "ButtonPrizeQuest")]
+    [InlineData(StageStatuses.PrizeMyPrize, "ButtonPrizeMine")]
+    [InlineData(StageStatuses.PrizeWinners, null)]
+    public void TheOpenListsTabIsMarked(string mode, string? tab)
+    {
+        var rig = Open(mode);
+        const string Menu = "Character/CanvasPrize/View/PrizeMenu/";
+        var bar = rig.Host.Get(Menu + "ActiveTab").Transform;
+        Assert.Equal(tab != null, !bar.IsScaledAway);
+        if (tab != null) Assert.Equal(rig.Host.Get(Menu + tab).Transform.LocalPosition.X, bar.LocalPosition.X);
+    }
+
     [Theory]
     [InlineData(StageStatuses.PrizeQuest, Texts.Prize_sNoListingFound)]
     [InlineData(StageStatuses.PrizeMyPrize, Texts.Prize_sNoPrizes)]

@@ -129,7 +129,7 @@ public class MenuDuelTests
     [Theory]
     [InlineData("Menu/CanvasMain/ButtonCharacter", "charactermain", "Character", null)]
     [InlineData("Menu/CanvasMain/ButtonChangeCharacter", "characterchange", "Character", null)]
-    [InlineData("Menu/CanvasMain/ButtonPrizes", "prizequest", "Character", null)]
+    [InlineData("Menu/CanvasMain/ButtonPrizes", "prize", "Character", null)]
     [InlineData("Menu/CanvasMain/ButtonLeaderboard", "stats", "Character", null)]
     [InlineData("Menu/CanvasDuels/ButtonPractice", "practicedual", "Stage", null)]
     [InlineData("Menu/CanvasDuels/ButtonArena", "beginbattle", "Stage", "public")]
