@@ -163,10 +163,10 @@ public sealed partial class _GMBattle
     {
         CanvasStatsP?.SetStat(false, Number(State.PlayerRank), Number(State.PlayerGold), Number(State.PlayerBattleTotal),
             Number(State.PlayerBattleWinTotal), Number(State.PlayerBattleLossTotal),
-            Percent(State.PlayerRockPercent), Percent(State.PlayerPaperPercent), Percent(State.PlayerScissorsPercent));
+            Percent(State.PlayerRockPercent), Percent(State.PlayerPaperPercent), Percent(State.PlayerScissorsPercent), State.PlayerName);
         CanvasStatsO?.SetStat(State.OppNPC, Number(State.OppRank), Number(State.OppGold), Number(State.OppBattleTotal),
             Number(State.OppBattleWinTotal), Number(State.OppBattleLossTotal),
-            Percent(State.OppRockPercent), Percent(State.OppPaperPercent), Percent(State.OppScissorsPercent));
+            Percent(State.OppRockPercent), Percent(State.OppPaperPercent), Percent(State.OppScissorsPercent), State.OppName);
     }
 
     private static string Percent(int value) => Number(value) + "%";

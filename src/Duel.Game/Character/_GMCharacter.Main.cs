@@ -23,7 +23,7 @@ public sealed partial class _GMCharacter
         StatsChar?.SetStat(false, GameServices.Decimal(State.PlayerRank), GameServices.Decimal(State.PlayerGold),
             GameServices.Decimal(State.PlayerBattleTotal), GameServices.Decimal(State.PlayerBattleWinTotal),
             GameServices.Decimal(State.PlayerBattleLossTotal), GameServices.Decimal(State.PlayerRockPercent) + "%",
-            GameServices.Decimal(State.PlayerPaperPercent) + "%", GameServices.Decimal(State.PlayerScissorsPercent) + "%");
+            GameServices.Decimal(State.PlayerPaperPercent) + "%", GameServices.Decimal(State.PlayerScissorsPercent) + "%", State.PlayerName);
         GladiatorShift(trnCharacterMain, State.PlayerType);
         SetMainFigure(State.PlayerType);
         CharacterProfile?.InitCharacter(State.PlayerType, State.PlayerName, State.PlayerHealthDefault, State.PlayerHitPointDefault, false);

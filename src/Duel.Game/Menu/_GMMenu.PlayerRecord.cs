@@ -144,7 +144,7 @@ public sealed partial class _GMMenu
         GoldDisplay?.ShowGold();
         CanvasStats?.SetStat(false, GameServices.Decimal(s.PlayerRank), GameServices.Decimal(s.PlayerGold),
             GameServices.Decimal(s.PlayerBattleTotal), GameServices.Decimal(s.PlayerBattleWinTotal), GameServices.Decimal(s.PlayerBattleLossTotal),
-            GameServices.Decimal(s.PlayerRockPercent) + "%", GameServices.Decimal(s.PlayerPaperPercent) + "%", GameServices.Decimal(s.PlayerScissorsPercent) + "%");
+            GameServices.Decimal(s.PlayerRockPercent) + "%", GameServices.Decimal(s.PlayerPaperPercent) + "%", GameServices.Decimal(s.PlayerScissorsPercent) + "%", s.PlayerName);
         if (imgCharacter != null)
         {
             imgCharacter.Sprite = Art.FighterNormal(Art.IsFighterType(s.PlayerType) ? s.PlayerType : FighterCardPictures.FallbackType);

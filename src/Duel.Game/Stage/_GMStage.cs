@@ -337,7 +337,7 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
         }
         CanvasStatsReal?.SetStat(State.OppNPC, GameServices.Decimal(State.OppRank), GameServices.Decimal(State.OppGold),
             GameServices.Decimal(State.OppBattleTotal), GameServices.Decimal(State.OppBattleWinTotal), GameServices.Decimal(State.OppBattleLossTotal),
-            GameServices.Decimal(State.OppRockPercent) + "%", GameServices.Decimal(State.OppPaperPercent) + "%", GameServices.Decimal(State.OppScissorsPercent) + "%");
+            GameServices.Decimal(State.OppRockPercent) + "%", GameServices.Decimal(State.OppPaperPercent) + "%", GameServices.Decimal(State.OppScissorsPercent) + "%", State.OppName);
         CanvasStatsReal?.ShowStat(2.5f);
         CharacterProfile?.InitCharacter(State.OppType, State.OppName, State.OppHealth, State.OppHitPoint, false);
         if (MainCharacterBody != null && State.OppType == "farm")

@@ -86,18 +86,11 @@ public sealed class _CharacterProfile : ReadyOnFirstUse
         SetText(CharacterHealthText, Fill(sHealthDisplay, GameServices.Decimal(iHealth)));
         CharacterHealthBar?.SetHealth(iHealth);
 
-        if (bHideMain)
-        {
-            if (CharacterSpriteMain != null) CharacterSpriteMain.Transform.LocalScale = Vector2.Zero;
-            SetText(CharacterTypeNameText, "");
-        }
-        else
-        {
-            SetText(CharacterTypeNameText, sName == ""
-                ? typeName
-                : sTypeNameDisplay.Replace("[t]", typeName, StringComparison.Ordinal).Replace("[n]", sName, StringComparison.Ordinal));
-            if (CharacterSpriteMain != null) CharacterSpriteMain.Transform.LocalScale = new Vector2(fMainX, fMainY);
-        }
+        // Without its full figure the card still says whose it is: only the figure is hidden, never the name.
+        SetText(CharacterTypeNameText, sName == ""
+            ? typeName
+            : sTypeNameDisplay.Replace("[t]", typeName, StringComparison.Ordinal).Replace("[n]", sName, StringComparison.Ordinal));
+        if (CharacterSpriteMain != null) CharacterSpriteMain.Transform.LocalScale = bHideMain ? Vector2.Zero : new Vector2(fMainX, fMainY);
         if (CharacterSpriteMain == null) SetText(CharacterTypeNameText, sName);
     }
 

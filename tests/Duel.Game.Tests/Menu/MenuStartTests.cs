@@ -78,6 +78,7 @@ public class MenuStartTests
         Assert.True(menu.GoldDisplay!.IsShowing);
         Assert.Equal("1500", menu.GoldDisplay.CharacterGoldText!.Value);
         Assert.Contains("Ann", menu.CharacterProfile!.CharacterTypeNameText!.Value, StringComparison.Ordinal);
+        Assert.Equal("Ann (Human)", menu.CanvasStats!.TxtType!.Value);
         Assert.Equal(global::Duel.Game.Catalogue.Art.FighterNormal("gladiator"), menu.imgCharacter!.Sprite);
         Assert.Equal(-2.6f + menu.fGladiatorShift, menu.SpriteRenderCharacter!.LocalPosition.X, 3);
         Assert.True(menu.ImageUpload!.IsShown);

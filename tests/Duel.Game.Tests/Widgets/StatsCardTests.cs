@@ -38,6 +38,19 @@ public class StatsCardTests
         Assert.Equal(lines, Shown(card));
     }
 
+    [Theory]
+    [InlineData(false, "Ann", "Ann (Human)")]
+    [InlineData(true, "Brute", "Brute (Computer)")]
+    [InlineData(false, " ", "Human")]
+    public void TheTitleNamesTheOwner(bool ai, string name, string title)
+    {
+        var (_, card) = Build();
+
+        card.SetStat(ai, "5", "900", "30", "20", "10", "40%", "35%", "25%", name);
+
+        Assert.Equal(title, card.TxtType!.Value);
+    }
+
     [Fact]
     public void TimedShowingClosesByItselfWithoutSound()
     {
