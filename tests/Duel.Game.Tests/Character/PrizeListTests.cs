@@ -130,8 +130,11 @@ public class PrizeListTests
     [Fact]
     public void AClaimedPrizesPageIsOpenedWithTheClaimCodeUnderTheClaimLinkKey()
     {
-        var rig = Open(StageStatuses.PrizeMyPrize, Prize("Mug", 5, "quest", claim: "guid-1"));
+        // A new prize's badge leaves the control free; a holder who left the code screen may be shown it again.
+        var rig = Open(StageStatuses.PrizeMyPrize, Prize("Mug", 5, "quest", claim: "guid-1", isNew: "true"));
+        rig.State.sQRPrizeReaderLeft = "12";
         rig.Click(Entry(0, "ButtonDetail"));
+        Assert.Equal("0", rig.State.sQRPrizeReaderLeft);
         var (url, options) = Assert.Single(((ScriptedInAppBrowser)rig.Device.InAppBrowser).Opened);
         const string prefix = "extras/prizeclaim.aspx?g=";
         Assert.StartsWith(rig.State.ServerHost + prefix, url, StringComparison.Ordinal);
