@@ -133,6 +133,8 @@ public class PrizeListTests
         // A new prize's badge leaves the control free; a holder who left the code screen may be shown it again.
         var rig = Open(StageStatuses.PrizeMyPrize, Prize("Mug", 5, "quest", claim: "guid-1", isNew: "true"));
         rig.State.sQRPrizeReaderLeft = "12";
+        var (button, badge) = (WorldBox(rig.Host.Get(Entry(0, "ButtonDetail"))), WorldBox(rig.Host.Get(Entry(0, "New"))));
+        Assert.True(button.Max.X <= badge.Min.X || button.Max.Y <= badge.Min.Y, "the new badge covers the detail control");
         rig.Click(Entry(0, "ButtonDetail"));
         Assert.Equal("0", rig.State.sQRPrizeReaderLeft);
         var (url, options) = Assert.Single(((ScriptedInAppBrowser)rig.Device.InAppBrowser).Opened);
@@ -146,5 +148,12 @@ public class PrizeListTests
         ((ScriptedInAppBrowser)rig.Device.InAppBrowser).SendMessage("openurl^https://example.org/x");
         Assert.Equal(["https://example.org/x"], ((RecordingSystemBrowser)rig.Device.SystemBrowser).Opened);
         Assert.False(rig.Device.InAppBrowser.IsOpen);
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBox(Duel.Engine.GameObject obj)
+    {
+        var image = obj.RequireComponent<Duel.Engine.Image>();
+        var (min, max) = image.LocalRect;
+        return (image.Transform.TransformPoint(min), image.Transform.TransformPoint(max));
     }
 }
