@@ -2,6 +2,7 @@ using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Catalogue;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
 
 namespace Duel.Game.Character;
@@ -61,6 +62,8 @@ public sealed partial class _GMCharacter
         CarouselSet(position);
     }
 
+    private bool _goldShort;
+
     /// <summary>Shows the roster's fighter at <paramref name="i"/> and what the player may do with it.</summary>
     private void CarouselSet(int i)
     {
@@ -85,8 +88,11 @@ public sealed partial class _GMCharacter
         SetActive(ButtonPrevious, i != 0);
         SetActive(ButtonNext, i + 1 != State.CharacterListTotalNumber);
         SetActive(ButtonSelect, false);
-        GoldDisplay?.HideGold();
+        // A set-up player keeps the gold counter in sight, to weigh it against the price on the select control.
+        if (State.PlayerInitSetup) GoldDisplay?.ShowGold();
+        else GoldDisplay?.HideGold();
         bCharacterSelectOK = false;
+        _goldShort = false;
 
         var unlock = sUnlockText.Replace("[n]", GameServices.Decimal(lCharacterCost), StringComparison.Ordinal);
         if (starter && !State.PlayerInitSetup)
@@ -112,6 +118,7 @@ public sealed partial class _GMCharacter
         {
             SetText(txtSelect, unlock);
             Tint(LockedTint);
+            _goldShort = State.PlayerInitSetup;
         }
     }
 
@@ -131,7 +138,10 @@ public sealed partial class _GMCharacter
     /// <summary>The carousel's select control: choose, change to or unlock the shown fighter.</summary>
     public void SelectCharacterPressed()
     {
-        if (!bCharacterSelectOK || LoaderScreen is { IsLoading: true }) return;
+        if (LoaderScreen is { IsLoading: true }) return;
+        // The grey control of a fighter the gold does not reach says why nothing happens.
+        if (_goldShort) CanvasMessage?.MessageShow(Localised(Texts.MessageYouNotEnoughGold));
+        if (!bCharacterSelectOK) return;
         StartSequence(SelectCharacterNow());
     }
 

@@ -181,6 +181,25 @@ public class CharacterScreenTests
         Assert.Equal(1, rig.Screen.iCurrentCharacterPos);
     }
 
+    // The gold counter stays in sight beside a price, and a price the gold does not reach says so when pressed.
+    [Fact]
+    public void TooLittleGoldForAFighterIsShownAndSaid()
+    {
+        var rig = new CharacterRig();
+        rig.State.PlayerGold = 900;
+        rig.Open(StageStatuses.CharacterChange);
+        rig.Click(Carousel + "ButtonNext");
+        rig.Advance(2);
+        Assert.Equal(rig.T(Texts.Button_Unlock_Character).Replace("[n]", "1000", StringComparison.Ordinal), rig.Label(Carousel + "ButtonSelect/Text"));
+        var gold = rig.Host.Get("Character/CanvasPlayer/GoldDisplay").RequireComponent<_GoldDisplay>();
+        Assert.Equal((true, "900"), (gold.IsShowing, gold.CharacterGoldText!.Value));
+
+        rig.Click(Carousel + "ButtonSelect");
+        rig.Advance(1);
+        Assert.Equal(rig.T(Texts.MessageYouNotEnoughGold), rig.Message);
+        Assert.Equal(0, rig.Fake.Count("changecharacter"));
+    }
+
     [Theory]
     [InlineData("Ann", "Ann")]
     [InlineData("Ann~Lee", "AnnLee")]
