@@ -49,8 +49,6 @@ public static partial class CharacterScene
         label.Value = t.Localised(Texts.Character_Toggle_Requests);
         gm.trnButtonRejectDuel = toggle.Transform;
 
-        gm.txtSession = Caption(view, "txtSession", new Vector2(0, -8.1f), new Vector2(11, 0.5f), 0.35f);
-        gm.txtSession.Color = new Color(0.7f, 0.7f, 0.8f);
         Button(view, "ButtonBack", t.Localised(Texts.Button_Back), new Vector2(0, BackY), Wide, "gray", gm.BackNow);
     }
 

@@ -28,7 +28,7 @@ public sealed partial class _GMCharacter
         SetMainFigure(State.PlayerType);
         CharacterProfile?.InitCharacter(State.PlayerType, State.PlayerName, State.PlayerHealthDefault, State.PlayerHitPointDefault, false);
         ImageUploadMain?.ShowImage();
-        SetText(txtSession, "SI: " + State.GUIDSession);
+        // The session identifier is the service's own; it is not put on the screen for anyone to read off.
 
         if (State.PlayerCurrentBattleID != 0)
         {

@@ -65,7 +65,6 @@ public sealed partial class _GMCharacter : _GMGeneral
     public Effect? LightningMain;
     public _ImageUpload? ImageUploadMain;
     public _ImageUpload? ImageUploadName;
-    public Text? txtSession;
     public Image? imgRequestCheck;
     public Transform? trnButtonRejectDuel;
     public float fP2PDrop = 1;

@@ -232,7 +232,7 @@ public class CharacterScreenTests
         var rig = new CharacterRig();
         rig.Open(StageStatuses.CharacterMain);
         Assert.True(rig.Shown("Character/CanvasMain"));
-        Assert.Equal("SI: session-1", rig.Label("Character/CanvasMain/View/txtSession"));
+        Assert.DoesNotContain(rig.Host.Get("Character").GetComponentsInChildren<Text>(), t => t.Value.Contains("session-1", StringComparison.Ordinal));
         Assert.False(rig.Loading);
         // Without player duels the request switch has no use.
         Assert.False(rig.Shown("Character/CanvasMain/View/ButtonRejectDuel"));
