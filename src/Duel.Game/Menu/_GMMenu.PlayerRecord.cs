@@ -161,6 +161,11 @@ public sealed partial class _GMMenu
         if (TextDualSys2 != null) TextDualSys2.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys2Gold), StringComparison.Ordinal);
         if (TextDualSys3 != null) TextDualSys3.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys3Gold), StringComparison.Ordinal);
         if (s.sAdminType == "merchant") Show(trnButtonMerchant, true);
+        if (s.StageStatus == StageStatuses.DuelMenu)
+        {
+            s.StageStatus = "";
+            DuelMenu();
+        }
     }
 
     public void DoFormatWork()

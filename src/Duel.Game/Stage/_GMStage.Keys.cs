@@ -45,7 +45,7 @@ public sealed partial class _GMStage
         }
     }
 
-    /// <summary>Back from a list: the history to the search, the ranking to the leaderboard, the nearby list to the menu.</summary>
+    /// <summary>Back from a list: the history to the search, the ranking to the leaderboard, the nearby list to the duel menu.</summary>
     public void ListBack()
     {
         LoaderScreen?.LoaderShow();
@@ -60,6 +60,7 @@ public sealed partial class _GMStage
                 Game.LoadScene(SceneNames.Character);
                 break;
             default:
+                State.StageStatus = StageStatuses.DuelMenu;
                 Game.LoadScene(SceneNames.Menu);
                 break;
         }

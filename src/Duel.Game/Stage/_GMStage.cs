@@ -349,9 +349,11 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
     /// <summary>Shows the loading overlay, which blocks every control of the screen.</summary>
     public void MakeAllButtonsInactive() => LoaderScreen?.LoaderShow();
 
+    /// <summary>The search's and the arena list's way back: to the duel menu they were opened from.</summary>
     public void MainMenuReturn()
     {
         LoaderScreen?.LoaderShow();
+        State.StageStatus = StageStatuses.DuelMenu;
         Game.LoadScene(SceneNames.Menu);
     }
 

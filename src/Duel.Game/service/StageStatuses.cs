@@ -29,4 +29,7 @@ public static class StageStatuses
     public const string PrizeMerchant = "prizemerchant";
     public const string MerchantScan = "merchantscan";
     public const string PlayerScan = "playerscan";
+
+    /// <summary>Back to the menu scene with its duel menu open: the way back from the screens it led to.</summary>
+    public const string DuelMenu = "duelmenu";
 }

@@ -177,6 +177,29 @@ public class MenuDuelTests
         Assert.False(rig.Shown("Menu/CanvasDuels"));
     }
 
+    // The screens the duel menu leads to lead back to it, by their back control or by Escape.
+    [Theory]
+    [InlineData("Menu/CanvasDuels/ButtonFoe", "Stage/CanvasPlayerSearch/ButtonBack")]
+    [InlineData("Menu/CanvasDuels/ButtonNearMe", null)]
+    [InlineData("Menu/CanvasDuels/ButtonArena", "Stage/CanvasUI/ButtonBack")]
+    public void BackFromTheDuelMenusScreensReturnsToIt(string control, string? back)
+    {
+        var rig = OnMainMenu();
+        rig.Fake.Reply("getplayersearchlist", "0");
+        OpenDuelMenu(rig);
+        rig.Host.Click(control);
+        rig.Advance(2);
+        Assert.Equal(SceneNames.Stage, rig.Scene);
+
+        if (back != null) rig.Host.Click(back);
+        else rig.Host.PressKey(Key.Escape);
+        rig.Advance(3);
+
+        Assert.Equal(SceneNames.Menu, rig.Scene);
+        Assert.True(rig.Shown("Menu/CanvasDuels"));
+        Assert.False(rig.Shown("Menu/CanvasMain"));
+    }
+
     [Fact]
     public void ChosenArenaLevelOutlivesTheScene()
     {
