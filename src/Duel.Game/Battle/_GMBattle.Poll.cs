@@ -1,5 +1,6 @@
 using Duel.Engine;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 
 namespace Duel.Game.Battle;
 
@@ -119,7 +120,7 @@ public sealed partial class _GMBattle
         SetText(TextCurrentPlayerName, State.PlayerInitSetup ? State.PlayerName : sName_Player);
         if (State.PlayerType == State.OppType) Challenger.SetShadow();
         Challenger.InitCharacter(State.OppType, State.OppHealth, State.OppHitPoint);
-        SetText(TextChallengerPlayerName, State.PlayerInitSetup ? State.OppName : sName_Opponent);
+        SetText(TextChallengerPlayerName, ChallengerName());
         ShowFigures(true);
 
         if (State.PlayerMove != "none")
@@ -170,6 +171,15 @@ public sealed partial class _GMBattle
     }
 
     private static string Percent(int value) => Number(value) + "%";
+
+    // A computer opponent is named as one: an arena duel meets it when no player was free.
+    private string ChallengerName()
+    {
+        var name = State.PlayerInitSetup ? State.OppName : sName_Opponent;
+        return State.OppNPC
+            ? Localised(Texts.Stats_Title).Replace("[n]", name, StringComparison.Ordinal).Replace("[t]", Localised(Texts.TypeAI), StringComparison.Ordinal)
+            : name;
+    }
 
     private void SetBackground(SpriteRenderer? background, string key)
     {

@@ -38,6 +38,9 @@ public static partial class StageScene
         stage.TextDualSys1 = Level(1, -0.4f);
         stage.TextDualSys2 = Level(2, -2.4f);
         stage.TextDualSys3 = Level(3, -4.4f);
+        var note = Label(panel, "TxtComputerNote", new Vector2(0, 1.5f), new Vector2(10, 1.4f), 0.5f);
+        note.Wrap = true;
+        note.Value = panel.Game.Localised(Texts.Stage_Arena_Computer_Note);
         Back(panel, stage.MainMenuReturn);
     }
 
