@@ -25,6 +25,10 @@ public static partial class CharacterScene
 
         gm.ImageUploadMain = AlbumPrefabs.ImageUpload(view, "ImageUpload", 3.2f, isReadOnly: true, isNotNameChange: true, logic: logic, loader: loader);
         gm.ImageUploadMain.Transform.LocalPosition = new Vector2(2.9f, 2.6f);
+        // Beneath the photo, beside the figure: the album and the leaderboard.
+        var small = new Vector2(Half.X, 1.1f);
+        Button(view, "ButtonAlbum", t.Localised(Texts.Character_Button_Album), new Vector2(RightX, 0.35f), small, "blue", gm.PhotoAlbum);
+        Button(view, "ButtonLeaderboard", t.Localised(Texts.Menu_Button_Leaderboard), new Vector2(RightX, -0.95f), small, "blue", gm.GetStats);
 
         Button(view, "ButtonChangeCharacter", t.Localised(Texts.Menu_Button_ChangeCharacter), new Vector2(LeftX, -2.4f), Half, "purple", gm.CharacterChange);
         Button(view, "ButtonUpgrade", t.Localised(Texts.Character_Button_Upgrade), new Vector2(RightX, -2.4f), Half, "purple", gm.UpgradeCharacter);
@@ -50,6 +54,32 @@ public static partial class CharacterScene
         gm.trnButtonRejectDuel = toggle.Transform;
 
         Button(view, "ButtonBack", t.Localised(Texts.Button_Back), new Vector2(0, BackY), Wide, "gray", gm.BackNow);
+    }
+
+    /// <summary>
+    /// The photo album in album mode: its six slots, its own camera and the chat engine that uploads what the
+    /// camera takes. The album finds the camera below the view and the engine below the panel.
+    /// </summary>
+    private static void AlbumPanel(GameObject root, _GMCharacter gm, _GameLogic logic, _LoaderScreen loader)
+    {
+        var t = root.Game;
+        gm.CanvasAlbum = FullPanel(root, "CanvasAlbum", out var view);
+        Title(view, t.Localised(Texts.Character_Button_Album), 4.2f);
+        var info = Caption(view, "txtInfo", new Vector2(0, 2.9f), new Vector2(10.5f, 1.4f), 0.5f);
+        info.Wrap = true;
+        info.Value = t.Localised(Texts.Character_Album_Info);
+        var engine = ChatPrefabs.ChatEngine(gm.CanvasAlbum, logic, loader);
+        var camera = AlbumPrefabs.MobileCam(view, CameraOrder);
+        camera.CanvasChatEngine = engine;
+        gm.AlbumCam = camera;
+        var slots = view.CreateChild("Slots");
+        slots.Transform.LocalPosition = new Vector2(0, 1.0f);
+        AlbumPrefabs.PhotoStore(slots, 1.6f, photoWork: true);
+        Button(view, "ButtonCamera", t.Localised(Texts.Character_Button_AlbumCamera), new Vector2(0, -1.4f), Wide, "green", gm.PhotoStoreWork);
+        Button(view, "ButtonBack", t.Localised(Texts.Button_Back), new Vector2(0, BackY), Wide, "gray", gm.BackNow);
+        // The camera view is drawn over the panel's controls.
+        camera.GameObject.SetParent(null);
+        camera.GameObject.SetParent(view);
     }
 
     private static void CarouselPanel(GameObject root, _GMCharacter gm, _ExtraCharacters extra)

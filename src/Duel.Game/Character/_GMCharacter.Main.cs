@@ -108,6 +108,14 @@ public sealed partial class _GMCharacter
         Game.LoadScene(SceneNames.Character);
     }
 
+    public void GetStats() => Go(StageStatuses.Stats);
+
+    /// <summary>The main panel's way to the photo album.</summary>
+    public void PhotoAlbum() => Go(StageStatuses.PhotoAlbum);
+
+    /// <summary>The album's camera: open until closed, every snapshot uploaded and kept in a free slot.</summary>
+    public void PhotoStoreWork() => AlbumCam?.LoadCamera();
+
     public void MerchantScan()
     {
         LoaderScreen?.LoaderShow();
@@ -145,7 +153,7 @@ public sealed partial class _GMCharacter
                 if (State.PlayerInitSetup) Reload(StageStatuses.CharacterMain);
                 else Game.LoadScene(SceneNames.Menu);
                 break;
-            case StageStatuses.UpgradeCharacter: Reload(StageStatuses.CharacterMain); break;
+            case StageStatuses.UpgradeCharacter or StageStatuses.PhotoAlbum: Reload(StageStatuses.CharacterMain); break;
             case StageStatuses.ChangeName:
                 if (State.PlayerInitSetup) Reload(StageStatuses.CharacterMain);
                 else Reload(StageStatuses.CharacterChange);

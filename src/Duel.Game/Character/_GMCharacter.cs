@@ -44,6 +44,10 @@ public sealed partial class _GMCharacter : _GMGeneral
     public GameObject? CanvasName;
     public GameObject? CanvasReferral;
     public GameObject? CanvasPrize;
+    public GameObject? CanvasAlbum;
+
+    /// <summary>The album panel's own camera, in album mode.</summary>
+    public _MobileCam? AlbumCam;
 
     /// <summary>The shown scale of the full-screen panels.</summary>
     public Vector2 V2PanelShow = new(0.2f, 0.2f);
@@ -147,7 +151,7 @@ public sealed partial class _GMCharacter : _GMGeneral
     }
 
     private IEnumerable<GameObject?> Panels =>
-        [CanvasMain, CanvasCharacterChange, CanvasUpgrade, CanvasLeaderboard, CanvasName, CanvasReferral, CanvasPrize];
+        [CanvasMain, CanvasCharacterChange, CanvasUpgrade, CanvasLeaderboard, CanvasName, CanvasReferral, CanvasPrize, CanvasAlbum];
 
     /// <summary>Opens the panel that <paramref name="status"/> names and runs its start actions.</summary>
     private void OpenMode(string status)
@@ -166,6 +170,11 @@ public sealed partial class _GMCharacter : _GMGeneral
                 break;
             case StageStatuses.Stats:
                 Panel(CanvasLeaderboard, true);
+                StartSequence(BasicStep());
+                prize = false;
+                break;
+            case StageStatuses.PhotoAlbum:
+                Panel(CanvasAlbum, true);
                 StartSequence(BasicStep());
                 prize = false;
                 break;

@@ -1,6 +1,7 @@
 using Duel.Engine;
 using Duel.Game.Catalogue;
 using Duel.Game.Character;
+using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
 using Duel.Game.TextKeys;
@@ -198,6 +199,49 @@ public class CharacterScreenTests
         rig.Advance(1);
         Assert.Equal(rig.T(Texts.MessageYouNotEnoughGold), rig.Message);
         Assert.Equal(0, rig.Fake.Count("changecharacter"));
+    }
+
+    // The album in album mode: the camera stays open, each photo is uploaded (belonging to no battle) and kept in a free slot.
+    [Fact]
+    public void ThePhotoAlbumKeepsEveryPhotoTaken()
+    {
+        var rig = new CharacterRig();
+        rig.Fake.Reply("emojiadd", "done");
+        rig.Open(StageStatuses.CharacterMain);
+        rig.Click("Character/CanvasMain/View/ButtonAlbum");
+        rig.Advance(3);
+        Assert.True(rig.Shown("Character/CanvasAlbum"));
+
+        rig.Click("Character/CanvasAlbum/View/ButtonCamera");
+        var camera = rig.Screen.AlbumCam!;
+        Assert.True(camera.camAvailable);
+        var feed = ((ScriptedCamera)rig.Host.Game.Services.Get<ICamera>()).Opened.Single();
+        feed.Frame = new Picture(40, 30);
+        camera.SnapUp();
+        rig.Advance(2);
+        camera.SnapUp();
+        rig.Advance(2);
+
+        var sent = rig.Fake.Requests.Where(r => r.Endpoint == "emojiadd").ToArray();
+        Assert.Equal([("1", "0"), ("2", "0")], sent.Select(r => (r["iID"], r["BattleID"])));
+        Assert.True(camera.camAvailable);
+        Assert.NotEqual("", rig.Fake.Prefs.GetString("photo2"));
+
+        camera.UnloadCamera();
+        rig.Host.PressKey(Key.Escape);
+        rig.Advance(3);
+        Assert.True(rig.Shown("Character/CanvasMain"));
+    }
+
+    [Fact]
+    public void TheMainPanelLeadsToTheLeaderboard()
+    {
+        var rig = new CharacterRig();
+        rig.Open(StageStatuses.CharacterMain);
+        rig.Click("Character/CanvasMain/View/ButtonLeaderboard");
+        rig.Advance(3);
+        Assert.Equal(StageStatuses.Stats, rig.State.StageStatus);
+        Assert.True(rig.Shown("Character/CanvasLeaderboard"));
     }
 
     [Theory]
