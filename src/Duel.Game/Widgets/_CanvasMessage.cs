@@ -269,9 +269,15 @@ public sealed class _CanvasMessage : Component
             Game.LoadScene(SceneNames.NetworkError);
             yield break;
         }
-        if (State.PrizePurchaseSuccess)
+        if (State.PrizePurchaseSuccess && State.bPrizeBattleNamed)
         {
             Game.LoadScene(SceneNames.Battle);
+            yield break;
+        }
+        if (State.PrizePurchaseSuccess)
+        {
+            // Accepted, yet no duel was named: there is no battle to open.
+            MessageShowSystem(Game.Localised(Texts.Prize_QR_Quest_NoDuel), LinkReloadMenu);
             yield break;
         }
         MessageShowSystem(Game.Localised(Texts.Prize_Error_Message_Unlock).Replace("[n]", State.PrizePurchaseErrorCode, StringComparison.Ordinal), LinkReloadMenu);

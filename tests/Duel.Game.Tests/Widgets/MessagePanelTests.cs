@@ -132,12 +132,13 @@ public class MessagePanelTests
     }
 
     [Theory]
-    [InlineData("True", "", "0", "Battle", "")]
+    [InlineData("True", "", "77", "Battle", "")]
+    [InlineData("True", "", "0", "Menu", "The code was accepted, but no duel was opened. Please try again later.")]
     [InlineData("False", "expired", "0", "Menu", "The quest could not be unlocked (error: expired).")]
     public void AQuestLinkStartsTheQuestBattleOrSaysWhyNot(string success, string code, string battle, string endScene, string refusal)
     {
         var stage = new MessageStage();
-        stage.Fake.Reply("questprizebattle", success, code, battle, "");
+        stage.Fake.Reply("questprizebattle", success, code, battle, battle == "0" ? "" : "bg-" + battle);
         stage.System("Test^Ann", "questunlock^42");
         stage.PressOK();
         stage.Fake.Advance(2);
