@@ -91,7 +91,8 @@ public sealed class _CharacterProfile : ReadyOnFirstUse
             ? typeName
             : sTypeNameDisplay.Replace("[t]", typeName, StringComparison.Ordinal).Replace("[n]", sName, StringComparison.Ordinal));
         if (CharacterSpriteMain != null) CharacterSpriteMain.Transform.LocalScale = bHideMain ? Vector2.Zero : new Vector2(fMainX, fMainY);
-        if (CharacterSpriteMain == null) SetText(CharacterTypeNameText, sName);
+        // A head-only card names the owner; one without a name yet (a new player's) names the type.
+        if (CharacterSpriteMain == null) SetText(CharacterTypeNameText, sName == "" ? typeName : sName);
     }
 
     /// <summary>Sets the full figure and the head of a type (aztec for a type the card does not know).</summary>

@@ -59,6 +59,9 @@ public class CardTests
         // A card hidden when it started is shown at 1.
         Assert.Equal(Vector2.One, headOnly.Transform.LocalScale);
 
+        headOnly.InitCharacter("ninja", "", 5, 1, true);
+        Assert.Equal("Ninja", headOnly.CharacterTypeNameText!.Value);
+
         full.InitCharacter("", "", 0, 0, true);
         Assert.Equal(Vector2.Zero, full.Transform.LocalScale);
     }
