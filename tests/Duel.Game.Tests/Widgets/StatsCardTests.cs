@@ -49,6 +49,9 @@ public class StatsCardTests
         card.SetStat(ai, "5", "900", "30", "20", "10", "40%", "35%", "25%", name);
 
         Assert.Equal(title, card.TxtType!.Value);
+        // The title stays clear of the close button in the corner.
+        var (titleMax, close) = (card.TxtType.Transform.TransformPoint(card.TxtType.LocalRect.Max), card.CloseButton!);
+        Assert.True(titleMax.X <= close.Transform.TransformPoint(close.LocalRect.Min).X, "the title runs under the close button");
     }
 
     [Fact]
