@@ -64,6 +64,8 @@ public static partial class CharacterScene
     {
         var t = root.Game;
         gm.CanvasAlbum = FullPanel(root, "CanvasAlbum", out var view);
+        // Its camera view lives in the panel (where the album finds it) and must cover the player strip too.
+        gm.CanvasAlbum.RequireComponent<Canvas>().Order = PlayerOrder + 1;
         Title(view, t.Localised(Texts.Character_Button_Album), 4.2f);
         var info = Caption(view, "txtInfo", new Vector2(0, 2.9f), new Vector2(10.5f, 1.4f), 0.5f);
         info.Wrap = true;
@@ -86,7 +88,10 @@ public static partial class CharacterScene
     {
         var t = root.Game;
         gm.CanvasCharacterChange = FullPanel(root, "CanvasCharacterChange", out var view);
-        Title(view, t.Localised(Texts.Character_Title_Change), 8.7f);
+        // The gold counter stays up beside a price: the title moves right, clear of its rank line.
+        var title = Title(view, t.Localised(Texts.Character_Title_Change), 8.7f);
+        title.Transform.LocalPosition = new Vector2(1.3f, 8.7f);
+        title.Size = new Vector2(8.6f, title.Size.Y);
         // With its small figure, so that the card names the type.
         var card = CardPrefabs.ProfileCard(view, "CharacterProfileCarousel", extra, withMain: true);
         card.Transform.LocalPosition = new Vector2(0, 6.0f);

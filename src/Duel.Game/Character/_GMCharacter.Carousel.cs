@@ -140,7 +140,8 @@ public sealed partial class _GMCharacter
     {
         if (LoaderScreen is { IsLoading: true }) return;
         // The grey control of a fighter the gold does not reach says why nothing happens.
-        if (_goldShort) CanvasMessage?.MessageShow(Localised(Texts.MessageYouNotEnoughGold));
+        if (_goldShort)
+            CanvasMessage?.MessageShow(Localised(Texts.Character_Unlock_NoGold).Replace("[n]", GameServices.Decimal(lCharacterCost), StringComparison.Ordinal));
         if (!bCharacterSelectOK) return;
         StartSequence(SelectCharacterNow());
     }

@@ -22,6 +22,9 @@ public static partial class Texts
     /// <summary>The album panel's control that opens the camera; every photo taken is kept in the album.</summary>
     public const string Character_Button_AlbumCamera = "Character_Button_AlbumCamera";
 
+    /// <summary>A fighter's price the gold does not reach: "[n]" = the price.</summary>
+    public const string Character_Unlock_NoGold = "Character_Unlock_NoGold";
+
     /// <summary>The album panel's explanation.</summary>
     public const string Character_Album_Info = "Character_Album_Info";
 

@@ -197,7 +197,7 @@ public class CharacterScreenTests
 
         rig.Click(Carousel + "ButtonSelect");
         rig.Advance(1);
-        Assert.Equal(rig.T(Texts.MessageYouNotEnoughGold), rig.Message);
+        Assert.Equal(rig.T(Texts.Character_Unlock_NoGold).Replace("[n]", "1000", StringComparison.Ordinal), rig.Message);
         Assert.Equal(0, rig.Fake.Count("changecharacter"));
     }
 
