@@ -44,6 +44,8 @@ public class WiringTests
         ("_ImageUpload.StatsChar", Always), ("_ImageUpload.Loader", Always),
         // A camera view hands its snapshot to the chat, or else to the profile picture.
         ("_MobileCam.CanvasChatEngine", Always), ("_MobileCam.ImageUpload", c => ((_MobileCam)c).CanvasChatEngine != null),
+        // The photo album's chat engine keeps pictures only: no duel, so no players' bubbles.
+        ("_CanvasChatEngine.ChatPlayer", InAlbum), ("_CanvasChatEngine.ChatOpp", InAlbum),
         // The chat bubbles have no control to move; the result screen has no sound mixer, and no upload runs
         // there that would show the loader.
         ("_CanvasChat.TransButton", Always),
@@ -100,6 +102,8 @@ public class WiringTests
     private static bool Always(Component c) => true;
 
     private static bool ReadOnlyFrame(Component c) => ((_ImageUpload)c).IsReadOnly;
+
+    private static bool InAlbum(Component c) => c.GameObject.PathName.Contains("/CanvasAlbum/", StringComparison.Ordinal);
 
     private static bool Scanned(Component c) => c.Game.ActiveSceneName == SceneNames.QRScanScene;
 }

@@ -115,7 +115,7 @@ public sealed partial class _GMBattle
         SetText(TextCurrentPlayerName, State.PlayerInitSetup ? State.PlayerName : sName_Player);
         if (State.PlayerType == State.OppType) Challenger.SetShadow();
         Challenger.InitCharacter(State.OppType, State.OppHealth, State.OppHitPoint);
-        SetText(TextChallengerPlayerName, State.PlayerInitSetup ? State.OppName : sName_Opponent);
+        SetText(TextChallengerPlayerName, ChallengerName());
         ShowFigures(true);
 
         if (State.PlayerMove != "none")
@@ -154,13 +154,22 @@ public sealed partial class _GMBattle
     {
         CanvasStatsP?.SetStat(false, Number(State.PlayerRank), Number(State.PlayerGold), Number(State.PlayerBattleTotal),
             Number(State.PlayerBattleWinTotal), Number(State.PlayerBattleLossTotal),
-            Percent(State.PlayerRockPercent), Percent(State.PlayerPaperPercent), Percent(State.PlayerScissorsPercent));
+            Percent(State.PlayerRockPercent), Percent(State.PlayerPaperPercent), Percent(State.PlayerScissorsPercent), State.PlayerName);
         CanvasStatsO?.SetStat(State.OppNPC, Number(State.OppRank), Number(State.OppGold), Number(State.OppBattleTotal),
             Number(State.OppBattleWinTotal), Number(State.OppBattleLossTotal),
-            Percent(State.OppRockPercent), Percent(State.OppPaperPercent), Percent(State.OppScissorsPercent));
+            Percent(State.OppRockPercent), Percent(State.OppPaperPercent), Percent(State.OppScissorsPercent), State.OppName);
     }
 
     private static string Percent(int value) => Number(value) + "%";
+
+    // A computer opponent is named as one: an arena duel meets it when no player was free.
+    private string ChallengerName()
+    {
+        var name = State.PlayerInitSetup ? State.OppName : sName_Opponent;
+        return State.OppNPC
+            ? Localised(Texts.Stats_Title).Replace("[n]", name, StringComparison.Ordinal).Replace("[t]", Localised(Texts.TypeAI), StringComparison.Ordinal)
+            : name;
+    }
 
     private void SetBackground(SpriteRenderer? background, string key)
     {

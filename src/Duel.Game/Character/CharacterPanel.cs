@@ -1,6 +1,6 @@
 namespace Duel.Game.Character;
 
-/// <summary>The character screen's panel: at most one of its seven is shown.</summary>
+/// <summary>The character screen's panel: at most one of its eight is shown.</summary>
 internal enum CharacterPanel
 {
     None,
@@ -11,4 +11,5 @@ internal enum CharacterPanel
     Name,
     Referral,
     Prize,
+    Album,
 }

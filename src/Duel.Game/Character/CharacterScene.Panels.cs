@@ -17,6 +17,10 @@ public static partial class CharacterScene
 
         gm.ImageUploadMain = AlbumPrefabs.ImageUpload(view, "ImageUpload", 3.2f, isReadOnly: true, isNotNameChange: true, logic: logic, loader: loader);
         gm.ImageUploadMain.Transform.LocalPosition = new Vector2(2.9f, 2.6f);
+        // Beneath the photo, beside the figure: the album and the leaderboard.
+        var small = new Vector2(Half.X, 1.1f);
+        Button(view, "ButtonAlbum", t.Localised(Texts.Character_Button_Album), new Vector2(RightX, 0.35f), small, "blue", gm.PhotoAlbum);
+        Button(view, "ButtonLeaderboard", t.Localised(Texts.Menu_Button_Leaderboard), new Vector2(RightX, -0.95f), small, "blue", gm.GetStats);
 
         Button(view, "ButtonChangeCharacter", t.Localised(Texts.Menu_Button_ChangeCharacter), new Vector2(LeftX, -2.4f), Half, "purple", gm.CharacterChange);
         Button(view, "ButtonUpgrade", t.Localised(Texts.Character_Button_Upgrade), new Vector2(RightX, -2.4f), Half, "purple", gm.UpgradeCharacter);
@@ -41,16 +45,45 @@ public static partial class CharacterScene
         label.Value = t.Localised(Texts.Character_Toggle_Requests);
         gm.trnButtonRejectDuel = toggle.Transform;
 
-        gm.txtSession = Caption(view, "txtSession", new Vector2(0, -8.1f), new Vector2(11, 0.5f), 0.35f);
-        gm.txtSession.Color = new Color(0.7f, 0.7f, 0.8f);
         Button(view, "ButtonBack", t.Localised(Texts.Button_Back), new Vector2(0, BackY), Wide, "gray", gm.BackNow);
+    }
+
+    /// <summary>
+    /// The photo album in album mode: its six slots, its own camera and the chat engine that uploads what the
+    /// camera takes. The album finds the camera below the view and the engine below the panel.
+    /// </summary>
+    private static void AlbumPanel(GameObject root, _GMCharacter gm, _GameLogic logic, _LoaderScreen loader)
+    {
+        var t = root.Game;
+        gm.CanvasAlbum = FullPanel(root, "CanvasAlbum", out var view);
+        // Its camera view lives in the panel (where the album finds it) and must cover the player strip too.
+        gm.CanvasAlbum.RequireComponent<Canvas>().Order = PlayerOrder + 1;
+        Title(view, t.Localised(Texts.Character_Button_Album), 4.2f);
+        var info = Caption(view, "txtInfo", new Vector2(0, 2.9f), new Vector2(10.5f, 1.4f), 0.5f);
+        info.Wrap = true;
+        info.Value = t.Localised(Texts.Character_Album_Info);
+        var engine = ChatPrefabs.ChatEngine(gm.CanvasAlbum, logic, loader);
+        var camera = AlbumPrefabs.MobileCam(view, CameraOrder);
+        camera.CanvasChatEngine = engine;
+        gm.AlbumCam = camera;
+        var slots = view.CreateChild("Slots");
+        slots.Transform.LocalPosition = new Vector2(0, 1.0f);
+        AlbumPrefabs.PhotoStore(slots, 1.6f, photoWork: true);
+        Button(view, "ButtonCamera", t.Localised(Texts.Character_Button_AlbumCamera), new Vector2(0, -1.4f), Wide, "green", gm.PhotoStoreWork);
+        Button(view, "ButtonBack", t.Localised(Texts.Button_Back), new Vector2(0, BackY), Wide, "gray", gm.BackNow);
+        // The camera view is drawn over the panel's controls.
+        camera.GameObject.SetParent(null);
+        camera.GameObject.SetParent(view);
     }
 
     private static void CarouselPanel(GameObject root, _GMCharacter gm, _ExtraCharacters extra)
     {
         var t = root.Game;
         gm.CanvasCharacterChange = FullPanel(root, "CanvasCharacterChange", out var view);
-        Title(view, t.Localised(Texts.Character_Title_Change), 8.7f);
+        // The gold counter stays up beside a price: the title moves right, clear of its rank line.
+        var title = Title(view, t.Localised(Texts.Character_Title_Change), 8.7f);
+        title.Transform.LocalPosition = new Vector2(1.3f, 8.7f);
+        title.Size = new Vector2(8.6f, title.Size.Y);
         // With its small figure, so that the card names the type.
         var card = CardPrefabs.ProfileCard(view, "CharacterProfileCarousel", extra, withMain: true);
         card.Transform.LocalPosition = new Vector2(0, 6.0f);
@@ -125,6 +158,7 @@ public static partial class CharacterScene
         gm.txtName = Caption(view, "txtName", new Vector2(0, 3.0f), new Vector2(11, 0.9f), 0.7f);
         gm.txtName.Color = new Color(1, 0.9f, 0.5f);
         gm.InputName = Input(view, "InputName", t.Localised(Texts.Character_Placeholder_Name), new Vector2(-0.6f, 1.6f), 20);
+        gm.InputName.Submitted += _ => gm.ChangeNameNow();
 
         gm.ImageUploadName = AlbumPrefabs.ImageUpload(view, "ImageUpload", 3.2f, isReadOnly: false, isNotNameChange: false,
             logic: logic, camera: camera, loader: loader);
@@ -142,6 +176,7 @@ public static partial class CharacterScene
         Title(view, t.Localised(Texts.Character_Title_Referral), 4.2f);
         gm.txtReferMessage = Caption(view, "txtReferMessage", new Vector2(0, 2.6f), new Vector2(11, 1.6f), 0.5f, wrap: true);
         gm.InputRefer = Input(view, "InputRefer", t.Localised(Texts.Character_Placeholder_Referrer), new Vector2(-0.6f, 0.6f), 20);
+        gm.InputRefer.Submitted += _ => gm.ReferNameNow();
         Button(view, "ButtonSendReferral", t.Localised(Texts.Character_Button_SendReferral), new Vector2(0, -1.3f), Wide, "green", gm.ReferNameNow);
         Button(view, "ButtonSkip", t.Localised(Texts.Character_Button_Skip), new Vector2(0, BackY), Wide, "gray", gm.BackNow);
     }

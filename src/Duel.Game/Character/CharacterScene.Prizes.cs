@@ -19,10 +19,15 @@ public static partial class CharacterScene
         var iap = tabs.AddComponent<_IAP>();
         iap.LoaderScreen = loader;
         var tab = new Vector2(2.75f, 1.1f);
-        Button(tabs, "ButtonPrizeClaim", t.Localised(Texts.Prize_Tab_Claim), new Vector2(-4.35f, 0), tab, "green", iap.BuyProduct1);
-        Button(tabs, "ButtonPrizeDuel", t.Localised(Texts.Prize_Tab_Duel), new Vector2(-1.45f, 0), tab, "red", iap.BuyProduct2);
-        Button(tabs, "ButtonPrizeQuest", t.Localised(Texts.Prize_Tab_Quest), new Vector2(1.45f, 0), tab, "purple", iap.BuyProduct3);
-        Button(tabs, "ButtonPrizeMine", t.Localised(Texts.Prize_Tab_MyPrizes), new Vector2(4.35f, 0), tab, "blue", iap.BuyProduct4);
+        // The open list's tab is underlined; the bar sits in the gap between the tabs and the list's headers.
+        var active = CardPrefabs.Picture(tabs, "ActiveTab", Art.Panel, new Vector2(0, -tab.Y / 2 - 0.12f), new Vector2(tab.X - 0.2f, 0.14f), keepAspect: false);
+        active.Color = new Color(1, 0.9f, 0.5f);
+        active.Transform.LocalScale = Vector2.Zero;
+        gm.trnActivePrizeTab = active.Transform;
+        gm.PrizeTabs[StageStatuses.Prize] = Button(tabs, "ButtonPrizeClaim", t.Localised(Texts.Prize_Tab_Claim), new Vector2(-4.35f, 0), tab, "green", iap.BuyProduct1);
+        gm.PrizeTabs[StageStatuses.PrizeDuel] = Button(tabs, "ButtonPrizeDuel", t.Localised(Texts.Prize_Tab_Duel), new Vector2(-1.45f, 0), tab, "red", iap.BuyProduct2);
+        gm.PrizeTabs[StageStatuses.PrizeQuest] = Button(tabs, "ButtonPrizeQuest", t.Localised(Texts.Prize_Tab_Quest), new Vector2(1.45f, 0), tab, "purple", iap.BuyProduct3);
+        gm.PrizeTabs[StageStatuses.PrizeMyPrize] = Button(tabs, "ButtonPrizeMine", t.Localised(Texts.Prize_Tab_MyPrizes), new Vector2(4.35f, 0), tab, "blue", iap.BuyProduct4);
         gm.trnPrizeMenu = tabs.Transform;
 
         var listObj = view.CreateChild("PrizeList");

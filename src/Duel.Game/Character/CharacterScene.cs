@@ -53,6 +53,7 @@ public static partial class CharacterScene
         NamePanel(root, gm, logic, loader, mobileCam);
         ReferralPanel(root, gm);
         PrizePanel(root, gm, logic, loader, extra);
+        AlbumPanel(root, gm, logic, loader);
 
         var stats = StatsCardPrefab.StatsCard(overlays);
         gm.StatsChar = stats;

@@ -93,6 +93,9 @@ public sealed partial class _CanvasPrize
     public void OpenPrizeDetail(string sGUID)
     {
         if (!Game.Services.TryGet<IInAppBrowser>(out var browser)) return;
+        // The holder asked for the prize again: the menu may send them back to the code screen, where leaving
+        // it had kept them away for the rest of the session.
+        State.sQRPrizeReaderLeft = "0";
         browser.Open(PrizeDetailAddress(sGUID), BrowserOptions.WithBackBar);
     }
 

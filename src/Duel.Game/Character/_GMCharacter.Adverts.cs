@@ -91,6 +91,8 @@ public sealed partial class _GMCharacter
         }
         LoaderScreen?.LoaderHide();
         State.PlayerGold += State.iGoldReturnFromAds;
+        // The upgrade panel the advert was watched from offers what the new gold buys.
+        if (IsShown(CanvasUpgrade)) UpgradeButtons();
         if (CanvasMessage != null) CanvasMessage.bIconGold = true;
         CanvasMessage?.MessageShow(sMessageYouEarnedGold.Replace("[n]", GameServices.Decimal(State.iGoldReturnFromAds), StringComparison.Ordinal));
         GoldDisplay?.ShowGold();

@@ -55,6 +55,8 @@ public sealed partial class _GMCharacter
         CarouselSet(position);
     }
 
+    private bool _goldShort;
+
     /// <summary>Shows the roster's fighter at <paramref name="i"/> and what the player may do with it.</summary>
     private void CarouselSet(int i)
     {
@@ -79,8 +81,11 @@ public sealed partial class _GMCharacter
         SetActive(ButtonPrevious, i != 0);
         SetActive(ButtonNext, i + 1 != State.CharacterListTotalNumber);
         SetActive(ButtonSelect, false);
-        GoldDisplay?.HideGold();
+        // A set-up player keeps the gold counter in sight, to weigh it against the price on the select control.
+        if (State.PlayerInitSetup) GoldDisplay?.ShowGold();
+        else GoldDisplay?.HideGold();
         bCharacterSelectOK = false;
+        _goldShort = false;
 
         var unlock = sUnlockText.Replace("[n]", GameServices.Decimal(lCharacterCost), StringComparison.Ordinal);
         if (starter && !State.PlayerInitSetup)
@@ -106,6 +111,7 @@ public sealed partial class _GMCharacter
         {
             SetText(txtSelect, unlock);
             Tint(LockedTint);
+            _goldShort = State.PlayerInitSetup;
         }
     }
 
@@ -125,7 +131,11 @@ public sealed partial class _GMCharacter
     /// <summary>The carousel's select control: choose, change to or unlock the shown fighter.</summary>
     public void SelectCharacterPressed()
     {
-        if (!bCharacterSelectOK || LoaderScreen is { IsLoading: true }) return;
+        if (LoaderScreen is { IsLoading: true }) return;
+        // The grey control of a fighter the gold does not reach says why nothing happens.
+        if (_goldShort)
+            CanvasMessage?.MessageShow(Localised(Texts.Character_Unlock_NoGold).Replace("[n]", GameServices.Decimal(lCharacterCost), StringComparison.Ordinal));
+        if (!bCharacterSelectOK) return;
         StartSequence(SelectCharacterNow());
     }
 

@@ -17,12 +17,12 @@ public sealed partial class _GMCharacter
         StatsChar?.SetStat(false, GameServices.Decimal(State.PlayerRank), GameServices.Decimal(State.PlayerGold),
             GameServices.Decimal(State.PlayerBattleTotal), GameServices.Decimal(State.PlayerBattleWinTotal),
             GameServices.Decimal(State.PlayerBattleLossTotal), GameServices.Decimal(State.PlayerRockPercent) + "%",
-            GameServices.Decimal(State.PlayerPaperPercent) + "%", GameServices.Decimal(State.PlayerScissorsPercent) + "%");
+            GameServices.Decimal(State.PlayerPaperPercent) + "%", GameServices.Decimal(State.PlayerScissorsPercent) + "%", State.PlayerName);
         GladiatorShift(trnCharacterMain, State.PlayerType);
         SetMainFigure(State.PlayerType);
         CharacterProfile?.InitCharacter(State.PlayerType, State.PlayerName, State.PlayerHealthDefault, State.PlayerHitPointDefault, false);
         ImageUploadMain?.ShowImage();
-        SetText(txtSession, "SI: " + State.GUIDSession);
+        // The session identifier is the service's own; it is not put on the screen for anyone to read off.
 
         if (State.PlayerCurrentBattleID != 0)
         {
@@ -100,6 +100,14 @@ public sealed partial class _GMCharacter
         Game.GoTo(SceneNames.Character, StageStatuses.Referral);
     }
 
+    public void GetStats() => Go(StageStatuses.Stats);
+
+    /// <summary>The main panel's way to the photo album.</summary>
+    public void PhotoAlbum() => Go(StageStatuses.PhotoAlbum);
+
+    /// <summary>The album's camera: open until closed, every snapshot uploaded and kept in a free slot.</summary>
+    public void PhotoStoreWork() => AlbumCam?.LoadCamera();
+
     public void MerchantScan()
     {
         LoaderScreen?.LoaderShow();
@@ -136,7 +144,7 @@ public sealed partial class _GMCharacter
                 if (State.PlayerInitSetup) Reload(StageStatuses.CharacterMain);
                 else Game.GoTo(SceneNames.Menu);
                 break;
-            case StageStatuses.UpgradeCharacter: Reload(StageStatuses.CharacterMain); break;
+            case StageStatuses.UpgradeCharacter or StageStatuses.PhotoAlbum: Reload(StageStatuses.CharacterMain); break;
             case StageStatuses.ChangeName:
                 if (State.PlayerInitSetup) Reload(StageStatuses.CharacterMain);
                 else Reload(StageStatuses.CharacterChange);
@@ -146,21 +154,11 @@ public sealed partial class _GMCharacter
         }
     }
 
-    /// <summary>Escape is the shown panel's back control, Enter its default control.</summary>
+    /// <summary>Escape is the shown panel's back control; Enter is left to the focused control.</summary>
     protected override void Update()
     {
         RefreshName();
         if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true } || DuelRequests is { RequestAlertShow: true }) return;
-        var input = Game.Input;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            BackFromPanel();
-        }
-        else if (input.GetKeyDown(Key.Enter))
-        {
-            if (IsShown(CanvasName)) ChangeNameNow();
-            else if (IsShown(CanvasReferral)) ReferNameNow();
-            else if (IsShown(CanvasCharacterChange)) SelectCharacterPressed();
-        }
+        if (Game.Input.GetKeyDown(Key.Escape)) BackFromPanel();
     }
 }

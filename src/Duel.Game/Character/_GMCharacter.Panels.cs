@@ -15,6 +15,7 @@ public sealed partial class _GMCharacter
         Panel(CanvasName, panel == CharacterPanel.Name);
         Panel(CanvasReferral, panel == CharacterPanel.Referral);
         Panel(CanvasPrize, panel == CharacterPanel.Prize);
+        Panel(CanvasAlbum, panel == CharacterPanel.Album);
     }
 
     private bool PrizePanelShown => _panel == CharacterPanel.Prize;

@@ -48,6 +48,14 @@ public sealed partial class _GMCharacter
         bUpgradeHPOK = State.PlayerGold >= attack && State.PlayerHitPointDefault < MaxAttackLevel;
     }
 
+    /// <summary>The costs and the two upgrade controls as the current gold allows them.</summary>
+    private void UpgradeButtons()
+    {
+        UpgradeCosts();
+        SetActive(ButtonUpgradeHealth, bUpgradeHealthOK);
+        SetActive(ButtonUpgradeHP, bUpgradeHPOK);
+    }
+
     public void UpgradeHealthPressed()
     {
         if (!bUpgradeHealthOK || LoaderScreen is { IsLoading: true }) return;

@@ -37,6 +37,10 @@ public sealed partial class _GMCharacter : _GMGeneral
     public GameObject? CanvasName;
     public GameObject? CanvasReferral;
     public GameObject? CanvasPrize;
+    public GameObject? CanvasAlbum;
+
+    /// <summary>The album panel's own camera, in album mode.</summary>
+    public _MobileCam? AlbumCam;
 
     /// <summary>The shown scale of the full-screen panels.</summary>
     public Vector2 V2PanelShow = new(0.2f, 0.2f);
@@ -58,7 +62,6 @@ public sealed partial class _GMCharacter : _GMGeneral
     public Effect? LightningMain;
     public _ImageUpload? ImageUploadMain;
     public _ImageUpload? ImageUploadName;
-    public Text? txtSession;
     public Image? imgRequestCheck;
     public Transform? trnButtonRejectDuel;
     public float fP2PDrop = 1;
@@ -91,6 +94,11 @@ public sealed partial class _GMCharacter : _GMGeneral
 
     /// <summary>The prize menu's shortcuts; a merchant, who buys nothing, does not get them.</summary>
     public Transform? trnPrizeMenu;
+
+    /// <summary>The prize menu's tabs by the list status each opens, and the bar that marks the open one.</summary>
+    public readonly Dictionary<string, _ButtonConfig> PrizeTabs = [];
+
+    public Transform? trnActivePrizeTab;
     public Text? txtPrizeBack;
 
     public AudioSource? goAudioInterface;
@@ -155,6 +163,11 @@ public sealed partial class _GMCharacter : _GMGeneral
                 StartSequence(BasicStep());
                 prize = false;
                 break;
+            case StageStatuses.PhotoAlbum:
+                OpenPanel(CharacterPanel.Album);
+                StartSequence(BasicStep());
+                prize = false;
+                break;
             case StageStatuses.ChangeName:
                 OpenPanel(CharacterPanel.Name);
                 SetText(txtName, sCharacterName);
@@ -188,8 +201,17 @@ public sealed partial class _GMCharacter : _GMGeneral
     private void OpenPrize(Action<_CanvasPrize> fetch)
     {
         OpenPanel(CharacterPanel.Prize);
+        MarkPrizeTab(_mode);
         StartSequence(BasicStep());
         if (CanvasPrizeList != null) fetch(CanvasPrizeList);
+    }
+
+    private void MarkPrizeTab(string status)
+    {
+        if (trnActivePrizeTab == null) return;
+        var open = PrizeTabs.GetValueOrDefault(status);
+        trnActivePrizeTab.LocalScale = open == null ? Vector2.Zero : Vector2.One;
+        if (open != null) trnActivePrizeTab.LocalPosition = new Vector2(open.Transform.LocalPosition.X, trnActivePrizeTab.LocalPosition.Y);
     }
 
     /// <summary>The common step of every mode but the main panel and the carousel: the gold, the card and the upgrade buttons.</summary>

@@ -38,7 +38,7 @@ public static partial class MenuScene
         Button(main, "ButtonDuel", t.Localised(Texts.Menu_Button_Duel), new Vector2(0, -15), wide, "red", menu.DuelMenu);
         Button(main, "ButtonCharacter", t.Localised(Texts.Menu_Button_Character), new Vector2(left, -24), half, "purple", menu.CharacterLoad);
         Button(main, "ButtonChangeCharacter", t.Localised(Texts.Menu_Button_ChangeCharacter), new Vector2(right, -24), half, "purple", menu.ChangeCharacterType);
-        Button(main, "ButtonPrizes", t.Localised(Texts.Menu_Button_Prizes), new Vector2(left, -32), half, "green", menu.GetGold);
+        Button(main, "ButtonPrizes", t.Localised(Texts.Menu_Button_Prizes), new Vector2(left, -32), half, "green", menu.PrizeLoad);
         Button(main, "ButtonLeaderboard", t.Localised(Texts.Menu_Button_Leaderboard), new Vector2(right, -32), half, "blue", menu.DualLeaderboard);
         Button(main, "ButtonLanguage", t.Localised(Texts.Menu_Button_Language), new Vector2(left, -40), half, "gray", menu.LaunchLanguage);
         Button(main, "ButtonTerms", t.Localised(Texts.Button_Terms), new Vector2(right, -40), half, "gray", menu.ButtonTerms);

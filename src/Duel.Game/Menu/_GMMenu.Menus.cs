@@ -22,6 +22,9 @@ public sealed partial class _GMMenu
 
     public void GetGold() => Leave(StageStatuses.PrizeQuest, SceneNames.Character);
 
+    /// <summary>The prizes control: the prize panel opens on its first tab, the prizes to buy.</summary>
+    public void PrizeLoad() => Leave(StageStatuses.Prize, SceneNames.Character);
+
     public void GetMerchant() => Leave(StageStatuses.PrizeMerchant, SceneNames.Character);
 
     public void DualLeaderboard() => Leave(StageStatuses.Stats, SceneNames.Character);
@@ -77,25 +80,15 @@ public sealed partial class _GMMenu
         LoaderScreen?.LoaderHide();
     }
 
-    /// <summary>Escape goes back from the duel panels; Enter presses the shown panel's default control.</summary>
     private bool MessageShowing() => CanvasMessage is { IsShowing: true } || MessageObject is { IsShowing: true };
 
+    // Escape goes back from the duel panels. Enter presses nothing here: only a control the player has focused
+    // takes it, so no key starts a duel or spends gold unaimed.
     protected override void Update()
     {
         if (LoaderScreen is { IsLoading: true } || MessageShowing()) return;
-        var input = Game.Input;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            if (_panel == MenuPanel.DuelConfig) BackFromDuelConfig();
-            else if (_panel == MenuPanel.Duels) MainMenu();
-        }
-        else if (input.GetKeyDown(Key.Enter))
-        {
-            if (IsShown(CanvasDuelConfig)) EnterBattleReal(0);
-            else if (IsShown(CanvasDuels)) EnterBattle(State.giOpponentLevel);
-            else if (IsShown(CanvasSocial)) LoginSocial();
-            else if (IsShown(CanvasSetup)) SetUpFighter();
-            else if (IsShown(CanvasMain) && bLoginEstablished && State.PlayerInitSetup && !IsShown(CanvasLanguage)) DuelMenu();
-        }
+        if (!Game.Input.GetKeyDown(Key.Escape)) return;
+        if (_panel == MenuPanel.DuelConfig) BackFromDuelConfig();
+        else if (_panel == MenuPanel.Duels) MainMenu();
     }
 }

@@ -134,7 +134,7 @@ public sealed partial class _GMMenu
         GoldDisplay?.ShowGold();
         CanvasStats?.SetStat(false, GameServices.Decimal(s.PlayerRank), GameServices.Decimal(s.PlayerGold),
             GameServices.Decimal(s.PlayerBattleTotal), GameServices.Decimal(s.PlayerBattleWinTotal), GameServices.Decimal(s.PlayerBattleLossTotal),
-            GameServices.Decimal(s.PlayerRockPercent) + "%", GameServices.Decimal(s.PlayerPaperPercent) + "%", GameServices.Decimal(s.PlayerScissorsPercent) + "%");
+            GameServices.Decimal(s.PlayerRockPercent) + "%", GameServices.Decimal(s.PlayerPaperPercent) + "%", GameServices.Decimal(s.PlayerScissorsPercent) + "%", s.PlayerName);
         if (imgCharacter != null)
         {
             imgCharacter.Sprite = Art.FighterNormal(Art.IsFighterType(s.PlayerType) ? s.PlayerType : FighterCardPictures.FallbackType);
@@ -151,6 +151,11 @@ public sealed partial class _GMMenu
         if (TextDualSys2 != null) TextDualSys2.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys2Gold), StringComparison.Ordinal);
         if (TextDualSys3 != null) TextDualSys3.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys3Gold), StringComparison.Ordinal);
         if (s.sAdminType == "merchant") Show(trnButtonMerchant, true);
+        if (s.StageStatus == StageStatuses.DuelMenu)
+        {
+            s.StageStatus = "";
+            DuelMenu();
+        }
     }
 
     public void DoFormatWork()

@@ -79,8 +79,9 @@ public static class PrizePrefabs
             duel.Transform.LocalPosition = new Vector2(-340, -190);
             duel.Transform.LocalScale = Vector2.Zero;
             card.ButtonDuel = duel.GameObject;
-            var detail = ButtonPrefabs.Button(obj, "ButtonDetail", "?", new Vector2(84, 84), "blue", onUp: card.OpenButtonDetail);
-            detail.Transform.LocalPosition = new Vector2(440, 190);
+            // A claimed card has no claim control: its detail control takes that place, clear of the "new" badge.
+            var detail = ButtonPrefabs.Button(obj, "ButtonDetail", obj.Game.Localised(Texts.Prize_Button_Detail), new Vector2(290, 84), "blue", onUp: card.OpenButtonDetail);
+            detail.Transform.LocalPosition = new Vector2(-340, -190);
             card.ButtonDetail = detail.GameObject;
         }
         return card;

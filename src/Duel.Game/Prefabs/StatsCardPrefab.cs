@@ -34,6 +34,12 @@ public static class StatsCardPrefab
             CardPrefabs.Label(obj, field, new Vector2(0, y), new Vector2(8, size * 1.2f), size, TextAlignment.MiddleCenter);
         stats.TxtType = Line("TxtType", 3.7f, 0.8f);
         stats.TxtType.Bold = true;
+        // The title carries the owner's name: it keeps clear of the close button in the corner, and a long
+        // name shrinks to fit rather than run under it.
+        stats.TxtType.Size = new Vector2(PanelSize.X - 2 * 1.4f, stats.TxtType.Size.Y);
+        stats.TxtType.AutoSize = true;
+        stats.TxtType.MaxSize = 0.8f;
+        stats.TxtType.MinSize = 0.4f;
         stats.TxtRank = Line("TxtRank", 2.6f);
         stats.TxtGold = Line("TxtGold", 1.7f);
         stats.TxtDuals = Line("TxtDuals", 0.8f);

@@ -30,6 +30,9 @@ public static partial class StageScene
         stage.TextDualSys1 = Level(1, -0.4f);
         stage.TextDualSys2 = Level(2, -2.4f);
         stage.TextDualSys3 = Level(3, -4.4f);
+        var note = Label(panel, "TxtComputerNote", new Vector2(0, 1.5f), new Vector2(10, 1.4f), 0.5f);
+        note.Wrap = true;
+        note.Value = panel.Game.Localised(Texts.Stage_Arena_Computer_Note);
         Back(panel, stage.MainMenuReturn);
     }
 
@@ -39,6 +42,8 @@ public static partial class StageScene
         stage.CanvasPlayerSearch = panel;
         Title(panel, "Title", new Vector2(0, 1.6f), new Vector2(10, 1)).Value = panel.Game.Localised(Texts.Stage_Title_Search);
         stage.TextPlayerName = Input(panel, "TextPlayerName", new Vector2(0, 0), Texts.Stage_Placeholder_PlayerName, 20);
+        // Enter in the name the player is typing is aimed at the search.
+        stage.TextPlayerName.Submitted += _ => stage.PlayerNameSearch();
         var t = panel.Game;
         stage.ButtonPlayerSearch = Button(panel, "ButtonPlayerSearch", t.Localised(Texts.Button_Search), new Vector2(0, -2), Wide, "red", stage.PlayerNameSearch);
         stage.ButtonPlayerSearchHistory = Button(panel, "ButtonPlayerSearchHistory", t.Localised(Texts.Button_History), new Vector2(0, -4), Wide, "blue", stage.GotToHistory);

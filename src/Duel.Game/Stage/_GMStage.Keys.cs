@@ -1,7 +1,7 @@
 namespace Duel.Game.Stage;
 
-// The keyboard: Escape is the shown panel's way back, Enter its default control; the ways back of the versus
-// panel and the lists.
+// The keyboard: Escape is the shown panel's way back; Enter is left to the focused control, as every duel and
+// search here starts from a control the player aims at. The ways back of the versus panel and the lists.
 public sealed partial class _GMStage
 {
     /// <summary>The scene's duel-request inbox, whose panel takes the keys while it is offered.</summary>
@@ -10,24 +10,7 @@ public sealed partial class _GMStage
     protected override void Update()
     {
         if (LoaderScreen is { IsLoading: true } || CanvasMessage is { IsShowing: true } || DuelRequests is { RequestAlertShow: true }) return;
-        var input = Game.Input;
-        var escape = input.GetKeyDown(Key.Escape);
-        var enter = input.GetKeyDown(Key.Enter);
-        if (escape)
-        {
-            BackFromPanel();
-            return;
-        }
-        if (!enter) return;
-        if (IsShown(CanvasResult))
-        {
-            if (ButtonResultDualAgain is { Disable: true }) BackToDualMenuButton();
-            else DualAgainButton();
-        }
-        else if (IsShown(CanvasDualRequest)) EnterBattleVsReal(1);
-        else if (IsShown(CanvasDualRequstBack)) VersusBack();
-        else if (IsShown(CanvasPlayerSearch)) PlayerNameSearch();
-        else if (IsShown(CanvasUI)) EnterBattle(1);
+        if (Game.Input.GetKeyDown(Key.Escape)) BackFromPanel();
     }
 
     /// <summary>Back from the versus panel to where the opponent was found.</summary>
@@ -51,7 +34,7 @@ public sealed partial class _GMStage
         }
     }
 
-    /// <summary>Back from a list: the history to the search, the ranking to the leaderboard, the nearby list to the menu.</summary>
+    /// <summary>Back from a list: the history to the search, the ranking to the leaderboard, the nearby list to the duel menu.</summary>
     public void ListBack()
     {
         LoaderScreen?.LoaderShow();
@@ -64,7 +47,7 @@ public sealed partial class _GMStage
                 Game.GoTo(SceneNames.Character, StageStatuses.Stats);
                 break;
             default:
-                Game.GoTo(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu, StageStatuses.DuelMenu);
                 break;
         }
     }

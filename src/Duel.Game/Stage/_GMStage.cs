@@ -325,7 +325,7 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
         }
         CanvasStatsReal?.SetStat(State.OppNPC, GameServices.Decimal(State.OppRank), GameServices.Decimal(State.OppGold),
             GameServices.Decimal(State.OppBattleTotal), GameServices.Decimal(State.OppBattleWinTotal), GameServices.Decimal(State.OppBattleLossTotal),
-            GameServices.Decimal(State.OppRockPercent) + "%", GameServices.Decimal(State.OppPaperPercent) + "%", GameServices.Decimal(State.OppScissorsPercent) + "%");
+            GameServices.Decimal(State.OppRockPercent) + "%", GameServices.Decimal(State.OppPaperPercent) + "%", GameServices.Decimal(State.OppScissorsPercent) + "%", State.OppName);
         CanvasStatsReal?.ShowStat(2.5f);
         CharacterProfile?.InitCharacter(State.OppType, State.OppName, State.OppHealth, State.OppHitPoint, false);
         if (MainCharacterBody != null && State.OppType == "farm")
@@ -337,10 +337,11 @@ public sealed partial class _GMStage : _GMGeneral, IPlayerIDSearch
     /// <summary>Shows the loading overlay, which blocks every control of the screen.</summary>
     public void MakeAllButtonsInactive() => LoaderScreen?.LoaderShow();
 
+    /// <summary>The search's and the arena list's way back: to the duel menu they were opened from.</summary>
     public void MainMenuReturn()
     {
         LoaderScreen?.LoaderShow();
-        Game.GoTo(SceneNames.Menu);
+        Game.GoTo(SceneNames.Menu, StageStatuses.DuelMenu);
     }
 
     private void Background(string sprite)

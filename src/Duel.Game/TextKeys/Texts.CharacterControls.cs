@@ -16,6 +16,18 @@ public static partial class Texts
 
     public const string Character_Title_Leaderboard = "Character_Title_Leaderboard";
 
+    /// <summary>The main panel's way to the photo album, and the album panel's title.</summary>
+    public const string Character_Button_Album = "Character_Button_Album";
+
+    /// <summary>The album panel's control that opens the camera; every photo taken is kept in the album.</summary>
+    public const string Character_Button_AlbumCamera = "Character_Button_AlbumCamera";
+
+    /// <summary>A fighter's price the gold does not reach: "[n]" = the price.</summary>
+    public const string Character_Unlock_NoGold = "Character_Unlock_NoGold";
+
+    /// <summary>The album panel's explanation.</summary>
+    public const string Character_Album_Info = "Character_Album_Info";
+
     public const string Character_Label_Health = "Character_Label_Health";
 
     public const string Character_Label_Attack = "Character_Label_Attack";

@@ -60,4 +60,7 @@ public static partial class Texts
 
     /// <summary>A computer opponent.</summary>
     public const string TypeAI = "TypeAI";
+
+    /// <summary>The statistics card's title: "[n]" = the owner's name, "[t]" = human or computer.</summary>
+    public const string Stats_Title = "Stats_Title";
 }

@@ -66,6 +66,9 @@ public static partial class Texts
 
     public const string Message_No_Location_Service = "Message_No_Location_Service";
 
+    /// <summary>On the arena levels: a player not met within a few seconds is met by the computer.</summary>
+    public const string Stage_Arena_Computer_Note = "Stage_Arena_Computer_Note";
+
     /// <summary>Title over the stake levels of a duel against a player.</summary>
     public const string Stage_Title_Stake = "Stage_Title_Stake";
 

@@ -70,9 +70,8 @@ public sealed class _CanvasDualRequest : Component
     protected override void Update()
     {
         if (!RequestAlertShow || !IsShown(RequestPanel) || LoaderScreen is { IsLoading: true }) return;
-        var input = Game.Input;
-        if (input.GetKeyDown(Key.Enter)) AcceptDual();
-        else if (input.GetKeyDown(Key.Escape)) RejectDual();
+        // Escape turns the challenge down; accepting starts a duel, so only the aimed control does it.
+        if (Game.Input.GetKeyDown(Key.Escape)) RejectDual();
     }
 
     /// <summary>Stops every sequence of the inbox and starts polling afresh.</summary>

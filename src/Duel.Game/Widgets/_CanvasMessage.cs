@@ -159,10 +159,7 @@ public sealed class _CanvasMessage : Component
     /// <summary>The OK button's action: hide the panel, or do what the message's link says.</summary>
     public void MessageHide()
     {
-        ButtonOK?.MakeActive();
-        Hide(ImageGold);
-        Hide(ImageSword);
-        Hide(ImageShield);
+        ResetPictures();
 
         if (SystemLink == "")
         {
@@ -263,21 +260,52 @@ public sealed class _CanvasMessage : Component
         GameLogic.PrizePurchaseQuestBattle(lPrizePurchaseID, "");
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (Game.GaveUp(State.GetPlayerComplete)) yield break;
-        if (State.PrizePurchaseSuccess)
+        if (State.PrizePurchaseSuccess && State.bPrizeBattleNamed)
         {
             Game.GoTo(SceneNames.Battle);
+            yield break;
+        }
+        if (State.PrizePurchaseSuccess)
+        {
+            // Accepted, yet no duel was named: there is no battle to open.
+            MessageShowSystem(Game.Localised(Texts.Prize_QR_Quest_NoDuel), LinkReloadMenu);
             yield break;
         }
         MessageShowSystem(Game.Localised(Texts.Prize_Error_Message_Unlock).Replace("[n]", State.PrizePurchaseErrorCode, StringComparison.Ordinal), LinkReloadMenu);
     }
 
-    // Enter and Escape answer the panel while it is up, as a release of its OK button does, and go no further.
+    // Escape answers the panel while it is up and goes no further. It is the player's way back, so a message
+    // whose OK would start a quest duel, open the scanner or reopen the claim page is only put away; Enter is
+    // left to the focused control.
     private bool TakesKey(Key key)
     {
-        if (key is not (Key.Enter or Key.Escape) || !IsShowing || LoadScreen is { IsLoading: true }) return false;
+        if (key != Key.Escape || !IsShowing || LoadScreen is { IsLoading: true }) return false;
+        if (OkGoesForward())
+        {
+            Dismiss();
+            return true;
+        }
         if (ButtonOK?.GetComponent<Image>() is { PointerUp: { } release }) release();
         else MessageHide();
         return true;
+    }
+
+    private void ResetPictures()
+    {
+        ButtonOK?.MakeActive();
+        Hide(ImageGold);
+        Hide(ImageSword);
+        Hide(ImageShield);
+    }
+
+    private bool OkGoesForward() =>
+        SystemLink.Contains('^') && KindOf(new Parts(SystemLink)) is KindPrizeClaim or KindQuestUnlock or KindQuestUnlockQr;
+
+    private void Dismiss()
+    {
+        ResetPictures();
+        HidePanel();
+        SystemLink = "";
     }
 
     // The first requested decoration, in this order, and only that request is consumed. What earlier

@@ -82,19 +82,13 @@ public sealed class _CharacterProfile : ReadyOnFirstUse
         SetText(CharacterHealthText, Fill(sHealthDisplay, GameServices.Decimal(iHealth)));
         CharacterHealthBar?.SetHealth(iHealth);
 
-        if (bHideMain)
-        {
-            if (CharacterSpriteMain != null) CharacterSpriteMain.Transform.LocalScale = Vector2.Zero;
-            SetText(CharacterTypeNameText, "");
-        }
-        else
-        {
-            SetText(CharacterTypeNameText, sName == ""
-                ? typeName
-                : sTypeNameDisplay.Replace("[t]", typeName, StringComparison.Ordinal).Replace("[n]", sName, StringComparison.Ordinal));
-            if (CharacterSpriteMain != null) CharacterSpriteMain.Transform.LocalScale = new Vector2(fMainX, fMainY);
-        }
-        if (CharacterSpriteMain == null) SetText(CharacterTypeNameText, sName);
+        // Without its full figure the card still says whose it is: only the figure is hidden, never the name.
+        SetText(CharacterTypeNameText, sName == ""
+            ? typeName
+            : sTypeNameDisplay.Replace("[t]", typeName, StringComparison.Ordinal).Replace("[n]", sName, StringComparison.Ordinal));
+        if (CharacterSpriteMain != null) CharacterSpriteMain.Transform.LocalScale = bHideMain ? Vector2.Zero : new Vector2(fMainX, fMainY);
+        // A head-only card names the owner; one without a name yet (a new player's) names the type.
+        if (CharacterSpriteMain == null) SetText(CharacterTypeNameText, sName == "" ? typeName : sName);
     }
 
     /// <summary>Sets the full figure and the head of a type (aztec for a type the card does not know).</summary>

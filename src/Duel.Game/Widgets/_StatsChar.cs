@@ -42,6 +42,7 @@ public sealed class _StatsChar : ReadyOnFirstUse
     private string _sRank = "";
     private string _sHuman = "";
     private string _sAI = "";
+    private string _sTitle = "";
     private Sequence? _timedShowing;
 
     protected override void SetUp()
@@ -55,12 +56,16 @@ public sealed class _StatsChar : ReadyOnFirstUse
         _sRank = Game.Localised(Texts.Ranking);
         _sHuman = Game.Localised(Texts.TypeHuman);
         _sAI = Game.Localised(Texts.TypeAI);
+        _sTitle = Game.Localised(Texts.Stats_Title);
         Transform.LocalScale = Vector2.Zero;
     }
 
-    /// <summary>Fills the card; the callers pass decimal numbers and the move shares with their "%".</summary>
+    /// <summary>
+    /// Fills the card; the callers pass decimal numbers and the move shares with their "%". The title names the
+    /// fighter's owner, <paramref name="sName"/>, beside whether a human or the computer plays it.
+    /// </summary>
     public void SetStat(bool bAI, string sRank, string sGold, string Duals, string sVictories, string sDefeats,
-        string sRock, string sPaper, string sScissors)
+        string sRock, string sPaper, string sScissors, string sName = "")
     {
         EnsureReady();
         if (bAI)
@@ -69,7 +74,8 @@ public sealed class _StatsChar : ReadyOnFirstUse
             if (Game.State().BattlePrizeGameTypePrev != "")
                 sGold = Duals = sVictories = sDefeats = sRock = sPaper = sScissors = Unknown;
         }
-        Show(TxtType, bAI ? _sAI : _sHuman);
+        var type = bAI ? _sAI : _sHuman;
+        Show(TxtType, sName.Trim() == "" ? type : _sTitle.Replace("[n]", sName, StringComparison.Ordinal).Replace("[t]", type, StringComparison.Ordinal));
         Show(TxtRank, Fill(_sRank, sRank));
         Show(TxtGold, Fill(_sGold, sGold));
         Show(TxtDuals, Fill(_sDuals, Duals));

@@ -39,6 +39,8 @@ public class BattleSceneTests
         var faults = new List<LayoutFault>();
         void Audit() => faults.AddRange(LayoutAudit.Check(duel.Fake.Host.Game).Where(f => !faults.Any(seen => seen.Problem == f.Problem)));
         Assert.True(duel.RunUntil(() => duel.Battle.TakesMoves, 5));
+        // The computer opponent is named as one.
+        Assert.EndsWith("(Computer)", duel.Battle.TextChallengerPlayerName!.Value, StringComparison.Ordinal);
         Audit();
         duel.Battle.ChatPlayer!.ChatShow("hand2");
         var picker = duel.Fake.Host.Game.Find("Battle")!.GetComponentInChildren<_EmojiButton>()!;

@@ -45,6 +45,30 @@ public class AdvertGoldTests
     }
 
     [Fact]
+    public void GoldFromAnAdvertOffersTheUpgradeItNowBuys()
+    {
+        var rig = new CharacterRig();
+        rig.Fake.Reply("adviewinit", "31");
+        rig.Fake.Reply("getgold", "25", "key-2");
+        rig.Adverts.IsReady = true;
+        (rig.State.PlayerGold, rig.State.PlayerHitPointDefault, rig.State.UpgradeHPTier3) = (30, 2, 40);
+        rig.Open(StageStatuses.UpgradeCharacter);
+        Assert.True(rig.Screen.ButtonUpgradeHP!.InactiveButton);
+
+        rig.Click(GetGold);
+        rig.Advance(1.5);
+        rig.Adverts.End(AdvertOutcome.Finished);
+        rig.Advance(2);
+
+        Assert.Equal(55, rig.State.PlayerGold);
+        Assert.False(rig.Screen.ButtonUpgradeHP.InactiveButton);
+        rig.Click("Overlays/CanvasMessage/Body/ButtonOK");
+        rig.Click("Character/CanvasUpgrade/View/ButtonUpgradeHP");
+        rig.Advance(2);
+        Assert.Equal(1, rig.Fake.Count("upgradehitpoint"));
+    }
+
+    [Fact]
     public void AnAdvertReadyOnlyAtTheLastCheckIsRefused()
     {
         var rig = Ready();

@@ -16,6 +16,8 @@ public class CharacterLayoutTests
     [InlineData(StageStatuses.Referral)]
     [InlineData(StageStatuses.Prize)]
     [InlineData(StageStatuses.PrizeMerchant)]
+    [InlineData(StageStatuses.PrizeMyPrize)]
+    [InlineData(StageStatuses.PhotoAlbum)]
     public void APanelShowsTextsInTheirBoxesAndControlsApart(string mode)
     {
         var rig = new CharacterRig();

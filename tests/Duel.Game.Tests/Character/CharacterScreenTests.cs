@@ -1,6 +1,7 @@
 using Duel.Engine;
 using Duel.Game.Catalogue;
 using Duel.Game.Character;
+using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
 using Duel.Game.TextKeys;
@@ -181,6 +182,68 @@ public class CharacterScreenTests
         Assert.Equal(1, rig.Screen.iCurrentCharacterPos);
     }
 
+    // The gold counter stays in sight beside a price, and a price the gold does not reach says so when pressed.
+    [Fact]
+    public void TooLittleGoldForAFighterIsShownAndSaid()
+    {
+        var rig = new CharacterRig();
+        rig.State.PlayerGold = 900;
+        rig.Open(StageStatuses.CharacterChange);
+        rig.Click(Carousel + "ButtonNext");
+        rig.Advance(2);
+        Assert.Equal(rig.T(Texts.Button_Unlock_Character).Replace("[n]", "1000", StringComparison.Ordinal), rig.Label(Carousel + "ButtonSelect/Text"));
+        var gold = rig.Host.Get("Character/CanvasPlayer/GoldDisplay").RequireComponent<_GoldDisplay>();
+        Assert.Equal((true, "900"), (gold.IsShowing, gold.CharacterGoldText!.Value));
+
+        rig.Click(Carousel + "ButtonSelect");
+        rig.Advance(1);
+        Assert.Equal(rig.T(Texts.Character_Unlock_NoGold).Replace("[n]", "1000", StringComparison.Ordinal), rig.Message);
+        Assert.Equal(0, rig.Fake.Count("changecharacter"));
+    }
+
+    // The album in album mode: the camera stays open, each photo is uploaded (belonging to no battle) and kept in a free slot.
+    [Fact]
+    public void ThePhotoAlbumKeepsEveryPhotoTaken()
+    {
+        var rig = new CharacterRig();
+        rig.Fake.Reply("emojiadd", "done");
+        rig.Open(StageStatuses.CharacterMain);
+        rig.Click("Character/CanvasMain/View/ButtonAlbum");
+        rig.Advance(3);
+        Assert.True(rig.Shown("Character/CanvasAlbum"));
+
+        rig.Click("Character/CanvasAlbum/View/ButtonCamera");
+        var camera = rig.Screen.AlbumCam!;
+        Assert.True(camera.camAvailable);
+        var feed = ((ScriptedCamera)rig.Host.Game.Services.Get<ICamera>()).Opened.Single();
+        feed.Frame = new Picture(40, 30);
+        camera.SnapUp();
+        rig.Advance(2);
+        camera.SnapUp();
+        rig.Advance(2);
+
+        var sent = rig.Fake.Requests.Where(r => r.Endpoint == "emojiadd").ToArray();
+        Assert.Equal([("1", "0"), ("2", "0")], sent.Select(r => (r["iID"], r["BattleID"])));
+        Assert.True(camera.camAvailable);
+        Assert.NotEqual("", rig.Fake.Prefs.GetString("photo2"));
+
+        camera.UnloadCamera();
+        rig.Host.PressKey(Key.Escape);
+        rig.Advance(3);
+        Assert.True(rig.Shown("Character/CanvasMain"));
+    }
+
+    [Fact]
+    public void TheMainPanelLeadsToTheLeaderboard()
+    {
+        var rig = new CharacterRig();
+        rig.Open(StageStatuses.CharacterMain);
+        rig.Click("Character/CanvasMain/View/ButtonLeaderboard");
+        rig.Advance(3);
+        Assert.Equal(StageStatuses.Stats, rig.State.StageStatus);
+        Assert.True(rig.Shown("Character/CanvasLeaderboard"));
+    }
+
     [Theory]
     [InlineData("Ann", "Ann")]
     [InlineData("Ann~Lee", "AnnLee")]
@@ -213,7 +276,7 @@ public class CharacterScreenTests
         var rig = new CharacterRig();
         rig.Open(StageStatuses.CharacterMain);
         Assert.True(rig.Shown("Character/CanvasMain"));
-        Assert.Equal("SI: session-1", rig.Label("Character/CanvasMain/View/txtSession"));
+        Assert.DoesNotContain(rig.Host.Get("Character").GetComponentsInChildren<Text>(), t => t.Value.Contains("session-1", StringComparison.Ordinal));
         Assert.False(rig.Loading);
         // Without player duels the request switch has no use.
         Assert.False(rig.Shown("Character/CanvasMain/View/ButtonRejectDuel"));

@@ -38,6 +38,22 @@ public class PrizeListTests
         Assert.False(rig.Loading);
     }
 
+    // The open list's tab is underlined; the winners' list, opened from the leaderboard, has no tab.
+    [Theory]
+    [InlineData(StageStatuses.Prize, "ButtonPrizeClaim")]
+    [InlineData(StageStatuses.PrizeDuel, "ButtonPrizeDuel")]
+    [InlineData(StageStatuses.PrizeQuest, "ButtonPrizeQuest")]
+    [InlineData(StageStatuses.PrizeMyPrize, "ButtonPrizeMine")]
+    [InlineData(StageStatuses.PrizeWinners, null)]
+    public void TheOpenListsTabIsMarked(string mode, string? tab)
+    {
+        var rig = Open(mode);
+        const string Menu = "Character/CanvasPrize/View/PrizeMenu/";
+        var bar = rig.Host.Get(Menu + "ActiveTab").Transform;
+        Assert.Equal(tab != null, !bar.IsScaledAway);
+        if (tab != null) Assert.Equal(rig.Host.Get(Menu + tab).Transform.LocalPosition.X, bar.LocalPosition.X);
+    }
+
     [Theory]
     [InlineData(StageStatuses.PrizeQuest, Texts.Prize_sNoListingFound)]
     [InlineData(StageStatuses.PrizeMyPrize, Texts.Prize_sNoPrizes)]
@@ -114,8 +130,13 @@ public class PrizeListTests
     [Fact]
     public void AClaimedPrizesPageIsOpenedWithTheClaimCodeUnderTheClaimLinkKey()
     {
-        var rig = Open(StageStatuses.PrizeMyPrize, Prize("Mug", 5, "quest", claim: "guid-1"));
+        // A new prize's badge leaves the control free; a holder who left the code screen may be shown it again.
+        var rig = Open(StageStatuses.PrizeMyPrize, Prize("Mug", 5, "quest", claim: "guid-1", isNew: "true"));
+        rig.State.sQRPrizeReaderLeft = "12";
+        var (button, badge) = (WorldBox(rig.Host.Get(Entry(0, "ButtonDetail"))), WorldBox(rig.Host.Get(Entry(0, "New"))));
+        Assert.True(button.Max.X <= badge.Min.X || button.Max.Y <= badge.Min.Y, "the new badge covers the detail control");
         rig.Click(Entry(0, "ButtonDetail"));
+        Assert.Equal("0", rig.State.sQRPrizeReaderLeft);
         var (url, options) = Assert.Single(((ScriptedInAppBrowser)rig.Device.InAppBrowser).Opened);
         const string prefix = "extras/prizeclaim.aspx?g=";
         Assert.StartsWith(rig.State.ServerHost + prefix, url, StringComparison.Ordinal);
@@ -127,5 +148,12 @@ public class PrizeListTests
         ((ScriptedInAppBrowser)rig.Device.InAppBrowser).SendMessage("openurl^https://example.org/x");
         Assert.Equal(["https://example.org/x"], ((RecordingSystemBrowser)rig.Device.SystemBrowser).Opened);
         Assert.False(rig.Device.InAppBrowser.IsOpen);
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBox(Duel.Engine.GameObject obj)
+    {
+        var image = obj.RequireComponent<Duel.Engine.Image>();
+        var (min, max) = image.LocalRect;
+        return (image.Transform.TransformPoint(min), image.Transform.TransformPoint(max));
     }
 }

@@ -129,7 +129,7 @@ public class MenuDuelTests
     [Theory]
     [InlineData("Menu/CanvasMain/ButtonCharacter", "charactermain", "Character", null)]
     [InlineData("Menu/CanvasMain/ButtonChangeCharacter", "characterchange", "Character", null)]
-    [InlineData("Menu/CanvasMain/ButtonPrizes", "prizequest", "Character", null)]
+    [InlineData("Menu/CanvasMain/ButtonPrizes", "prize", "Character", null)]
     [InlineData("Menu/CanvasMain/ButtonLeaderboard", "stats", "Character", null)]
     [InlineData("Menu/CanvasDuels/ButtonPractice", "practicedual", "Stage", null)]
     [InlineData("Menu/CanvasDuels/ButtonArena", "beginbattle", "Stage", "public")]
@@ -148,31 +148,56 @@ public class MenuDuelTests
     }
 
     [Fact]
-    public void EscapeGoesBackAndEnterPressesTheDefaultControl()
+    public void EnterPressesNothingUnaimedAndEscapeGoesBack()
     {
         var rig = OnMainMenu(humanChoiceLimit: 0);
 
         rig.Host.PressKey(Key.Enter);
         rig.Advance(0.3);
-        Assert.True(rig.Shown("Menu/CanvasDuels"));
+        Assert.True(rig.Shown("Menu/CanvasMain"));
+        Assert.False(rig.Shown("Menu/CanvasDuels"));
 
+        OpenDuelMenu(rig);
         rig.Host.PressKey(Key.Enter);
+        rig.Advance(1.2);
+        Assert.True(rig.Shown("Menu/CanvasDuels"));
+        Assert.False(rig.Shown("Menu/CanvasDuelConfig"));
+
+        rig.Host.Click("Menu/CanvasDuels/ButtonArena1");
         Assert.True(rig.Shown("Menu/CanvasDuelConfig"));
+        rig.Host.PressKey(Key.Enter);
+        rig.Advance(1.2);
+        Assert.Equal((SceneNames.Menu, 0), (rig.Scene, rig.Fake.Count("addbattlesys")));
+
         rig.Host.PressKey(Key.Escape);
         Assert.True(rig.Shown("Menu/CanvasDuels"));
         rig.Host.PressKey(Key.Escape);
         rig.Advance(0.3);
         Assert.True(rig.Shown("Menu/CanvasMain"));
         Assert.False(rig.Shown("Menu/CanvasDuels"));
+    }
 
-        rig.State.DuelArenaCount1 = 0;
-        rig.Host.PressKey(Key.Enter);
-        rig.Advance(0.3);
-        rig.Host.PressKey(Key.Enter);
-        rig.Host.PressKey(Key.Enter);
-        rig.Advance(1.2);
-        Assert.Equal(SceneNames.Battle, rig.Scene);
-        Assert.Equal("all", rig.Fake.Last("addbattlesys")["DuelArenaPlayType"]);
+    // The screens the duel menu leads to lead back to it, by their back control or by Escape.
+    [Theory]
+    [InlineData("Menu/CanvasDuels/ButtonFoe", "Stage/CanvasPlayerSearch/ButtonBack")]
+    [InlineData("Menu/CanvasDuels/ButtonNearMe", null)]
+    [InlineData("Menu/CanvasDuels/ButtonArena", "Stage/CanvasUI/ButtonBack")]
+    public void BackFromTheDuelMenusScreensReturnsToIt(string control, string? back)
+    {
+        var rig = OnMainMenu();
+        rig.Fake.Reply("getplayersearchlist", "0");
+        OpenDuelMenu(rig);
+        rig.Host.Click(control);
+        rig.Advance(2);
+        Assert.Equal(SceneNames.Stage, rig.Scene);
+
+        if (back != null) rig.Host.Click(back);
+        else rig.Host.PressKey(Key.Escape);
+        rig.Advance(3);
+
+        Assert.Equal(SceneNames.Menu, rig.Scene);
+        Assert.True(rig.Shown("Menu/CanvasDuels"));
+        Assert.False(rig.Shown("Menu/CanvasMain"));
     }
 
     [Fact]

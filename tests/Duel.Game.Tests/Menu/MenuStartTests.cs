@@ -51,8 +51,11 @@ public class MenuStartTests
         Assert.False(rig.Shown("Menu/CanvasSocial"));
         Assert.False(rig.Loading);
 
-        // Enter, like the panel's control, takes the new player to the roster to choose a starter.
+        // Enter presses nothing unaimed; the panel's control takes the new player to the roster to choose a starter.
         rig.Host.PressKey(Key.Enter);
+        rig.Host.Frame();
+        Assert.Equal(SceneNames.Menu, rig.Scene);
+        rig.Host.Click("Menu/CanvasSetup/ButtonSetup");
         rig.Host.Frame();
         Assert.Equal((SceneNames.Character, StageStatuses.CharacterChange), (rig.Scene, rig.State.StageStatus));
     }
@@ -75,6 +78,7 @@ public class MenuStartTests
         Assert.True(menu.GoldDisplay!.IsShowing);
         Assert.Equal("1500", menu.GoldDisplay.CharacterGoldText!.Value);
         Assert.Contains("Ann", menu.CharacterProfile!.CharacterTypeNameText!.Value, StringComparison.Ordinal);
+        Assert.Equal("Ann (Human)", menu.CanvasStats!.TxtType!.Value);
         Assert.Equal(global::Duel.Game.Catalogue.Art.FighterNormal("gladiator"), menu.imgCharacter!.Sprite);
         Assert.Equal(-2.6f + menu.fGladiatorShift, menu.SpriteRenderCharacter!.LocalPosition.X, 3);
         Assert.True(menu.ImageUpload!.IsShown);

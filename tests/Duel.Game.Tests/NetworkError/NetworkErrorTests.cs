@@ -88,7 +88,7 @@ public class NetworkErrorTests
         Assert.Equal(SceneNames.NetworkError, game.Scene);
         Assert.Equal(["https://store.example/duel"], game.SystemBrowser.Opened);
 
-        game.Host.Game.Input.QueueKey(Key.Enter);
+        game.Click(Panel + "/Body/ButtonOK");
         game.Advance(0.1);
         Assert.Equal(2, game.SystemBrowser.Opened.Count);
     }

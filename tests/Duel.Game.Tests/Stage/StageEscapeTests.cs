@@ -7,8 +7,8 @@ namespace Duel.Game.Tests.Stage;
 public class StageEscapeTests
 {
     [Theory]
-    [InlineData("beginbattle", "public", "Menu", "beginbattle")]
-    [InlineData("playersearch", "friend", "Menu", "playersearch")]
+    [InlineData("beginbattle", "public", "Menu", "duelmenu")]
+    [InlineData("playersearch", "friend", "Menu", "duelmenu")]
     [InlineData("versus", "gps", "Stage", "gps")]
     [InlineData("history", "friend", "Stage", "playersearch")]
     [InlineData("rank", "rank", "Character", "stats")]

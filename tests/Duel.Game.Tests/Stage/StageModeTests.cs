@@ -67,12 +67,15 @@ public class StageModeTests
         rig.Fake.Reply("addbattlesys", "bg-20", "20", "b", "True");
         rig.Open("beginbattle");
         Assert.Equal(rig.Text("Dual_For_Gold").Replace("[n]", "100", StringComparison.Ordinal), rig.Stage.TextDualSys3!.Value);
+        // The levels say who steps in when no player is free.
+        Assert.True(rig.Host.Get("Stage/CanvasUI/TxtComputerNote") is { ActiveInHierarchy: true, Transform.IsScaledAway: false });
+        Assert.Equal(rig.Text("Stage_Arena_Computer_Note"), rig.Host.Get("Stage/CanvasUI/TxtComputerNote").RequireComponent<Text>().Value);
         rig.Click("Stage/CanvasUI/ButtonArena3");
         rig.Advance(1);
         Assert.Equal(rig.Text("MessageYouNotEnoughGold"), rig.Message);
         Assert.Equal(0, rig.Fake.Count("addbattlesys"));
 
-        rig.Host.PressKey(Key.Enter);   // answers the message
+        rig.Host.PressKey(Key.Escape);   // answers the message
         rig.Advance(0.1);
         rig.Click("Stage/CanvasUI/ButtonArena2");
         rig.Advance(1.2);

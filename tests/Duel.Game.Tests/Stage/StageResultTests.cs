@@ -136,24 +136,24 @@ public class StageResultTests
 
 public class StageKeyTests
 {
-    [Fact]
-    public void EnterTakesTheShownPanelsDefaultControlAndEscapeItsWayBack()
+    [Theory]
+    [InlineData("versus")]
+    [InlineData("beginbattle")]
+    [InlineData("playersearch")]
+    public void EnterStartsNoDuelOrSearchAndEscapeGoesBack(string mode)
     {
         var rig = new StageRig();
         rig.State.DualSelectedType = "friend";
-        (rig.State.OppPlayerID, rig.State.OppGold) = (42, 800);
-        rig.Fake.Reply("addbattlevs", "", "-100", "", "False");
-        rig.Open("versus");
+        (rig.State.OppPlayerID, rig.State.OppGold, rig.State.PlayerGold) = (42, 800, 800);
+        rig.Open(mode);
+
         rig.Host.PressKey(Key.Enter);
         rig.Advance(2.5);
-        Assert.Equal("1", rig.Fake.Last("addbattlevs")["LevelVs"]);
-        Assert.Equal(rig.Text("Message_Request_Deny_Player"), rig.Message);
+        var sent = rig.Fake.Requests.Where(r => r.Endpoint is "addbattlevs" or "addbattlesys" or "getplayername").ToArray();
+        Assert.Empty(sent);
 
-        rig.Host.PressKey(Key.Enter);   // answers the message, and goes no further
-        rig.Advance(0.2);
-        Assert.Equal(1, rig.Fake.Count("addbattlevs"));
         rig.Host.PressKey(Key.Escape);
         rig.Advance(0.2);
-        Assert.Equal((SceneNames.Stage, "playersearch"), (rig.Scene, rig.State.StageStatus));
+        Assert.Equal(mode == "versus" ? (SceneNames.Stage, "playersearch") : (SceneNames.Menu, rig.State.StageStatus), (rig.Scene, rig.State.StageStatus));
     }
 }

@@ -28,7 +28,7 @@ public class StageVersusTests
         Assert.Equal(rig.Text("MessageYouNotEnoughGold"), rig.Message);
         Assert.Equal((0, SceneNames.Stage, false), (rig.Fake.Count("addbattlevs"), rig.Scene, rig.Loading));
 
-        rig.Host.PressKey(global::Duel.Engine.Key.Enter);   // answers the message
+        rig.Host.PressKey(global::Duel.Engine.Key.Escape);   // answers the message
         rig.Advance(0.1);
         rig.Fake.Reply("addbattlevs", "", "-2", "", "False");
         rig.Click("Stage/CanvasDualRequest/ButtonStake2");

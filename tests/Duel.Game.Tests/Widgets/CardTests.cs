@@ -46,7 +46,7 @@ public class CardTests
     }
 
     [Fact]
-    public void HiddenMainFigureClearsTheLineAndHeadOnlyCardsShowTheName()
+    public void AHiddenMainFigureKeepsTheNameAndHeadOnlyCardsShowTheName()
     {
         var (_, full, headOnly, _) = Build();
 
@@ -54,10 +54,13 @@ public class CardTests
         headOnly.InitCharacter("ninja", "Yui", 5, 1, false);
 
         Assert.Equal(Vector2.Zero, full.CharacterSpriteMain!.Transform.LocalScale);
-        Assert.Equal("", full.CharacterTypeNameText!.Value);
+        Assert.Equal("Yui the Ninja", full.CharacterTypeNameText!.Value);
         Assert.Equal("Yui", headOnly.CharacterTypeNameText!.Value);
         // A card hidden when it started is shown at 1.
         Assert.Equal(Vector2.One, headOnly.Transform.LocalScale);
+
+        headOnly.InitCharacter("ninja", "", 5, 1, true);
+        Assert.Equal("Ninja", headOnly.CharacterTypeNameText!.Value);
 
         full.InitCharacter("", "", 0, 0, true);
         Assert.Equal(Vector2.Zero, full.Transform.LocalScale);

@@ -132,12 +132,13 @@ public class MessagePanelTests
     }
 
     [Theory]
-    [InlineData("True", "", "0", "Battle", "")]
+    [InlineData("True", "", "77", "Battle", "")]
+    [InlineData("True", "", "0", "Menu", "The code was accepted, but no duel was opened. Please try again later.")]
     [InlineData("False", "expired", "0", "Menu", "The quest could not be unlocked (error: expired).")]
     public void AQuestLinkStartsTheQuestBattleOrSaysWhyNot(string success, string code, string battle, string endScene, string refusal)
     {
         var stage = new MessageStage();
-        stage.Fake.Reply("questprizebattle", success, code, battle, "");
+        stage.Fake.Reply("questprizebattle", success, code, battle, battle == "0" ? "" : "bg-" + battle);
         stage.System("Test^Ann", "questunlock^42");
         stage.PressOK();
         stage.Fake.Advance(2);
@@ -183,16 +184,41 @@ public class MessagePanelTests
         Assert.Equal("", string.Join(",", stage.Decorations()));
     }
 
-    [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Escape)]
-    public void EnterAndEscapeAnswerThePanel(Key key)
+    [Fact]
+    public void EscapeAnswersThePanelAndEnterIsLeftToTheFocusedControl()
     {
         var stage = new MessageStage("Stage");
         stage.System("Back soon", "reloadmenu");
+        Press(stage, Key.Enter);
+        Assert.Equal(("Stage", true), (stage.Scene, stage.Shown));
+
+        Press(stage, Key.Escape);
+        Assert.Equal("Menu", stage.Scene);
+    }
+
+    // Escape is a way back: a message whose OK goes forward is only put away.
+    [Theory]
+    [InlineData("questunlock^42")]
+    [InlineData("questunlockqr^42^img^ninja^Bob^5^3")]
+    [InlineData("prizeclaim^C1")]
+    public void EscapePutsAwayAMessageWhoseOkGoesForward(string link)
+    {
+        var stage = new MessageStage();
+        stage.System("Test^Ann", link);
+        stage.Fake.Advance(0.6);
+
+        Press(stage, Key.Escape);
+        stage.Fake.Advance(1.5);
+
+        Assert.Equal(("Menu", false, ""), (stage.Scene, stage.Shown, stage.Panel.SystemLink));
+        Assert.Equal(0, stage.Fake.Count("questprizebattle"));
+        Assert.Empty(stage.InAppBrowser.Opened);
+    }
+
+    private static void Press(MessageStage stage, Key key)
+    {
         stage.Fake.Host.Game.Input.QueueKey(key);
         stage.Fake.Host.Frame();
         stage.Fake.Host.Frame();
-        Assert.Equal("Menu", stage.Scene);
     }
 }

@@ -38,6 +38,22 @@ public class StatsCardTests
         Assert.Equal(lines, Shown(card));
     }
 
+    [Theory]
+    [InlineData(false, "Ann", "Ann (Human)")]
+    [InlineData(true, "Brute", "Brute (Computer)")]
+    [InlineData(false, " ", "Human")]
+    public void TheTitleNamesTheOwner(bool ai, string name, string title)
+    {
+        var (_, card) = Build();
+
+        card.SetStat(ai, "5", "900", "30", "20", "10", "40%", "35%", "25%", name);
+
+        Assert.Equal(title, card.TxtType!.Value);
+        // The title stays clear of the close button in the corner.
+        var (titleMax, close) = (card.TxtType.Transform.TransformPoint(card.TxtType.LocalRect.Max), card.CloseButton!);
+        Assert.True(titleMax.X <= close.Transform.TransformPoint(close.LocalRect.Min).X, "the title runs under the close button");
+    }
+
     [Fact]
     public void TimedShowingClosesByItselfWithoutSound()
     {

@@ -121,7 +121,15 @@ public class ExchangeFrameTests
         fake.Reply("emojiget", "success", "photo^" + photo);
         fake.Logic.EmojiGet(5);
 
-        Assert.True(fake.Host.RunUntil(() => fake.State.EmojiGetComplete, 3600));
+        // The worker runs in real time beside the manual clock: frames go on until it is done (a hang guard, not a
+        // measure of speed; a busy machine may take the worker a while).
+        var deadline = Environment.TickCount64 + 60_000;
+        while (!fake.State.EmojiGetComplete && Environment.TickCount64 < deadline)
+        {
+            fake.Host.Advance(1.0 / 60);
+            Thread.Sleep(1);
+        }
+        Assert.True(fake.State.EmojiGetComplete);
         Assert.Equal(photo, Assert.Single(fake.State.EmojiChatData!));
         Assert.Single(fake.Requests);
     }
