@@ -91,7 +91,7 @@ internal static class Program
         var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline) : null;
         try
         {
-            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
+            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing, ControlMapFile: settings.ControlMap));
         }
         finally
         {

@@ -123,6 +123,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var exit = 0;
         var frames = 0;
         Scene? shown = null;
+        var controlMap = run.ControlMapFile is { } mapFile ? new Testing.ControlMap(mapFile) : null;
         for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -136,6 +137,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             var dt = Math.Clamp(now - last, 0, LongestFrame);
             last = now;
             Tick(game, dt);
+            controlMap?.Update(game, box);
             sound.Poll();
             audio.Update(game.Time);
             sound.Update();

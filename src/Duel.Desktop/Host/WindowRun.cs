@@ -6,7 +6,7 @@ namespace Duel.Desktop.Host;
 /// then saved as a PNG. The timeline, when given, hears where the start-up time went; <c>WindowOpened</c>
 /// is told when the window is up (work that would slow its opening waits for it).
 /// </summary>
-public sealed record WindowRun(string? ScreenshotFile = null, int Frames = 60, CancellationToken Stop = default, StartupTimeline? Timeline = null, int FrameRate = 0, bool Antialiasing = true, Action? WindowOpened = null)
+public sealed record WindowRun(string? ScreenshotFile = null, int Frames = 60, CancellationToken Stop = default, StartupTimeline? Timeline = null, int FrameRate = 0, bool Antialiasing = true, Action? WindowOpened = null, string? ControlMapFile = null)
 {
     public const double ScreenshotFrameStep = 1.0 / 60;
 
