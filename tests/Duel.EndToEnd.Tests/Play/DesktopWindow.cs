@@ -31,11 +31,14 @@ internal sealed class DesktopWindow : IDisposable
 
     public string Name { get; }
 
-    /// <summary>Starts the program for one player: its home under <paramref name="home"/>, the service at <paramref name="server"/>.</summary>
+    /// <summary>
+    /// Starts the program for one player: its home <paramref name="home"/> (players of one machine share it, each
+    /// with its own --profile), the service at <paramref name="server"/>.
+    /// </summary>
     public static DesktopWindow Start(string name, string home, string server, string shots, params string[] extra)
     {
         Directory.CreateDirectory(home);
-        var map = Path.Combine(home, "control-map.json");
+        var map = Path.Combine(home, name + "-control-map.json");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Duel.Desktop.dll"));
         foreach (var arg in new[] { "--server", server, "--control-map", map, "--location", "47.37,8.54" }.Concat(extra)) info.ArgumentList.Add(arg);

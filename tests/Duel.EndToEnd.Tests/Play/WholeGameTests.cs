@@ -85,9 +85,19 @@ public sealed class WholeGameTests
         shop.Type(code);
         shop.Screenshot("code-typed");
         shop.Click("QRScan/Screen/ButtonCheck");
-        shop.WaitFor("the purchase looked up", m => m.Control("QRScan/Screen/CodeInput") == null);
+        Assert.Equal("Valid prize: A test mug", shop.WaitForText("QRScan/Screen/PanelPrize/txtDescription"));
         shop.Screenshot("looked-up");
-        throw shop.Failure("explore");
+        Assert.Equal("collect", Assert.Single(records.Purchases(player.Id)).Stage);
+
+        // The hand-over: the goods leave the merchant's stock once, and the holder is told.
+        shop.ClickUntil("QRScan/Screen/ButtonResetReward", "hand-over", _ => records.Purchases(player.Id)[0].Stage == "delivered");
+        shop.Screenshot("handed-over");
+        Assert.NotEqual(0, records.Purchases(player.Id)[0].DeliveredAt);
+        Assert.Equal(onHand - 1, records.MerchantStock(purchase.PrizeId));
+        Assert.Equal(afterArena - PlayFolder.PrizeCost, records.MustPlayer("Annika").Gold);
+        ann.ClickUntil("QREncode/Screen/ButtonBack", "main menu", PlayerSteps.InMainMenu);
+        ann.WaitFor("the hand-over message", m => m.Texts.Any(t => t.Value.Contains("A test mug", StringComparison.Ordinal)));
+        ann.Screenshot("told");
     }
 
     /// <summary>The sign-in a window remembered in its preferences.</summary>

@@ -38,7 +38,12 @@ internal sealed class XInput(string display, string window)
         Must("mouseup", "1");
     }
 
-    public void Type(string text) => Must("type", "--window", window, "--delay", "60", text);
+    public void Type(string text)
+    {
+        lock (Pointer) TypeNow(text);
+    }
+
+    private void TypeNow(string text) => Must("type", "--window", window, "--delay", "60", text);
 
     public void Key(string key) => Must("key", "--window", window, key);
 
