@@ -138,7 +138,18 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Moves the window to a place of its own, so that windows side by side do not cover each other.</summary>
-    public void MoveTo(int x, int y) => Input.Move(x, y);
+    public void MoveTo(int x, int y)
+    {
+        // The window library places a new window itself once it is up: moved before that, it would go back.
+        WaitFor("the window to be up", _ => true, PlayerSteps.FirstScreenWait);
+        var clock = Stopwatch.StartNew();
+        while (Input.Position() != (x, y))
+        {
+            if (clock.Elapsed > StepWait) throw Failure($"{Name}: the window would not move to {x},{y}");
+            Input.Move(x, y);
+            Thread.Sleep(300);
+        }
+    }
 
     public void Type(string text) => Input.Type(text);
 

@@ -1,12 +1,10 @@
-using Duel.EndToEnd.Tests.Desktop;
-
 namespace Duel.EndToEnd.Tests.Play;
 
 /// <summary>Two players of one machine (two profiles of one home) meet on a standalone service and duel each other.</summary>
 [Collection(nameof(PlayThroughs))]
 public sealed class TwoPlayersTests
 {
-    [DisplayFact]
+    [PlayFact]
     public async Task TwoProfilesOnOneServiceDuelEachOtherForTheStake()
     {
         using var folder = new PlayFolder(nameof(TwoProfilesOnOneServiceDuelEachOtherForTheStake));

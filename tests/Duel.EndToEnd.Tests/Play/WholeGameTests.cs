@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Duel.EndToEnd.Tests.Desktop;
 
 namespace Duel.EndToEnd.Tests.Play;
 
@@ -14,7 +13,7 @@ public sealed class PlayThroughs;
 [Collection(nameof(PlayThroughs))]
 public sealed class WholeGameTests
 {
-    [DisplayFact]
+    [PlayFact]
     public async Task AFirstStartSetsUpDuelsTheComputerAndHandsAPrizeToItsMerchant()
     {
         using var folder = new PlayFolder(nameof(AFirstStartSetsUpDuelsTheComputerAndHandsAPrizeToItsMerchant));
@@ -74,6 +73,7 @@ public sealed class WholeGameTests
         var device = Guid.NewGuid().ToString();
         await MerchantSignIn.SignInAsync(service.BaseUrl, device, PlayFolder.MerchantName, PlayFolder.MerchantPassword);
         using var shop = DesktopWindow.Start("shop", MerchantHome(folder.Home("shop"), device), service.BaseUrl, folder.Shots);
+        shop.MoveTo(640, 0); // beside the holder's window, not over it
         PlayerSteps.FirstStart(shop);
         shop.WaitFor("the merchant's goods", m => m.Text("Cards/Entry0/txtPrizeName") == "A test mug");
         shop.Screenshot("goods");
@@ -95,9 +95,16 @@ public sealed class WholeGameTests
         Assert.NotEqual(0, records.Purchases(player.Id)[0].DeliveredAt);
         Assert.Equal(onHand - 1, records.MerchantStock(purchase.PrizeId));
         Assert.Equal(afterArena - PlayFolder.PrizeCost, records.MustPlayer("Annika").Gold);
-        ann.ClickUntil("QREncode/Screen/ButtonBack", "main menu", PlayerSteps.InMainMenu);
-        ann.WaitFor("the hand-over message", m => m.Texts.Any(t => t.Value.Contains("A test mug", StringComparison.Ordinal)));
+        ann.WaitForText("QREncode/Screen/txtInfo", t => t.Contains("handed over", StringComparison.Ordinal));
         ann.Screenshot("told");
+        // Back in the menu, no longer sent to the code screen: the messages kept for the holder come one a visit,
+        // the oldest (the prize won, and where to collect it) first.
+        ann.ClickUntil("QREncode/Screen/ButtonBack", "menu", m => m.Scene == "Menu");
+        ann.WaitFor("the prize's message", m => m.Control("CanvasMessage/Body/ButtonOK") != null
+            && m.Text("CanvasMessage/Body/TextMessage") == "You won A test mug! Show your code at Test Shop to collect it.");
+        ann.Screenshot("menu-told");
+        ann.ClickUntil("CanvasMessage/Body/ButtonOK", "main menu", PlayerSteps.InMainMenu);
+        Assert.Equal("Menu", ann.Scene);
     }
 
     /// <summary>The sign-in a window remembered in its preferences.</summary>

@@ -29,6 +29,16 @@ internal sealed class XInput(string display, string window)
     /// <summary>Puts the window at a place of the screen (there is no window manager to do it).</summary>
     public void Move(int x, int y) => Must("windowmove", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Where the window's top left corner is on the screen.</summary>
+    public (int X, int Y)? Position()
+    {
+        var (code, output) = Run(display, "getwindowgeometry", window);
+        var line = output.Split('\n').FirstOrDefault(l => l.TrimStart().StartsWith("Position:", StringComparison.Ordinal));
+        if (code != 0 || line == null) return null;
+        var xy = line.Split(':')[1].Split('(')[0].Trim().Split(',');
+        return (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
+    }
+
     private void PressNow(int x, int y)
     {
         Must("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
