@@ -32,7 +32,8 @@ internal sealed partial class StandaloneService : IDisposable
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Duel.Server.dll"));
         // Port 0: the system picks a free port, which the service then names in its log.
-        info.ArgumentList.Add("--urls=http://127.0.0.1:0");
+        info.ArgumentList.Add("--urls");
+        info.ArgumentList.Add("http://127.0.0.1:0");
         info.ArgumentList.Add("--Server:Database=" + database);
         foreach (var (key, value) in settings) info.ArgumentList.Add($"--{key}={value}");
         info.Environment["DOTNET_GCDynamicAdaptationMode"] = "1"; // a small heap: the test needs no throughput
