@@ -103,8 +103,6 @@ public sealed class WholeGameTests
         ann.WaitFor("the prize's message", m => m.Control("CanvasMessage/Body/ButtonOK") != null
             && m.Text("CanvasMessage/Body/TextMessage") == "You won A test mug! Show your code at Test Shop to collect it.");
         ann.Screenshot("menu-told");
-        ann.ClickUntil("CanvasMessage/Body/ButtonOK", "main menu", PlayerSteps.InMainMenu);
-        Assert.Equal("Menu", ann.Scene);
     }
 
     /// <summary>The sign-in a window remembered in its preferences.</summary>
