@@ -98,7 +98,7 @@ internal static class Program
         try
         {
             return RunWindow(settings, folders, log, protocol, service, faults, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing,
-                Title: WindowRun.TitleFor(settings.Profile), IdleInBackground: settings.IdleInBackground));
+                Title: WindowRun.TitleFor(settings.Profile), IdleInBackground: settings.IdleInBackground, ControlMapFile: settings.ControlMap));
         }
         finally
         {

@@ -135,6 +135,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var frames = 0;
         Scene? shown = null;
         (double Seconds, int Frame)? minimisedAt = null;
+        var controlMap = run.ControlMapFile is { } mapFile ? new Testing.ControlMap(mapFile) : null;
         for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -147,6 +148,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             var dt = Math.Clamp(now - last, 0, LongestFrame);
             last = now;
             Tick(game, dt);
+            controlMap?.Update(game, box);
             sound.Poll();
             audio.Update(game.Time);
             sound.Update();

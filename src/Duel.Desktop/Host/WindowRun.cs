@@ -8,7 +8,7 @@ namespace Duel.Desktop.Host;
 /// slows the drawing of a window that is not in front (<see cref="FramePacing"/>).
 /// </summary>
 public sealed record WindowRun(string? ScreenshotFile = null, int Frames = 60, CancellationToken Stop = default, StartupTimeline? Timeline = null, int FrameRate = 0, bool Antialiasing = true, Action? WindowOpened = null,
-    string Title = WindowRun.GameTitle, bool IdleInBackground = true)
+    string Title = WindowRun.GameTitle, bool IdleInBackground = true, string? ControlMapFile = null)
 {
     public const string GameTitle = "Duel";
 

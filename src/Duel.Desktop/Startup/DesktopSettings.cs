@@ -48,6 +48,9 @@ public sealed record DesktopSettings
     /// <summary>Opens straight into the merchant's scanner with the remembered sign-in (a test entry).</summary>
     public bool MerchantScan { get; init; }
 
+    /// <summary>A file the window keeps describing its reachable controls and shown texts in (a testing aid for driving it from outside).</summary>
+    public string? ControlMap { get; init; }
+
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }
 

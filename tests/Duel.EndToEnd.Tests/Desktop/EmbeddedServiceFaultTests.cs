@@ -12,6 +12,7 @@ namespace Duel.EndToEnd.Tests.Desktop;
 /// said at once as a local fault naming the file, and the game's requests fail with the cause instead of a
 /// refused connection.
 /// </summary>
+[Collection(nameof(RealWindows))]
 public sealed class EmbeddedServiceFaultTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("duel-faults-").FullName;

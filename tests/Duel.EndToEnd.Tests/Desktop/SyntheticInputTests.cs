@@ -13,6 +13,7 @@ namespace Duel.EndToEnd.Tests.Desktop;
 /// clipboard into the name field and saves it; the window's title names the profile. What the steps did is
 /// read back from the preferences and the service's records.
 /// </summary>
+[Collection(nameof(RealWindows))]
 public sealed class SyntheticInputTests : IDisposable
 {
     private const string Profile = "tapper";
