@@ -39,6 +39,7 @@ public static partial class MenuScene
         ShellPrefabs.SoundStuff(scene);
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Menu");
+        ShellPrefabs.LocationReader(root);
         var menu = root.AddComponent<_GMMenu>();
         menu.GameLogic = logic;
 

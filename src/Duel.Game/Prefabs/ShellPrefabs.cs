@@ -80,7 +80,10 @@ public static class ShellPrefabs
         return control;
     }
 
-    /// <summary>"GPS": the location reader of a scene.</summary>
+    /// <summary>
+    /// "GPS": the location reader of a scene. Every scene with the duel-request inbox has one, since the inbox's poll
+    /// is what tells the service the position (the nearby list, quests at a place).
+    /// </summary>
     public static _GPS LocationReader(GameObject parent) => parent.CreateChild("GPS").AddComponent<_GPS>();
 
     /// <summary>A full-screen background sprite tinted at start by a colour name ("gray", "verygray", "black", "red").</summary>

@@ -36,6 +36,7 @@ public static partial class StageScene
         ShellPrefabs.SoundStuff(scene);
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Stage");
+        ShellPrefabs.LocationReader(root);
         var stage = root.AddComponent<_GMStage>();
         stage.GameLogic = logic;
 

@@ -1,4 +1,5 @@
 using Duel.Engine;
+using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Battle;
 using Duel.Game.Tests.Menu;
@@ -105,6 +106,7 @@ public class DuelRequestInboxTests
     public void NoPollIsSentBeforeSignIn()
     {
         var rig = new StageNoSignIn();
+        rig.Rig.Location.Status = rig.Rig.Location.StatusAfterStart = LocationServiceStatus.Failed;
         rig.Advance(5);
         Assert.Equal(0, rig.Fake.Count("getrequestnew"));
         rig.Fake.State.PlayerID = 77;
