@@ -57,7 +57,7 @@ public static partial class MenuScene
         menu.GoldDisplay = gold;
         MainPanel(root, menu, extra);
         // The photo's camera button opens the camera view over the menu.
-        menu.ImageUpload!.MobCam = AlbumPrefabs.MobileCam(root, CameraOrder);
+        AlbumPrefabs.Connect(menu.ImageUpload!, AlbumPrefabs.MobileCam(root, CameraOrder));
         DuelPanels(root, menu);
 
         // The duel-request inbox and its banner in the place kept for them, outside the menu's canvases, with the

@@ -3,7 +3,7 @@ namespace Duel.Game.Platform;
 /// <summary>
 /// The device services the screens use beyond the service client's (which <c>ClientPlatform</c> holds):
 /// location, screen sleep, permissions, advertising identifier, push notifications, the in-app and system
-/// browsers, cameras, the QR reader and writer, and the video player.
+/// browsers, cameras and the picture files on disk, the QR reader and writer, and the video player.
 /// </summary>
 public sealed record DevicePlatform(
     ILocationService Location,
@@ -14,6 +14,7 @@ public sealed record DevicePlatform(
     IInAppBrowser InAppBrowser,
     ISystemBrowser SystemBrowser,
     ICamera Camera,
+    IPictureFiles PictureFiles,
     IQrReader QrReader,
     IQrWriter QrWriter,
     IVideoPlayer Video)
@@ -28,6 +29,7 @@ public sealed record DevicePlatform(
         new ScriptedInAppBrowser(),
         new RecordingSystemBrowser(),
         new ScriptedCamera(),
+        new ScriptedPictureFiles(),
         new ScriptedQrReader(),
         new RecordingQrWriter(),
         new InstantVideoPlayer());
@@ -47,10 +49,11 @@ public sealed record DevicePlatform(
         game.Services.Set(InAppBrowser);
         game.Services.Set(SystemBrowser);
         game.Services.Set(Camera);
+        game.Services.Set(PictureFiles);
         game.Services.Set(QrReader);
         game.Services.Set(QrWriter);
         game.Services.Set(Video);
-        object[] all = [Location, ScreenSleep, Permissions, AdvertisingId, Push, InAppBrowser, SystemBrowser, Camera, QrReader, QrWriter, Video];
+        object[] all = [Location, ScreenSleep, Permissions, AdvertisingId, Push, InAppBrowser, SystemBrowser, Camera, PictureFiles, QrReader, QrWriter, Video];
         foreach (var service in all)
             if (service is IFrameTicked ticked) PlatformTicker.Of(game).Add(ticked);
     }

@@ -2,6 +2,7 @@ using Duel.Engine;
 using Duel.Game.Catalogue;
 using Duel.Game.Character;
 using Duel.Game.Service;
+using Duel.Game.Platform;
 using Duel.Game.Tests.Service;
 using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
@@ -205,6 +206,24 @@ public class CharacterScreenTests
         rig.Advance(1.5);
         Assert.Equal("Ann", rig.Fake.Last("changeplayername").Fields["PlayerName"]);
         Assert.Equal(StageStatuses.CharacterMain, rig.State.StageStatus);
+    }
+
+    [Fact]
+    public void ASnapshotOnTheNamePanelIsSentWithTheName()
+    {
+        var rig = new CharacterRig();
+        rig.Fake.Reply("changeplayername", "1");
+        rig.Open(StageStatuses.ChangeName);
+        rig.Click("Character/CanvasName/View/ImageUpload/ButtonCamera");
+        ((ScriptedCamera)rig.Device.Camera).Opened.Single().Frame = new Picture(40, 30);
+        rig.Click("Overlays/MobileCam/ButtonSnap");
+        rig.Advance(0.1);
+        Assert.Equal(0, rig.Fake.Count("changeplayername"));
+
+        rig.Click("Character/CanvasName/View/ButtonSaveName");
+        rig.Advance(1.5);
+        var sent = PictureUpload.Decode(new HeadlessImageCodec(), rig.Fake.Last("changeplayername")["Base64Image"]);
+        Assert.Equal((40, 30), (sent!.Width, sent.Height));
     }
 
     [Fact]
