@@ -100,7 +100,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
     }
 
     /// <summary>The display's refresh rate, 60 when it does not say.</summary>
-    private static int DisplayRate()
+    internal static int DisplayRate()
     {
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;

@@ -39,7 +39,8 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             new DesktopPictureFiles(DesktopPictureFiles.UserFolders(), Images, log),
             new ZxingQrReader(),
             new QrCoderWriter(),
-            new IntroFilm(art.GetAwaiter().GetResult())).Install(game);
+            new IntroFilm(art.GetAwaiter().GetResult()),
+            new DesktopWindowSettings(log)).Install(game);
     }
 
     /// <summary>A picture file dropped on the window becomes the camera feed.</summary>

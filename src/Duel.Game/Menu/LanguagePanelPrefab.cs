@@ -30,6 +30,9 @@ public static class LanguagePanelPrefab
         ["German"] = "Deutsch",
     };
 
+    /// <summary>The language as it calls itself.</summary>
+    public static string OwnName(string language) => OwnNames.TryGetValue(language, out var own) ? own : language;
+
     public static _CanvasLanguage Build(GameObject parent, _CanvasMessage? messageBox)
     {
         var root = parent.CreateChild("CanvasLanguage");
@@ -71,7 +74,7 @@ public static class LanguagePanelPrefab
         image.Sprite = Art.Button;
         image.Size = ButtonSize;
         var text = obj.CreateChild("Text").AddComponent<Text>();
-        text.Value = OwnNames.TryGetValue(language, out var own) ? own : language;
+        text.Value = OwnName(language);
         text.Size = ButtonSize * new Vector2(0.85f, 0.75f);
         text.FontSize = ButtonSize.Y * 0.45f;
         text.AutoSize = true;

@@ -55,7 +55,7 @@ public static partial class MenuScene
         // Its box is the icon's unit square: the icon's centre sits 0.8 units in from the left, 0.85 down from the top.
         gold.Place(Anchor.TopLeft, new Vector2(0.3f, -0.35f));
         menu.GoldDisplay = gold;
-        MainPanel(root, menu, extra);
+        MainPanel(root, menu, extra, SettingsPanelPrefab.Build(root, menu));
         // The photo's camera button opens the camera view over the menu.
         AlbumPrefabs.Connect(menu.ImageUpload!, AlbumPrefabs.MobileCam(root, CameraOrder));
         DuelPanels(root, menu);

@@ -54,6 +54,7 @@ public static class ShellPrefabs
         var music = obj.AddComponent<AudioSource>();
         music.Clip = obj.Game.Audio.Clip(Sounds.MusicMenu);
         music.Loop = true;
+        music.IsMusic = true;
         var click = obj.AddComponent<AudioSource>();
         click.Clip = obj.Game.Audio.Clip(Sounds.Click);
         var stuff = obj.AddComponent<_SoundStuff>();
@@ -71,6 +72,7 @@ public static class ShellPrefabs
         control.AUBG = Source("AUBG");
         control.AUBG.Clip = obj.Game.Audio.Clip(musicClip);
         control.AUBG.Loop = true;
+        control.AUBG.IsMusic = true;
         control.AUPlayer = Source("AUPlayer");
         control.AUChallenger = Source("AUChallenger");
         control.AUTickToc = Source("AUTickToc");

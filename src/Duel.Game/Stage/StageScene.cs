@@ -46,6 +46,7 @@ public static partial class StageScene
         Particles(root, stage);
         var music = root.CreateChild("AudioBG").AddComponent<AudioSource>();
         music.Loop = true;
+        music.IsMusic = true;
         stage.goAudioBG = music;
         stage.VictoryBG = game.Audio.Clip(Sounds.MusicVictory);
         stage.DefeatBG = game.Audio.Clip(Sounds.MusicDefeat);

@@ -176,8 +176,10 @@ public class MenuStartTests
         rig.OpenMenu();
         var browsed = rig.InAppBrowser.Opened.Count;
 
-        rig.Host.Click("Menu/CanvasMain/ButtonLanguage");
+        rig.Host.Click("Menu/CanvasMain/ButtonSettings");
+        rig.Host.Click("Menu/CanvasSettings/ButtonLanguage");
         rig.Advance(1);
+        Assert.False(rig.Shown("Menu/CanvasSettings"));
         Assert.True(rig.Shown("Menu/CanvasLanguage"));
         Assert.False(rig.Menu.GoldDisplay!.IsShowing);
         rig.Host.Click("Menu/CanvasLanguage/LangGerman");
