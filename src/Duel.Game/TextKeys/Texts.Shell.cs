@@ -105,6 +105,9 @@ public static partial class Texts
     /// <summary>Follows the number of players waiting in an arena.</summary>
     public const string GroupHumanPlayers = "GroupHumanPlayers";
 
+    /// <summary>An arena badge's one waiting player.</summary>
+    public const string GroupHumanPlayer = "GroupHumanPlayer";
+
     /// <summary>Accepts a duel request.</summary>
     public const string Button_Accept = "Button_Accept";
 

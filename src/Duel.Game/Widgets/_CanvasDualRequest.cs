@@ -49,6 +49,7 @@ public sealed class _CanvasDualRequest : Component
     public string sRankD = "";
     public string sDualRequestNofity = "";
     public string sOnline = "";
+    public string sOnlineOne = "";
 
     /// <summary>A badge's shown scale.</summary>
     public Vector2 V2BadgeShow = new(5, 5);
@@ -68,6 +69,7 @@ public sealed class _CanvasDualRequest : Component
         sRankD = Game.Localised("Ranking");
         sDualRequestNofity = Game.Localised("DualRequestNotify");
         sOnline = Game.Localised("GroupHumanPlayers");
+        sOnlineOne = Game.Localised(TextKeys.Texts.GroupHumanPlayer);
         DoBattleRequest();
     }
 
@@ -183,7 +185,7 @@ public sealed class _CanvasDualRequest : Component
             return;
         }
         badge.LocalScale = V2BadgeShow;
-        SetText(text, GameServices.Decimal(count) + " " + sOnline);
+        SetText(text, GameServices.Decimal(count) + " " + (count == 1 ? sOnlineOne : sOnline));
     }
 
     /// <summary>Announces the offered challenge in the banner, once for as long as its banner waits or shows.</summary>

@@ -85,6 +85,7 @@ public class DuelRequestInboxTests
     [Theory]
     [InlineData(0, 7, 0)]
     [InlineData(7, 0, 12)]
+    [InlineData(1, 2, 0)]
     public void ArenaCountsShowOrHideTheMenuBadges(long one, long two, long three)
     {
         var rig = new MenuRig().Returning();
@@ -98,7 +99,7 @@ public class DuelRequestInboxTests
             var badge = rig.Menu.GetType().GetField("GroupNumber" + level)!.GetValue(rig.Menu) as Transform;
             var text = rig.Menu.GetType().GetField("txtGroupNumber" + level)!.GetValue(rig.Menu) as Text;
             Assert.Equal(count == 0 ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(5, 5), badge!.LocalScale);
-            Assert.Equal(count == 0 ? "0" : count + " " + humans, text!.Value);
+            Assert.Equal(count == 0 ? "0" : count == 1 ? "1 " + rig.Game.Localised("GroupHumanPlayer") : count + " " + humans, text!.Value);
         }
     }
 
