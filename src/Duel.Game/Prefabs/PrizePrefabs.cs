@@ -55,7 +55,8 @@ public static class PrizePrefabs
         card.txtHealth.Color = new Color(1, 0.5f, 0.5f);
         card.txtAttack = Label("txtAttack", new Vector2(260, -105), new Vector2(260, 48), 38);
         card.txtAttack.Color = new Color(1, 0.5f, 0.5f);
-        card.txtAttackNum = Label("txtAttackNum", new Vector2(430, -105), new Vector2(70, 48), 38, TextAlignment.MiddleCenter);
+        // No attack number of its own: it belongs on a sword badge (the compact card's), and here the damage line
+        // already says it, so a second one read as a stray number after it.
         card.txtPrice = Label("txtPrice", new Vector2(-340, -95), new Vector2(290, 56), 38, TextAlignment.MiddleCenter);
         card.txtPrice.Color = new Color(1, 0.9f, 0.5f);
         card.txtExpire = Label("txtExpire", new Vector2(-35, -190), new Vector2(310, 110), 30, TextAlignment.MiddleLeft, wrap: true);
