@@ -17,9 +17,12 @@ public sealed class DesktopPictureFiles(IEnumerable<string> folders, IImageCodec
 
     private readonly string[] _folders = [.. folders.Where(f => f.Length > 0).Select(Path.GetFullPath).Distinct()];
 
-    /// <summary>The user's Pictures folder, then the home folder.</summary>
-    public static IEnumerable<string> UserFolders() =>
-        [Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)];
+    /// <summary>The user's Pictures folder (where the desktop's user folders say, else ~/Pictures), then the home folder.</summary>
+    public static IEnumerable<string> UserFolders()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return [Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), Path.Combine(home, "Pictures"), home];
+    }
 
     public IReadOnlyList<PictureFile> List()
     {

@@ -29,25 +29,25 @@ public static class PlayerSettings
     public static void SetSoundVolume(Engine.Game game, int percent)
     {
         Prefs(game).SetInt(PreferenceKeys.SoundVolume, Clamp(percent));
-        ApplySaved(game);
+        game.Audio.SoundVolume = SoundVolume(game) / (float)FullVolume;
     }
 
     public static void SetMusicVolume(Engine.Game game, int percent)
     {
         Prefs(game).SetInt(PreferenceKeys.MusicVolume, Clamp(percent));
-        ApplySaved(game);
+        game.Audio.MusicVolume = MusicVolume(game) / (float)FullVolume;
     }
 
     public static void SetMuted(Engine.Game game, bool muted)
     {
         Prefs(game).SetString(PreferenceKeys.SoundMuted, muted ? "True" : "False");
-        ApplySaved(game);
+        game.Audio.Muted = muted;
     }
 
     public static void SetFullscreen(Engine.Game game, bool fullscreen)
     {
         Prefs(game).SetString(PreferenceKeys.Fullscreen, fullscreen ? "True" : "False");
-        ApplySaved(game);
+        if (Window(game) is { } window) window.Fullscreen = fullscreen;
     }
 
     /// <summary>The cap after <paramref name="current"/> in <see cref="FrameCaps"/>, round to the first.</summary>
@@ -60,7 +60,7 @@ public static class PlayerSettings
     public static void SetFrameCap(Engine.Game game, int cap)
     {
         Prefs(game).SetInt(PreferenceKeys.FrameCap, Math.Max(0, cap));
-        ApplySaved(game);
+        if (Window(game) is { } window) window.FrameCap = Math.Max(0, cap);
     }
 
     /// <summary>Puts what the preferences hold into effect (the program calls it at start).</summary>
