@@ -45,7 +45,8 @@ public static class PrizePrefabs
             return text;
         }
 
-        card.txtPrizeName = Label("txtPrizeName", new Vector2(140, 200), new Vector2(680, 70), 56);
+        // The name ends short of the card's upper right corner, where the prize list puts its "new" badge.
+        card.txtPrizeName = Label("txtPrizeName", new Vector2(80, 200), new Vector2(560, 70), 56);
         card.txtPrizeName.Bold = true;
         card.txtRemaining = Label("txtRemaining", new Vector2(140, 128), new Vector2(680, 76), 36, wrap: true);
         card.txtDescription = Label("txtDescription", new Vector2(140, 35), new Vector2(680, 110), 38, TextAlignment.UpperLeft, wrap: true);
