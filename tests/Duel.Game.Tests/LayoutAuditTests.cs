@@ -79,18 +79,21 @@ public class LayoutAuditTests
     [Theory]
     [InlineData("English")]
     [InlineData("German")]
-    public void PrizeCardsReadAtAReadableSize(string language)
+    public void PrizeCardsAndTheQuestBannerReadAtAReadableSize(string language)
     {
         var host = new HeadlessHost(width: 540, height: 960);
         Duel.Game.Service.ClientServices.Install(host.Game, new Duel.Protocol.ProtocolSettings(), Duel.Game.Service.ClientPlatform.Headless());
         Duel.Game.Platform.DevicePlatform.Headless().Install(host.Game);
         host.Game.Services.Get<Duel.Game.Platform.ILocalisation>().SetLanguage(language);
-        var page = GalleryPages.All.ToList().FindIndex(p => p.Title.StartsWith("Prize cards", StringComparison.Ordinal));
-        GalleryScene.Register(host.Game, new GalleryOptions(StartPage: page, Pinned: true));
-        host.Game.Scenes.LoadNow(GalleryScene.Name);
-        host.Advance(1);
-
-        var faults = LayoutAudit.Check(host.Game, ReadablePixels);
+        var faults = new List<LayoutFault>();
+        foreach (var title in new[] { "Prize cards", "Quest banner" })
+        {
+            var page = GalleryPages.All.ToList().FindIndex(p => p.Title.StartsWith(title, StringComparison.Ordinal));
+            GalleryScene.Register(host.Game, new GalleryOptions(StartPage: page, Pinned: true));
+            host.Game.Scenes.LoadNow(GalleryScene.Name);
+            host.Advance(1);
+            faults.AddRange(LayoutAudit.Check(host.Game, ReadablePixels));
+        }
         Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
     }
 

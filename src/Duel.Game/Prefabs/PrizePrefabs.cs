@@ -74,6 +74,13 @@ public static class PrizePrefabs
         simple.Transform.LocalScale = Vector2.Zero;
         card.V2CharacterSimpleShow = new Vector2(55, 55);
 
+        if (!withButtons)
+        {
+            // A quest banner's card has no claim button or price: its four lines of quest state take the whole lower
+            // band, so that they keep a readable size on the smaller card.
+            card.txtExpire.Transform.LocalPosition = new Vector2(-172, -190);
+            card.txtExpire.Size = new Vector2(596, 120);
+        }
         if (withButtons)
         {
             var claim = ButtonPrefabs.Button(obj, "ButtonClaim", "", new Vector2(290, 84), "green", onUp: card.ButtonClaimPressed);
@@ -138,7 +145,9 @@ public static class PrizePrefabs
 
         var challenge = banner.CreateChild("PanelChallenge");
         challenge.Transform.LocalPosition = new Vector2(0, -60);
-        CardPrefabs.Picture(challenge, "Panel", Art.PanelBanner, Vector2.Zero, new Vector2(width + 8, 20), keepAspect: false).Color = new Color(0.3f, 0.18f, 0.1f, 0.97f);
+        // An opaque backing under the ribbon: the picture lets what lies beneath (the gold counter) show through.
+        CardPrefabs.Picture(challenge, "Backing", Art.White, new Vector2(0, 0.9f), new Vector2(width * 0.8f, 13), keepAspect: false).Color = new Color(0.24f, 0.14f, 0.08f, 1);
+        CardPrefabs.Picture(challenge, "Panel", Art.PanelBanner, Vector2.Zero, new Vector2(width + 8, 20), keepAspect: false).Color = new Color(0.3f, 0.18f, 0.1f, 1);
         // The ribbon of the banner picture fills only its upper two thirds and the middle four fifths across (the
         // tails hang below and beside it), so the text is fitted to the ribbon, not to the picture's box.
         var text = CardPrefabs.Label(challenge, "txtChallenge", new Vector2(0, 0.9f), new Vector2(width * 0.76f, 12.4f), 4.2f, TextAlignment.MiddleCenter);
