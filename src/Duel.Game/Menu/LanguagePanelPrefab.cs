@@ -35,25 +35,7 @@ public static class LanguagePanelPrefab
 
     public static _CanvasLanguage Build(GameObject parent, _CanvasMessage? messageBox)
     {
-        var root = parent.CreateChild("CanvasLanguage");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.Order = CanvasOrder;
-        canvas.BlocksInput = true;
-        var shade = root.CreateChild("Shade").AddComponent<Image>();
-        shade.Sprite = Art.White;
-        shade.Size = new Vector2(40, 60);
-        shade.Color = new Color(0.06f, 0.04f, 0.1f, 0.9f);
-
-        var title = root.CreateChild("Title").AddComponent<Text>();
-        title.Transform.LocalPosition = new Vector2(0, TopRow + 1.45f);
-        title.Size = new Vector2(11f, 1.1f);
-        title.FontSize = 0.75f;
-        title.AutoSize = true;
-        title.MaxSize = 0.75f;
-        title.MinSize = 0.35f;
-        title.Bold = true;
-        title.Wrap = false;
-        title.Value = parent.Game.Localised(Texts.Language_Title);
+        var root = MenuOverlay.Build(parent, "CanvasLanguage", CanvasOrder, parent.Game.Localised(Texts.Language_Title), TopRow + 1.45f, 0.75f);
 
         var panel = root.AddComponent<_CanvasLanguage>();
         var languages = parent.Game.Services.Get<ILocalisation>().Languages;

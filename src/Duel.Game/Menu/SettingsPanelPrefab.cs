@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duel.Engine;
-using Duel.Game.Catalogue;
 using Duel.Game.Prefabs;
 using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
@@ -23,28 +22,10 @@ public static class SettingsPanelPrefab
 
     public static SettingsPanel Build(GameObject parent, _GMMenu menu)
     {
-        var root = parent.CreateChild("CanvasSettings");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.Order = CanvasOrder;
-        canvas.BlocksInput = true;
-        var shade = root.CreateChild("Shade").AddComponent<Image>();
-        shade.Sprite = Art.White;
-        shade.Size = new Vector2(40, 60);
-        shade.Color = new Color(0.06f, 0.04f, 0.1f, 0.94f);
-        shade.PointerDown = static () => { };
+        var game = parent.Game;
+        var root = MenuOverlay.Build(parent, "CanvasSettings", CanvasOrder, game.Localised(Texts.Settings_Title), TopRow + 2.1f, 0.8f);
         var panel = root.AddComponent<SettingsPanel>();
         panel.Menu = menu;
-        var game = parent.Game;
-
-        var title = root.CreateChild("Title").AddComponent<Text>();
-        title.Transform.LocalPosition = new Vector2(0, TopRow + 2.1f);
-        title.Size = new Vector2(11f, 1.1f);
-        title.FontSize = 0.8f;
-        title.AutoSize = true;
-        title.MaxSize = title.FontSize;
-        title.MinSize = 0.35f;
-        title.Bold = true;
-        title.Value = game.Localised(Texts.Settings_Title);
 
         panel.SoundText = Stepper(root, "Sound", 0, panel.SoundDown, panel.SoundUp);
         panel.MusicText = Stepper(root, "Music", 1, panel.MusicDown, panel.MusicUp);
