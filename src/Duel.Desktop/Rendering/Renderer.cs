@@ -288,11 +288,10 @@ internal sealed class Renderer
         var shown = input.Value.Length > 0 ? input.Value : input.Placeholder;
         var colour = input.Value.Length > 0 ? input.TextColor : input.TextColor.WithAlpha(input.TextColor.A * 0.5f);
         var font = _fonts.Regular;
-        var room = max.X - min.X - 2 * pad;
-        // A long value shows its end, where typing happens; a long placeholder its start.
-        shown = FieldText.Fitting(shown, room, t => font.Measure(t, size), keepStart: input.Value.Length == 0);
         var width = font.Measure(shown, size);
-        var x = min.X + pad;
+        var room = max.X - min.X - 2 * pad;
+        // A long value shows its end, where typing happens.
+        var x = min.X + pad - Math.Max(0, width - room);
         var top = (min.Y + max.Y) / 2 + size / 2;
         var lines = new TextBlock([new TextLine(shown, 0, 0, width)], size);
         DrawLines(font, lines, m, new Vector2(x, top), ToRay(colour));
