@@ -10,6 +10,7 @@ using Duel.Desktop.Startup;
 using Duel.Game;
 using Duel.Game.Battle;
 using Duel.Game.Gallery;
+using Duel.Game.Menu;
 using Duel.Game.Platform;
 using Duel.Game.QRScanScene;
 using Duel.Game.Service;
@@ -130,6 +131,7 @@ internal static class Program
             var baseUrl = settings.Server ?? service?.BaseUrl;
             if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
             using (timeline.Measure("platform")) platform.Install(game, protocol);
+            PlayerSettings.ApplySaved(game);
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);

@@ -23,6 +23,29 @@ public sealed class LayoutAuditTests
         return text;
     }
 
+    // Camera size 10 on 960 pixels: 48 pixels to the unit.
+    [Theory]
+    [InlineData(0.25f, 1f, 12f, true)]     // 12 px: readable
+    [InlineData(0.5f, 0.4f, 12f, false)]   // 9.6 px through its parent's scale
+    [InlineData(0.1f, 1f, 0f, true)]       // no readable size asked for
+    public void ATextDrawnSmallerThanTheReadableSizeIsAFault(float fontSize, float parentScale, float readable, bool fine)
+    {
+        var host = new HeadlessHost(width: 540, height: 960);
+        host.Game.Scenes.Register("Card", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 10;
+            var card = scene.CreateObject("Card");
+            card.Transform.SetScale(parentScale);
+            Label(card, "Line", "Attack 3", new Vector2(8, 2)).FontSize = fontSize;
+        });
+        host.Game.Scenes.LoadNow("Card");
+
+        var faults = LayoutAudit.Check(host.Game, readable);
+
+        Assert.Equal(fine, faults.Count == 0);
+        if (!fine) Assert.Contains("is 9.6 px high, under the readable 12 px", faults.Single().Problem, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void FindsTextsOutOfTheirBoxOrButtonAndControlsPartlyOverEachOther()
     {

@@ -1,4 +1,5 @@
 using Duel.Game.Service;
+using Duel.Game.Widgets;
 
 namespace Duel.Game.Tests;
 
@@ -20,5 +21,18 @@ public class SceneRegistrationTests
             game.Host.Frame();
             Assert.Equal(to, game.Scene);
         }
+    }
+
+    // The inbox's poll carries the position, so a scene that polls without reading it tells the service nothing.
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryScenePollingTheInboxReadsTheLocation(string name)
+    {
+        var game = new GameSceneHost();
+        game.Load(name);
+        var roots = game.Game.Scenes.Active.Roots;
+        var polls = roots.Any(r => r.GetComponentsInChildren<_CanvasDualRequest>().Any());
+        var reads = roots.Any(r => r.GetComponentsInChildren<_GPS>().Any());
+        Assert.Equal(polls, reads);
     }
 }

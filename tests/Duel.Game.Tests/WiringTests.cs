@@ -51,19 +51,11 @@ public class WiringTests
         ("_CanvasChat.TransButton", Always),
         ("_CanvasChat.SoundControl", c => c.Game.ActiveSceneName == SceneNames.Stage),
         ("_CanvasChatEngine.Loader", c => c.Game.ActiveSceneName == SceneNames.Stage),
+        // A prize card says its attack cost in its line of costs ("Attack -1"); a number beside it said it twice.
+        ("_PanelPrize.txtAttackNum", Always),
         // The scanned prize's card shows the prize without its controls.
         ("_PanelPrize.txtButton", Scanned), ("_PanelPrize.ButtonDetail", Scanned), ("_PanelPrize.ButtonClaim", Scanned),
         ("_PanelPrize.ButtonDuel", Scanned),
-    ];
-
-    /// <summary>
-    /// Hand-overs known to be missing, which their fix turns into checked ones: the camera view of the menu and of
-    /// the character screen is not handed the profile picture its snapshot is for (its ImageUpload).
-    /// </summary>
-    private static readonly string[] KnownGaps =
-    [
-        "Menu: Menu/MobileCam _MobileCam.ImageUpload",
-        "Character: Overlays/MobileCam _MobileCam.ImageUpload",
     ];
 
     [Theory]
@@ -73,9 +65,7 @@ public class WiringTests
         var host = new GameSceneHost();
         host.Game.Scenes.LoadNow(scene);
         var unset = Unset(host.Game).Select(u => scene + ": " + u).ToList();
-        var gaps = KnownGaps.Where(g => g.StartsWith(scene + ":", StringComparison.Ordinal)).ToList();
-        Assert.True(unset.Except(gaps).ToList() is [], string.Join(", ", unset.Except(gaps)));
-        Assert.True(gaps.Except(unset).ToList() is [], "mended, so no longer a known gap: " + string.Join(", ", gaps.Except(unset)));
+        Assert.True(unset is [], string.Join(", ", unset));
     }
 
     private static IEnumerable<string> Unset(Engine.Game game)

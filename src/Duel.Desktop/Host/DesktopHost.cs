@@ -75,6 +75,8 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             game ??= BuildGame(run, audio, fonts, setUp, timeline.Measure("game set-up"));
             using (timeline.Measure("fonts")) fonts.Upload(log.Write);
             using var fallback = new FallbackArt(prepared.RegularFile);
+            if (!run.TakesScreenshot && game.Services.TryGet<Game.Platform.IWindowSettings>(out var window) && window is Platform.DesktopWindowSettings desktop)
+                desktop.ApplyFrameRate = pacing.ChangeFrontRate;
             return Loop(run, pacing, timeline, game, fonts, fallback, audio, sound);
         }
         finally
@@ -107,7 +109,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
     }
 
     /// <summary>The display's refresh rate, 60 when it does not say.</summary>
-    private static int DisplayRate()
+    internal static int DisplayRate()
     {
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;

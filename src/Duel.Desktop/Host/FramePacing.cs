@@ -12,19 +12,26 @@ internal sealed class FramePacing(int frontRate, bool idles)
     public const double MinimisedStep = 0.1;
 
     private int _rate = frontRate;
+    private bool _frontChanged;
 
-    public int FrontRate { get; } = frontRate;
+    public int FrontRate { get; private set; } = frontRate;
 
     public bool Idles { get; } = idles;
 
     /// <summary>Whether to draw this turn of the loop, and the frame rate to set when it changes.</summary>
     public (bool Draw, int? NewRate) Next(bool minimised, bool focused)
     {
-        if (!Idles) return (true, null);
-        if (minimised) return (false, null);
-        var rate = focused ? FrontRate : BackgroundRate;
-        if (rate == _rate) return (true, null);
-        _rate = rate;
+        if (Idles && minimised) return (false, null);
+        var rate = !Idles || focused ? FrontRate : BackgroundRate;
+        if (rate == _rate && !_frontChanged) return (true, null);
+        (_rate, _frontChanged) = (rate, false);
         return (true, rate);
+    }
+
+    /// <summary>A new front rate (the player's frame cap), taken at the next frame drawn in front.</summary>
+    public void ChangeFrontRate(int rate)
+    {
+        FrontRate = rate;
+        _frontChanged = true;
     }
 }

@@ -40,9 +40,11 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             new PageViewBrowser(game, new PageFetcher(_http, Images), new Uri(protocol.BaseUrl), systemBrowser, log),
             systemBrowser,
             Camera,
+            new DesktopPictureFiles(DesktopPictureFiles.UserFolders(), Images, log),
             new ZxingQrReader(),
             new QrCoderWriter(),
-            new IntroFilm(art.GetAwaiter().GetResult())).Install(game);
+            new IntroFilm(art.GetAwaiter().GetResult()),
+            new DesktopWindowSettings(log)).Install(game);
     }
 
     /// <summary>The first screen's message panel says that the preferences were set aside, and how to restore them.</summary>
@@ -57,25 +59,9 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
     /// <summary>A picture file dropped on the window becomes the camera feed.</summary>
     public void UseAsCameraFeed(string file)
     {
-        try
-        {
-            var info = new FileInfo(file);
-            if (info.Length > PageFetcher.LargestPicture)
-            {
-                log.Warning("The dropped file is too large to be a camera picture.");
-                return;
-            }
-            if (Images.Decode(File.ReadAllBytes(file)) is { } picture)
-            {
-                Camera.UseStill(picture);
-                log.Info("The dropped picture is now the camera feed.");
-            }
-            else log.Warning("The dropped file is not a PNG or JPEG picture.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning("The dropped file could not be read: " + e.Message);
-        }
+        if (DesktopPictureFiles.Read(file, Images, log) is not { } picture) return;
+        Camera.UseStill(picture);
+        log.Info("The dropped picture is now the camera feed.");
     }
 
     public void Dispose() => _http.Dispose();

@@ -10,14 +10,17 @@ namespace Duel.Engine;
 /// with press handlers) that partly cover one another, so that a press meant for one may reach the other.
 /// A control wholly on a larger one drawn beneath it (a close button on a panel that closes when pressed)
 /// is not a fault; controls beneath a shown input-blocking canvas are out of reach and left out; what a
-/// scroll view clips is compared as far as it shows. Differences under half a pixel are not faults.
+/// scroll view clips is compared as far as it shows. Differences under half a pixel are not faults. Given a
+/// smallest readable size, a text whose letters come out smaller on the screen (shrunk to fit, or set so) is one.
 /// </summary>
 public static class LayoutAudit
 {
     private const float TolerancePixels = 0.5f;
 
-    public static IReadOnlyList<LayoutFault> Check(Game game)
+    /// <summary>The faults of what <paramref name="game"/> shows now; <paramref name="smallestReadablePixels"/> 0 leaves text sizes unchecked.</summary>
+    public static IReadOnlyList<LayoutFault> Check(Game game, float smallestReadablePixels = 0)
     {
+        ArgumentNullException.ThrowIfNull(game);
         game.Layout.Solve();
         var list = new DrawList();
         list.Build(game);
@@ -36,7 +39,8 @@ public static class LayoutAudit
         for (var i = 0; i < list.Items.Count; i++)
         {
             var item = list.Items[i];
-            if (item.Widget is Text text) CheckText(game, scene, text, tolerance, UnderText(pictures, text, item.Canvas), faults);
+            if (item.Widget is Text text)
+                CheckText(game, scene, text, tolerance, UnderText(pictures, text, item.Canvas), faults, smallestReadablePixels, worldPerPixel);
             else if (item.Widget is Image) pictures.Add((item.Widget, WorldRect(item.Widget), item.Canvas));
             if (i < reachableFrom || !item.Widget.IsPointerTarget) continue;
             var world = WorldRect(item.Widget);
@@ -87,7 +91,7 @@ public static class LayoutAudit
         inner.Min.X >= outer.Min.X - tolerance && inner.Min.Y >= outer.Min.Y - tolerance
         && inner.Max.X <= outer.Max.X + tolerance && inner.Max.Y <= outer.Max.Y + tolerance;
 
-    private static void CheckText(Game game, string scene, Text text, float tolerance, Widget? under, List<LayoutFault> faults)
+    private static void CheckText(Game game, string scene, Text text, float tolerance, Widget? under, List<LayoutFault> faults, float smallestReadablePixels, float worldPerPixel)
     {
         if (text.Value.Length == 0) return;
         var (min, max) = text.TextRect;
@@ -112,6 +116,11 @@ public static class LayoutAudit
         var scale = Vector2.Abs(text.Transform.LossyScale);
         var local = tolerance / MathF.Max(1e-6f, MathF.Min(scale.X, scale.Y));
         var path = text.GameObject.PathName;
+        // The font size is the letters' height on the screen: the text's units times its scale.
+        var pixels = block.Size * scale.Y / worldPerPixel;
+        if (pixels < smallestReadablePixels - TolerancePixels)
+            faults.Add(new LayoutFault(scene, [path], string.Create(CultureInfo.InvariantCulture,
+                $"text \"{path}\" (\"{Short(text.Value)}\") is {pixels:0.#} px high, under the readable {smallestReadablePixels:0.#} px")));
         var outside = Beyond(inked, new Box(min, max), local);
         if (outside.Length > 0)
             faults.Add(new LayoutFault(scene, [path], string.Create(CultureInfo.InvariantCulture,

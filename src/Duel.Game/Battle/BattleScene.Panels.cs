@@ -117,7 +117,8 @@ public static partial class BattleScene
         var badge = group.AddComponent<Image>();
         badge.Sprite = Art.PanelBanner;
         badge.Size = new Vector2(50, 12);
-        var arena = Label(group, "TxtArena", Vector2.Zero, new Vector2(44, 8), 4f);
+        // The banner picture's ribbon is its upper two thirds and middle four fifths across; the text keeps to it.
+        var arena = Label(group, "TxtArena", new Vector2(0, 2), new Vector2(38, 6.4f), 4f);
         arena.Value = game.Localised(Texts.Battle_Waiting);
 
         var head = Canvas(root, "CanvasHead", HeadOrder);

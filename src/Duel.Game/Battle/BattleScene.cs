@@ -34,6 +34,7 @@ public static partial class BattleScene
         camera.Background = Color.FromHex("#1a1326");
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Battle");
+        ShellPrefabs.LocationReader(root);
         var battle = root.AddComponent<_GMBattle>();
         battle.GameLogic = logic;
         var loader = ShellPrefabs.Loader(root);

@@ -65,6 +65,9 @@ public sealed partial class _GMBattle
                 State.StageStatus = State.DrawGame ? StageStatuses.Draw
                     : State.IsWinner ? StageStatuses.Victory
                     : StageStatuses.Defeated;
+                // Both still standing and nobody gave up: the duel ran its rounds and health decided it.
+                if (!State.ForfeitBattle && State.PlayerHealth > 0 && State.OppHealth > 0)
+                    State.MessageAlertImportant = Fill(sMessageRoundLimit, State.GameRound);
                 StartSequence(SendToStage());
                 break;
             case BattleStages.Cancelled:

@@ -116,6 +116,7 @@ public sealed partial class _GMBattle : _GMGeneral
     public string sMessageWin = "";
     public string sMessageLose = "";
     public string sMessageDraw = "";
+    public string sMessageRoundLimit = "";
     public string sMessageDamage = "";
     public string sMessageRound = "";
     public string sMessageBallHealth = "";
@@ -151,6 +152,7 @@ public sealed partial class _GMBattle : _GMGeneral
         sMessageWin = Localised(Texts.Battle_Won);
         sMessageLose = Localised(Texts.Battle_Lost);
         sMessageDraw = Localised(Texts.Battle_Draw);
+        sMessageRoundLimit = Localised(Texts.Battle_Round_Limit);
         sMessageDamage = Localised(Texts.Battle_Damage);
         sMessageRound = Localised(Texts.Battle_Round);
         sMessageBallHealth = Localised(Texts.BattleBallHealthPlus);

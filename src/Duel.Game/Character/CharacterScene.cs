@@ -28,6 +28,7 @@ public static partial class CharacterScene
         ShellPrefabs.SoundStuff(scene);
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Character");
+        ShellPrefabs.LocationReader(root);
         var gm = root.AddComponent<_GMCharacter>();
         gm.GameLogic = logic;
         gm.V2PanelShow = new Vector2(PanelScale, PanelScale);

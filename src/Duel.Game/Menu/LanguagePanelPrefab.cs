@@ -23,27 +23,12 @@ public static class LanguagePanelPrefab
         ["German"] = "Deutsch",
     };
 
+    /// <summary>The language as it calls itself.</summary>
+    public static string OwnName(string language) => OwnNames.TryGetValue(language, out var own) ? own : language;
+
     public static _CanvasLanguage Build(GameObject parent, _CanvasMessage? messageBox)
     {
-        var root = parent.CreateChild("CanvasLanguage");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.Order = CanvasOrder;
-        canvas.BlocksInput = true;
-        var shade = root.CreateChild("Shade").AddComponent<Image>();
-        shade.Sprite = Art.White;
-        shade.Size = new Vector2(40, 60);
-        shade.Color = new Color(0.06f, 0.04f, 0.1f, 0.9f);
-
-        var title = root.CreateChild("Title").AddComponent<Text>();
-        title.Transform.LocalPosition = new Vector2(0, TopRow + 1.45f);
-        title.Size = new Vector2(11f, 1.1f);
-        title.FontSize = 0.75f;
-        title.AutoSize = true;
-        title.MaxSize = 0.75f;
-        title.MinSize = 0.35f;
-        title.Bold = true;
-        title.Wrap = false;
-        title.Value = parent.Game.Localised(Texts.Language_Title);
+        var root = MenuOverlay.Build(parent, "CanvasLanguage", CanvasOrder, parent.Game.Localised(Texts.Language_Title), TopRow + 1.45f, 0.75f);
 
         var panel = root.AddComponent<_CanvasLanguage>();
         var languages = parent.Game.Services.Get<ILocalisation>().Languages;
@@ -64,7 +49,7 @@ public static class LanguagePanelPrefab
         image.Sprite = Art.Button;
         image.Size = ButtonSize;
         var text = obj.CreateChild("Text").AddComponent<Text>();
-        text.Value = OwnNames.TryGetValue(language, out var own) ? own : language;
+        text.Value = OwnName(language);
         text.Size = ButtonSize * new Vector2(0.85f, 0.75f);
         text.FontSize = ButtonSize.Y * 0.45f;
         text.AutoSize = true;

@@ -3,7 +3,7 @@ namespace Duel.Game.Menu;
 // The main menu: the player's gold, card, fighter and photo, and the controls to every screen.
 public static partial class MenuScene
 {
-    private static void MainPanel(GameObject root, _GMMenu menu, _ExtraCharacters extra)
+    private static void MainPanel(GameObject root, _GMMenu menu, _ExtraCharacters extra, SettingsPanel settings)
     {
         var t = root.Game;
         var main = FullPanel(root, "CanvasMain", shown: true);
@@ -40,7 +40,7 @@ public static partial class MenuScene
         Button(main, "ButtonChangeCharacter", t.Localised(Texts.Menu_Button_ChangeCharacter), new Vector2(right, -24), half, "purple", menu.ChangeCharacterType);
         Button(main, "ButtonPrizes", t.Localised(Texts.Menu_Button_Prizes), new Vector2(left, -32), half, "green", menu.PrizeLoad);
         Button(main, "ButtonLeaderboard", t.Localised(Texts.Menu_Button_Leaderboard), new Vector2(right, -32), half, "blue", menu.DualLeaderboard);
-        Button(main, "ButtonLanguage", t.Localised(Texts.Menu_Button_Language), new Vector2(left, -40), half, "gray", menu.LaunchLanguage);
+        Button(main, "ButtonSettings", t.Localised(Texts.Menu_Button_Settings), new Vector2(left, -40), half, "gray", settings.Open);
         Button(main, "ButtonTerms", t.Localised(Texts.Button_Terms), new Vector2(right, -40), half, "gray", menu.ButtonTerms);
         var merchant = Button(main, "ButtonMerchant", t.Localised(Texts.Menu_Button_Merchant), new Vector2(0, -48), half, "blue", menu.GetMerchant);
         menu.trnButtonMerchant = merchant.Transform;

@@ -26,6 +26,7 @@ public static partial class MenuScene
         ShellPrefabs.SoundStuff(scene);
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Menu");
+        ShellPrefabs.LocationReader(root);
         var menu = root.AddComponent<_GMMenu>();
         menu.GameLogic = logic;
 
@@ -39,9 +40,9 @@ public static partial class MenuScene
         menu.CanvasStats = stats;
         var gold = GoldDisplayPrefab.GoldDisplay(root).AtTopLeft();
         menu.GoldDisplay = gold;
-        MainPanel(root, menu, extra);
+        MainPanel(root, menu, extra, SettingsPanelPrefab.Build(root, menu));
         // The photo's camera button opens the camera view over the menu.
-        menu.ImageUpload!.MobCam = AlbumPrefabs.MobileCam(root, CameraOrder);
+        AlbumPrefabs.Connect(menu.ImageUpload!, AlbumPrefabs.MobileCam(root, CameraOrder));
         DuelPanels(root, menu);
 
         // The duel-request inbox and its banner in the place kept for them, outside the menu's canvases, with the
@@ -50,7 +51,7 @@ public static partial class MenuScene
         (requests.GroupNumber1, requests.GroupNumber2, requests.GroupNumber3) = (menu.GroupNumber1, menu.GroupNumber2, menu.GroupNumber3);
         (requests.txtGroupNumber1, requests.txtGroupNumber2, requests.txtGroupNumber3) = (menu.txtGroupNumber1, menu.txtGroupNumber2, menu.txtGroupNumber3);
         (requests.GroupNumberDuelConfig, requests.txtGroupNumberDuelConfig) = (menu.GroupNumberDuelConfig, menu.txtGroupNumberDuelConfig);
-        requests.MobileCam = menu.ImageUpload.MobCam;
+        requests.MobileCam = menu.ImageUpload!.MobCam;
 
         // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
         // menu's controls, in world units, so that it and its shade are drawn over them.

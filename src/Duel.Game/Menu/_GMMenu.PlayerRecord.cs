@@ -28,12 +28,11 @@ public sealed partial class _GMMenu
     public static bool TryBattleNumber(string? text, out long battle) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out battle) && battle > 0;
 
-    /// <summary>The menu's own change-language control: the intro plays again when the menu reloads.</summary>
-    public void LaunchLanguage()
-    {
-        Prefs.DeleteKey(PreferenceKeys.IntroPlayed);
-        LaunchLangaugeNow();
-    }
+    /// <summary>
+    /// The menu's own change-language control. The intro and the terms a player has seen stay seen: another
+    /// language changes the texts, not what the player has been through.
+    /// </summary>
+    public void LaunchLanguage() => LaunchLangaugeNow();
 
     public void LaunchLangaugeNow() => StartSequence(LaunchLangaugeWork());
 

@@ -25,7 +25,7 @@ public static class AlbumPrefabs
         upload.IsReadOnly = isReadOnly;
         upload.IsNotNameChange = isNotNameChange;
         upload.GameLogic = logic;
-        upload.MobCam = camera;
+        if (camera != null) Connect(upload, camera);
         upload.Loader = loader;
         upload.StatsChar = stats;
         obj.Transform.LocalScale = Vector2.Zero;
@@ -58,9 +58,17 @@ public static class AlbumPrefabs
         return upload;
     }
 
+    /// <summary>The picture widget's camera button opens the camera, whose pictures come back to the widget.</summary>
+    public static void Connect(_ImageUpload upload, _MobileCam camera)
+    {
+        upload.MobCam = camera;
+        camera.ImageUpload = upload;
+    }
+
     /// <summary>
     /// "MobileCam": the camera view (hidden) on a canvas of <paramref name="canvasOrder"/>: a cover that takes
-    /// every press beneath it, the feed picture, and the snap, switch and cancel buttons.
+    /// every press beneath it, the feed picture, the snap, switch and cancel buttons, and the control that
+    /// offers the picture files on disk instead ("ButtonFile", with its list "FileList" over the view).
     /// </summary>
     public static _MobileCam MobileCam(GameObject parent, int canvasOrder)
     {
@@ -93,9 +101,65 @@ public static class AlbumPrefabs
         cam.ButtonSnap = Button("ButtonSnap", Art.IconCamera, 0, 2.2f, cam.SnapDown, cam.SnapUp).Transform;
         cam.ButtonSwitch = Button("ButtonSwitch", Art.IconCameraSwitch, -3.4f, 1.6f, cam.SwitchDown, cam.SwitchUp).Transform;
         cam.ButtonCancel = Button("ButtonCancel", Art.IconClose, 3.4f, 1.6f, cam.CancelDown, cam.CancelUp).Transform;
+        var file = ButtonPrefabs.Button(obj, "ButtonFile", game.Localised(Texts.Camera_Button_File), new Vector2(6, 1.2f), "blue", onUp: cam.FileUp);
+        file.Transform.LocalPosition = new Vector2(0, -8.1f);
+        cam.FileList = PictureFileList(obj, cam);
         obj.Transform.LocalScale = Vector2.Zero;
         return cam;
     }
+
+    /// <summary>The camera view's file list (hidden), in the view's world units: a page of file rows, a notice, More and Back.</summary>
+    private static PictureFileList PictureFileList(GameObject view, _MobileCam camera)
+    {
+        var obj = view.CreateChild("FileList");
+        var list = obj.AddComponent<PictureFileList>();
+        list.Camera = camera;
+        var game = obj.Game;
+        var cover = obj.CreateChild("Cover").AddComponent<Image>();
+        cover.Sprite = Art.White;
+        cover.Size = new Vector2(40, 40);
+        cover.Color = new Color(0.05f, 0.05f, 0.1f, 0.97f);
+        cover.PointerDown = static () => { };
+
+        var title = obj.CreateChild("Title").AddComponent<Text>();
+        title.Value = game.Localised(Texts.Camera_Title_Files);
+        title.Size = new Vector2(10, 1);
+        title.FontSize = 0.7f;
+        title.AutoSize = true;
+        title.MaxSize = title.FontSize;
+        title.Bold = true;
+        title.Color = Color.White;
+        title.Transform.LocalPosition = new Vector2(0, 8.2f);
+
+        for (var i = 0; i < RowsPerPage; i++)
+        {
+            var row = i;
+            var button = ButtonPrefabs.Button(obj, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), "", new Vector2(10, 1.15f), "gray", onUp: () => list.RowUp(row));
+            button.Transform.LocalPosition = new Vector2(0, 6.6f - i * 1.45f);
+            list.Rows.Add(button);
+        }
+
+        var notice = obj.CreateChild("Notice").AddComponent<Text>();
+        notice.Size = new Vector2(10, 1.6f);
+        notice.FontSize = 0.5f;
+        notice.Wrap = true;
+        notice.AutoSize = true;
+        notice.MaxSize = notice.FontSize;
+        notice.Color = new Color(1, 0.85f, 0.5f);
+        notice.Transform.LocalPosition = new Vector2(0, -5.7f);
+        list.Notice = notice;
+
+        var more = ButtonPrefabs.Button(obj, "ButtonMore", game.Localised(Texts.Camera_Button_MoreFiles), new Vector2(4.6f, 1.2f), "blue", onUp: list.MoreUp);
+        more.Transform.LocalPosition = new Vector2(-2.6f, -8.1f);
+        list.ButtonMore = more.Transform;
+        var back = ButtonPrefabs.Button(obj, "ButtonBack", game.Localised(Texts.Button_Back), new Vector2(4.6f, 1.2f), "gray", onUp: list.Close);
+        back.Transform.LocalPosition = new Vector2(2.6f, -8.1f);
+        obj.Transform.LocalScale = Vector2.Zero;
+        return list;
+    }
+
+    /// <summary>File rows on one page of the camera view's file list.</summary>
+    public const int RowsPerPage = 8;
 
     /// <summary>
     /// "PhotoStore": the album's six slots in a row, each <paramref name="slotSide"/> of its parent's units across

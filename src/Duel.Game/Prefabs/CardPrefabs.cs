@@ -51,7 +51,7 @@ public static class CardPrefabs
         // Long names and types shrink rather than run into the online mark.
         card.CharacterTypeNameText.AutoSize = true;
         card.CharacterTypeNameText.MaxSize = 0.65f;
-        card.CharacterTypeNameText.MinSize = 0.35f;
+        card.CharacterTypeNameText.MinSize = 0.3f;
         card.CharacterHealthText = Label(texts, "CharacterHealthText", new Vector2(2.0f, 0.15f), new Vector2(2.6f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
         Picture(texts, "IconSword", Art.IconSword, new Vector2(-3.6f, -0.95f), new Vector2(0.8f, 0.8f));
         card.CharacterHP = Label(texts, "CharacterHP", new Vector2(-2.6f, -0.95f), new Vector2(1.2f, 0.8f), 0.7f, TextAlignment.MiddleLeft);
@@ -112,10 +112,11 @@ public static class CardPrefabs
         var card = obj.AddComponent<_CharacterSimple>();
         card.ExtraCharacters = extra;
         card.imgFace = Picture(obj, "imgFace", Art.FighterHead("aztec"), new Vector2(-2.1f, 0), new Vector2(1.6f, 1.6f));
-        card.txtName = Label(obj, "txtName", new Vector2(0.3f, 0.5f), new Vector2(3, 0.7f), 0.6f, TextAlignment.MiddleLeft);
+        card.txtName = Label(obj, "txtName", new Vector2(0.3f, 0.55f), new Vector2(3, 0.7f), 0.6f, TextAlignment.MiddleLeft);
         card.txtName.Bold = true;
-        card.txtHealth = Label(obj, "txtHealth", new Vector2(0.3f, -0.1f), new Vector2(3, 0.5f), 0.42f, TextAlignment.MiddleLeft);
-        card.txtAttack = Label(obj, "txtAttack", new Vector2(0.3f, -0.6f), new Vector2(3, 0.5f), 0.42f, TextAlignment.MiddleLeft);
+        // The two lines as large as the card's height allows: on a quest banner's card they are small already.
+        card.txtHealth = Label(obj, "txtHealth", new Vector2(0.3f, -0.1f), new Vector2(3, 0.6f), 0.56f, TextAlignment.MiddleLeft);
+        card.txtAttack = Label(obj, "txtAttack", new Vector2(0.3f, -0.66f), new Vector2(3, 0.6f), 0.56f, TextAlignment.MiddleLeft);
         Picture(obj, "IconSword", Art.IconSword, new Vector2(2.2f, 0.1f), new Vector2(0.6f, 0.6f));
         card.txtAttackNum = Label(obj, "txtAttackNum", new Vector2(2.3f, -0.55f), new Vector2(1, 0.6f), 0.55f, TextAlignment.MiddleCenter);
         return card;

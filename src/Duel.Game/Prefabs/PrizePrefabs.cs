@@ -40,7 +40,8 @@ public static class PrizePrefabs
             return text;
         }
 
-        card.txtPrizeName = Label("txtPrizeName", new Vector2(140, 200), new Vector2(680, 70), 56);
+        // The name ends short of the card's upper right corner, where the prize list puts its "new" badge.
+        card.txtPrizeName = Label("txtPrizeName", new Vector2(80, 200), new Vector2(560, 70), 56);
         card.txtPrizeName.Bold = true;
         card.txtRemaining = Label("txtRemaining", new Vector2(140, 128), new Vector2(680, 76), 36, wrap: true);
         card.txtDescription = Label("txtDescription", new Vector2(140, 35), new Vector2(680, 110), 38, TextAlignment.UpperLeft, wrap: true);
@@ -50,7 +51,8 @@ public static class PrizePrefabs
         card.txtHealth.Color = new Color(1, 0.5f, 0.5f);
         card.txtAttack = Label("txtAttack", new Vector2(260, -105), new Vector2(260, 48), 38);
         card.txtAttack.Color = new Color(1, 0.5f, 0.5f);
-        card.txtAttackNum = Label("txtAttackNum", new Vector2(430, -105), new Vector2(70, 48), 38, TextAlignment.MiddleCenter);
+        // No attack number of its own: it belongs on a sword badge (the compact card's), and here the damage line
+        // already says it, so a second one read as a stray number after it.
         card.txtPrice = Label("txtPrice", new Vector2(-340, -95), new Vector2(290, 56), 38, TextAlignment.MiddleCenter);
         card.txtPrice.Color = new Color(1, 0.9f, 0.5f);
         card.txtExpire = Label("txtExpire", new Vector2(-35, -190), new Vector2(310, 110), 30, TextAlignment.MiddleLeft, wrap: true);
@@ -67,6 +69,13 @@ public static class PrizePrefabs
         simple.Transform.LocalScale = Vector2.Zero;
         card.V2CharacterSimpleShow = new Vector2(55, 55);
 
+        if (!withButtons)
+        {
+            // A quest banner's card has no claim button or price: its four lines of quest state take the whole lower
+            // band, so that they keep a readable size on the smaller card.
+            card.txtExpire.Transform.LocalPosition = new Vector2(-172, -190);
+            card.txtExpire.Size = new Vector2(596, 120);
+        }
         if (withButtons)
         {
             var claim = ButtonPrefabs.Button(obj, "ButtonClaim", "", new Vector2(290, 84), "green", onUp: card.ButtonClaimPressed);
@@ -132,7 +141,9 @@ public static class PrizePrefabs
 
         var challenge = banner.CreateChild("PanelChallenge");
         challenge.Transform.LocalPosition = new Vector2(0, -60);
-        CardPrefabs.Picture(challenge, "Panel", Art.PanelBanner, Vector2.Zero, new Vector2(width + 8, 20), keepAspect: false).Color = new Color(0.3f, 0.18f, 0.1f, 0.97f);
+        // An opaque backing under the ribbon: the picture lets what lies beneath (the gold counter) show through.
+        CardPrefabs.Picture(challenge, "Backing", Art.White, new Vector2(0, 0.9f), new Vector2(width * 0.8f, 13), keepAspect: false).Color = new Color(0.24f, 0.14f, 0.08f, 1);
+        CardPrefabs.Picture(challenge, "Panel", Art.PanelBanner, Vector2.Zero, new Vector2(width + 8, 20), keepAspect: false).Color = new Color(0.3f, 0.18f, 0.1f, 1);
         // The ribbon of the banner picture fills only its upper two thirds and the middle four fifths across (the
         // tails hang below and beside it), so the text is fitted to the ribbon, not to the picture's box.
         var text = CardPrefabs.Label(challenge, "txtChallenge", new Vector2(0, 0.9f), new Vector2(width * 0.76f, 12.4f), 4.2f, TextAlignment.MiddleCenter);

@@ -49,6 +49,7 @@ public static class ShellPrefabs
         var music = obj.AddComponent<AudioSource>();
         music.Clip = obj.Game.Audio.Clip(Sounds.MusicMenu);
         music.Loop = true;
+        music.IsMusic = true;
         var click = obj.AddComponent<AudioSource>();
         click.Clip = obj.Game.Audio.Clip(Sounds.Click);
         var stuff = obj.AddComponent<_SoundStuff>();
@@ -66,6 +67,7 @@ public static class ShellPrefabs
         control.AUBG = Source("AUBG");
         control.AUBG.Clip = obj.Game.Audio.Clip(musicClip);
         control.AUBG.Loop = true;
+        control.AUBG.IsMusic = true;
         control.AUPlayer = Source("AUPlayer");
         control.AUChallenger = Source("AUChallenger");
         control.AUTickToc = Source("AUTickToc");
@@ -75,7 +77,10 @@ public static class ShellPrefabs
         return control;
     }
 
-    /// <summary>"GPS": the location reader of a scene.</summary>
+    /// <summary>
+    /// "GPS": the location reader of a scene. Every scene with the duel-request inbox has one, since the inbox's poll
+    /// is what tells the service the position (the nearby list, quests at a place).
+    /// </summary>
     public static _GPS LocationReader(GameObject parent) => parent.CreateChild("GPS").AddComponent<_GPS>();
 
     /// <summary>A full-screen background sprite tinted at start by a colour name ("gray", "verygray", "black", "red").</summary>

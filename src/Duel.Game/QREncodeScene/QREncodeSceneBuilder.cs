@@ -15,6 +15,7 @@ public static class QREncodeSceneBuilder
         camera.Background = Color.FromHex("#1a1626");
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("QREncode");
+        ShellPrefabs.LocationReader(root);
         var encode = root.AddComponent<_GMScanEncode>();
         encode.GameLogic = logic;
         ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "verygray", new Vector2(13f, 23f));

@@ -18,6 +18,7 @@ public static class QRScanSceneBuilder
         camera.Background = Color.FromHex("#141a22");
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("QRScan");
+        ShellPrefabs.LocationReader(root);
         var scan = root.AddComponent<_GMScan>();
         scan.GameLogic = logic;
         ShellPrefabs.Background(root, "Background", Art.BackgroundGeneral, "verygray", new Vector2(13f, 23f));

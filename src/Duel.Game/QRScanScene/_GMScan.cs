@@ -142,7 +142,8 @@ public sealed partial class _GMScan : _GMGeneral
         }
         else if (State.lQRPrizePurchaseID > 0)
         {
-            var key = State.sQRDHour == "0" ? Texts.Prize_Marchant_RewardClaimed_Recently : Texts.Prize_Marchant_RewardClaimed;
+            var key = State.sQRDHour == "0" ? Texts.Prize_Marchant_RewardClaimed_Recently
+                : State.sQRDHour == "1" ? Texts.Prize_Marchant_RewardClaimed_One : Texts.Prize_Marchant_RewardClaimed;
             message = Localised(key).Replace("[p]", State.sQRPrizeName, StringComparison.Ordinal)
                 .Replace("[h]", State.sQRDHour, StringComparison.Ordinal);
             button = Texts.Prize_Button_ResetTxt;

@@ -26,6 +26,7 @@ public static partial class StageScene
         ShellPrefabs.SoundStuff(scene);
         var logic = scene.CreateObject("GameLogic").AddComponent<_GameLogic>();
         var root = scene.CreateObject("Stage");
+        ShellPrefabs.LocationReader(root);
         var stage = root.AddComponent<_GMStage>();
         stage.GameLogic = logic;
 
@@ -35,6 +36,7 @@ public static partial class StageScene
         Particles(root, stage);
         var music = root.CreateChild("AudioBG").AddComponent<AudioSource>();
         music.Loop = true;
+        music.IsMusic = true;
         stage.goAudioBG = music;
         stage.VictoryBG = game.Audio.Clip(Sounds.MusicVictory);
         stage.DefeatBG = game.Audio.Clip(Sounds.MusicDefeat);

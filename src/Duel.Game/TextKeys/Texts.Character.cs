@@ -52,6 +52,17 @@ public static partial class Texts
 
     public const string Character_Button_SwitchCamera = "Character_Button_SwitchCamera";
 
+    /// <summary>The camera view's control that offers the picture files on disk.</summary>
+    public const string Camera_Button_File = "Camera_Button_File";
+
+    public const string Camera_Title_Files = "Camera_Title_Files";
+
+    public const string Camera_Button_MoreFiles = "Camera_Button_MoreFiles";
+
+    public const string Camera_No_Files = "Camera_No_Files";
+
+    public const string Camera_File_Unreadable = "Camera_File_Unreadable";
+
     /// <summary>Merchants only.</summary>
     public const string Character_Button_MerchantScan = "Character_Button_MerchantScan";
 

@@ -16,6 +16,9 @@ public static partial class Texts
 
     public const string Battle_Draw = "Battle_Draw";
 
+    /// <summary>Shown after a duel that no fighter lost by falling: "[n]" = the rounds fought.</summary>
+    public const string Battle_Round_Limit = "Battle_Round_Limit";
+
     /// <summary>"[n]" = the damage dealt.</summary>
     public const string Battle_Damage = "Battle_Damage";
 

@@ -17,9 +17,14 @@ public static partial class Texts
     /// <summary>Challenge lines: "[n]" the duels or rounds still to go, or the character type.</summary>
     public const string Prize_M_Goal_Wins = "Prize_M_Goal_Wins";
 
+    /// <summary>The same with one to go (and so for rounds and hours).</summary>
+    public const string Prize_M_Goal_Win = "Prize_M_Goal_Win";
+
     public const string Prize_M_Goal_WinType = "Prize_M_Goal_WinType";
 
     public const string Prize_M_Goal_Rounds = "Prize_M_Goal_Rounds";
+
+    public const string Prize_M_Goal_Round = "Prize_M_Goal_Round";
 
     /// <summary>A completed challenge's line.</summary>
     public const string Prize_M_Goal_Done = "Prize_M_Goal_Done";
@@ -35,6 +40,8 @@ public static partial class Texts
 
     /// <summary>Deadline lines: "[n]" the hours or days left.</summary>
     public const string Prize_M_Goal_ExpireHours = "Prize_M_Goal_ExpireHours";
+
+    public const string Prize_M_Goal_ExpireHour = "Prize_M_Goal_ExpireHour";
 
     public const string Prize_M_Goal_ExpireDays = "Prize_M_Goal_ExpireDays";
 

@@ -69,8 +69,14 @@ public static partial class Texts
     /// <summary>"[n]" = days.</summary>
     public const string Prize_sClaimedDateDays = "Prize_sClaimedDateDays";
 
+    /// <summary>The same for a count of one.</summary>
+    public const string Prize_sClaimedDateDays_One = "Prize_sClaimedDateDays_One";
+
     /// <summary>"[n]" = months.</summary>
     public const string Prize_sClaimedDateMonths = "Prize_sClaimedDateMonths";
+
+    /// <summary>The same for a count of one.</summary>
+    public const string Prize_sClaimedDateMonths_One = "Prize_sClaimedDateMonths_One";
 
     public const string Prize_sClaimedFailQuest = "Prize_sClaimedFailQuest";
 
@@ -83,8 +89,14 @@ public static partial class Texts
     /// <summary>"[n]" = hours.</summary>
     public const string Prize_sExpireHour = "Prize_sExpireHour";
 
+    /// <summary>The same for a count of one.</summary>
+    public const string Prize_sExpireHour_One = "Prize_sExpireHour_One";
+
     /// <summary>"[n]" = days.</summary>
     public const string Prize_sExpireDay = "Prize_sExpireDay";
+
+    /// <summary>The same for a count of one.</summary>
+    public const string Prize_sExpireDay_One = "Prize_sExpireDay_One";
 
     /// <summary>"[n]" = the opponent's name.</summary>
     public const string Prize_sQuestFailedDuel = "Prize_sQuestFailedDuel";
@@ -112,6 +124,9 @@ public static partial class Texts
 
     /// <summary>"[p]" = the prize name, "[h]" = hours ago.</summary>
     public const string Prize_Marchant_RewardClaimed = "Prize_Marchant_RewardClaimed";
+
+    /// <summary>The same for a count of one.</summary>
+    public const string Prize_Marchant_RewardClaimed_One = "Prize_Marchant_RewardClaimed_One";
 
     /// <summary>"[p]" = the prize name ("[h]" is 0).</summary>
     public const string Prize_Marchant_RewardClaimed_Recently = "Prize_Marchant_RewardClaimed_Recently";

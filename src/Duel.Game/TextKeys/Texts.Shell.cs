@@ -43,7 +43,31 @@ public static partial class Texts
     public const string Menu_Button_Leaderboard = "Menu_Button_Leaderboard";
 
     /// <summary>Main menu: the language panel.</summary>
-    public const string Menu_Button_Language = "Menu_Button_Language";
+    public const string Menu_Button_Settings = "Menu_Button_Settings";
+
+    public const string Settings_Title = "Settings_Title";
+
+    /// <summary>"[n]" = the volume in per cent.</summary>
+    public const string Settings_Sound = "Settings_Sound";
+
+    /// <summary>"[n]" = the volume in per cent.</summary>
+    public const string Settings_Music = "Settings_Music";
+
+    public const string Settings_Sound_On = "Settings_Sound_On";
+
+    public const string Settings_Sound_Off = "Settings_Sound_Off";
+
+    public const string Settings_Fullscreen_On = "Settings_Fullscreen_On";
+
+    public const string Settings_Fullscreen_Off = "Settings_Fullscreen_Off";
+
+    /// <summary>"[n]" = frames a second.</summary>
+    public const string Settings_FrameCap = "Settings_FrameCap";
+
+    public const string Settings_FrameCap_Display = "Settings_FrameCap_Display";
+
+    /// <summary>"[n]" = the language's own name.</summary>
+    public const string Settings_Language = "Settings_Language";
 
     /// <summary>Duel menu: a practice duel against the computer.</summary>
     public const string Menu_Button_Practice = "Menu_Button_Practice";
@@ -83,6 +107,9 @@ public static partial class Texts
 
     /// <summary>Follows the number of players waiting in an arena.</summary>
     public const string GroupHumanPlayers = "GroupHumanPlayers";
+
+    /// <summary>An arena badge's one waiting player.</summary>
+    public const string GroupHumanPlayer = "GroupHumanPlayer";
 
     /// <summary>Accepts a duel request.</summary>
     public const string Button_Accept = "Button_Accept";

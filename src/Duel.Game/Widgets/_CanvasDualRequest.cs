@@ -45,6 +45,7 @@ public sealed class _CanvasDualRequest : Component
     public string sRankD = "";
     public string sDualRequestNofity = "";
     public string sOnline = "";
+    public string sOnlineOne = "";
 
     /// <summary>A badge's shown scale.</summary>
     public Vector2 V2BadgeShow = new(5, 5);
@@ -64,6 +65,7 @@ public sealed class _CanvasDualRequest : Component
         sRankD = Game.Localised(Texts.Ranking);
         sDualRequestNofity = Game.Localised(Texts.DualRequestNotify);
         sOnline = Game.Localised(Texts.GroupHumanPlayers);
+        sOnlineOne = Game.Localised(Texts.GroupHumanPlayer);
         DoBattleRequest();
     }
 
@@ -178,7 +180,7 @@ public sealed class _CanvasDualRequest : Component
             return;
         }
         badge.LocalScale = V2BadgeShow;
-        SetText(text, GameServices.Decimal(count) + " " + sOnline);
+        SetText(text, GameServices.Decimal(count) + " " + (count == 1 ? sOnlineOne : sOnline));
     }
 
     /// <summary>Announces the offered challenge in the banner, once for as long as its banner waits or shows.</summary>

@@ -25,6 +25,9 @@ public sealed class _MobileCam : ReadyOnFirstUse
     public Transform? ButtonSwitch;
     public Transform? ButtonCancel;
 
+    /// <summary>The picture files on disk offered instead of a snapshot.</summary>
+    public PictureFileList? FileList;
+
     public AudioSource? AU;
     public AudioClip? ClipCamera;
     public AudioClip? ClipButton;
@@ -53,11 +56,13 @@ public sealed class _MobileCam : ReadyOnFirstUse
 
     protected override void OnDestroy() => Game.Input.RemoveKeyClaimant(EscapeCancels);
 
-    // Escape is the open camera's cancel control, and the screen beneath does not also see it.
+    // Escape is the open camera's cancel control (or the file list's, while it shows), and the screen beneath
+    // does not also see it.
     private bool EscapeCancels(Key key)
     {
         if (key != Key.Escape || !camAvailable) return false;
-        CancelUp();
+        if (FileList is { IsOpen: true }) FileList.Close();
+        else CancelUp();
         return true;
     }
 
@@ -95,6 +100,7 @@ public sealed class _MobileCam : ReadyOnFirstUse
     public void UnloadCamera()
     {
         if (_feed is { IsPlaying: true }) _feed.Stop();
+        FileList?.Close();
         camAvailable = false;
         Transform.LocalScale = Vector2.Zero;
     }
@@ -109,24 +115,49 @@ public sealed class _MobileCam : ReadyOnFirstUse
     {
         Play(ClipCamera);
         if (ButtonSnap != null) ButtonSnap.LocalScale = _snapScale;
+        HandOver(Snapshot);
+    }
+
+    /// <summary>A picture file the player chose goes where a snapshot goes.</summary>
+    public void UsePicture(Picture picture)
+    {
+        Play(ClipCamera);
+        HandOver(() => picture);
+    }
+
+    /// <summary>The picture file list's control.</summary>
+    public void FileUp()
+    {
+        Play(ClipButton);
+        FileList?.Open();
+    }
+
+    private Picture? Snapshot()
+    {
+        if (_feed == null) return null;
+        var frame = _feed.Frame;
+        Picture snapshot = new(frame.Width, frame.Height, (byte[])frame.Pixels.Clone());
+        var a = _feed.RotationAngle;
+        if (a != 0 && 360 - a >= 90)
+            for (var turn = 0; turn < (360 - a) / 90; turn++) snapshot = rotateTexture(snapshot, false);
+        return snapshot;
+    }
+
+    private void HandOver(Func<Picture?> take)
+    {
         try
         {
-            if (_feed != null)
+            if (take() is { } picture)
             {
-                var frame = _feed.Frame;
-                Picture snapshot = new(frame.Width, frame.Height, (byte[])frame.Pixels.Clone());
-                var a = _feed.RotationAngle;
-                if (a != 0 && 360 - a >= 90)
-                    for (var turn = 0; turn < (360 - a) / 90; turn++) snapshot = rotateTexture(snapshot, false);
-                if (!PhotoWork) _feed.Stop();
-                if (CanvasChatEngine != null) CanvasChatEngine.UploadCameraPic(snapshot);
-                else ImageUpload?.ShowTexture(snapshot);
+                if (!PhotoWork) _feed?.Stop();
+                if (CanvasChatEngine != null) CanvasChatEngine.UploadCameraPic(picture);
+                else ImageUpload?.ShowTexture(picture);
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A failed snapshot is dropped; the camera closes as usual.
-            Game.Services.Get<ILog>().Info("Camera snapshot failed: " + e.Message);
+            // A failed picture is dropped; the camera closes as usual.
+            Game.Services.Get<ILog>().Info("Camera picture not used: " + e.Message);
         }
         if (!PhotoWork) UnloadCamera();
     }

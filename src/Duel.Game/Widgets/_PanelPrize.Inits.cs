@@ -102,8 +102,8 @@ public sealed partial class _PanelPrize
         }
         txtExpire.Color = _expireColor;
         var left = lHourExpire < 24
-            ? T("Prize_sExpireHour", PrizeNumbers.Text(lHourExpire))
-            : T("Prize_sExpireDay", PrizeNumbers.Text(lHourExpire / 24));
+            ? T(Game.CountKey("Prize_sExpireHour", lHourExpire), PrizeNumbers.Text(lHourExpire))
+            : T(Game.CountKey("Prize_sExpireDay", lHourExpire / 24), PrizeNumbers.Text(lHourExpire / 24));
         txtExpire.Value = T("Prize_Unclaimed", sPrizeRemainingNumber) + "\n" + T("Prize_sPlayersOnQuest", sPlayerOnQ) + "\n\n" + left;
     }
 
@@ -186,8 +186,8 @@ public sealed partial class _PanelPrize
     /// <summary>"Won: ..." from the hours since the prize was delivered.</summary>
     public string WonDate(long h) =>
         h < 24 ? T("Prize_sClaimedDateToday")
-        : h < 720 ? T("Prize_sClaimedDateDays", PrizeNumbers.Text(h / 24))
-        : T("Prize_sClaimedDateMonths", PrizeNumbers.Text(h / 720));
+        : h < 720 ? T(Game.CountKey("Prize_sClaimedDateDays", h / 24), PrizeNumbers.Text(h / 24))
+        : T(Game.CountKey("Prize_sClaimedDateMonths", h / 720), PrizeNumbers.Text(h / 720));
 
     private string Description(bool quest, bool bCustom, string sDescription, string sOpponentName)
     {

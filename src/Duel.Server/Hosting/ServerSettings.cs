@@ -54,6 +54,13 @@ public sealed partial class ServerSettings
     /// <summary>Rounds in a row without a move after which a side forfeits.</summary>
     public int ForfeitAfterMissedRounds { get; set; } = 2;
     public int MaxRounds { get; set; } = 30;
+    /// <summary>
+    /// Rounds a duel against the computer lasts at most: the computer never tires of a duel that the health
+    /// balls keep alive, and a player does.
+    /// </summary>
+    public int ComputerMaxRounds { get; set; } = 12;
+    /// <summary>Rounds of a duel against the computer in which health balls are offered; after them every hit counts.</summary>
+    public int ComputerHealthBallRounds { get; set; } = 6;
     /// <summary>Seconds a duel request waits for its answer.</summary>
     public int RequestExpirySeconds { get; set; } = 120;
     /// <summary>Player duel requests one player may send, and receive, per day.</summary>
@@ -102,6 +109,7 @@ public sealed partial class ServerSettings
         if (NameMaxLength is < 1 or > 100) throw Invalid(nameof(NameMaxLength), "between 1 and 100");
         if (PictureMaxBytes is < 1000 or > 500_000) throw Invalid(nameof(PictureMaxBytes), "between 1000 and 500000");
         if (ForfeitAfterMissedRounds < 1 || MaxRounds < 1) throw Invalid(nameof(MaxRounds), "at least 1 (and so ForfeitAfterMissedRounds)");
+        if (ComputerMaxRounds < 1 || ComputerHealthBallRounds < 0) throw Invalid(nameof(ComputerMaxRounds), "at least 1 (and ComputerHealthBallRounds at least 0)");
         ValidatePrizes();
     }
 

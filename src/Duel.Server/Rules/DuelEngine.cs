@@ -108,8 +108,9 @@ public sealed class DuelEngine(RuleContext context)
         state.RoundOpenedAt = openedAt;
         var round = new RoundRecord { Number = state.Round };
         var ballsOn = Settings.DuelBalls;
-        BallOffers.Offer(context.Random, state.A, round.A, ballsOn);
-        BallOffers.Offer(context.Random, state.B, round.B, ballsOn);
+        var healthOn = !battle.IsComputer || state.Round <= Settings.ComputerHealthBallRounds;
+        BallOffers.Offer(context.Random, state.A, round.A, ballsOn, healthOn);
+        BallOffers.Offer(context.Random, state.B, round.B, ballsOn, healthOn);
         state.Open = round;
     }
 
@@ -135,7 +136,7 @@ public sealed class DuelEngine(RuleContext context)
             Finish(tx, battle, state.A.Health > 0 ? 'a' : 'b', forfeit: false);
         else if (state.A.MissedRounds >= Settings.ForfeitAfterMissedRounds || state.B.MissedRounds >= Settings.ForfeitAfterMissedRounds)
             Finish(tx, battle, MissedWinner(state), forfeit: true);
-        else if (state.Round >= Settings.MaxRounds)
+        else if (state.Round >= (battle.IsComputer ? Settings.ComputerMaxRounds : Settings.MaxRounds))
             Finish(tx, battle, state.A.Health == state.B.Health ? ' ' : state.A.Health > state.B.Health ? 'a' : 'b', forfeit: false);
         else
         {

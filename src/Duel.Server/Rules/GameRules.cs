@@ -20,9 +20,9 @@ public sealed class GameRules
         Lists = new PlayerLists(context);
         Catalogue = PrizeCatalogue.Load(context.Settings.PrizeCatalogue);
         Texts = new ServiceTexts(languages);
-        Messages = new SystemMessages(context, Texts);
+        Messages = new SystemMessages(context, Texts, Catalogue);
         Prizes = new PrizeRules(context, Engine, Messages);
-        PrizeLists = new PrizeLists(context);
+        PrizeLists = new PrizeLists(context, Catalogue);
         Merchants = new MerchantRules(context, Messages);
         Goals = new GoalRules(context, Engine, Catalogue);
         Rating = new RatingRequests(context, Engine, Messages);

@@ -136,11 +136,13 @@ public static partial class GameEndpoints
         var won = goal.Stage == GoalKinds.Won;
         var character = goal.RewardKind == GoalKinds.RewardCharacter;
         var hoursLeft = Math.Max(0, (goal.Deadline - now) / 3_600_000);
+        var toGo = Math.Max(0, goal.Target - goal.Progress);
+        // One to go reads "1 more duel", not "1 more duels".
         var challengeText = won ? MessageKeys.GoalDone : goal.Kind switch
         {
             GoalKinds.WinWithType => MessageKeys.GoalWinType,
-            GoalKinds.Rounds => MessageKeys.GoalRounds,
-            _ => MessageKeys.GoalWins,
+            GoalKinds.Rounds => toGo == 1 ? MessageKeys.GoalRound : MessageKeys.GoalRounds,
+            _ => toGo == 1 ? MessageKeys.GoalWin : MessageKeys.GoalWins,
         };
         var rewardText = (won, character) switch
         {
@@ -152,12 +154,12 @@ public static partial class GameEndpoints
         fields.Set(Record.PlayerGoalSucceed, won).Set(Record.PlayerGoalID, goal.Id)
             .Set(Record.PlayerGoalTypeReward, character ? "character" : "gold")
             .Set(Record.PlayerGoalTypeChallenge, goal.Kind == GoalKinds.WinWithType ? "type" : "count")
-            .Set(Record.PlayerGoalChallenge, goal.Kind == GoalKinds.WinWithType ? goal.ChallengeType : WireFormat.Of(Math.Max(0, goal.Target - goal.Progress)))
+            .Set(Record.PlayerGoalChallenge, goal.Kind == GoalKinds.WinWithType ? goal.ChallengeType : WireFormat.Of(toGo))
             .Set(Record.PlayerGoalReward, character ? goal.RewardType : WireFormat.Of(goal.RewardGold))
             .SetDate(Record.PlayerGoalExpire, goal.Deadline)
             .Set(Record.PlayerGoalExpireVar, hoursLeft >= 48 ? hoursLeft / 24 : hoursLeft)
             .Set(Record.PlayerGoalChallengeText, challengeText).Set(Record.PlayerGoalRewardText, rewardText)
-            .Set(Record.PlayerGoalExpireText, hoursLeft >= 48 ? MessageKeys.GoalExpireDays : MessageKeys.GoalExpireHours);
+            .Set(Record.PlayerGoalExpireText, hoursLeft >= 48 ? MessageKeys.GoalExpireDays : hoursLeft == 1 ? MessageKeys.GoalExpireHour : MessageKeys.GoalExpireHours);
     }
 
     /// <summary>A set-up player is told once of quests added since the last time.</summary>

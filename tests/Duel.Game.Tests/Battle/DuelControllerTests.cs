@@ -29,6 +29,22 @@ public class DuelControllerTests
         Assert.Equal("31", duel.Fake.Last("emojiget")["BattleID"]);
     }
 
+    [Theory]
+    [InlineData("False", 3, 5, false, true)]
+    [InlineData("", 4, 4, false, true)]
+    [InlineData("True", 5, 0, false, false)]
+    [InlineData("False", 2, 5, true, false)]
+    public void ADuelDecidedByItsRoundLimitSaysSoOnTheResultScreen(string outcome, int playerHealth, int oppHealth, bool forfeit, bool told)
+    {
+        var duel = new ScriptedDuel([new("rock", "draw", "draw")], outcome) { FinalHealth = (playerHealth, oppHealth), Forfeit = forfeit }.Start();
+        Assert.True(duel.RunUntil(() => duel.Battle.TakesMoves, 15));
+        duel.Fake.Host.PressKey(Key.R);
+        Assert.True(duel.RunUntil(() => duel.Fake.Scene == "Stage", 40));
+
+        var limit = duel.Fake.Host.Game.Localised(Texts.Battle_Round_Limit).Replace("[n]", "3", StringComparison.Ordinal);
+        Assert.Equal(told ? limit : "", duel.Fake.State.MessageAlertImportant);
+    }
+
     [Fact]
     public void ARoundPlaysOutWithTheTimingsAndTexts()
     {

@@ -48,6 +48,12 @@ internal sealed class ScriptedDuel
 
     public string Outcome { get; set; }
 
+    /// <summary>Both fighters' health in the poll that reports the duel over; null: the loser's is 0.</summary>
+    public (int Player, int Opp)? FinalHealth { get; set; }
+
+    /// <summary>The poll that reports the duel over says a side gave up.</summary>
+    public bool Forfeit { get; set; }
+
     /// <summary>The stage a poll reports while rounds remain (1, running, unless a test says otherwise).</summary>
     public Func<int, string> RunningStage { get; set; } = _ => "1";
 
@@ -76,8 +82,15 @@ internal sealed class ScriptedDuel
 
     private string[] Poll()
     {
-        if (Finished) return Replies.BattlePoll((BattlePoll.BattleStage, "2"), (BattlePoll.GameRound, "3"), (BattlePoll.Winner, Outcome),
-            (BattlePoll.PlayerMove, "none"), (BattlePoll.OGGameType, "sys"), (BattlePoll.OppNPC, "True"));
+        if (Finished)
+        {
+            // The loser fell, unless the test says how the duel ended.
+            var (player, opp) = FinalHealth ?? (Outcome == "False" ? 0 : 4, Outcome == "True" ? 0 : 4);
+            return Replies.BattlePoll((BattlePoll.BattleStage, "2"), (BattlePoll.GameRound, "3"), (BattlePoll.Winner, Outcome),
+                (BattlePoll.PlayerMove, "none"), (BattlePoll.OGGameType, "sys"), (BattlePoll.OppNPC, "True"),
+                (BattlePoll.PlayerHealth, player.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                (BattlePoll.OppHealth, opp.ToString(System.Globalization.CultureInfo.InvariantCulture)), (BattlePoll.ForfeitBattle, Forfeit ? "True" : "False"));
+        }
         return Replies.BattlePoll((BattlePoll.BattleStage, RunningStage(Fake.Count("getbattle"))),
             (BattlePoll.GameRound, (_round + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (BattlePoll.PlayerHealth, "12"), (BattlePoll.PlayerHitPoint, "3"), (BattlePoll.OppHealth, "10"), (BattlePoll.OppHitPoint, "2"),

@@ -271,6 +271,24 @@ public class CharacterScreenTests
     }
 
     [Fact]
+    public void ASnapshotOnTheNamePanelIsSentWithTheName()
+    {
+        var rig = new CharacterRig();
+        rig.Fake.Reply("changeplayername", "1");
+        rig.Open(StageStatuses.ChangeName);
+        rig.Click("Character/CanvasName/View/ImageUpload/ButtonCamera");
+        ((ScriptedCamera)rig.Device.Camera).Opened.Single().Frame = new Picture(40, 30);
+        rig.Click("Overlays/MobileCam/ButtonSnap");
+        rig.Advance(0.1);
+        Assert.Equal(0, rig.Fake.Count("changeplayername"));
+
+        rig.Click("Character/CanvasName/View/ButtonSaveName");
+        rig.Advance(1.5);
+        var sent = PictureUpload.Decode(new HeadlessImageCodec(), rig.Fake.Last("changeplayername")["Base64Image"]);
+        Assert.Equal((40, 30), (sent!.Width, sent.Height));
+    }
+
+    [Fact]
     public void TheMainPanelShowsTheRecordAndGoesToARunningDuel()
     {
         var rig = new CharacterRig();

@@ -1,6 +1,8 @@
+using Duel.Engine;
 using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Service;
+using Duel.Game.TextKeys;
 using Duel.Game.Widgets;
 using Duel.Protocol.Layouts;
 
@@ -39,15 +41,77 @@ public class MenuMendTests
     }
 
     [Fact]
-    public void ThePhotosCameraButtonOpensTheCameraOverTheMenu()
+    public void ThePhotosCameraButtonOpensTheCameraOverTheMenuAndItsSnapshotBecomesThePlayersPicture()
     {
         var rig = OnMainMenu();
+        rig.Fake.Reply("changeplayername", "1");
         rig.Host.Click("Menu/CanvasMain/Player/ImageUpload/ButtonCamera");
         rig.Host.Frame();
 
         var camera = rig.Menu.ImageUpload!.MobCam!;
         Assert.True(camera.camAvailable);
-        Assert.Single(((ScriptedCamera)rig.Device.Camera).Opened);
+        ((ScriptedCamera)rig.Device.Camera).Opened.Single().Frame = new Picture(40, 30);
+        rig.Host.Click("Menu/MobileCam/ButtonSnap");
+        rig.Advance(1.5);
+
+        Assert.False(camera.camAvailable);
+        Assert.Equal("", rig.Fake.Last("changeplayername")["PlayerName"]);
+        Assert.Equal((40, 30), (rig.State.TexturePlayerImage!.Width, rig.State.TexturePlayerImage.Height));
+        Assert.Same(rig.State.TexturePlayerImage, rig.Menu.ImageUpload.ShownPicture);
+    }
+
+    [Fact]
+    public void APictureFileChosenInTheCameraViewBecomesThePlayersPicture()
+    {
+        var rig = OnMainMenu();
+        rig.Fake.Reply("changeplayername", "1");
+        var files = (ScriptedPictureFiles)rig.Device.PictureFiles;
+        for (var i = 1; i <= 8; i++) files.Add($"old{i}.png", new Picture(8, 8));
+        files.Add("broken.jpg", null);
+        files.Add("holiday.jpg", new Picture(60, 45));
+        rig.Host.Click("Menu/CanvasMain/Player/ImageUpload/ButtonCamera");
+        rig.Host.Click("Menu/MobileCam/ButtonFile");
+        rig.Host.Frame();
+
+        const string list = "Menu/MobileCam/FileList/";
+        var fileList = rig.Host.Get("Menu/MobileCam/FileList").RequireComponent<PictureFileList>();
+        Assert.Equal(["holiday.jpg", "broken.jpg", "old8.png"], fileList.Shown.Take(3).Select(f => f.Name));
+        Assert.Equal("holiday.jpg", rig.Host.Get(list + "Row1/Text").RequireComponent<Text>().Value);
+        rig.Host.Click(list + "ButtonMore");
+        rig.Host.Frame();
+        Assert.Equal(["old2.png", "old1.png"], fileList.Shown.Select(f => f.Name));
+        Assert.True(rig.Shown(list + "Row2") && !rig.Shown(list + "Row3"));
+        rig.Host.Click(list + "ButtonMore");
+        rig.Host.Frame();
+
+        rig.Host.Click(list + "Row2");
+        rig.Host.Frame();
+        Assert.Equal(rig.Game.Localised(Texts.Camera_File_Unreadable), rig.Host.Get(list + "Notice").RequireComponent<Text>().Value);
+        Assert.Equal(0, rig.Fake.Count("changeplayername"));
+
+        rig.Host.Click(list + "Row1");
+        rig.Advance(1.5);
+        Assert.False(rig.Menu.ImageUpload!.MobCam!.camAvailable);
+        Assert.False(fileList.IsOpen);
+        Assert.Equal((60, 45), (rig.State.TexturePlayerImage!.Width, rig.State.TexturePlayerImage.Height));
+    }
+
+    [Fact]
+    public void AnEmptyPictureFolderIsSaidAndEscapeClosesTheListBeforeTheCamera()
+    {
+        var rig = OnMainMenu();
+        rig.Host.Click("Menu/CanvasMain/Player/ImageUpload/ButtonCamera");
+        rig.Host.Click("Menu/MobileCam/ButtonFile");
+        rig.Host.Frame();
+        var fileList = rig.Host.Get("Menu/MobileCam/FileList").RequireComponent<PictureFileList>();
+        Assert.Equal(rig.Game.Localised(Texts.Camera_No_Files), fileList.Notice!.Value);
+        Assert.False(rig.Shown("Menu/MobileCam/FileList/Row1"));
+
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(fileList.IsOpen);
+        Assert.True(rig.Menu.ImageUpload!.MobCam!.camAvailable);
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(rig.Menu.ImageUpload.MobCam.camAvailable);
     }
 
     [Fact]

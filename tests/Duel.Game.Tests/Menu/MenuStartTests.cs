@@ -173,16 +173,27 @@ public class MenuStartTests
     }
 
     [Fact]
-    public void LanguageControlReplaysTheIntro()
+    public void AnotherLanguageNeitherReplaysTheIntroNorAsksForTheTermsAgain()
     {
-        var rig = new MenuRig().Returning().OpenMenu();
+        var rig = new MenuRig().Returning();
+        rig.Prefs.SetString(PreferenceKeys.TermView, "yes");
+        rig.OpenMenu();
+        var browsed = rig.InAppBrowser.Opened.Count;
 
-        rig.Host.Click("Menu/CanvasMain/ButtonLanguage");
+        rig.Host.Click("Menu/CanvasMain/ButtonSettings");
+        rig.Host.Click("Menu/CanvasSettings/ButtonLanguage");
         rig.Advance(1);
-
-        Assert.False(rig.Prefs.HasKey(PreferenceKeys.IntroPlayed));
+        Assert.False(rig.Shown("Menu/CanvasSettings"));
         Assert.True(rig.Shown("Menu/CanvasLanguage"));
         Assert.False(rig.Menu.GoldDisplay!.IsShowing);
+        rig.Host.Click("Menu/CanvasLanguage/LangGerman");
+        rig.Host.Frame();
+        rig.Host.RunUntil(() => rig.Scene != SceneNames.Menu || (rig.State.GetPlayerComplete && !rig.Loading), 10);
+
+        Assert.Equal(SceneNames.Menu, rig.Scene);
+        Assert.Equal(("yes", "yes", "German"), (rig.Prefs.GetString(PreferenceKeys.IntroPlayed), rig.Prefs.GetString(PreferenceKeys.TermView), rig.Prefs.GetString(PreferenceKeys.Language)));
+        Assert.DoesNotContain(rig.InAppBrowser.Opened.Skip(browsed), p => p.Url.Contains("terms.aspx", StringComparison.Ordinal));
+        Assert.Equal("German", rig.Game.Services.Get<Duel.Game.Platform.ILocalisation>().Language);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public class ScanScreenTests
     [Theory]
     [InlineData("collect", "0", Valid, "Reward Player")]
     [InlineData("delivered", "0", "Tea was handed over less than an hour ago.", "Reset")]
-    [InlineData("delivered", "5", "Tea was handed over 5 hour(s) ago.", "Reset")]
+    [InlineData("delivered", "5", "Tea was handed over 5 hours ago.", "Reset")]
+    [InlineData("delivered", "1", "Tea was handed over 1 hour ago.", "Reset")]
     public void AMerchantsScanShowsThePrizeAndWhetherItWasHandedOver(string stage, string hours, string message, string button)
     {
         var rig = Merchant("Tea", "clue", "600", stage, hours);

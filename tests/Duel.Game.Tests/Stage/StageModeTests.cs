@@ -38,13 +38,13 @@ public class StageModeTests
     {
         var rig = new StageRig();
         rig.Fake.Reply("getplayersearchlistgps", "0");
-        rig.State.LocationServiceWorking = false;
+        rig.Location.IsEnabledByUser = false;
         rig.Open("gps");
         Assert.Equal(rig.Text("Message_No_Location_Service"), rig.Stage.TextMessage!.Value);
-        rig.Advance(6.2);
+        rig.Advance(5.5);
         Assert.Equal(2, rig.Fake.Count("getplayersearchlistgps"));
-        rig.State.LocationServiceWorking = true;
-        rig.Advance(6.2);
+        rig.Location.IsEnabledByUser = true;
+        rig.Advance(6.9);
         Assert.Equal(3, rig.Fake.Count("getplayersearchlistgps"));
         Assert.Equal(rig.Text("Message_No_Player_Near"), rig.Stage.TextMessage!.Value);
     }

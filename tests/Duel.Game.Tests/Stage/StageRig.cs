@@ -46,6 +46,8 @@ internal sealed class StageRig
 
     public ScriptedInAppBrowser InAppBrowser => (ScriptedInAppBrowser)Device.InAppBrowser;
 
+    public ScriptedLocationService Location => (ScriptedLocationService)Device.Location;
+
     public string Scene => Host.Game.ActiveSceneName;
 
     public _GMStage Stage => Host.Get("Stage").RequireComponent<_GMStage>();

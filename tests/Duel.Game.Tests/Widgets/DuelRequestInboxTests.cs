@@ -1,4 +1,5 @@
 using Duel.Engine;
+using Duel.Game.Platform;
 using Duel.Game.Service;
 using Duel.Game.Tests.Battle;
 using Duel.Game.Tests.Menu;
@@ -84,6 +85,7 @@ public class DuelRequestInboxTests
     [Theory]
     [InlineData(0, 7, 0)]
     [InlineData(7, 0, 12)]
+    [InlineData(1, 2, 0)]
     public void ArenaCountsShowOrHideTheMenuBadges(long one, long two, long three)
     {
         var rig = new MenuRig().Returning();
@@ -97,7 +99,7 @@ public class DuelRequestInboxTests
             var badge = rig.Menu.GetType().GetField("GroupNumber" + level)!.GetValue(rig.Menu) as Transform;
             var text = rig.Menu.GetType().GetField("txtGroupNumber" + level)!.GetValue(rig.Menu) as Text;
             Assert.Equal(count == 0 ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(5, 5), badge!.LocalScale);
-            Assert.Equal(count == 0 ? "0" : count + " " + humans, text!.Value);
+            Assert.Equal(count == 0 ? "0" : count == 1 ? "1 " + rig.Game.Localised("GroupHumanPlayer") : count + " " + humans, text!.Value);
         }
     }
 
@@ -105,6 +107,7 @@ public class DuelRequestInboxTests
     public void NoPollIsSentBeforeSignIn()
     {
         var rig = new StageNoSignIn();
+        rig.Rig.Location.Status = rig.Rig.Location.StatusAfterStart = LocationServiceStatus.Failed;
         rig.Advance(5);
         Assert.Equal(0, rig.Fake.Count("getrequestnew"));
         rig.Fake.State.PlayerID = 77;

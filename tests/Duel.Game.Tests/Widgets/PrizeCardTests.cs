@@ -15,7 +15,8 @@ public class PrizeCardTests
         ("Prize_sRemaining", "Prize Available: [n]"), ("Prize_sPlayersOnQuest", "Players on Quest: [n]"),
         ("Prize_Unclaimed", "Unclaimed: [n]"), ("Prize_sExpireHour", "You have [n] hour(s) to complete this Quest."),
         ("Prize_sExpireDay", "You have [n] day(s) to complete this Quest."), ("Prize_sClaimedDateToday", "Won: Today"),
-        ("Prize_sClaimedDateDays", "Won: [n] day(s) ago"), ("Prize_sClaimedDateMonths", "Won: [n] month(s) ago"),
+        ("Prize_sClaimedDateDays", "Won: [n] days ago"), ("Prize_sClaimedDateMonths", "Won: [n] months ago"),
+        ("Prize_sClaimedDateDays_One", "Won: [n] day ago"), ("Prize_sClaimedDateMonths_One", "Won: [n] month ago"),
         ("Prize_sQuestFailedDuel", "Quest Failed!  You lost your duel against \"[n]\"."),
         ("Prize_sQuestDescMain", "To claim prize go to [l] and wait for a duel request from \"[n]\" and win the duel."),
         ("Prize_sDuelDamageDesc", "If you are defeated in the duel, you will suffer damage(s):"),
@@ -101,9 +102,11 @@ public class PrizeCardTests
 
     [Theory]
     [InlineData(23, "Won: Today")]
-    [InlineData(24, "Won: 1 day(s) ago")]
-    [InlineData(719, "Won: 29 day(s) ago")]
-    [InlineData(720, "Won: 1 month(s) ago")]
+    [InlineData(24, "Won: 1 day ago")]
+    [InlineData(48, "Won: 2 days ago")]
+    [InlineData(719, "Won: 29 days ago")]
+    [InlineData(720, "Won: 1 month ago")]
+    [InlineData(1440, "Won: 2 months ago")]
     public void WonDateCountsDaysThenMonths(long hours, string expected)
     {
         var (_, card) = Build();
@@ -139,7 +142,7 @@ public class PrizeCardTests
     [InlineData(-105, "Prize_sClaimedFailQuest", true, false)]
     [InlineData(-10, "Prize_sClaimedDuelPending", false, false)]
     [InlineData(-7, "", false, false)]
-    [InlineData(30, "Won: 1 day(s) ago", false, true)]
+    [InlineData(30, "Won: 1 day ago", false, true)]
     public void ClaimedPrizeShowsItsStateAndOffersTheDetailOnlyOnceWon(long hours, string label, bool red, bool detail)
     {
         var (_, card) = Build();

@@ -26,7 +26,6 @@ public class ProfilePictureTests
             var loader = ShellPrefabs.Loader(root);
             var camera = AlbumPrefabs.MobileCam(root, 80);
             upload = AlbumPrefabs.ImageUpload(root, "ImageUpload", 3, isReadOnly, isNotNameChange, logic, camera, loader);
-            camera.ImageUpload = upload;
         });
         fake.LoadScene("Character");
         fake.Advance(0.05);

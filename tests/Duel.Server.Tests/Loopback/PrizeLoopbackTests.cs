@@ -156,7 +156,7 @@ public class PrizeLoopbackTests
         using var client = new GameClient(world.Service.BaseUrl);
         client.SetUp("Ann");
         var state = client.State;
-        Assert.Equal(("False", "Goal_Rounds", "1", "40"), (state.PlayerGoalSucceed, state.PlayerGoalChallengeText, state.PlayerGoalChallenge, state.PlayerGoalReward));
+        Assert.Equal(("False", "Goal_Round", "1", "40"), (state.PlayerGoalSucceed, state.PlayerGoalChallengeText, state.PlayerGoalChallenge, state.PlayerGoalReward));
 
         client.Battle(l => l.AddBattleSys(1), "an arena duel");
         world.Service.Clock.Advance(TimeSpan.FromSeconds(5));

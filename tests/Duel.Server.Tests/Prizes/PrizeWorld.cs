@@ -28,6 +28,7 @@ internal sealed class PrizeWorld : IAsyncDisposable
             { "key": "duel", "kind": "duel", "name": "Duel prize", "image": "bitcoin", "stock": 3, "limit": 3, "costGold": 10,
               "damageHealth": 2, "damageAttack": 1, "opponent": { "name": "Brute", "type": "barbarian", "health": 16, "attack": 8 }, "gold": 300 },
             { "key": "quest", "kind": "quest", "name": "Park quest", "description": "the park", "image": "gold", "stock": 2, "limit": 2, "costGold": 5,
+              "texts": { "German": { "name": "Parkquest", "description": "den Park" }, "French": { "description": "le parc" } },
               "opponent": { "name": "Weakling", "type": "chef", "health": 1, "attack": 1 }, "gold": 50,
               "place": { "lat": 10, "lon": 20, "radius": 100, "hours": 10 } },
             { "key": "qr", "kind": "quest", "name": "Museum mug", "description": "the museum", "image": "clue", "stock": 1, "limit": 1, "costGold": 5,
@@ -95,9 +96,9 @@ internal sealed class PrizeWorld : IAsyncDisposable
         (await client.PostAsync("questprizebattle", ("PrizePurchaseID", purchaseId.ToString(CultureInfo.InvariantCulture)), ("QRCode", code))).Fields;
 
     /// <summary>The inbox poll at a position.</summary>
-    public static async Task<string> PollAtAsync(WireClient client, (double Lat, double Lon) at) =>
+    public static async Task<string> PollAtAsync(WireClient client, (double Lat, double Lon) at, string language = "English") =>
         (await client.PostAsync("getrequestnew", ("Lat", at.Lat.ToString(CultureInfo.InvariantCulture)), ("Long", at.Lon.ToString(CultureInfo.InvariantCulture)),
-            ("Geoblock", "1"), ("Language", "English"), ("NotifyProvider", ""), ("NotifyRegID", ""), ("NotifyBattleID", "0"))).Text;
+            ("Geoblock", "1"), ("Language", language), ("NotifyProvider", ""), ("NotifyRegID", ""), ("NotifyBattleID", "0"))).Text;
 
     /// <summary>The record load of the main menu: the record and the prize part.</summary>
     public static async Task<(string[] Record, string[] Banner)> MenuRecordAsync(WireClient client)

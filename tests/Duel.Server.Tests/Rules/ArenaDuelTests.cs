@@ -202,6 +202,30 @@ public class ArenaDuelTests
         Assert.Equal((1, 0, 0), (world.Player(ann.Id).BattleTotal, world.Player(ann.Id).BattleWinTotal, world.Player(ann.Id).BattleLossTotal));
     }
 
+    [Fact]
+    public void ADuelAgainstTheComputerEndsAtItsOwnShorterLimitAndOffersNoHealthInItsLastRounds()
+    {
+        using var world = new RulesWorld();
+        world.Settings.DuelBalls = true;
+        // Attack 1 against health 16: nobody falls within the limit.
+        var player = world.NewPlayer("Ann", gold: 100, health: 16, attack: 1);
+        var battle = world.Run(tx => world.Matchmaking.Enter(tx, player, 2, "", humanOnly: false)).Battle!;
+        world.Advance(world.Settings.ComputerJoinSeconds);
+        world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b));
+
+        var rounds = 0;
+        while (world.Battle(battle.Id) is { Stage: BattleStages.Running } running && rounds++ < 100)
+            world.Move(battle.Id, 'a', "rock", running.State.Open!.A.OfferHealth, running.State.Open.A.OfferAttack);
+
+        var over = world.Battle(battle.Id);
+        Assert.Equal(world.Settings.ComputerMaxRounds, over.State.Rounds.Count);
+        Assert.True(world.Settings.ComputerMaxRounds < world.Settings.MaxRounds);
+        var healthOffered = over.State.Rounds.Select(r => r.A.OfferHealth + r.B.OfferHealth > 0).ToArray();
+        Assert.Contains(true, healthOffered[..world.Settings.ComputerHealthBallRounds]);
+        Assert.DoesNotContain(true, healthOffered[world.Settings.ComputerHealthBallRounds..]);
+        Assert.False(over.State.Forfeit);
+    }
+
     private static int PlayUntilOver(RulesWorld world, long battleId, char side, string move)
     {
         var rounds = 0;
