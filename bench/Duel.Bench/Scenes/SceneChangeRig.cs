@@ -25,6 +25,7 @@ internal sealed class SceneChangeRig : IDisposable
     private readonly ManualClock _clock = new();
     private double _nextStep = FrameStep;
     private TimeSpan _build;
+    private int _builds;
 
     public SceneChangeRig()
     {
@@ -54,6 +55,7 @@ internal sealed class SceneChangeRig : IDisposable
         var started = Stopwatch.GetTimestamp();
         build(scene);
         _build += Stopwatch.GetElapsedTime(started);
+        _builds++;
     };
 
     /// <summary>Signs a new device in without an account and gives it a fighter and a name, ending on the main menu.</summary>
@@ -115,12 +117,12 @@ internal sealed class SceneChangeRig : IDisposable
         var ok = false;
         while (Game.Time - start < 30)
         {
-            var builds = _build;
+            var builds = _builds;
             var took = Frame();
             frames++;
             work += took;
             if (recordIn == null && Poster.RecordAskedAt != null && State.GetPlayerComplete) recordIn = (Game.Time - start) * 1000;
-            if (builtAt < 0 && _build != builds) builtAt = frames;
+            if (builtAt < 0 && _builds != builds) builtAt = frames;
             else if (builtAt >= 0 && frames == builtAt + 1) firstFrame = took;
             // A change of panel builds nothing; a change of scene counts once the new scene has had its first frame.
             var arrived = sameScene ? Game.Scenes.PendingLoad == null : builtAt >= 0 && frames > builtAt;
