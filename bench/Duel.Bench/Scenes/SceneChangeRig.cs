@@ -133,6 +133,13 @@ internal sealed class SceneChangeRig : IDisposable
             }
         }
         var usableMs = (Game.Time - start) * 1000;
+        // The menu is usable before its fresh record is in: when the record arrives is still timed.
+        var recordBy = Game.Time + 5;
+        while (ok && recordIn == null && scene == SceneNames.Menu && Game.ActiveSceneName == scene && Game.Time < recordBy)
+        {
+            Frame();
+            if (Poster.RecordAskedAt != null && State.GetPlayerComplete) recordIn = (Game.Time - start) * 1000;
+        }
         return new SceneChange(name, ok, usableMs, frames, usableMs - work.TotalMilliseconds,
             Poster.RecordAskedAt is { } asked ? (asked - start) * 1000 : null, recordIn, Poster.Requests, Poster.Spent.TotalMilliseconds,
             Codec.Pictures, Codec.Spent.TotalMilliseconds, _build.TotalMilliseconds, firstFrame.TotalMilliseconds);

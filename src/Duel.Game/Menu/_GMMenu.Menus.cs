@@ -95,7 +95,7 @@ public sealed partial class _GMMenu
             else if (IsShown(CanvasDuels)) EnterBattle(State.giOpponentLevel);
             else if (IsShown(CanvasSocial)) LoginSocial();
             else if (IsShown(CanvasSetup)) SetUpFighter();
-            else if (IsShown(CanvasMain) && bLoginEstablished && State.PlayerInitSetup && !IsShown(CanvasLanguage)) DuelMenu();
+            else if (IsShown(CanvasMain) && (bLoginEstablished || _heldRecordShown) && State.PlayerInitSetup && !IsShown(CanvasLanguage)) DuelMenu();
         }
     }
 }
