@@ -61,12 +61,7 @@ internal sealed class SceneChangeRig : IDisposable
     /// <summary>Signs a new device in without an account and gives it a fighter and a name, ending on the main menu.</summary>
     public void SignIn()
     {
-        var prefs = Game.Services.Get<IPreferences>();
-        prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
-        prefs.SetString(PreferenceKeys.TermView, "yes");
-        prefs.SetString(PreferenceKeys.Language, "English");
-        prefs.SetString(PreferenceKeys.NoAuthenticate, "True");
-        prefs.SetString(PreferenceKeys.UseAdID, "False");
+        InProcessPoster.ReturningDevice(Game.Services.Get<IPreferences>());
         Game.Scenes.LoadNow(SceneNames.Menu);
         if (!RunUntil(() => State.PlayerID > 0 && State.GetPlayerComplete && !Loading, 60)) throw new InvalidOperationException("The device did not sign in.");
         _service.SetUp(State.PlayerID, "Ann");

@@ -43,7 +43,7 @@ public class MenuReturnTests
         rig.Advance(0.3);
     }
 
-    public static TheoryData<string> Ways => ["character", "foe", "versus", "finished duel"];
+    public static TheoryData<string> Ways => ["character", "ButtonFoe", "ButtonArena", "finished duel"];
 
     /// <summary>Goes from the main menu to another screen and back the way a player does, up to the frame the menu is built.</summary>
     private static void AwayAndBack(MenuRig rig, string way)
@@ -55,15 +55,10 @@ public class MenuReturnTests
                 Reach(rig, SceneNames.Character);
                 PressWhenItTakes(rig, "Character/CanvasMain/View/ButtonBack");
                 break;
-            case "foe":
+            case "ButtonFoe" or "ButtonArena":
+                // The duel menu's foe search and its versus screen, left by Escape.
                 ToTheDuelMenu(rig);
-                rig.Host.Click("Menu/CanvasDuels/ButtonFoe");
-                Reach(rig, SceneNames.Stage);
-                rig.Host.PressKey(Key.Escape);
-                break;
-            case "versus":
-                ToTheDuelMenu(rig);
-                rig.Host.Click("Menu/CanvasDuels/ButtonArena");
+                rig.Host.Click("Menu/CanvasDuels/" + way);
                 Reach(rig, SceneNames.Stage);
                 rig.Host.PressKey(Key.Escape);
                 break;
