@@ -12,16 +12,22 @@ namespace Duel.Game;
 /// <summary>Registers the builder of every scene of the game, so that any of them can be loaded from any other.</summary>
 public static class GameScenes
 {
+    /// <summary>Each scene's name with its builder (a bench wraps them to time the builds).</summary>
+    public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> Builders =
+    [
+        (SceneNames.Menu, MenuScene.Build),
+        (SceneNames.Stage, StageScene.Build),
+        (SceneNames.Battle, BattleScene.Build),
+        (SceneNames.Character, CharacterScene.Build),
+        (SceneNames.QRScanScene, QRScanSceneBuilder.Build),
+        (SceneNames.QREncodeScene, QREncodeSceneBuilder.Build),
+        (SceneNames.NetworkError, NetworkErrorScene.Build),
+        (SceneNames.MoviePlayer, MoviePlayerScene.Build),
+    ];
+
     public static void Register(Engine.Game game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        game.Scenes.Register(SceneNames.Menu, MenuScene.Build);
-        game.Scenes.Register(SceneNames.Stage, StageScene.Build);
-        game.Scenes.Register(SceneNames.Battle, BattleScene.Build);
-        game.Scenes.Register(SceneNames.Character, CharacterScene.Build);
-        game.Scenes.Register(SceneNames.QRScanScene, QRScanSceneBuilder.Build);
-        game.Scenes.Register(SceneNames.QREncodeScene, QREncodeSceneBuilder.Build);
-        game.Scenes.Register(SceneNames.NetworkError, NetworkErrorScene.Build);
-        game.Scenes.Register(SceneNames.MoviePlayer, MoviePlayerScene.Build);
+        foreach (var (name, build) in Builders) game.Scenes.Register(name, build);
     }
 }

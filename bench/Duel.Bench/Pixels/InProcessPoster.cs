@@ -31,6 +31,16 @@ internal sealed class InProcessPoster : IHttpFormPoster, IDisposable
         _page = _app.Services.GetRequiredService<ServicePage>();
     }
 
+    /// <summary>The intro seen, the terms read, English chosen, a device that signs in without an account.</summary>
+    public static void ReturningDevice(Duel.Game.Platform.IPreferences prefs)
+    {
+        prefs.SetString(Duel.Game.Service.PreferenceKeys.IntroPlayed, "yes");
+        prefs.SetString(Duel.Game.Service.PreferenceKeys.TermView, "yes");
+        prefs.SetString(Duel.Game.Service.PreferenceKeys.Language, "English");
+        prefs.SetString(Duel.Game.Service.PreferenceKeys.NoAuthenticate, "True");
+        prefs.SetString(Duel.Game.Service.PreferenceKeys.UseAdID, "False");
+    }
+
     /// <summary>Gives the player <paramref name="playerId"/> the practice fighter and a name, as its first visit to the character screen would.</summary>
     public void SetUp(long playerId, string name)
     {

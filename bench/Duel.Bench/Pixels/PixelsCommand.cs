@@ -58,13 +58,7 @@ internal static class PixelsCommand
                         var state = game.Services.Get<GameState>();
                         if (served)
                         {
-                            // The intro seen, the terms read, English chosen, a device that signs in without an account.
-                            var prefs = game.Services.Get<IPreferences>();
-                            prefs.SetString(PreferenceKeys.IntroPlayed, "yes");
-                            prefs.SetString(PreferenceKeys.TermView, "yes");
-                            prefs.SetString(PreferenceKeys.Language, "English");
-                            prefs.SetString(PreferenceKeys.NoAuthenticate, "True");
-                            prefs.SetString(PreferenceKeys.UseAdID, "False");
+                            InProcessPoster.ReturningDevice(game.Services.Get<IPreferences>());
                             state.StageStatus = status;
                             game.Scenes.LoadNow(SceneNames.Menu);
                             Run(game, SignInFrames);

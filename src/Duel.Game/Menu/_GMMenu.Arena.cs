@@ -13,6 +13,7 @@ public sealed partial class _GMMenu
 
     public void EnterBattle(int iOpponentLevel)
     {
+        if (HeldUntilFreshRecord(() => EnterBattle(iOpponentLevel))) return;
         var arena = Arena(iOpponentLevel);
         if (txtDuelConfigInfo != null) txtDuelConfigInfo.Value = arena.Caption?.Value ?? "";
         if (State.PlayerGold < arena.Gold)
@@ -34,6 +35,7 @@ public sealed partial class _GMMenu
     /// <summary>Anyone (0) or human opponents only (1).</summary>
     public void EnterBattleReal(int bHumanOnly)
     {
+        if (HeldUntilFreshRecord(() => EnterBattleReal(bHumanOnly))) return;
         var level = State.giOpponentLevel;
         State.DualSelectedType = "public";
         if (State.PlayerGold >= Arena(level).Gold)

@@ -56,7 +56,7 @@ public sealed partial class _GMMenu
 
     private IEnumerable<Wait> GetPlayerDataNow()
     {
-        LoaderScreen?.LoaderShow();
+        if (!_heldRecordShown) LoaderScreen?.LoaderShow();
         if (!Prefs.HasKey(PreferenceKeys.TermView)) ShowTerms();
         foreach (var step in CloseCancelledWait()) yield return step;
 
@@ -71,7 +71,8 @@ public sealed partial class _GMMenu
             else if (Prefs.HasKey(PreferenceKeys.Language)) OpenPanel(MenuPanel.Setup);
             else LaunchLangaugeNow();
             yield return Wait.Seconds(0.5);
-            if (State.NotifyDualRequestBattleID == 0) LoaderScreen?.LoaderHide();
+            // A menu already usable on the held record keeps the overlay as its player's presses left it.
+            if (State.NotifyDualRequestBattleID == 0 && !_heldRecordShown) LoaderScreen?.LoaderHide();
             DoFormatWork();
         }
         PermissionCheck();
@@ -130,6 +131,16 @@ public sealed partial class _GMMenu
     {
         var s = State;
         if (s.PlayerSystemMessage != "") CanvasMessage?.MessageShowSystem(s.PlayerSystemMessage, s.PlayerSystemMessageLink);
+        ShowRecord();
+        SubscribeNotifications();
+        Goal?.DoGoal();
+        ShowArenaCaptions();
+    }
+
+    /// <summary>The player's gold, statistics, fighter, card and photo, as the record in the game state has them.</summary>
+    private void ShowRecord()
+    {
+        var s = State;
         GoldDisplay?.ShowGold();
         CanvasStats?.SetStat(false, GameServices.Decimal(s.PlayerRank), GameServices.Decimal(s.PlayerGold),
             GameServices.Decimal(s.PlayerBattleTotal), GameServices.Decimal(s.PlayerBattleWinTotal), GameServices.Decimal(s.PlayerBattleLossTotal),
@@ -139,12 +150,16 @@ public sealed partial class _GMMenu
             imgCharacter.Sprite = Art.FighterNormal(Art.IsFighterType(s.PlayerType) ? s.PlayerType : FighterCardPictures.FallbackType);
             imgCharacter.Transform.LocalScale = Vector2.One;
         }
-        if (s.PlayerType == "gladiator" && SpriteRenderCharacter != null)
-            SpriteRenderCharacter.LocalPosition += new Vector2(fGladiatorShift, 0);
+        if (SpriteRenderCharacter != null)
+            SpriteRenderCharacter.LocalPosition = _characterAt + new Vector2(s.PlayerType == "gladiator" ? fGladiatorShift : 0, 0);
         CharacterProfile?.InitCharacter(s.PlayerType, s.PlayerName, s.PlayerHealthDefault, s.PlayerHitPointDefault, false);
         ImageUpload?.ShowImage();
-        SubscribeNotifications();
-        Goal?.DoGoal();
+    }
+
+    /// <summary>The three arena captions with their gold, and the merchant's control.</summary>
+    private void ShowArenaCaptions()
+    {
+        var s = State;
         var caption = Localised(Texts.Dual_For_Gold);
         if (TextDualSys1 != null) TextDualSys1.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys1Gold), StringComparison.Ordinal);
         if (TextDualSys2 != null) TextDualSys2.Value = caption.Replace("[n]", GameServices.Decimal(s.DualSys2Gold), StringComparison.Ordinal);

@@ -79,6 +79,8 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
     {
         State.DuelArenaPlayType = "all";
         State.MenuRecordTaken = false;
+        _characterAt = SpriteRenderCharacter?.LocalPosition ?? Vector2.Zero;
+        if (GameLogic != null) GameLogic.PlayerRecordTaken += OnPlayerRecordTaken;
         InitScript();
         if (Game.Services.TryGet<IInAppBrowser>(out var browser))
             browser.SetHandlers(new InAppBrowserHandlers(WebPaneJS, WebPaneClosed, WebPaneFinishedLoadingWithError, WebPaneFinishedLoading));
@@ -96,6 +98,7 @@ public sealed partial class _GMMenu : _GMGeneral, IQRQuestMenu
             if (!State.InitDeviceCheck) DeviceCheck();
             LoaderScreen?.LoaderShow();
             InitLoadWorkCounter();
+            ShowHeldRecord();
             DoFormatWork();
             _SoundStuff.BGPlay(Game);
         }

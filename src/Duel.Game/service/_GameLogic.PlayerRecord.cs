@@ -9,6 +9,9 @@ public sealed partial class _GameLogic
     private const int AdviewWaitLimit = 30;
     private const int LaterAdvertWait = 3;
 
+    /// <summary>Raised in the step that takes in a whole player record, as its completion flag is set.</summary>
+    public event Action? PlayerRecordTaken;
+
     /// <summary>Loads the player record; in the main menu the prize list comes with it.</summary>
     public void GetPlayerData()
     {
@@ -144,6 +147,7 @@ public sealed partial class _GameLogic
             PrizeWork(prizePart.All);
         }
         State.GetPlayerComplete = true;
+        PlayerRecordTaken?.Invoke();
     }
 
     // Positions 0 to 90 of the player record, in order.

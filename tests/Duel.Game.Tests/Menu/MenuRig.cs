@@ -63,12 +63,13 @@ internal sealed class MenuRig
         return this;
     }
 
-    /// <summary>Loads the menu and runs until its player record is in and the overlay is gone (or the scene changes).</summary>
+    /// <summary>Loads the menu and runs until this visit's player record is in and the overlay is gone (or the scene changes).</summary>
     public MenuRig OpenMenu(double limit = 10)
     {
+        var asked = Fake.Count("getplayer");
         Fake.LoadScene(SceneNames.Menu);
         Host.Frame();
-        Host.RunUntil(() => Scene != SceneNames.Menu || (Fake.Count("getplayer") > 0 && State.GetPlayerComplete && !Loading), limit);
+        Host.RunUntil(() => Scene != SceneNames.Menu || (Fake.Count("getplayer") > asked && State.GetPlayerComplete && !Loading), limit);
         return this;
     }
 
