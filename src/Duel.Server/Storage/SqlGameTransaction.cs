@@ -24,8 +24,12 @@ namespace Duel.Server.Storage;
 /// a rank by the player's number, the form a reader's rank takes when reads go ahead.
 /// </remarks>
 internal sealed partial class SqlGameTransaction(
-    ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false, bool naming = false, bool seenAfter = false) : IGameTransaction
+    ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false, bool naming = false, bool seenAfter = false,
+    bool numbersAfter = false) : IGameTransaction
 {
+    // Request numbers a reader (with numbersAfter) noted, for the store to note after the work.
+    private List<RequestNumberNote>? _numbersAfter;
+
     // Seen times a reader (with seenAfter) noted, for the store to write after the work.
     private List<(long Id, long SeenAt)>? _seen;
 
@@ -333,14 +337,33 @@ internal sealed partial class SqlGameTransaction(
 
     public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
     {
-        // Forgetting runs with one write in sixteen (the numbers are random): it removes what expired since, some
-        // sixteen rows, found by the index on SeenAt.
-        if ((number & 15) == 0) Exec("DELETE FROM request_numbers WHERE SeenAt < @forgetBefore;", forgetBefore);
-        // A number noted before the window counts as new even while its row waits to be pruned.
-        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) " +
-                      "ON CONFLICT (PlayerId, Number) DO UPDATE SET SeenAt = @now WHERE request_numbers.SeenAt < @forgetBefore RETURNING 1;",
-            playerId, number, now, forgetBefore) == 1;
+        if (PrunesWith(number)) Exec(PruneRequestNumbersSql, forgetBefore);
+        return Number(NoteRequestNumberSql, playerId, number, now, forgetBefore) == 1;
     }
+
+    /// <summary>
+    /// Forgetting runs with one write in sixteen (the numbers are random): it removes what expired since, some sixteen
+    /// rows, found by the index on SeenAt.
+    /// </summary>
+    internal static bool PrunesWith(int number) => (number & 15) == 0;
+
+    internal const string PruneRequestNumbersSql = "DELETE FROM request_numbers WHERE SeenAt < @forgetBefore;";
+
+    /// <summary>Answers a row when the number is new; one noted before the window counts as new even while its row waits to be pruned.</summary>
+    internal const string NoteRequestNumberSql =
+        "INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) " +
+        "ON CONFLICT (PlayerId, Number) DO UPDATE SET SeenAt = @now WHERE request_numbers.SeenAt < @forgetBefore RETURNING 1;";
+
+    public bool NoteRequestNumberAfter(long playerId, int number, long now, long forgetBefore)
+    {
+        if (!statements.ReadOnly) return NoteRequestNumber(playerId, number, now, forgetBefore);
+        if (!numbersAfter) throw new WriteNeededException();
+        (_numbersAfter ??= []).Add(new RequestNumberNote(playerId, number, now, forgetBefore));
+        return true;
+    }
+
+    /// <summary>The request numbers noted for the store to note once the work is done (see <see cref="NoteRequestNumberAfter"/>).</summary>
+    public IReadOnlyList<RequestNumberNote> NumbersAfter => _numbersAfter ?? [];
 
     public long? RequestNumberSeenAt(long playerId, int number) =>
         statements.Scalar("SELECT SeenAt FROM request_numbers WHERE PlayerId = @playerId AND Number = @number;", [playerId, number]) is { } seenAt

@@ -307,6 +307,43 @@ public abstract partial class GameStoreContract : IDisposable
         Assert.Equal((6000L, 70L), Stored());
     }
 
+    /// <summary>Units of work the store ran as a writer so far.</summary>
+    private static long WriterRuns(IGameStore store) => store switch
+    {
+        SqliteGameStore sqlite => sqlite.WriterRuns,
+        PostgresGameStore postgres => postgres.WriterRuns,
+        _ => throw new ArgumentException("unknown store"),
+    };
+
+    [StoreFact]
+    public async Task ARequestNumberNotedAfterAReadersWorkKeepsItAReaderAndOnlyOneOfItsCopiesIsAnswered()
+    {
+        var store = OpenStore();
+        var ann = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-a", Name = "Ann", Gold = 50 }));
+        // As the service refuses a replay of a request it always notes: a reader checks, then leaves the number to be noted.
+        bool Fresh(IGameTransaction tx, int number) => tx.OnlyReads
+            ? tx.RequestNumberSeenAt(ann, number) is null && tx.NoteRequestNumberAfter(ann, number, now: 1000, forgetBefore: 0)
+            : tx.NoteRequestNumberAfter(ann, number, now: 1000, forgetBefore: 0);
+        Action<IGameTransaction> Ahead(int number) => ahead =>
+        {
+            ahead.PlayerById(ann);
+            ahead.RequestNumberSeenAt(ann, number);
+        };
+        var writers = WriterRuns(store);
+
+        // Answered from reads named ahead (one trip where the store makes them) and without: each noted, no writer run.
+        Assert.True(await store.RunAsync(tx => tx.PlayerById(ann) is not null && Fresh(tx, 16), readsAhead: Ahead(16)));
+        Assert.True(await store.RunAsync(tx => Fresh(tx, 17)));
+        Assert.Equal(writers, WriterRuns(store));
+        Assert.Equal((1000L, 1000L), store.Run(tx => (tx.RequestNumberSeenAt(ann, 16), tx.RequestNumberSeenAt(ann, 17))));
+        Assert.False(await store.RunAsync(tx => Fresh(tx, 16), readsAhead: Ahead(16)));
+        Assert.False(store.Run(tx => Fresh(tx, 17)));
+
+        // Copies at once: each reader finds the number new, one notes it, the others run as writers and find it noted.
+        var copies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Task.Run(() => store.RunAsync(tx => Fresh(tx, 18), readsAhead: Ahead(18)))));
+        Assert.Single(copies, fresh => fresh);
+    }
+
     [StoreFact]
     public void AStatementThatFailedServesTheNextUnitOfWork()
     {
