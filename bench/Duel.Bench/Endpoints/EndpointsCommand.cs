@@ -104,12 +104,15 @@ public static class EndpointsCommand
             warm.Run("warm-one-query", oneQueryUrl, few);
             warm.Run("warm-getbattle", url + "getbattle", few);
 
-            List<(WrkResult Result, long? Writers, double CpuUs)> results = [];
+            // The database's side of each run's cost, where its server runs on this machine.
+            var database = schema is null ? null : new DatabaseProcessorTime(postgres!);
+            List<Measured> results = [];
             foreach (var (name, endpoint, baseUrl) in new[] { ("bare endpoint", bare, bareUrl), ("one-query endpoint", oneQuery, oneQueryUrl) })
             {
                 var before = endpoint.ProcessorTime;
+                var databaseBefore = database?.Read();
                 var result = wrk.Run(name, baseUrl, few);
-                results.Add((result, null, (endpoint.ProcessorTime - before).TotalMicroseconds / Math.Max(1, result.Requests)));
+                results.Add(new(result, null, PerRequest(endpoint.ProcessorTime - before, result), PerRequest(DatabaseProcessorTime.Between(databaseBefore, database?.Read()), result)));
             }
             var process = System.Diagnostics.Process.GetCurrentProcess();
             var gameStore = service.Services.GetRequiredService<IGameStore>();
@@ -137,8 +140,11 @@ public static class EndpointsCommand
                 var writersBefore = WriterRuns(gameStore);
                 process.Refresh();
                 var cpuBefore = process.TotalProcessorTime;
+                var databaseBefore = database?.Read();
                 var result = wrk.Run(target, address, targetBodies);
-                results.Add((result, WriterRuns(gameStore) - writersBefore, CpuPerRequest(process, cpuBefore, result)));
+                process.Refresh();
+                results.Add(new(result, WriterRuns(gameStore) - writersBefore, PerRequest(process.TotalProcessorTime - cpuBefore, result),
+                    PerRequest(DatabaseProcessorTime.Between(databaseBefore, database?.Read()), result)));
             }
             var report = Report(results, store, threads, connections, seconds);
             Console.WriteLine(report);
@@ -195,12 +201,14 @@ public static class EndpointsCommand
         })];
     }
 
-    /// <summary>This process's processor time (the endpoints' and the store's side) per request answered since <paramref name="before"/>.</summary>
-    private static double CpuPerRequest(System.Diagnostics.Process process, TimeSpan before, WrkResult result)
-    {
-        process.Refresh();
-        return (process.TotalProcessorTime - before).TotalMicroseconds / Math.Max(1, result.Requests);
-    }
+    /// <summary>Processor time per request answered, in microseconds (null when it could not be read).</summary>
+    private static double? PerRequest(TimeSpan? time, WrkResult result) => time?.TotalMicroseconds / Math.Max(1, result.Requests);
+
+    /// <summary>
+    /// One run: wrk's figures, the units of work the store ran as a writer, and processor time per request of the
+    /// process that answered (the endpoint's and the store's side) and of the database's server.
+    /// </summary>
+    private sealed record Measured(WrkResult Result, long? Writers, double? CpuUs, double? DatabaseUs);
 
     /// <summary>Units of work the store ran as a writer so far (a poll that changes nothing should add none).</summary>
     private static long WriterRuns(IGameStore store) => store switch
@@ -211,7 +219,7 @@ public static class EndpointsCommand
     };
 
     /// <summary>Each target's rate as a share of both bare endpoints (the first two results), with its latency and cost.</summary>
-    private static string Report(IReadOnlyList<(WrkResult Result, long? Writers, double CpuUs)> results, string store, int threads, int connections, int seconds)
+    private static string Report(IReadOnlyList<Measured> results, string store, int threads, int connections, int seconds)
     {
         var bare = results[0].Result.RequestsPerSecond;
         var oneQuery = results[1].Result.RequestsPerSecond;
@@ -220,11 +228,11 @@ public static class EndpointsCommand
             $"wrk, {threads} threads, {connections} connections, {seconds} s each; service over {store}; {Environment.ProcessorCount} cores; " +
             $"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the end");
         text.AppendLine();
-        text.AppendLine("| target | req/s | of bare | of one-query | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs | CPU µs/req |");
-        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (r, writers, cpu) in results)
+        text.AppendLine("| target | req/s | of bare | of one-query | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs | CPU µs/req | DB CPU µs/req |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (r, writers, cpu, db) in results)
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.RequestsPerSecond / oneQuery:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} | {(writers is { } w ? w.ToString("N0", CultureInfo.InvariantCulture) : "")} | {cpu:0} |");
+                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.RequestsPerSecond / oneQuery:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} | {writers:N0} | {cpu:0} | {db:0} |");
         return text.ToString();
     }
 
