@@ -177,7 +177,7 @@ internal sealed class NpgsqlStatements(
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(AheadRead.Rows<T>(sql, values));
+            if (!Gathered(gathering, sql, values)) gathering.Add(AheadRead.Rows<T>(sql, values));
             return [];
         }
         if (TakeAhead(sql, values) is { Result: List<T> rows }) return _oneTrip ? [.. rows] : rows;
@@ -195,7 +195,7 @@ internal sealed class NpgsqlStatements(
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(AheadRead.Scalar(sql, values));
+            if (!Gathered(gathering, sql, values)) gathering.Add(AheadRead.Scalar(sql, values));
             return null;
         }
         if (TakeAhead(sql, values) is { } read) return read.Result is { } value and not DBNull ? value : null;
@@ -257,6 +257,14 @@ internal sealed class NpgsqlStatements(
             return read;
         }
         return null;
+    }
+
+    /// <summary>Whether the same read was asked for already (two rules may ask for one read: it goes once).</summary>
+    private static bool Gathered(List<AheadRead> gathering, string sql, ReadOnlySpan<object?> values)
+    {
+        foreach (var read in gathering)
+            if (string.Equals(read.Sql, sql, StringComparison.Ordinal) && SameValues(read.Values, values)) return true;
+        return false;
     }
 
     private static bool SameValues(object?[] asked, ReadOnlySpan<object?> values)

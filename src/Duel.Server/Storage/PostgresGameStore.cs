@@ -188,7 +188,7 @@ public sealed class PostgresGameStore : IGameStore
         for (var trip = 1; trip <= MaxTrips; trip++)
         {
             var statements = NpgsqlStatements.OneTrip(_parsers);
-            var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking, naming: true)));
+            var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking)));
             if (reads.Count == 0) return (false, default!, false);
             reads.AddRange(learned.Select(r => r.Again()));
             // Once a copy was found outdated, this reader's next trip reads every list (a copy kept meanwhile may be too).
