@@ -191,6 +191,9 @@ public abstract partial class GameStoreContract : IDisposable
                 tx.InsertGoal(new Goal { PlayerId = me, Kind = "g" + i, Stage = "open" });
                 tx.InsertBattle(new Battle { Guid = "b" + i, Kind = "vs", Stage = BattleStages.RequestPending, PlayerA = i == 1 ? other : me, PlayerB = i == 1 ? me : other });
             }
+            // Uncleared but no request; over and cleared by one side only.
+            tx.InsertBattle(new Battle { Guid = "run", Kind = "sys", Stage = BattleStages.Running, PlayerA = me });
+            tx.InsertBattle(new Battle { Guid = "over", Kind = "vs", Stage = BattleStages.Over, PlayerA = me, PlayerB = other, ACleared = true });
             return 0;
         });
         // Each table's middle row written again: read in storage order, its rows come neither oldest nor newest first.
@@ -200,8 +203,9 @@ public abstract partial class GameStoreContract : IDisposable
         string Lists(IGameTransaction tx) => string.Join(" ",
             string.Join(",", tx.Characters(me).Select(c => c.Type)), string.Join(",", tx.PurchasesOf(me).Select(p => p.ClaimGuid)),
             tx.CurrentGoalOf(me)?.Kind, string.Join(",", tx.UnclearedBattlesOf(me).Select(b => b.Guid)),
-            string.Join(",", tx.PendingRequestsOf(me).Select(b => b.Guid)));
-        const string expected = "scissors,paper,rock p2,p1,p0 g2 b2,b1,b0 b0,b1,b2";
+            string.Join(",", tx.PendingRequestsOf(me).Select(b => b.Guid)), string.Join(",", tx.UnclearedBattlesOf(other).Select(b => b.Guid)),
+            string.Join(",", tx.PendingRequestsOf(other).Select(b => b.Guid)));
+        const string expected = "scissors,paper,rock p2,p1,p0 g2 run,b2,b1,b0 b0,b1,b2 over,b2,b1,b0 b0,b1,b2";
         Assert.Equal(expected, store.Run(Lists));
         Assert.Equal(expected, await store.RunAsync(Lists, readsAhead: tx => Lists(tx)));
         // A writer, which locks the battles it reads.
