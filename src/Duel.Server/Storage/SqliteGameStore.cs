@@ -105,12 +105,15 @@ public sealed class SqliteGameStore : IGameStore
     /// <remarks>The database is in the process: reads asked for ahead would save nothing, so they are not.</remarks>
     public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false, Action<IGameTransaction>? readsAhead = null)
     {
-        await _connectionSlots.WaitAsync().ConfigureAwait(false);
-        var session = Rent();
-        try
+        if (!writes)
         {
-            if (!writes && TryAsReader(session, work, out var result, out var numbers)
-                && (numbers.Count == 0 || await NoteAsync(session, numbers).ConfigureAwait(false))) return result;
+            var (read, result, numbers) = await WithSessionAsync(session =>
+                Task.FromResult(TryAsReader(session, work, out var answer, out var left) ? (true, answer, left) : (false, answer, left))).ConfigureAwait(false);
+            // A reader's numbers are noted without its connection, which another unit of work may take meanwhile.
+            if (read && (numbers.Count == 0 || await NoteAsync(numbers).ConfigureAwait(false))) return result;
+        }
+        return await WithSessionAsync(async session =>
+        {
             await _writer.WaitAsync().ConfigureAwait(false);
             try
             {
@@ -121,6 +124,16 @@ public sealed class SqliteGameStore : IGameStore
             {
                 _writer.Release();
             }
+        }).ConfigureAwait(false);
+    }
+
+    private async Task<TResult> WithSessionAsync<TResult>(Func<Session, Task<TResult>> use)
+    {
+        await _connectionSlots.WaitAsync().ConfigureAwait(false);
+        var session = Rent();
+        try
+        {
+            return await use(session).ConfigureAwait(false);
         }
         finally
         {
@@ -135,21 +148,31 @@ public sealed class SqliteGameStore : IGameStore
     /// takes the writer's turn and notes what waits until nothing does, the others only wait for their answer (each
     /// write and each turn of its own would cost a commit and a wake-up, one after another).
     /// </summary>
-    private async Task<bool> NoteAsync(Session session, IReadOnlyList<RequestNumberNote> numbers)
+    private async Task<bool> NoteAsync(IReadOnlyList<RequestNumberNote> numbers)
     {
         var noted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         _numbersToNote.Enqueue((numbers, noted));
         // A number put in while the one noting was about to stop is seen by its check after it stopped, or by this one.
         while (!_numbersToNote.IsEmpty && Interlocked.CompareExchange(ref _noting, 1, 0) == 0)
         {
-            await _writer.WaitAsync().ConfigureAwait(false);
             try
             {
-                while (!_numbersToNote.IsEmpty) NoteWaiting(session, _numbersToNote);
+                await WithSessionAsync(async session =>
+                {
+                    await _writer.WaitAsync().ConfigureAwait(false);
+                    try
+                    {
+                        while (!_numbersToNote.IsEmpty) NoteWaiting(session, _numbersToNote);
+                    }
+                    finally
+                    {
+                        _writer.Release();
+                    }
+                    return 0;
+                }).ConfigureAwait(false);
             }
             finally
             {
-                _writer.Release();
                 Volatile.Write(ref _noting, 0);
             }
         }
