@@ -27,6 +27,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == PixelsCommand.Verb) return PixelsCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == DrawCommand.Verb) return DrawCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == Idle.IdleCommand.Verb) return Idle.IdleCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == Endpoints.BareEndpointCommand.Verb) return await Endpoints.BareEndpointCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == Endpoints.EndpointsCommand.Verb) return await Endpoints.EndpointsCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == Fuzz.FuzzCommand.Verb) return Fuzz.FuzzCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == Scenes.ScenesCommand.Verb) return Scenes.ScenesCommand.Run(args[1..]);

@@ -93,6 +93,14 @@ public partial interface IGameTransaction
     /// </summary>
     bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
 
+    /// <summary>
+    /// As <see cref="NoteRequestNumber"/>, for a reader whose request is noted even when it changes nothing: the store
+    /// notes the number once the work is done, in a transaction of its own, and should it find the number noted
+    /// meanwhile (a copy of the request got there first) runs the unit of work again as a writer, which finds it
+    /// noted. A reader that cannot note after its work runs as a writer; in a writer it is <see cref="NoteRequestNumber"/>.
+    /// </summary>
+    bool NoteRequestNumberAfter(long playerId, int number, long now, long forgetBefore);
+
     /// <summary>When the player's request number was last noted, or null if it never was or was forgotten (a read: it notes nothing).</summary>
     long? RequestNumberSeenAt(long playerId, int number);
 

@@ -38,7 +38,10 @@ public static partial class GameEndpoints
             .Set(Registration.PlayerGlobalID, player is null ? "error" : player.GlobalId).Set(Registration.NotRead1, player is null ? "" : "1").Reply();
     }
 
-    /// <summary>The record reads the player's purchases, challenge, fighters, own battle and rank.</summary>
+    /// <summary>
+    /// The record reads the player's purchases, challenge, fighters, own battle and rank; the main menu's also the prizes
+    /// (for new quests) and the next system message.
+    /// </summary>
     private static void GetPlayerReads(WireCall call, IGameTransaction tx)
     {
         var id = call.Long("PlayerID");
@@ -47,6 +50,9 @@ public static partial class GameEndpoints
         tx.Characters(id);
         tx.UnclearedBattlesOf(id);
         tx.RankOf(new Player { Id = id });
+        if (!call.MenuLoad) return;
+        tx.Prizes();
+        tx.NextSystemMessage(id);
     }
 
     /// <summary>
