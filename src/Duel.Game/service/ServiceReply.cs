@@ -6,4 +6,7 @@ namespace Duel.Game.Service;
 internal sealed record ServiceReply(string Raw, string Text)
 {
     public ReplyFields Fields { get; } = new(Text);
+
+    /// <summary>The plain data the exchange's preparation read from the reply beside the frame, if it asked for any.</summary>
+    public object? Prepared { get; set; }
 }
