@@ -17,6 +17,8 @@ public sealed class _CanvasChat : ReadyOnFirstUse
     private static readonly Wait Tick005 = Wait.Seconds(0.05);
     private static readonly Wait SlideStep = Wait.Seconds(0.0005);
     private static readonly Wait HalfSecond = Wait.Seconds(0.5);
+
+    private readonly FrameHandOver<(bool IsBase64, Picture? Picture)> _photo = new();
     private static readonly Wait Hold = Wait.Seconds(1.5);
     private static readonly Wait PhotoHold = Wait.Seconds(2);
 
@@ -180,13 +182,18 @@ public sealed class _CanvasChat : ReadyOnFirstUse
         bChatWork = false;
     }
 
-    // Text that is no Base64 leaves the previous photo; bytes that are no picture give an empty photo.
+    // Text that is no Base64 leaves the previous photo; bytes that are no picture give an empty photo. The photo
+    // is decoded beside the frame and shown when it is in.
     private void ShowPhoto(string base64)
     {
         if (RawImagePic == null) return;
-        var raw = RawImagePic.GameObject.GetComponent<RawImage>();
-        if (raw != null && TryBase64(base64, out var bytes))
-            raw.Picture = Game.Services.Get<IImageCodec>().Decode(bytes);
+        if (RawImagePic.GameObject.GetComponent<RawImage>() is { } raw)
+        {
+            var codec = Game.Services.Get<IImageCodec>();
+            _photo.Start(this,
+                () => TryBase64(base64, out var bytes) ? (true, codec.Decode(bytes)) : (false, null),
+                photo => { if (photo.IsBase64) raw.Picture = photo.Picture; });
+        }
         RawImagePic.LocalScale = RawImageScale;
     }
 
