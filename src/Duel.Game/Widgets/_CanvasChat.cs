@@ -100,7 +100,8 @@ public sealed class _CanvasChat : ReadyOnFirstUse
     {
         var cut = sMain.IndexOf('^', StringComparison.Ordinal);
         var kind = cut < 0 ? sMain : sMain[..cut];
-        var data = cut < 0 ? "" : sMain[(cut + 1)..];
+        // The data after the kind (a photo's or a recording's Base64) is cut out where it is used: a photo's on the worker.
+        string Data() => cut < 0 ? "" : sMain[(cut + 1)..];
         bChatWork = true;
 
         if (kind == "mic" && (IsSoundPlaying || OtherCanvasChat is { IsSoundPlaying: true }))
@@ -115,7 +116,7 @@ public sealed class _CanvasChat : ReadyOnFirstUse
         if (kind == "camera")
         {
             // The photo takes the bubble alone: the last emoji does not show through it.
-            ShowPhoto(data);
+            ShowPhoto(Data);
             if (ImageEmoji != null) ImageEmoji.Transform.LocalScale = Vector2.Zero;
         }
         else
@@ -146,7 +147,7 @@ public sealed class _CanvasChat : ReadyOnFirstUse
 
         if (kind == "mic")
         {
-            PlayVoice(data);
+            PlayVoice(Data());
             yield return HalfSecond;
         }
         else if (!OppChat || kind != "camera")
@@ -184,14 +185,14 @@ public sealed class _CanvasChat : ReadyOnFirstUse
 
     // Text that is no Base64 leaves the previous photo; bytes that are no picture give an empty photo. The photo
     // is decoded beside the frame and shown when it is in.
-    private void ShowPhoto(string base64)
+    private void ShowPhoto(Func<string> base64)
     {
         if (RawImagePic == null) return;
         if (RawImagePic.GameObject.GetComponent<RawImage>() is { } raw)
         {
             var codec = Game.Services.Get<IImageCodec>();
             _photo.Start(this,
-                () => TryBase64(base64, out var bytes) ? (true, codec.Decode(bytes)) : (false, null),
+                () => TryBase64(base64(), out var bytes) ? (true, codec.Decode(bytes)) : (false, null),
                 photo => { if (photo.IsBase64) raw.Picture = photo.Picture; });
         }
         RawImagePic.LocalScale = RawImageScale;
