@@ -16,6 +16,7 @@ internal sealed class ServiceCall
     private PendingFormPost? pending;
     private ServiceReply? decoded;
     private Func<ServiceReply, object>? prepare;
+    private int[] picturePositions = [];
 
     /// <summary>Bodies up to this many characters are deciphered on the frame (a few microseconds); longer ones on a worker.</summary>
     private const int InlineDecodeChars = 16 * 1024;
@@ -61,6 +62,16 @@ internal sealed class ServiceCall
         .Add("LoginToken", State.LoginToken)
         .Add("AppVersion", State.AppVersion)
         .Add("PlayerGlobalID", State.PlayerGlobalID);
+
+    /// <summary>
+    /// Has the pictures at these positions of a long reply decoded beside the frame, with its deciphering; the reader
+    /// of the reply (<see cref="Read"/>) then takes them as they are. A short reply's pictures are decoded as read.
+    /// </summary>
+    public ServiceCall WithPictures(params int[] positions)
+    {
+        picturePositions = positions;
+        return this;
+    }
 
     /// <summary>Posts the form; the returned wait ends when the response, or the failure to get one, is known.</summary>
     /// <remarks>
@@ -110,7 +121,8 @@ internal sealed class ServiceCall
             decoded = Decode(result, frame, number, piece, globalId, prepareReply);
             yield break;
         }
-        var decoding = logic.Game.Services.Get<IBackgroundWork>().Run(() => Decode(result, frame, number, piece, globalId, prepareReply));
+        var (positions, images) = (picturePositions, logic.Images);
+        var decoding = logic.Game.Services.Get<IBackgroundWork>().Run(() => WithPicturesDecoded(Decode(result, frame, number, piece, globalId, prepareReply), positions, images));
         // Work done at once (a headless game) costs no frame.
         if (!decoding.IsCompleted) yield return Wait.Until(() => decoding.IsCompleted);
         decoded = decoding.IsCompletedSuccessfully ? decoding.Result : new ServiceReply(result.Body.Trim(), "");
@@ -123,6 +135,13 @@ internal sealed class ServiceCall
         var raw = result.Body.Trim();
         var reply = new ServiceReply(raw, frame.DecipherReply(raw, number, piece, globalId));
         if (prepareReply != null) reply.Prepared = prepareReply(reply);
+        return reply;
+    }
+
+    private static ServiceReply? WithPicturesDecoded(ServiceReply? reply, int[] positions, IImageCodec images)
+    {
+        if (reply == null || positions.Length == 0) return reply;
+        reply.Pictures = positions.Where(reply.Fields.Has).ToDictionary(p => p, p => ReplyReader.DecodePicture(reply.Fields[p], images));
         return reply;
     }
 
@@ -172,7 +191,7 @@ internal sealed class ServiceCall
     private ReplyFaultLog Faults => logic.Faults;
 
     /// <summary>A reader of the reply's fields.</summary>
-    public ReplyReader Read(ServiceReply reply) => new(reply.Fields, logic.Images);
+    public ReplyReader Read(ServiceReply reply) => new(reply.Fields, logic.Images, reply.Pictures);
 
     private (string Piece, string GlobalId) KeyPieces() => signInGlobalId is { } id
         ? (logic.Frame.SignInPiece, id)

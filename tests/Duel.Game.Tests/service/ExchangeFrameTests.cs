@@ -1,4 +1,6 @@
+using Duel.Engine;
 using Duel.Game.Platform;
+using Duel.Protocol.Layouts;
 using Duel.Game.Tests.Platform;
 using System.Globalization;
 
@@ -161,6 +163,34 @@ public class ExchangeFrameTests
         Assert.Equal("Winner20", fake.State.PrizeName![^1]);
         Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 5), fake.State.PrizeSysTime);
         Assert.InRange(allocated, 0, 256 * 1024);
+    }
+
+    [Fact]
+    public void AnOpponentsLargePictureIsDecodedBesideTheFrame()
+    {
+        var fake = new FakeService("NetworkError");
+        var codec = new ThreadNotingCodec();
+        var work = new WorkerThreadWork();
+        fake.Host.Game.Services.Set<IImageCodec>(codec);
+        fake.Host.Game.Services.Set<IBackgroundWork>(work);
+        fake.LoadScene("NetworkError");   // a service client that takes the codec above
+        Operations.SignIn(fake.State);
+        var pixels = new byte[200 * 200 * 4];
+        new Random(3).NextBytes(pixels);
+        var photo = Convert.ToBase64String(codec.Encode(Picture.FromTopDown(200, 200, pixels)));
+        fake.Reply("getplayerid", Replies.OpponentRecord((OpponentRecord.OppImage, photo)));
+        fake.Logic.GetChallengerDataID(42);
+        for (var frame = 0; frame < 10 && !fake.State.GetPlayerComplete; frame++)
+        {
+            fake.Host.Advance(1.0 / 60);
+            work.Settle();
+        }
+
+        Assert.True(fake.State.GetPlayerComplete);
+        Assert.Equal(pixels, fake.State.TextureOppImage!.ToTopDown());
+        Assert.Equal(photo, fake.State.TextureOppImageBase64);
+        Assert.Single(codec.DecodeThreads);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, codec.DecodeThreads);
     }
 
     [Fact]
