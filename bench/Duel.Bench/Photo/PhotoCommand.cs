@@ -1,5 +1,4 @@
 using System.Globalization;
-using Duel.Bench.Client;
 using Duel.Bench.Fuzz;
 using Duel.Desktop.Platform;
 using Duel.Engine;

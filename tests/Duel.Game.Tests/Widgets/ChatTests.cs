@@ -64,7 +64,7 @@ public class ChatTests
     public void ALargePhotoIsDecodedBesideTheFrameAndShownWhenItIsIn()
     {
         var codec = new ThreadNotingCodec();
-        var work = new WorkerThreadWork();
+        var work = new TrackedWork();
         var rig = ChatRig.Build(withAlbum: false, before: fake =>
         {
             fake.Host.Game.Services.Set<IImageCodec>(codec);

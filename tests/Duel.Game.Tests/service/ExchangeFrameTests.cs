@@ -141,7 +141,7 @@ public class ExchangeFrameTests
     public void ALongPrizeListIsReadBesideTheFrame()
     {
         var fake = new FakeService("NetworkError");
-        var work = new WorkerThreadWork();
+        var work = new TrackedWork();
         fake.Host.Game.Services.Set<IBackgroundWork>(work);
         Operations.SignIn(fake.State);
         // Twenty winners, each with a picture of 100,000 characters: splitting them on the frame would copy 4 MB there.
@@ -170,7 +170,7 @@ public class ExchangeFrameTests
     {
         var fake = new FakeService("NetworkError");
         var codec = new ThreadNotingCodec();
-        var work = new WorkerThreadWork();
+        var work = new TrackedWork();
         fake.Host.Game.Services.Set<IImageCodec>(codec);
         fake.Host.Game.Services.Set<IBackgroundWork>(work);
         fake.LoadScene("NetworkError");   // a service client that takes the codec above

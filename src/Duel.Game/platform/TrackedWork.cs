@@ -1,12 +1,14 @@
-using Duel.Game.Platform;
+namespace Duel.Game.Platform;
 
-namespace Duel.Game.Tests.Platform;
-
-/// <summary>Background work on the thread pool, remembering the last task started, so a test can wait for it between frames.</summary>
-internal sealed class WorkerThreadWork : IBackgroundWork
+/// <summary>
+/// Background work on the thread pool, remembering the last task started, so that a test or a bench can wait for
+/// it between frames.
+/// </summary>
+public sealed class TrackedWork : IBackgroundWork
 {
     public Task? Last { get; private set; }
 
+    /// <inheritdoc />
     public Task<T> Run<T>(Func<T> work)
     {
         var task = Task.Run(work);
