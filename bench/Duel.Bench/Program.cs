@@ -16,6 +16,7 @@ namespace Duel.Bench;
 /// wrk against the bare endpoint and the service's polls: `dotnet run -c Release --project bench/Duel.Bench -- endpoints`.
 /// mutated replies through the real service client and screens: `dotnet run -c Release --project bench/Duel.Bench -- fuzz --replies 1000000`.
 /// each screen change's time to a usable screen, with its phases: `dotnet run -c Release --project bench/Duel.Bench -- scenes`.
+/// the frames that take in a chat photo, on the frame and beside it: `dotnet run -c Release --project bench/Duel.Bench -- photo`.
 /// </summary>
 internal static class Program
 {
@@ -31,6 +32,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == Endpoints.EndpointsCommand.Verb) return await Endpoints.EndpointsCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == Fuzz.FuzzCommand.Verb) return Fuzz.FuzzCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == Scenes.ScenesCommand.Verb) return Scenes.ScenesCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == Photo.PhotoCommand.Verb) return Photo.PhotoCommand.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

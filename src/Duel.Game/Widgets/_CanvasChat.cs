@@ -17,6 +17,8 @@ public sealed class _CanvasChat : ReadyOnFirstUse
     private static readonly Wait Tick005 = Wait.Seconds(0.05);
     private static readonly Wait SlideStep = Wait.Seconds(0.0005);
     private static readonly Wait HalfSecond = Wait.Seconds(0.5);
+
+    private readonly FrameHandOver<(bool IsBase64, Picture? Picture)> _photo = new();
     private static readonly Wait Hold = Wait.Seconds(1.5);
     private static readonly Wait PhotoHold = Wait.Seconds(2);
 
@@ -98,7 +100,8 @@ public sealed class _CanvasChat : ReadyOnFirstUse
     {
         var cut = sMain.IndexOf('^', StringComparison.Ordinal);
         var kind = cut < 0 ? sMain : sMain[..cut];
-        var data = cut < 0 ? "" : sMain[(cut + 1)..];
+        // The data after the kind (a photo's or a recording's Base64) is cut out where it is used: a photo's on the worker.
+        string Data() => cut < 0 ? "" : sMain[(cut + 1)..];
         bChatWork = true;
 
         if (kind == "mic" && (IsSoundPlaying || OtherCanvasChat is { IsSoundPlaying: true }))
@@ -113,7 +116,7 @@ public sealed class _CanvasChat : ReadyOnFirstUse
         if (kind == "camera")
         {
             // The photo takes the bubble alone: the last emoji does not show through it.
-            ShowPhoto(data);
+            ShowPhoto(Data);
             if (ImageEmoji != null) ImageEmoji.Transform.LocalScale = Vector2.Zero;
         }
         else
@@ -144,7 +147,7 @@ public sealed class _CanvasChat : ReadyOnFirstUse
 
         if (kind == "mic")
         {
-            PlayVoice(data);
+            PlayVoice(Data());
             yield return HalfSecond;
         }
         else if (!OppChat || kind != "camera")
@@ -180,13 +183,18 @@ public sealed class _CanvasChat : ReadyOnFirstUse
         bChatWork = false;
     }
 
-    // Text that is no Base64 leaves the previous photo; bytes that are no picture give an empty photo.
-    private void ShowPhoto(string base64)
+    // Text that is no Base64 leaves the previous photo; bytes that are no picture give an empty photo. The photo
+    // is decoded beside the frame and shown when it is in.
+    private void ShowPhoto(Func<string> base64)
     {
         if (RawImagePic == null) return;
-        var raw = RawImagePic.GameObject.GetComponent<RawImage>();
-        if (raw != null && TryBase64(base64, out var bytes))
-            raw.Picture = Game.Services.Get<IImageCodec>().Decode(bytes);
+        if (RawImagePic.GameObject.GetComponent<RawImage>() is { } raw)
+        {
+            var codec = Game.Services.Get<IImageCodec>();
+            _photo.Start(this,
+                () => TryBase64(base64(), out var bytes) ? (true, codec.Decode(bytes)) : (false, null),
+                photo => { if (photo.IsBase64) raw.Picture = photo.Picture; });
+        }
         RawImagePic.LocalScale = RawImageScale;
     }
 

@@ -15,13 +15,26 @@ public sealed class _ExtraPrizes : Component
     /// <summary>The side of the square a decoded picture is fitted into.</summary>
     public int iImageSize = 256;
 
-    public PrizePicture GetImage(string sData)
+    public PrizePicture GetImage(string sData) => BuiltInImage(sData) ?? Decoding(sData)();
+
+    /// <summary>The prize's picture when it needs no decoding (a built-in one, or the blank one); null for picture data.</summary>
+    public PrizePicture? BuiltInImage(string sData)
     {
         var value = (sData ?? "").ToLowerInvariant();
         if (Art.PrizeKeys.Contains(value)) return PrizePicture.BuiltIn(Art.Prize(value));
         if (value.Length <= NameLengthLimit || sData!.Length > DataLengthLimit) return PrizePicture.BuiltIn(Art.PrizeBlank);
-        var decoded = Decode(sData);
-        return decoded == null ? PrizePicture.BuiltIn(Art.PrizeBlank) : PrizePicture.Of(ScaleTexture(decoded, iImageSize, iImageSize));
+        return null;
+    }
+
+    /// <summary>
+    /// The decoding of picture data into its picture (the blank one when it does not decode), to run on any thread:
+    /// the codec and the size are taken now, on the frame.
+    /// </summary>
+    public Func<PrizePicture> Decoding(string sData)
+    {
+        var codec = Game.Services.TryGet<IImageCodec>(out var found) ? found : null;
+        var side = iImageSize;
+        return () => Decode(codec, sData) is { } decoded ? PrizePicture.Of(ScaleTexture(decoded, side, side)) : PrizePicture.BuiltIn(Art.PrizeBlank);
     }
 
     /// <summary>
@@ -44,10 +57,10 @@ public sealed class _ExtraPrizes : Component
 
     private static int Side(double exact) => Math.Max(1, (int)Math.Round(exact, MidpointRounding.ToEven));
 
-    private Picture? Decode(string base64)
+    private static Picture? Decode(IImageCodec? codec, string base64)
     {
+        if (codec == null) return null;
         var bytes = new byte[base64.Length * 3 / 4 + 3];
-        if (!Convert.TryFromBase64String(base64, bytes, out var length)) return null;
-        return Game.Services.TryGet<IImageCodec>(out var codec) ? codec.Decode(bytes.AsSpan(0, length)) : null;
+        return Convert.TryFromBase64String(base64, bytes, out var length) ? codec.Decode(bytes.AsSpan(0, length)) : null;
     }
 }

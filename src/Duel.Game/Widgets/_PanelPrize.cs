@@ -22,6 +22,7 @@ public sealed partial class _PanelPrize : ReadyOnFirstUse
     public string gsPrizeClaimedGUID = "";
 
     public _ExtraPrizes? ExtraPrizes;
+    private readonly FrameHandOver<PrizePicture> _picture = new();
     public _CharacterSimple? CharacterSimple;
     public Image? imgBackground;
     public Image? imgPrize;
@@ -117,10 +118,25 @@ public sealed partial class _PanelPrize : ReadyOnFirstUse
 
     private string T(string key, string n) => T(key).Replace("[n]", n, StringComparison.Ordinal);
 
-    /// <summary>Shows the prize's picture: a built-in one in the image, a decoded one in the raw image.</summary>
+    /// <summary>
+    /// Shows the prize's picture: a built-in one in the image, a decoded one in the raw image. Picture data is
+    /// decoded beside the frame, the blank picture showing meanwhile.
+    /// </summary>
     public void SetPicture(string sPrizeImage)
     {
-        var picture = ExtraPrizes?.GetImage(sPrizeImage) ?? PrizePicture.BuiltIn(Art.Prize(sPrizeImage));
+        var builtIn = ExtraPrizes is { } extra ? extra.BuiltInImage(sPrizeImage) : PrizePicture.BuiltIn(Art.Prize(sPrizeImage));
+        if (builtIn != null)
+        {
+            _picture.Drop();
+            ShowPicture(builtIn);
+            return;
+        }
+        ShowPicture(PrizePicture.BuiltIn(Art.PrizeBlank));
+        _picture.Start(this, ExtraPrizes!.Decoding(sPrizeImage), ShowPicture);
+    }
+
+    private void ShowPicture(PrizePicture picture)
+    {
         if (imgPrize != null)
         {
             imgPrize.Sprite = picture.Sprite;

@@ -23,6 +23,7 @@ public sealed class _PhotoStore : ReadyOnFirstUse
 
     private readonly Vector2[] _deleteScales = new Vector2[Slots];
     private readonly Vector2[] _photoScales = new Vector2[Slots];
+    private readonly FrameHandOver<Picture?>[] _decodes = [.. Enumerable.Range(0, Slots).Select(_ => new FrameHandOver<Picture?>())];
 
     private IPreferences Prefs => Game.Services.Get<IPreferences>();
 
@@ -42,11 +43,9 @@ public sealed class _PhotoStore : ReadyOnFirstUse
             ?? throw new InvalidOperationException("No camera view below the album's second ancestor " + second.PathName + ".");
         CanvasChatEngine.PhotoStore = this;
         MobCam.PhotoWork = PhotoWork;
-        var codec = Game.Services.Get<IImageCodec>();
         for (var k = 1; k <= Slots; k++)
         {
-            var text = Prefs.GetString(PreferenceKeys.Photo(k));
-            Show(k, text == "" ? null : PictureUpload.Decode(codec, text));
+            ShowStored(k, Prefs.GetString(PreferenceKeys.Photo(k)));
         }
     }
 
@@ -63,7 +62,7 @@ public sealed class _PhotoStore : ReadyOnFirstUse
         if (iID < 1 || iID > Slots) return;
         EnsureReady();
         Prefs.SetString(PreferenceKeys.Photo(iID), sBase64);
-        Show(iID, PictureUpload.Decode(Game.Services.Get<IImageCodec>(), sBase64));
+        ShowStored(iID, sBase64);
     }
 
     /// <summary>The photo shown in slot k, or null.</summary>
@@ -94,6 +93,7 @@ public sealed class _PhotoStore : ReadyOnFirstUse
         EnsureReady();
         if (DeleteButtons[k - 1] is { } button) button.LocalScale = _deleteScales[k - 1];
         Prefs.SetString(PreferenceKeys.Photo(k), "");
+        _decodes[k - 1].Drop();
         Show(k, null);
     }
 
@@ -121,6 +121,19 @@ public sealed class _PhotoStore : ReadyOnFirstUse
     public void DeleteUp4() => DeleteUp(4);
     public void DeleteUp5() => DeleteUp(5);
     public void DeleteUp6() => DeleteUp(6);
+
+    // A stored photo is decoded beside the frame; the slot shows it once it is in.
+    private void ShowStored(int k, string base64)
+    {
+        if (base64 == "")
+        {
+            _decodes[k - 1].Drop();
+            Show(k, null);
+            return;
+        }
+        var codec = Game.Services.Get<IImageCodec>();
+        _decodes[k - 1].Start(this, () => PictureUpload.Decode(codec, base64), picture => Show(k, picture));
+    }
 
     // An empty slot shows the empty-slot picture beneath, and nothing to delete; a photo covers it.
     private void Show(int k, Picture? picture)

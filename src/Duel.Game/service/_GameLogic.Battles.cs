@@ -165,7 +165,7 @@ public sealed partial class _GameLogic
     private IEnumerable<Wait> GetBattleNow()
     {
         State.GetBattleDataComplete = false;
-        var call = Open(ServiceEndpoints.GetBattle);
+        var call = Open(ServiceEndpoints.GetBattle).WithPictures(BattlePoll.OppImage);
         yield return call.Send(BattleHead(call).Add("NoImage", State.InitBattleGet));
         var reply = call.Reply();
         if (reply is not null && reply.Fields.Count > 4)

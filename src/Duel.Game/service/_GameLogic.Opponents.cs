@@ -46,7 +46,7 @@ public sealed partial class _GameLogic
     private IEnumerable<Wait> PlayerLookupNow(string endpoint, string fieldName, string fieldValue, Action again)
     {
         State.GetPlayerComplete = false;
-        var call = Open(endpoint);
+        var call = Open(endpoint).WithPictures(OpponentRecord.OppImage);
         yield return call.Send(call.Head().Add(fieldName, fieldValue));
         var reply = call.Reply();
         if (reply?.Text == "0")

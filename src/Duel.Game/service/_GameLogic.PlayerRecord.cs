@@ -24,7 +24,7 @@ public sealed partial class _GameLogic
         // 1. Post, with the prize suffix in the main menu.
         State.GetPlayerComplete = false;
         var inMenu = ActiveScene == "menu";
-        var call = Open(ServiceEndpoints.GetPlayer, inMenu ? ServiceEndpoints.MenuSuffix : "");
+        var call = Open(ServiceEndpoints.GetPlayer, inMenu ? ServiceEndpoints.MenuSuffix : "").WithPictures(PlayerRecord.PlayerImage);
         yield return call.Send(call.Head().Add("NoImage", State.InitPlayerGet));
 
         // 2, 3. A lost connection is asked again; otherwise split record and prize part.

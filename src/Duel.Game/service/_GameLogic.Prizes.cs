@@ -18,7 +18,8 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         var call = Open(ServiceEndpoints.GetPrize);
-        yield return call.Send(call.Head().Add("PrizeType", sType));
+        // A winner list carries a picture in each entry: it is read into columns where the reply is deciphered.
+        yield return call.Send(call.Head().Add("PrizeType", sType), r => PrizeList.Read(r.Fields.All));
         var reply = call.Reply();
         if (reply?.Text == "0")
         {
@@ -29,7 +30,7 @@ public sealed partial class _GameLogic
         // A reply that does not decipher is no list (an empty one is "0"): ask again.
         if (reply is not null && reply.Text != "")
         {
-            PrizeWork(reply.Fields.All);
+            ServiceCall.Prepared<PrizeList>(reply).ApplyTo(State);
             State.GetPlayerComplete = true;
             yield break;
         }
@@ -48,44 +49,8 @@ public sealed partial class _GameLogic
         State.PrizeSysTime = Game.Clock.LocalNow;
     }
 
-    /// <summary>
-    /// Fills the prize list from prize entries, each 22 "~"-separated texts. Every part is text, so
-    /// a short entry is kept with its missing parts empty; an empty entry (a trailing separator)
-    /// is no prize and is left out. The list's service time comes from the first entry.
-    /// </summary>
-    public void PrizeWork(IReadOnlyList<string> aReturn)
-    {
-        ArgumentNullException.ThrowIfNull(aReturn);
-        var entries = aReturn.Where(e => e != "").Select(e => new ReplyFields(e, WireSeparators.ListEntry)).ToArray();
-        var n = entries.Length;
-        string[] Column(int part) => [.. entries.Select(e => e[part])];
-        State.PrizeTotal = n;
-        State.PrizeName = Column(PrizeEntry.PrizeName);
-        State.PrizeDesc = Column(PrizeEntry.PrizeDesc);
-        State.PrizeCustomDesc = Column(PrizeEntry.PrizeCustomDesc);
-        State.PrizeImage = Column(PrizeEntry.PrizeImage);
-        State.PrizeID = Column(PrizeEntry.PrizeID);
-        State.PrizeType = Column(PrizeEntry.PrizeType);
-        State.PrizeInventory = Column(PrizeEntry.PrizeInventory);
-        State.PrizeCostGold = Column(PrizeEntry.PrizeCostGold);
-        State.PrizeCostHealth = Column(PrizeEntry.PrizeCostHealth);
-        State.PrizeCostAttack = Column(PrizeEntry.PrizeCostAttack);
-        State.PrizeDamageHealth = Column(PrizeEntry.PrizeDamageHealth);
-        State.PrizeDamageAttack = Column(PrizeEntry.PrizeDamageAttack);
-        State.PrizeDuelPlayerID = Column(PrizeEntry.PrizeDuelPlayerID);
-        State.PrizeDuelPlayerName = Column(PrizeEntry.PrizeDuelPlayerName);
-        State.PrizeDuelPlayerHealth = Column(PrizeEntry.PrizeDuelPlayerHealth);
-        State.PrizeDuelPlayerAttack = Column(PrizeEntry.PrizeDuelPlayerAttack);
-        State.PrizeDuelPlayerType = Column(PrizeEntry.PrizeDuelPlayerType);
-        State.PrizeDeliveredHours = Column(PrizeEntry.PrizeDeliveredHours);
-        State.PrizePlayersOnQuest = Column(PrizeEntry.PrizePlayersOnQuest);
-        State.PrizePurchaseClaimGUID = Column(PrizeEntry.PrizePurchaseClaimGUID);
-        State.PrizeNew = Column(PrizeEntry.PrizeNew);
-        if (n > 0 && entries[0].TryDateTime(PrizeEntry.PrizeSysTime, out var sysTime))
-        {
-            State.PrizeSysTime = sysTime;
-        }
-    }
+    /// <summary>Fills the prize list from prize entries (see <see cref="PrizeList"/>).</summary>
+    public void PrizeWork(IReadOnlyList<string> aReturn) => PrizeList.Read(aReturn).ApplyTo(State);
 
     /// <summary>Buys (unlocks) prize <paramref name="lPrizeID"/> from the list last shown.</summary>
     public void PrizeAddPurchase(long lPrizeID)

@@ -1,5 +1,8 @@
 using System.Buffers.Binary;
+using Duel.Engine;
 using Duel.Game.Catalogue;
+using Duel.Game.Platform;
+using Duel.Game.Tests.Platform;
 using Duel.Game.Widgets;
 
 namespace Duel.Game.Tests.Widgets;
@@ -55,6 +58,36 @@ public class ChatTests
         Assert.False(rig.Opponent.IsWorking());
         Assert.True(rig.Fake.Count("emojiget") > 3);
         Assert.Equal("9", rig.Fake.Last("emojiget")["BattleID"]);
+    }
+
+    [Fact]
+    public void ALargePhotoIsDecodedBesideTheFrameAndShownWhenItIsIn()
+    {
+        var codec = new ThreadNotingCodec();
+        var work = new TrackedWork();
+        var rig = ChatRig.Build(withAlbum: false, before: fake =>
+        {
+            fake.Host.Game.Services.Set<IImageCodec>(codec);
+            fake.Host.Game.Services.Set<IBackgroundWork>(work);
+        });
+        // Noise does not compress: some 300 KB of PNG.
+        var pixels = new byte[280 * 280 * 4];
+        new Random(7).NextBytes(pixels);
+        var photo = Convert.ToBase64String(new HeadlessImageCodec().Encode(Picture.FromTopDown(280, 280, pixels)));
+        Assert.InRange(photo.Length, 400_000, 450_000);
+        rig.Fake.Replies("emojiget", rig.Fake.Text("success", "camera^" + photo), rig.Fake.Text("success"));
+        rig.Engine.DoEmojiGet(9, "bg-9");
+
+        var raw = rig.Opponent.RawImagePic!.GameObject.GetComponent<RawImage>()!;
+        for (var frame = 0; frame < 300 && raw.Picture == null; frame++)
+        {
+            rig.Fake.Host.Frame();
+            work.Settle();
+        }
+        Assert.NotNull(raw.Picture);
+        Assert.Equal(pixels, raw.Picture.ToTopDown());
+        Assert.Single(codec.DecodeThreads);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, codec.DecodeThreads);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Duel.Engine;
 using Duel.Game.Catalogue;
 using Duel.Game.Platform;
 using Duel.Game.Prefabs;
+using Duel.Game.Tests.Platform;
 using Duel.Game.Widgets;
 
 namespace Duel.Game.Tests.Widgets;
@@ -178,6 +179,34 @@ public class PrizeCardTests
         card.SetPicture(thin);
         Assert.True(card.imgPrize.Transform.IsScaledAway);
         Assert.Equal((256, 1), (card.rawPrize.Picture!.Width, card.rawPrize.Picture.Height));
+    }
+
+    [Fact]
+    public void DecodedPicturesComeInOnAFrameAndOnlyTheNewestIsShown()
+    {
+        var work = new HeldWork();
+        var (stage, card) = Build();
+        stage.Game.Services.Set<IBackgroundWork>(work);
+        var codec = stage.Game.Services.Get<IImageCodec>();
+        var wide = Convert.ToBase64String(codec.Encode(new Picture(512, 256)));
+        var tall = Convert.ToBase64String(codec.Encode(new Picture(256, 512)));
+
+        card.SetPicture(wide);
+        Assert.Equal(Art.PrizeBlank, card.imgPrize!.Sprite);   // the blank picture while it decodes
+        Assert.True(card.rawPrize!.Transform.IsScaledAway);
+        card.SetPicture("BITCOIN");
+        work.Release();
+        stage.Host.Frame();
+        Assert.Equal(Art.Prize("bitcoin"), card.imgPrize.Sprite);   // the picture asked for later stays
+        Assert.True(card.rawPrize.Transform.IsScaledAway);
+
+        card.SetPicture(wide);
+        card.SetPicture(tall);
+        work.Release();
+        Assert.True(card.rawPrize.Transform.IsScaledAway);   // decoded, but not yet handed over
+        stage.Host.Frame();
+        Assert.True(card.imgPrize.Transform.IsScaledAway);
+        Assert.Equal((128, 256), (card.rawPrize.Picture!.Width, card.rawPrize.Picture.Height));
     }
 
     [Theory]

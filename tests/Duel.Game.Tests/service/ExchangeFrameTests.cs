@@ -1,4 +1,7 @@
+using Duel.Engine;
 using Duel.Game.Platform;
+using Duel.Protocol.Layouts;
+using Duel.Game.Tests.Platform;
 using System.Globalization;
 
 namespace Duel.Game.Tests.Service;
@@ -132,6 +135,62 @@ public class ExchangeFrameTests
         Assert.True(fake.State.EmojiGetComplete);
         Assert.Equal(photo, Assert.Single(fake.State.EmojiChatData!));
         Assert.Single(fake.Requests);
+    }
+
+    [Fact]
+    public void ALongPrizeListIsReadBesideTheFrame()
+    {
+        var fake = new FakeService("NetworkError");
+        var work = new TrackedWork();
+        fake.Host.Game.Services.Set<IBackgroundWork>(work);
+        Operations.SignIn(fake.State);
+        // Twenty winners, each with a picture of 100,000 characters: splitting them on the frame would copy 4 MB there.
+        var picture = new string('A', 100_000);
+        var entries = Enumerable.Range(1, 20).Select(i => Replies.PrizeEntry("Winner" + i).Replace("Winner" + i + "3", picture, StringComparison.Ordinal)).ToArray();
+        fake.Reply("getprize", entries);
+        fake.Logic.GetPrize("winner");
+        fake.Host.Advance(1.0 / 60);
+        work.Settle();
+
+        // What the frame that takes the list in allocates is the measure of the work done there (not its time).
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fake.Host.Advance(1.0 / 60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(fake.State.GetPlayerComplete);
+        Assert.Equal(20, fake.State.PrizeTotal);
+        Assert.All(fake.State.PrizeImage!, image => Assert.Equal(picture, image));
+        Assert.Equal("Winner20", fake.State.PrizeName![^1]);
+        Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 5), fake.State.PrizeSysTime);
+        Assert.InRange(allocated, 0, 256 * 1024);
+    }
+
+    [Fact]
+    public void AnOpponentsLargePictureIsDecodedBesideTheFrame()
+    {
+        var fake = new FakeService("NetworkError");
+        var codec = new ThreadNotingCodec();
+        var work = new TrackedWork();
+        fake.Host.Game.Services.Set<IImageCodec>(codec);
+        fake.Host.Game.Services.Set<IBackgroundWork>(work);
+        fake.LoadScene("NetworkError");   // a service client that takes the codec above
+        Operations.SignIn(fake.State);
+        var pixels = new byte[200 * 200 * 4];
+        new Random(3).NextBytes(pixels);
+        var photo = Convert.ToBase64String(codec.Encode(Picture.FromTopDown(200, 200, pixels)));
+        fake.Reply("getplayerid", Replies.OpponentRecord((OpponentRecord.OppImage, photo)));
+        fake.Logic.GetChallengerDataID(42);
+        for (var frame = 0; frame < 10 && !fake.State.GetPlayerComplete; frame++)
+        {
+            fake.Host.Advance(1.0 / 60);
+            work.Settle();
+        }
+
+        Assert.True(fake.State.GetPlayerComplete);
+        Assert.Equal(pixels, fake.State.TextureOppImage!.ToTopDown());
+        Assert.Equal(photo, fake.State.TextureOppImageBase64);
+        Assert.Single(codec.DecodeThreads);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, codec.DecodeThreads);
     }
 
     [Fact]
