@@ -82,8 +82,8 @@ public static partial class CharacterScene
         gm.CanvasCharacterChange = FullPanel(root, "CanvasCharacterChange", out var view);
         // The gold counter stays up beside a price: the title moves right, clear of its rank line.
         var title = Title(view, t.Localised(Texts.Character_Title_Change), 8.7f);
-        title.Transform.LocalPosition = new Vector2(1.3f, 8.7f);
-        title.Size = new Vector2(8.6f, title.Size.Y);
+        title.Transform.LocalPosition = new Vector2(1.5f, 8.7f);
+        title.Size = new Vector2(8.2f, title.Size.Y);
         // With its small figure, so that the card names the type.
         var card = CardPrefabs.ProfileCard(view, "CharacterProfileCarousel", extra, withMain: true);
         card.Transform.LocalPosition = new Vector2(0, 6.0f);
@@ -100,6 +100,8 @@ public static partial class CharacterScene
 
         gm.ButtonPrevious = Arrow(view, "ButtonPrevious", Art.IconArrowLeft, new Vector2(-4.9f, 0.2f), gm.CarouselPrevious);
         gm.ButtonNext = Arrow(view, "ButtonNext", Art.IconArrowRight, new Vector2(4.9f, 0.2f), gm.CarouselNext);
+        gm.ButtonPrevious.GameObject.RequireComponent<Image>().Tooltip = view.Game.Localised(Texts.Tooltip_PreviousFighter);
+        gm.ButtonNext.GameObject.RequireComponent<Image>().Tooltip = view.Game.Localised(Texts.Tooltip_NextFighter);
         var select = Button(view, "ButtonSelect", "", new Vector2(0, -5.4f), new Vector2(9, 1.5f), "green", gm.SelectCharacterPressed);
         gm.ButtonSelect = select;
         gm.txtSelect = select.GameObject.Find("Text")!.RequireComponent<Text>();

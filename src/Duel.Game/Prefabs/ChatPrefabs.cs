@@ -95,6 +95,7 @@ public static class ChatPrefabs
         toggle.ClipButton = game.Audio.Clip(Sounds.Button);
         toggleImage.PointerDown = toggle.ButtonDown;
         toggleImage.PointerUp = toggle.ButtonUp;
+        toggleImage.Tooltip = game.Localised(Texts.Tooltip_Emoji);
 
         panelObject = area.CreateChild("PanelEmoji");
         panelObject.Transform.LocalPosition = panelRest;
@@ -109,13 +110,14 @@ public static class ChatPrefabs
         back.Transform.LocalPosition = new Vector2(0, 0.05f);
 
         var sources = list.AddComponent<AudioSource>();
-        void Entry(string name, string sprite, Vector2 at)
+        void Entry(string name, string sprite, Vector2 at, string tooltip)
         {
             var slot = list.CreateChild("Slot" + name).AddComponent<Image>();
             slot.Sprite = Art.ButtonRound;
             slot.Color = new Color(1, 1, 1, 0.25f);
             slot.Size = new Vector2(PickerEntry * 0.8f, PickerEntry * 0.8f) * 1.1f;
             slot.Transform.LocalPosition = at;
+            slot.Tooltip = game.Localised(tooltip);
             var entryImage = slot.GameObject.CreateChild(name).AddComponent<Image>();
             entryImage.Sprite = sprite;
             entryImage.Size = new Vector2(PickerEntry * 0.8f, PickerEntry * 0.8f);
@@ -132,10 +134,10 @@ public static class ChatPrefabs
         {
             var name = PickerEntries[i];
             var emojiName = _EmojiSelect.CommandOf(name);
-            Entry(name, Art.EmojiPicture(emojiName), new Vector2((i % 6 - 2.5f) * PickerEntry, 2.6f - i / 6 * PickerEntry));
+            Entry(name, Art.EmojiPicture(emojiName), new Vector2((i % 6 - 2.5f) * PickerEntry, 2.6f - i / 6 * PickerEntry), Texts.Tooltip_SendEmoji);
         }
-        Entry("EmojiCamera", Art.IconCamera, new Vector2(1.5f * PickerEntry, 2.6f - 2 * PickerEntry));
-        Entry("EmojiMic", Art.EmojiPicture("mic"), new Vector2(2.5f * PickerEntry, 2.6f - 2 * PickerEntry));
+        Entry("EmojiCamera", Art.IconCamera, new Vector2(1.5f * PickerEntry, 2.6f - 2 * PickerEntry), Texts.Tooltip_SendPhoto);
+        Entry("EmojiMic", Art.EmojiPicture("mic"), new Vector2(2.5f * PickerEntry, 2.6f - 2 * PickerEntry), Texts.Tooltip_SendVoice);
         return toggle;
     }
 }

@@ -173,6 +173,7 @@ public static class FighterPrefabs
         button.ClipButton = obj.Game.Audio.Clip(Sounds.Button);
         image.PointerDown = button.ButtonDown;
         image.PointerUp = button.ButtonUp;
+        image.Tooltip = obj.Game.Localised(Texts.Tooltip_Statistics);
     }
 
     private static SpriteRenderer Sprite(GameObject parent, string name, string sprite, Vector2 size, int order)

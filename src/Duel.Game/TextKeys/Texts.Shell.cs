@@ -16,6 +16,57 @@ public static partial class Texts
     /// <summary>Tooltip of the clear button beside a text input.</summary>
     public const string Tooltip_ClearText = "Tooltip_ClearText";
 
+    /// <summary>Tooltip: the carousel's left arrow.</summary>
+    public const string Tooltip_PreviousFighter = "Tooltip_PreviousFighter";
+
+    /// <summary>Tooltip: the carousel's right arrow.</summary>
+    public const string Tooltip_NextFighter = "Tooltip_NextFighter";
+
+    /// <summary>Tooltip: the profile picture itself.</summary>
+    public const string Tooltip_Picture = "Tooltip_Picture";
+
+    /// <summary>Tooltip: the profile picture where pressing it opens the statistics.</summary>
+    public const string Tooltip_PictureStatistics = "Tooltip_PictureStatistics";
+
+    /// <summary>Tooltip: the profile picture's camera icon.</summary>
+    public const string Tooltip_ChangePicture = "Tooltip_ChangePicture";
+
+    /// <summary>Tooltip: the profile picture's and a stored photo's delete icon.</summary>
+    public const string Tooltip_DeletePicture = "Tooltip_DeletePicture";
+
+    /// <summary>Tooltip: the QR quest's button at the top right of the menus.</summary>
+    public const string Tooltip_ScanQuest = "Tooltip_ScanQuest";
+
+    /// <summary>Tooltip: the statistics icon of a profile card and of a fighter in the duel.</summary>
+    public const string Tooltip_Statistics = "Tooltip_Statistics";
+
+    /// <summary>Tooltip: a close icon.</summary>
+    public const string Tooltip_Close = "Tooltip_Close";
+
+    /// <summary>Tooltip: the duel's emoji button.</summary>
+    public const string Tooltip_Emoji = "Tooltip_Emoji";
+
+    /// <summary>Tooltip: an emoji of the picker.</summary>
+    public const string Tooltip_SendEmoji = "Tooltip_SendEmoji";
+
+    /// <summary>Tooltip: the picker's camera entry.</summary>
+    public const string Tooltip_SendPhoto = "Tooltip_SendPhoto";
+
+    /// <summary>Tooltip: the picker's microphone entry.</summary>
+    public const string Tooltip_SendVoice = "Tooltip_SendVoice";
+
+    /// <summary>Tooltip: a slot of the stored photos.</summary>
+    public const string Tooltip_StoredPhoto = "Tooltip_StoredPhoto";
+
+    /// <summary>Tooltip: the quest banner's arrow.</summary>
+    public const string Tooltip_QuestBanner = "Tooltip_QuestBanner";
+
+    /// <summary>Tooltip: the camera view's shutter.</summary>
+    public const string Tooltip_TakePhoto = "Tooltip_TakePhoto";
+
+    /// <summary>Tooltip: the camera view's switch icon.</summary>
+    public const string Tooltip_SwitchCamera = "Tooltip_SwitchCamera";
+
     /// <summary>Opens the terms page.</summary>
     public const string Button_Terms = "Button_Terms";
 

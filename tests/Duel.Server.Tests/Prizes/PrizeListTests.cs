@@ -45,7 +45,7 @@ public class PrizeListTests
 
         var quest = (await PrizeWorld.ListAsync(ann, "all"))[0];
         Assert.Equal((name, description), (quest[0], quest[1]));
-        Assert.Equal("Gold chest", (await PrizeWorld.ListAsync(ann, "claim"))[0][0]);
+        Assert.Equal("Health price", (await PrizeWorld.ListAsync(ann, "claim"))[2][0]);
 
         // The message of the place reached names it so too.
         await world.BuyAsync(ann, "Park quest");

@@ -19,8 +19,9 @@ internal sealed class PrizeWorld : IAsyncDisposable
         {
           "prizes": [
             { "key": "gold", "kind": "claim", "name": "Gold chest", "image": "gold", "stock": 5, "limit": 2, "costGold": 10, "gold": 100,
-              "link": "https://example.org/chest" },
-            { "key": "tea", "kind": "claim", "name": "Tea", "image": "clue", "stock": 1, "limit": 1, "costGold": 20, "merchant": "Tea Shop" },
+              "link": "https://example.org/chest", "texts": { "German": { "name": "Goldtruhe" } } },
+            { "key": "tea", "kind": "claim", "name": "Tea", "image": "clue", "stock": 1, "limit": 1, "costGold": 20, "merchant": "Tea Shop",
+              "texts": { "German": { "name": "Tee" } } },
             { "key": "hp", "kind": "claim", "name": "Health price", "image": "gold", "stock": 5, "limit": 5, "costHealth": 10, "gold": 1 },
             { "key": "atk", "kind": "claim", "name": "Attack price", "image": "gold", "stock": 5, "limit": 5, "costAttack": 1, "gold": 1 },
             { "key": "rich", "kind": "claim", "name": "Dear", "image": "gold", "stock": 5, "limit": 5, "costGold": 100000, "gold": 1 },
@@ -32,7 +33,7 @@ internal sealed class PrizeWorld : IAsyncDisposable
               "opponent": { "name": "Weakling", "type": "chef", "health": 1, "attack": 1 }, "gold": 50,
               "place": { "lat": 10, "lon": 20, "radius": 100, "hours": 10 } },
             { "key": "qr", "kind": "quest", "name": "Museum mug", "description": "the museum", "image": "clue", "stock": 1, "limit": 1, "costGold": 5,
-              "opponent": { "name": "Curator", "type": "chef", "health": 1, "attack": 1 }, "merchant": "Tea Shop",
+              "texts": { "German": { "name": "Museumsbecher" } }, "opponent": { "name": "Curator", "type": "chef", "health": 1, "attack": 1 }, "merchant": "Tea Shop",
               "place": { "lat": 11, "lon": 21, "radius": 100, "hours": 10 }, "qr": { "code": "MUSEUM-CODE", "image": "clue" } }
           ],
           "goals": [ { "kind": "rounds", "target": 1, "rewardGold": 40, "hours": 24 }, { "kind": "wins", "target": 2, "rewardGold": 60, "hours": 24 } ]

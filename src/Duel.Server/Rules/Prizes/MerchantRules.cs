@@ -57,7 +57,7 @@ public sealed class MerchantRules(RuleContext context, SystemMessages messages)
         purchase.UpdatedAt = now;
         if (!tx.UpdatePurchaseIfStage(purchase, PurchaseStages.Collect)) return Prizes.HandOver.AlreadyDone;
         if (!tx.TakeMerchantStock(prize.Id)) return Prizes.HandOver.NoGoods;
-        if (tx.PlayerById(purchase.PlayerId) is { } holder) messages.ReloadMenu(tx, holder, MessageKeys.HandedOver, prize.Name);
+        if (tx.PlayerById(purchase.PlayerId) is { } holder) messages.ReloadMenu(tx, holder, MessageKeys.HandedOver, messages.PrizeName(prize, holder));
         return Prizes.HandOver.Done;
     }
 }

@@ -142,7 +142,7 @@ public sealed class PrizeRules
             purchase.UpdatedAt = now;
             if (!tx.UpdatePurchaseIfStage(purchase, PurchaseStages.Quest)) continue;
             tx.EndRepeatingMessages(purchase.Id);
-            _messages.Plain(tx, player, MessageKeys.QuestExpired, tx.PrizeById(purchase.PrizeId)?.Name ?? "");
+            _messages.Plain(tx, player, MessageKeys.QuestExpired, tx.PrizeById(purchase.PrizeId) is { } prize ? _messages.PrizeName(prize, player) : "");
         }
     }
 
@@ -244,7 +244,7 @@ public sealed class PrizeRules
             player.Gold += prize.RewardGold;
             purchase.Stage = PurchaseStages.Delivered;
             purchase.DeliveredAt = now;
-            _messages.Custom(tx, player.Id, "", MessageKeys.GoldWon, "gold", prize.RewardGold.ToString(CultureInfo.InvariantCulture), prize.Name);
+            _messages.Custom(tx, player.Id, "", MessageKeys.GoldWon, "gold", prize.RewardGold.ToString(CultureInfo.InvariantCulture), _messages.PrizeName(prize, player));
         }
         else
         {
@@ -253,7 +253,7 @@ public sealed class PrizeRules
             _messages.PrizeClaim(tx, purchase, prize, tx.PlayerById(prize.MerchantId)?.Name ?? "");
         }
         tx.UpdatePurchaseIfStage(purchase, expected);
-        if (prize.Link.Length > 0) _messages.Address(tx, player, prize.Link, MessageKeys.PrizeLink, prize.Name);
+        if (prize.Link.Length > 0) _messages.Address(tx, player, prize.Link, MessageKeys.PrizeLink, _messages.PrizeName(prize, player));
     }
 
     /// <summary>The end of a prize duel: won, the prize; lost or drawn, the damages (and a duel prize goes back to the stock).</summary>
@@ -297,7 +297,7 @@ public sealed class PrizeRules
             if (!tx.UpdatePurchaseIfStage(waiting, PurchaseStages.Quest)) continue;
             tx.EndRepeatingMessages(waiting.Id);
             if (tx.PlayerById(waiting.PlayerId) is { } other)
-                _messages.Alert(tx, other, SystemMessages.ReloadMenuLink, MessageKeys.QuestNoStock, "prize", prize.Name);
+                _messages.Alert(tx, other, SystemMessages.ReloadMenuLink, MessageKeys.QuestNoStock, "prize", _messages.PrizeName(prize, other));
         }
     }
 

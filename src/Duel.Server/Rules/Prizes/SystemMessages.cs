@@ -38,6 +38,9 @@ public sealed class SystemMessages(RuleContext context, ServiceTexts texts, Priz
     private (string Name, string Description) TextsFor(IGameTransaction tx, PrizePurchase purchase, Prize prize) =>
         catalogue.TextsOf(prize, tx.PlayerById(purchase.PlayerId)?.Language ?? "");
 
+    /// <summary>The prize's name in the player's language, for the messages that name it.</summary>
+    public string PrizeName(Prize prize, Player player) => catalogue.TextsOf(prize, player.Language).Name;
+
     public void NewQuests(IGameTransaction tx, long playerId) => Send(tx, playerId, "", NewQuestsLink);
 
     public void Rating(IGameTransaction tx, long playerId) => Send(tx, playerId, "", RatingLink);
