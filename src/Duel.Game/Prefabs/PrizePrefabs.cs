@@ -78,8 +78,9 @@ public static class PrizePrefabs
         card.V2QuestDescNoDamagePosition = new Vector2(140, -10);
         card.V2QuestDescNoDamageSize = new Vector2(680, 180);
 
+        // In the card's lower right corner, over the end of the bottom line.
         var simple = CardPrefabs.SimpleCard(obj, "CharacterSimple", extra);
-        simple.Transform.LocalPosition = new Vector2(300, -180);
+        simple.Place(Anchor.BottomRight, new Vector2(-200, 68), Anchor.Center);
         simple.Transform.SetScale(55);
         card.CharacterSimple = simple;
         // Shown by the uses that name an opponent or a winner.
