@@ -57,10 +57,10 @@ public static partial class BattleScene
         var canvas = Canvas(root, "CanvasMoves", MovesOrder);
         canvas.Place(Anchor.BottomCenter, new Vector2(0, 0.45f)).Size = new Vector2(12, MoveButtonSide);
         var imageSide = MoveButtonSide / battle.ButtonVectorScaleNormal.X;
-        Transform Button(string name, string move, string key, float x, Action enter, Action choose)
+        // The paper button in the middle, the other two a button's side and a unit's gap to either side of it.
+        Transform Button(string name, string move, string key, int slot, Action enter, Action choose)
         {
             var obj = canvas.CreateChild(name);
-            obj.Transform.LocalPosition = new Vector2(x, 0);
             obj.Transform.LocalScale = battle.ButtonVectorScaleNormal;
             var ring = obj.AddComponent<Image>();
             ring.Sprite = Art.ButtonRound;
@@ -75,11 +75,12 @@ public static partial class BattleScene
             var letter = Label(obj, "Key", new Vector2(imageSide * 0.36f, -imageSide * 0.36f), new Vector2(imageSide * 0.3f, imageSide * 0.3f), imageSide * 0.24f);
             letter.Value = key;
             letter.Bold = true;
+            ring.Place(Anchor.Center, new Vector2(slot * (MoveButtonSide + 1), 0));
             return obj.Transform;
         }
-        battle.btnRock = Button("btnRock", "rock", "R", -3.7f, battle.ChooseRockEnter, battle.ChooseRock);
+        battle.btnRock = Button("btnRock", "rock", "R", -1, battle.ChooseRockEnter, battle.ChooseRock);
         battle.btnPaper = Button("btnPaper", "paper", "P", 0, battle.ChoosePaperEnter, battle.ChoosePaper);
-        battle.btnScissors = Button("btnScissors", "scissors", "S", 3.7f, battle.ChooseScissorsEnter, battle.ChooseScissors);
+        battle.btnScissors = Button("btnScissors", "scissors", "S", 1, battle.ChooseScissorsEnter, battle.ChooseScissors);
     }
 
     private static void Result(GameObject root, _GMBattle battle)
