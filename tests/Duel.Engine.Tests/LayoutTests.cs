@@ -160,6 +160,28 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void APrefabThatOnlySizesItselfIsPlacedOnceAScreenPlacesIt()
+    {
+        var (host, root) = Screen();
+        // A card a list would place: its layout gives its box to its children and leaves the placing to others.
+        var card = root.CreateChild("Card");
+        var box = card.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Size = new Vector2(4, 2);
+        var name = Panel(card, "Name", 2, 1);
+        name.Place(Anchor.TopRight);
+        card.Transform.LocalPosition = new Vector2(1, 1);
+        host.Game.Layout.Solve();
+        AssertNear(new Vector2(1, 1), card.Transform.LocalPosition);
+        AssertNear(new Vector2(1, 0.5f), name.Transform.LocalPosition);
+
+        // A screen that shows the card alone places it.
+        card.Place(Anchor.TopCenter, new Vector2(0, -1));
+        host.Game.Layout.Solve();
+        AssertNear(new Vector2(0, 8), card.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void AGroupBuiltByNumbersIsPlacedAndStackedByWhatItShows()
     {
         var (host, root) = Screen();

@@ -8,10 +8,13 @@ public static class LayoutExtensions
     /// <summary>
     /// Attaches the object to a point of its parent's box: <c>Place(Anchor.BottomCenter, new(0, 2))</c> puts
     /// its bottom edge 2 units above the middle of the parent's bottom edge. The pivot defaults to the anchor.
+    /// The object is anchored from then on, though its layout was made to size it only.
     /// </summary>
     public static Layout Place(this GameObject o, Vector2 anchor, Vector2 offset = default, Vector2? pivot = null)
     {
         var layout = o.GetComponent<Layout>() ?? o.AddComponent<Layout>();
+        // A prefab that left its placing to a list may still be placed by the screen that shows it alone.
+        layout.Anchored = true;
         layout.Anchor = anchor;
         if (pivot is { } p) layout.Pivot = p;
         layout.Offset = offset;

@@ -10,7 +10,9 @@ public static partial class BattleScene
     private static readonly Vector2 TopBandSize = new(12, 2.6f);
     private const float TopY = 0.35f;
     private const float SharesY = -1.0f;
-    private const float PhotoX = 5.0f;
+    private const float PhotoInset = 1.0f;
+    private const float SharesInset = 0.65f;
+    private const float SharesStep = 1.75f;
 
     private static void TopBand(GameObject root, _GMBattle battle, _GameLogic logic, _LoaderScreen loader)
     {
@@ -21,28 +23,32 @@ public static partial class BattleScene
         battle.TextChallengerPlayerName = Label(band, "TextChallengerPlayerName", new Vector2(2.25f, TopY), new Vector2(3.7f, 0.9f), 0.75f);
         battle.TextCurrentPlayerName.Bold = battle.TextChallengerPlayerName.Bold = true;
 
+        // The photos sit in the band's corners, a unit in from its ends.
         battle.ImageUploadP = AlbumPrefabs.ImageUpload(band, "ImageUploadP", 1.6f, isReadOnly: true, isNotNameChange: true, logic, loader: loader, stats: battle.CanvasStatsP);
-        battle.ImageUploadP.Transform.LocalPosition = new Vector2(-PhotoX, TopY);
+        battle.ImageUploadP.Place(Anchor.MiddleLeft, new Vector2(PhotoInset, TopY), Anchor.Center);
         battle.ImageUploadO = AlbumPrefabs.ImageUpload(band, "ImageUploadO", 1.6f, isReadOnly: true, isNotNameChange: true, logic, loader: loader, stats: battle.CanvasStatsO);
-        battle.ImageUploadO.Transform.LocalPosition = new Vector2(PhotoX, TopY);
+        battle.ImageUploadO.Place(Anchor.MiddleRight, new Vector2(-PhotoInset, TopY), Anchor.Center);
 
-        // The move shares in a row under each side's name: a small move icon and its share.
-        Text Share(string name, string move, float x)
+        // The move shares in a row under each side's name, from the side's left end: a small move icon and its
+        // share beside it.
+        Text Share(string name, string move, Vector2 side, int index)
         {
+            var at = new Vector2(SharesInset + index * SharesStep, SharesY);
             var icon = band.CreateChild("Icon" + name).AddComponent<Image>();
             icon.Sprite = Art.MoveResting(move);
             icon.Size = new Vector2(0.7f, 0.7f);
             icon.PreserveAspect = true;
-            icon.Transform.LocalPosition = new Vector2(x, SharesY);
-            return Label(band, name, new Vector2(x + 0.8f, SharesY), new Vector2(0.9f, 0.6f), 0.46f, TextAlignment.MiddleLeft);
+            icon.Place(side, at, Anchor.Center);
+            var share = Label(band, name, Vector2.Zero, new Vector2(0.9f, 0.6f), 0.46f, TextAlignment.MiddleLeft);
+            share.Place(side, at + new Vector2(0.8f, 0), Anchor.Center);
+            return share;
         }
-        const float step = 1.75f;
-        battle.TxtPlayerRock = Share("TxtPlayerRock", "rock", -5.35f);
-        battle.TxtPlayerPaper = Share("TxtPlayerPaper", "paper", -5.35f + step);
-        battle.TxtPlayerScissors = Share("TxtPlayerScissors", "scissors", -5.35f + 2 * step);
-        battle.TxtChallengerRock = Share("TxtChallengerRock", "rock", 0.65f);
-        battle.TxtChallengerPaper = Share("TxtChallengerPaper", "paper", 0.65f + step);
-        battle.TxtChallengerScissors = Share("TxtChallengerScissors", "scissors", 0.65f + 2 * step);
+        battle.TxtPlayerRock = Share("TxtPlayerRock", "rock", Anchor.MiddleLeft, 0);
+        battle.TxtPlayerPaper = Share("TxtPlayerPaper", "paper", Anchor.MiddleLeft, 1);
+        battle.TxtPlayerScissors = Share("TxtPlayerScissors", "scissors", Anchor.MiddleLeft, 2);
+        battle.TxtChallengerRock = Share("TxtChallengerRock", "rock", Anchor.Center, 0);
+        battle.TxtChallengerPaper = Share("TxtChallengerPaper", "paper", Anchor.Center, 1);
+        battle.TxtChallengerScissors = Share("TxtChallengerScissors", "scissors", Anchor.Center, 2);
     }
 
     private static void Moves(GameObject root, _GMBattle battle)
@@ -51,10 +57,10 @@ public static partial class BattleScene
         var canvas = Canvas(root, "CanvasMoves", MovesOrder);
         canvas.Place(Anchor.BottomCenter, new Vector2(0, 0.45f)).Size = new Vector2(12, MoveButtonSide);
         var imageSide = MoveButtonSide / battle.ButtonVectorScaleNormal.X;
-        Transform Button(string name, string move, string key, float x, Action enter, Action choose)
+        // The paper button in the middle, the other two a button's side and a unit's gap to either side of it.
+        Transform Button(string name, string move, string key, int slot, Action enter, Action choose)
         {
             var obj = canvas.CreateChild(name);
-            obj.Transform.LocalPosition = new Vector2(x, 0);
             obj.Transform.LocalScale = battle.ButtonVectorScaleNormal;
             var ring = obj.AddComponent<Image>();
             ring.Sprite = Art.ButtonRound;
@@ -69,11 +75,12 @@ public static partial class BattleScene
             var letter = Label(obj, "Key", new Vector2(imageSide * 0.36f, -imageSide * 0.36f), new Vector2(imageSide * 0.3f, imageSide * 0.3f), imageSide * 0.24f);
             letter.Value = key;
             letter.Bold = true;
+            ring.Place(Anchor.Center, new Vector2(slot * (MoveButtonSide + 1), 0));
             return obj.Transform;
         }
-        battle.btnRock = Button("btnRock", "rock", "R", -3.7f, battle.ChooseRockEnter, battle.ChooseRock);
+        battle.btnRock = Button("btnRock", "rock", "R", -1, battle.ChooseRockEnter, battle.ChooseRock);
         battle.btnPaper = Button("btnPaper", "paper", "P", 0, battle.ChoosePaperEnter, battle.ChoosePaper);
-        battle.btnScissors = Button("btnScissors", "scissors", "S", 3.7f, battle.ChooseScissorsEnter, battle.ChooseScissors);
+        battle.btnScissors = Button("btnScissors", "scissors", "S", 1, battle.ChooseScissorsEnter, battle.ChooseScissors);
     }
 
     private static void Result(GameObject root, _GMBattle battle)
@@ -94,7 +101,8 @@ public static partial class BattleScene
         battle.ResultPlayer.Bold = battle.ResultChallenger.Bold = true;
     }
 
-    // The panels of a duel that waits for its opponent: shown at 0.2, so they are built five times larger.
+    // The panels of a duel that waits for its opponent, shown at a fifth: the note and its cancel control are laid
+    // out in world units inside the shown scale.
     private static void Waiting(GameObject root, _GMBattle battle, _ExtraCharacters extra)
     {
         var game = root.Game;
@@ -104,10 +112,11 @@ public static partial class BattleScene
         var canvas = buttons.GetComponent<Canvas>()!;
         canvas.Enabled = false;
         battle.CanvasButtons = canvas;
-        var note = Label(buttons, "TxtWaiting", new Vector2(0, 6), new Vector2(54, 6), 3.4f);
+        var shown = WorldUnitsPrefab.WorldUnits(buttons, "WorldUnits", _GMBattle.CanvasButtonsShown.X);
+        var note = Label(shown, "TxtWaiting", new Vector2(0, 1.2f), new Vector2(10.8f, 1.2f), 0.68f);
         note.Value = game.Localised(Texts.Battle_Waiting);
-        var cancel = ButtonPrefabs.Button(buttons, "ButtonCancel", game.Localised(Texts.Battle_Button_Cancel), new Vector2(26, 7), "red", onUp: battle.CancelRequest);
-        cancel.Transform.LocalPosition = new Vector2(0, -2);
+        var cancel = ButtonPrefabs.Button(shown, "ButtonCancel", game.Localised(Texts.Battle_Button_Cancel), new Vector2(5.2f, 1.4f), "red", onUp: battle.CancelRequest);
+        cancel.Transform.LocalPosition = new Vector2(0, -0.4f);
 
         var group = root.CreateChild("CanvasGroupNumber");
         group.AddComponent<Canvas>().Order = ButtonsOrder;
@@ -117,8 +126,10 @@ public static partial class BattleScene
         var badge = group.AddComponent<Image>();
         badge.Sprite = Art.PanelBanner;
         badge.Size = new Vector2(50, 12);
-        // The banner picture's ribbon is its upper two thirds and middle four fifths across; the text keeps to it.
-        var arena = Label(group, "TxtArena", new Vector2(0, 2), new Vector2(38, 6.4f), 4f);
+        // The banner picture's ribbon is its upper two thirds and middle four fifths across; the text keeps to it,
+        // centred on the ribbon's middle a sixth of the badge's height above the badge's.
+        var arena = Label(group, "TxtArena", Vector2.Zero, new Vector2(38, 6.4f), 4f);
+        arena.Place(Anchor.Center, new Vector2(0, badge.Size.Y / 6));
         arena.Value = game.Localised(Texts.Battle_Waiting);
 
         var head = Canvas(root, "CanvasHead", HeadOrder);

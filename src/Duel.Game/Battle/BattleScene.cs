@@ -142,7 +142,7 @@ public static partial class BattleScene
         var skull = canvas.CreateChild("Skull").AddComponent<SpriteRenderer>();
         skull.Sprite = Art.SkullDisplay(3);
         skull.Size = new Vector2(3.2f, 3.2f);
-        skull.Transform.LocalPosition = new Vector2(0, 0.8f);
+        skull.Place(Anchor.TopCenter);
         battle.SpriteRenderCountDown = skull;
         (battle.SpriteCountDown0, battle.SpriteCountDown1, battle.SpriteCountDown2, battle.SpriteCountDown3) =
             (Art.SkullDisplay(0), Art.SkullDisplay(1), Art.SkullDisplay(2), Art.SkullDisplay(3));
@@ -157,7 +157,9 @@ public static partial class BattleScene
         }
         battle.SRCountDownEyeLeft = Eye("EyeLeft", -0.62f);
         battle.SRCountDownEyeRight = Eye("EyeRight", 0.62f);
-        var counter = Label(canvas, "TxtCounter", new Vector2(0, -1.15f), new Vector2(2.4f, 1.2f), 1.1f);
+        // The counter under the skull's jaw, by the canvas's bottom edge.
+        var counter = Label(canvas, "TxtCounter", Vector2.Zero, new Vector2(2.4f, 1.2f), 1.1f);
+        counter.Place(Anchor.BottomCenter, new Vector2(0, 0.65f));
         counter.Bold = true;
         counter.Color = new Color(1, 0.92f, 0.5f);
         battle.TxtCounter = counter;

@@ -36,12 +36,20 @@ public static partial class CharacterScene
         listObj.Transform.SetScale(scale);
         var list = listObj.AddComponent<_CanvasPrize>();
         var height = (ListTop - ListBottom) / scale;
-        var frame = CardPrefabs.Picture(listObj, "Frame", Art.Panel, Vector2.Zero, new Vector2(PrizePrefabs.CardSize.X + 40, height), keepAspect: false);
+        var frameSize = new Vector2(PrizePrefabs.CardSize.X + 40, height);
+        // The list's box is its frame, for the headers above it and the empty note at its top.
+        var box = listObj.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Size = frameSize;
+        var frame = CardPrefabs.Picture(listObj, "Frame", Art.Panel, Vector2.Zero, frameSize, keepAspect: false);
         frame.Color = new Color(0.08f, 0.08f, 0.12f, 0.85f);
 
-        var headerY = height / 2 + 40;
-        list.txtHeaderLeft = CardPrefabs.Label(listObj, "txtHeaderLeft", new Vector2(-260, headerY), new Vector2(500, 60), 44, TextAlignment.MiddleLeft);
-        list.txtHeaderRight = CardPrefabs.Label(listObj, "txtHeaderRight", new Vector2(260, headerY), new Vector2(500, 60), 44, TextAlignment.MiddleRight);
+        // The headers stand over the frame's two top corners, 10 in from its ends.
+        var aboveFrame = 40;
+        list.txtHeaderLeft = CardPrefabs.Label(listObj, "txtHeaderLeft", Vector2.Zero, new Vector2(500, 60), 44, TextAlignment.MiddleLeft);
+        list.txtHeaderLeft.Place(Anchor.TopLeft, new Vector2(10, aboveFrame), Anchor.MiddleLeft);
+        list.txtHeaderRight = CardPrefabs.Label(listObj, "txtHeaderRight", Vector2.Zero, new Vector2(500, 60), 44, TextAlignment.MiddleRight);
+        list.txtHeaderRight.Place(Anchor.TopRight, new Vector2(-10, aboveFrame), Anchor.MiddleRight);
         foreach (var header in new[] { list.txtHeaderLeft, list.txtHeaderRight })
         {
             header.Bold = true;
@@ -49,7 +57,8 @@ public static partial class CharacterScene
             header.MaxSize = 44;
             header.MinSize = 22;
         }
-        list.txtEmpty = CardPrefabs.Label(listObj, "txtEmpty", new Vector2(0, height / 2 - 150), new Vector2(900, 200), 44, TextAlignment.MiddleCenter);
+        list.txtEmpty = CardPrefabs.Label(listObj, "txtEmpty", Vector2.Zero, new Vector2(900, 200), 44, TextAlignment.MiddleCenter);
+        list.txtEmpty.Place(Anchor.TopCenter, new Vector2(0, -150), Anchor.Center);
         list.txtEmpty.Wrap = true;
 
         var scroll = listObj.CreateChild("Scroll");
@@ -76,7 +85,9 @@ public static partial class CharacterScene
         list.WinnerTemplate = h => Card(h, claim: false, duel: true, detail: false);
         list.NewBadgeTemplate = card =>
         {
-            var badge = CardPrefabs.Picture(card, "New", Art.MarkerNew, new Vector2(430, 200), new Vector2(120, 120));
+            // On the card's upper right corner, where the card's name ends short of it.
+            var badge = CardPrefabs.Picture(card, "New", Art.MarkerNew, Vector2.Zero, new Vector2(120, 120));
+            badge.Place(Anchor.TopRight, new Vector2(-70, -48), Anchor.Center);
             return badge.GameObject;
         };
         list.GMCharacter = gm;

@@ -107,18 +107,34 @@ public static class CardPrefabs
     /// <summary>The compact card of prize cards, 6 x 2 units: head, name, health and attack.</summary>
     public static _CharacterSimple SimpleCard(GameObject parent, string name, _ExtraCharacters extra)
     {
+        var size = new Vector2(6, 2);
         var obj = parent.CreateChild(name);
-        Picture(obj, "Panel", Art.PanelCard, Vector2.Zero, new Vector2(6, 2), keepAspect: false).Color = new Color(0.2f, 0.3f, 0.3f, 0.95f);
+        // Its prize card shows and places it; its box is its panel, for what is placed on its ends.
+        var box = obj.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Size = size;
+        Picture(obj, "Panel", Art.PanelCard, Vector2.Zero, size, keepAspect: false).Color = new Color(0.2f, 0.3f, 0.3f, 0.95f);
         var card = obj.AddComponent<_CharacterSimple>();
         card.ExtraCharacters = extra;
-        card.imgFace = Picture(obj, "imgFace", Art.FighterHead("aztec"), new Vector2(-2.1f, 0), new Vector2(1.6f, 1.6f));
-        card.txtName = Label(obj, "txtName", new Vector2(0.3f, 0.55f), new Vector2(3, 0.7f), 0.6f, TextAlignment.MiddleLeft);
+        card.imgFace = Picture(obj, "imgFace", Art.FighterHead("aztec"), Vector2.Zero, new Vector2(1.6f, 1.6f));
+        card.imgFace.Place(Anchor.MiddleLeft, new Vector2(0.9f, 0), Anchor.Center);
+
+        // The three lines start together right of the face, 1.8 in from the left end.
+        Text Line(string label, float y, float height, float font)
+        {
+            var text = Label(obj, label, Vector2.Zero, new Vector2(3, height), font, TextAlignment.MiddleLeft);
+            text.Place(Anchor.MiddleLeft, new Vector2(1.8f, y), Anchor.MiddleLeft);
+            return text;
+        }
+        card.txtName = Line("txtName", 0.55f, 0.7f, 0.6f);
         card.txtName.Bold = true;
         // The two lines as large as the card's height allows: on a quest banner's card they are small already.
-        card.txtHealth = Label(obj, "txtHealth", new Vector2(0.3f, -0.1f), new Vector2(3, 0.6f), 0.56f, TextAlignment.MiddleLeft);
-        card.txtAttack = Label(obj, "txtAttack", new Vector2(0.3f, -0.66f), new Vector2(3, 0.6f), 0.56f, TextAlignment.MiddleLeft);
-        Picture(obj, "IconSword", Art.IconSword, new Vector2(2.2f, 0.1f), new Vector2(0.6f, 0.6f));
-        card.txtAttackNum = Label(obj, "txtAttackNum", new Vector2(2.3f, -0.55f), new Vector2(1, 0.6f), 0.55f, TextAlignment.MiddleCenter);
+        card.txtHealth = Line("txtHealth", -0.1f, 0.6f, 0.56f);
+        card.txtAttack = Line("txtAttack", -0.66f, 0.6f, 0.56f);
+        // The attack badge at the right end: the sword over its number.
+        Picture(obj, "IconSword", Art.IconSword, Vector2.Zero, new Vector2(0.6f, 0.6f)).Place(Anchor.MiddleRight, new Vector2(-0.8f, 0.1f), Anchor.Center);
+        card.txtAttackNum = Label(obj, "txtAttackNum", Vector2.Zero, new Vector2(1, 0.6f), 0.55f, TextAlignment.MiddleCenter);
+        card.txtAttackNum.Place(Anchor.MiddleRight, new Vector2(-0.7f, -0.55f), Anchor.Center);
         return card;
     }
 

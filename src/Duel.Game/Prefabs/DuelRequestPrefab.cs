@@ -16,6 +16,7 @@ public static class DuelRequestPrefab
     public const float BannerRestBelowTop = 1.5f;
 
     private static readonly Vector2 FrameSize = new(11, 13.5f);
+    private static readonly Vector2 CoverSize = new(40, 40);
 
     /// <summary>Builds "DuelRequests" under <paramref name="parent"/>, which must lie outside the screen's canvases.</summary>
     public static _CanvasDualRequest Build(GameObject parent, _GameLogic logic, _LoaderScreen loader, _ExtraCharacters? extra = null)
@@ -34,14 +35,19 @@ public static class DuelRequestPrefab
         inbox.RequestPanel = panel.Transform;
         var cover = panel.AddComponent<Image>();
         cover.Sprite = Art.White;
-        cover.Size = new Vector2(40, 40);
+        cover.Size = CoverSize;
+        // What the panel holds keeps to the frame in the middle of the cover.
+        var box = panel.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Padding = Insets.Symmetric((CoverSize.X - FrameSize.X) / 2, (CoverSize.Y - FrameSize.Y) / 2);
         cover.Color = new Color(0, 0, 0, 0.55f);
         cover.PointerDown = static () => { };
 
         var frame = CardPrefabs.Picture(panel, "Frame", Art.PanelMessage, new Vector2(0, 0), FrameSize, keepAspect: false);
         frame.Color = new Color(0.16f, 0.12f, 0.26f, 0.97f);
 
-        var title = CardPrefabs.Label(panel, "TextRequest", new Vector2(0, 5.5f), new Vector2(10, 1.6f), 0.7f, TextAlignment.MiddleCenter);
+        var title = CardPrefabs.Label(panel, "TextRequest", Vector2.Zero, new Vector2(10, 1.6f), 0.7f, TextAlignment.MiddleCenter);
+        title.Place(Anchor.TopCenter, new Vector2(0, -0.45f));
         title.Wrap = true;
         title.Bold = true;
         title.AutoSize = true;
@@ -50,8 +56,8 @@ public static class DuelRequestPrefab
         inbox.TextRequest = title;
 
         var card = CardPrefabs.ProfileCard(panel, "RequestProfile", extra, withMain: false).WithoutDuelButton();
-        card.Transform.LocalPosition = new Vector2(0, 2.6f);
         card.Transform.SetScale(0.78f);
+        card.Place(Anchor.TopCenter, new Vector2(0, -4.15f), Anchor.Center);
         inbox.RequestProfile = card;
 
         inbox.ImageUpload = AlbumPrefabs.ImageUpload(panel, "ImageUpload", 3f, isReadOnly: true, isNotNameChange: true, logic: logic);
@@ -78,10 +84,12 @@ public static class DuelRequestPrefab
         inbox.SpeechBubble = bubble.Transform;
         inbox.TxtBubble = bubbleText;
 
-        var accept = ButtonPrefabs.Button(panel, "ButtonAccept", t.Localised(Texts.Button_Accept), new Vector2(4.6f, 1.4f), "green", onUp: inbox.AcceptDual);
-        accept.Transform.LocalPosition = new Vector2(-2.6f, -5.2f);
-        var reject = ButtonPrefabs.Button(panel, "ButtonReject", t.Localised(Texts.Button_Reject), new Vector2(4.6f, 1.4f), "red", onUp: inbox.RejectDual);
-        reject.Transform.LocalPosition = new Vector2(2.6f, -5.2f);
+        // The answers side by side above the frame's bottom edge, 0.3 either side of its middle.
+        var answer = new Vector2(4.6f, 1.4f);
+        var accept = ButtonPrefabs.Button(panel, "ButtonAccept", t.Localised(Texts.Button_Accept), answer, "green", onUp: inbox.AcceptDual);
+        accept.Place(Anchor.BottomCenter, new Vector2(-0.3f, 0.85f), Anchor.BottomRight);
+        var reject = ButtonPrefabs.Button(panel, "ButtonReject", t.Localised(Texts.Button_Reject), answer, "red", onUp: inbox.RejectDual);
+        reject.Place(Anchor.BottomCenter, new Vector2(0.3f, 0.85f), Anchor.BottomLeft);
         panel.Transform.LocalScale = Vector2.Zero;
 
         inbox.Notify = Banner(obj);

@@ -7,6 +7,7 @@ namespace Duel.Game.Prefabs;
 /// </summary>
 public static class FighterPrefabs
 {
+    public static readonly Vector2 BackgroundSize = new(10, 20);
     public static readonly Vector2 CharacterSize = new(8, 16);
     public const float CharacterY = 0.4f;
     public static readonly Vector2 IconSize = new(2, 2);
@@ -43,6 +44,10 @@ public static class FighterPrefabs
         var obj = parent.CreateChild(name);
         var game = obj.Game;
         var side = isChallenger ? 1f : -1f;
+        // The duel screen places the fighter; its box is its background, for the badges in its top corners.
+        var box = obj.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Size = BackgroundSize;
         var fighter = obj.AddComponent<_PlayerScript>();
         fighter.IsChallenger = isChallenger;
         fighter.ExtraCharacters = extra;
@@ -51,7 +56,7 @@ public static class FighterPrefabs
             foreach (var pose in new[] { Art.PoseNormal, Art.PoseRock, Art.PosePaper, Art.PoseScissors })
                 fighter.Pictures.Set(type, pose, Art.Fighter(type, pose));
 
-        var bg = Sprite(obj, "Background", isChallenger ? Art.ArenaBackground("b") : Art.ArenaBackground("a"), new Vector2(10, 20), -10);
+        var bg = Sprite(obj, "Background", isChallenger ? Art.ArenaBackground("b") : Art.ArenaBackground("a"), BackgroundSize, -10);
         fighter.SpriteRenderBG = bg;
 
         var character = Sprite(obj, "Character", Art.FighterNormal("aztec"), CharacterSize, 0);
@@ -100,9 +105,13 @@ public static class FighterPrefabs
         bar.TierAdjust = true;
         bar.CentreShownSegments = true;
         fighter.HealthBarScript = bar;
-        fighter.HPScript = AttackNumber(obj, new Vector2(side * -3.2f, 7.9f));
+        // The attack number in the top corner away from the move icons, the statistics button in the one above them.
+        var iconsCorner = isChallenger ? Anchor.TopRight : Anchor.TopLeft;
+        var otherCorner = isChallenger ? Anchor.TopLeft : Anchor.TopRight;
+        fighter.HPScript = AttackNumber(obj);
+        fighter.HPScript.Place(otherCorner, new Vector2(side * 1.8f, -2.1f), Anchor.Center);
 
-        if (stats != null) StatsButton(obj, stats, new Vector2(side * 3.9f, 7.9f));
+        if (stats != null) StatsButton(obj, stats).Place(iconsCorner, new Vector2(side * -1.1f, -2.1f), Anchor.Center);
 
         fighter.ClipBHammer = game.Audio.Clip(Sounds.ChooseRock);
         fighter.ClipBPaper = game.Audio.Clip(Sounds.ChoosePaper);
@@ -142,10 +151,9 @@ public static class FighterPrefabs
         return bar;
     }
 
-    private static _HPScript AttackNumber(GameObject parent, Vector2 at)
+    private static _HPScript AttackNumber(GameObject parent)
     {
         var obj = parent.CreateChild("HP");
-        obj.Transform.LocalPosition = at;
         Sprite(obj, "IconSword", Art.IconSword, new Vector2(1.2f, 1.2f), 3).Transform.LocalPosition = new Vector2(-0.8f, 0);
         var text = obj.CreateChild("TextHP").AddComponent<Text>();
         text.Transform.LocalPosition = new Vector2(0.6f, 0);
@@ -159,10 +167,9 @@ public static class FighterPrefabs
         return hp;
     }
 
-    private static void StatsButton(GameObject parent, _StatsChar stats, Vector2 at)
+    private static Image StatsButton(GameObject parent, _StatsChar stats)
     {
         var obj = parent.CreateChild("ButtonStats");
-        obj.Transform.LocalPosition = at;
         var image = obj.AddComponent<Image>();
         image.Sprite = Art.IconStats;
         image.Size = new Vector2(1.3f, 1.3f);
@@ -174,6 +181,7 @@ public static class FighterPrefabs
         image.PointerDown = button.ButtonDown;
         image.PointerUp = button.ButtonUp;
         image.Tooltip = obj.Game.Localised(Texts.Tooltip_Statistics);
+        return image;
     }
 
     private static SpriteRenderer Sprite(GameObject parent, string name, string sprite, Vector2 size, int order)

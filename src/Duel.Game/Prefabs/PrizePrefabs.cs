@@ -8,6 +8,10 @@ public static class PrizePrefabs
 {
     public static readonly Vector2 CardSize = new(1000, 496);
 
+    // The centre of the card's left column from its left edge, and of its bottom line from its bottom edge.
+    private const float LeftColumnX = 160;
+    private const float BottomLineY = 58;
+
     /// <summary>
     /// A prize card named <paramref name="name"/>: picture (built-in "imgPrize" or decoded "rawPrize"), name,
     /// counts, price, description, damages, the state label, the opponent's small card and, with
@@ -16,17 +20,24 @@ public static class PrizePrefabs
     public static _PanelPrize PrizeCard(GameObject parent, string name, _ExtraCharacters extra, bool withButtons = true)
     {
         var obj = parent.CreateChild(name);
+        // Its list or screen places the card; its box is the card, for what is placed on its edges.
+        var box = obj.AddComponent<Layout>();
+        box.Anchored = false;
+        box.Size = CardSize;
         var card = obj.AddComponent<_PanelPrize>();
         card.ExtraPrizes = obj.AddComponent<_ExtraPrizes>();
         card.imgBackground = CardPrefabs.Picture(obj, "Background", Art.PanelCard, Vector2.Zero, CardSize, keepAspect: false);
         card.imgBackground.Color = new Color(0.22f, 0.16f, 0.34f);
 
-        var pictureAt = new Vector2(-340, 70);
+        // The left column, 160 in from the card's left edge: the picture, the price under it and the card's control
+        // on the bottom line.
+        var pictureOffset = new Vector2(LeftColumnX, 70);
         var pictureSize = new Vector2(250, 250);
-        card.imgPrize = CardPrefabs.Picture(obj, "imgPrize", Art.PrizeBlank, pictureAt, pictureSize);
+        card.imgPrize = CardPrefabs.Picture(obj, "imgPrize", Art.PrizeBlank, Vector2.Zero, pictureSize);
+        card.imgPrize.Place(Anchor.MiddleLeft, pictureOffset, Anchor.Center);
         var raw = obj.CreateChild("rawPrize").AddComponent<RawImage>();
-        raw.Transform.LocalPosition = pictureAt;
         raw.Size = pictureSize;
+        raw.Place(Anchor.MiddleLeft, pictureOffset, Anchor.Center);
         raw.Transform.LocalScale = Vector2.Zero;
         card.rawPrize = raw;
 
@@ -41,11 +52,15 @@ public static class PrizePrefabs
         }
 
         // The name ends short of the card's upper right corner, where the prize list puts its "new" badge.
-        card.txtPrizeName = Label("txtPrizeName", new Vector2(80, 200), new Vector2(560, 70), 56);
+        card.txtPrizeName = Label("txtPrizeName", Vector2.Zero, new Vector2(560, 70), 56);
+        card.txtPrizeName.Place(Anchor.TopRight, new Vector2(-140, -13));
         card.txtPrizeName.Bold = true;
-        card.txtRemaining = Label("txtRemaining", new Vector2(140, 128), new Vector2(680, 76), 36, wrap: true);
+        // The text column right of the picture ends 20 short of the right edge.
+        card.txtRemaining = Label("txtRemaining", Vector2.Zero, new Vector2(680, 76), 36, wrap: true);
+        card.txtRemaining.Place(Anchor.TopRight, new Vector2(-20, -82));
         card.txtDescription = Label("txtDescription", new Vector2(140, 35), new Vector2(680, 110), 38, TextAlignment.UpperLeft, wrap: true);
-        card.txtDamageDesc = Label("txtDamageDesc", new Vector2(140, -50), new Vector2(680, 56), 32, wrap: true);
+        card.txtDamageDesc = Label("txtDamageDesc", Vector2.Zero, new Vector2(680, 56), 32, wrap: true);
+        card.txtDamageDesc.Place(Anchor.MiddleRight, new Vector2(-20, -50));
         card.txtDamageDesc.Color = new Color(1, 0.75f, 0.6f);
         card.txtHealth = Label("txtHealth", new Vector2(-20, -105), new Vector2(260, 48), 38);
         card.txtHealth.Color = new Color(1, 0.5f, 0.5f);
@@ -53,16 +68,19 @@ public static class PrizePrefabs
         card.txtAttack.Color = new Color(1, 0.5f, 0.5f);
         // No attack number of its own: it belongs on a sword badge (the compact card's), and here the damage line
         // already says it, so a second one read as a stray number after it.
-        card.txtPrice = Label("txtPrice", new Vector2(-340, -95), new Vector2(290, 56), 38, TextAlignment.MiddleCenter);
+        card.txtPrice = Label("txtPrice", Vector2.Zero, new Vector2(290, 56), 38, TextAlignment.MiddleCenter);
+        card.txtPrice.Place(Anchor.MiddleLeft, new Vector2(LeftColumnX, -95), Anchor.Center);
         card.txtPrice.Color = new Color(1, 0.9f, 0.5f);
-        card.txtExpire = Label("txtExpire", new Vector2(-35, -190), new Vector2(310, 110), 30, TextAlignment.MiddleLeft, wrap: true);
+        card.txtExpire = Label("txtExpire", Vector2.Zero, new Vector2(310, 110), 30, TextAlignment.MiddleLeft, wrap: true);
+        card.txtExpire.Place(Anchor.BottomCenter, new Vector2(-35, BottomLineY), Anchor.Center);
 
         // Without damages the quest card's description takes the space of the damage lines.
         card.V2QuestDescNoDamagePosition = new Vector2(140, -10);
         card.V2QuestDescNoDamageSize = new Vector2(680, 180);
 
+        // In the card's lower right corner, over the end of the bottom line.
         var simple = CardPrefabs.SimpleCard(obj, "CharacterSimple", extra);
-        simple.Transform.LocalPosition = new Vector2(300, -180);
+        simple.Place(Anchor.BottomRight, new Vector2(-200, 68), Anchor.Center);
         simple.Transform.SetScale(55);
         card.CharacterSimple = simple;
         // Shown by the uses that name an opponent or a winner.
@@ -73,24 +91,26 @@ public static class PrizePrefabs
         {
             // A quest banner's card has no claim button or price: its four lines of quest state take the whole lower
             // band, so that they keep a readable size on the smaller card.
-            card.txtExpire.Transform.LocalPosition = new Vector2(-172, -190);
+            card.txtExpire.Place(Anchor.BottomLeft, new Vector2(30, BottomLineY), Anchor.MiddleLeft);
             card.txtExpire.Size = new Vector2(596, 120);
         }
         if (withButtons)
         {
+            // The claim, duel and detail controls take turns on the left column's bottom line.
+            var bottomLeft = new Vector2(LeftColumnX, BottomLineY);
             var claim = ButtonPrefabs.Button(obj, "ButtonClaim", "", new Vector2(290, 84), "green", onUp: card.ButtonClaimPressed);
-            claim.Transform.LocalPosition = new Vector2(-340, -190);
+            claim.Place(Anchor.BottomLeft, bottomLeft, Anchor.Center);
             card.ButtonClaim = claim.GameObject;
             card.txtButton = claim.GameObject.Find("Text")!.GetComponent<Text>();
             // One line, made smaller when the caption is long.
             card.txtButton!.Wrap = false;
             var duel = ButtonPrefabs.Button(obj, "ButtonDuel", obj.Game.Localised(Texts.Card_Duel), new Vector2(200, 84), "red", onUp: card.ButtonDuelPressed);
-            duel.Transform.LocalPosition = new Vector2(-340, -190);
+            duel.Place(Anchor.BottomLeft, bottomLeft, Anchor.Center);
             duel.Transform.LocalScale = Vector2.Zero;
             card.ButtonDuel = duel.GameObject;
             // A claimed card has no claim control: its detail control takes that place, clear of the "new" badge.
             var detail = ButtonPrefabs.Button(obj, "ButtonDetail", obj.Game.Localised(Texts.Prize_Button_Detail), new Vector2(290, 84), "blue", onUp: card.OpenButtonDetail);
-            detail.Transform.LocalPosition = new Vector2(-340, -190);
+            detail.Place(Anchor.BottomLeft, bottomLeft, Anchor.Center);
             card.ButtonDetail = detail.GameObject;
         }
         return card;

@@ -70,7 +70,9 @@ public static class QRScanSceneBuilder
             message.MinSize = 24;
             message.Alignment = TextAlignment.MiddleLeft;
         }
-        card.Place(Anchor.TopCenter, new Vector2(0, -12.3f), Anchor.Center);
+        // The card's state lines hang two card units below its lower edge; the screen keeps the card's centre a
+        // card unit up, in the middle of the card and those lines together.
+        card.Place(Anchor.TopCenter, new Vector2(0, -12.3f + CardScale), Anchor.Center);
         scan.PR = card;
         var spinner = ui.CreateChild("Spinner").AddComponent<Image>();
         spinner.Sprite = Art.Spinner;
