@@ -35,6 +35,9 @@ public sealed class SyntheticInputTests : IDisposable
             // is up (the service answers first): each click is one press and release within a frame.
             WaitFor(() =>
             {
+                // The window is looked up again each try: a search that met a window closing elsewhere on the
+                // screen may have found none, or another, the time before.
+                window = Window(program);
                 Xdotool("mousemove", "--window", window, "145", "97", "click", "1");
                 Thread.Sleep(1000);
                 return Preference("Language");
@@ -160,7 +163,8 @@ public sealed class SyntheticInputTests : IDisposable
     // A hang guard, not a measure of speed.
     private string WaitFor(Func<string?> found, string what)
     {
-        for (var tries = 0; tries < 600; tries++)
+        var until = Environment.TickCount64 + 120_000;
+        while (Environment.TickCount64 < until)
         {
             if (found() is { } value) return value;
             Thread.Sleep(200);
