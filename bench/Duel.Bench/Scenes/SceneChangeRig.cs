@@ -162,6 +162,12 @@ internal sealed class SceneChangeRig : IDisposable
         if (!RunUntil(() => !Reachable(ok), 5)) throw new InvalidOperationException("The message did not close.");
     }
 
+    /// <summary>Runs frames until a press at the centre of the control at <paramref name="path"/> would reach it.</summary>
+    public void AwaitReachable(string path)
+    {
+        if (!RunUntil(() => Reachable(path), 5)) throw new InvalidOperationException($"\"{path}\" never took a press.");
+    }
+
     public void Key(Key key) => Game.Input.QueueKey(key, KeyModifiers.None);
 
     /// <summary>True when a press at the centre of the control at <paramref name="path"/> would reach it.</summary>

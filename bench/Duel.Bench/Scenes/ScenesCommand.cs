@@ -61,7 +61,12 @@ internal static class ScenesCommand
         yield return new Step("versus > duel menu", Back, SceneNames.Menu, DuelMenuReturn);
         yield return new Step("duel menu > practice duel", r => r.Tap("Menu/CanvasDuels/ButtonPractice"), SceneNames.Battle, _ => true);
         yield return new Step("finished duel > result", _ => { }, SceneNames.Stage, Screen, PlayToTheEnd);
-        yield return new Step("result > menu", r => r.Tap("Stage/CanvasResult/ButtonResultMainMenu"), SceneNames.Menu, Menu, r => r.DismissMessage("Overlays"));
+        const string ResultBack = "Stage/CanvasResult/ButtonResultMainMenu";
+        yield return new Step("result > menu", r => r.Tap(ResultBack), SceneNames.Menu, Menu, r =>
+        {
+            r.DismissMessage("Overlays");
+            r.AwaitReachable(ResultBack);
+        });
     }
 
     /// <summary>Plays the practice duel, a move as soon as each round takes one, until its last round is decided.</summary>
