@@ -56,6 +56,28 @@ public class SequenceTimingTests
         Assert.True(elapsed - frame < 1 - 1e-6, "it resumed a frame later than it had to");
     }
 
+    // A wait on a condition with a limit: the first frame on which the condition holds, or the first frame at the limit.
+    [Theory]
+    [InlineData(0.25, 0.25)]
+    [InlineData(null, 30.0)]
+    public void AConditionWithALimitResumesTheFrameAfterItHoldsOrAtTheLimit(double? holdsAt, double resumes)
+    {
+        var (host, probe) = Setup();
+        host.FrameStep = 1.0 / 60;
+        var started = host.Game.Time;
+        double? resumedAt = null;
+        IEnumerable<Wait> Work()
+        {
+            yield return Wait.Until(() => holdsAt is { } at && host.Game.Time - started >= at - 1e-9, 30);
+            resumedAt = host.Game.Time;
+        }
+        probe.StartSequence(Work());
+
+        host.RunUntil(() => resumedAt != null, 40);
+
+        Assert.InRange(resumedAt!.Value - started, resumes - 1e-6, resumes + 1.0 / 60 + 1e-6);
+    }
+
     [Fact]
     public void ThirtyOneSecondWaitsTakeThirtySecondsOfClock()
     {

@@ -149,6 +149,25 @@ internal sealed class SceneChangeRig : IDisposable
         Game.Input.QueuePointerUp(screen);
     }
 
+    /// <summary>
+    /// Reads and closes what the previous screen left for this one, as a player would before going on: waits for the
+    /// message to be shown, then presses its OK.
+    /// </summary>
+    public void DismissMessage(string overlays)
+    {
+        if (!RunUntil(() => State.MessageAlertImportant == "" && !Loading, 5)) throw new InvalidOperationException("The message was not shown.");
+        var ok = overlays + "/CanvasMessage/Body/ButtonOK";
+        if (!Reachable(ok)) return;
+        Tap(ok);
+        if (!RunUntil(() => !Reachable(ok), 5)) throw new InvalidOperationException("The message did not close.");
+    }
+
+    /// <summary>Runs frames until a press at the centre of the control at <paramref name="path"/> would reach it.</summary>
+    public void AwaitReachable(string path)
+    {
+        if (!RunUntil(() => Reachable(path), 5)) throw new InvalidOperationException($"\"{path}\" never took a press.");
+    }
+
     public void Key(Key key) => Game.Input.QueueKey(key, KeyModifiers.None);
 
     /// <summary>True when a press at the centre of the control at <paramref name="path"/> would reach it.</summary>
@@ -163,13 +182,13 @@ internal sealed class SceneChangeRig : IDisposable
     public bool Loading => Game.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<_LoaderScreen>()).Any(l => l.IsLoading);
 
     /// <summary>The main menu as a player can use it: no overlay, the player's name and gold shown, its controls pressable.</summary>
-    public bool MenuUsable()
-    {
-        if (Game.ActiveSceneName != SceneNames.Menu || Loading || Game.Find("Menu")?.GetComponent<Duel.Game.Menu._GMMenu>() is not { } menu) return false;
-        return menu.GoldDisplay?.CharacterGoldText?.Value is { Length: > 0 }
-            && menu.CharacterProfile?.CharacterTypeNameText?.Value is { Length: > 0 }
-            && Reachable("Menu/CanvasMain/ButtonDuel");
-    }
+    public bool MenuUsable() => RecordShown() && Reachable("Menu/CanvasMain/ButtonDuel");
+
+    /// <summary>The menu scene without its overlay, showing the player's name and gold.</summary>
+    public bool RecordShown() =>
+        Game.ActiveSceneName == SceneNames.Menu && !Loading && Game.Find("Menu")?.GetComponent<Duel.Game.Menu._GMMenu>() is { } menu
+        && menu.GoldDisplay?.CharacterGoldText?.Value is { Length: > 0 }
+        && menu.CharacterProfile?.CharacterTypeNameText?.Value is { Length: > 0 };
 
     /// <summary>Any other screen as a player can use it: no overlay, and some shown control pressable.</summary>
     public bool ScreenUsable() =>

@@ -47,6 +47,7 @@ internal static class ScenesCommand
         static bool Menu(SceneChangeRig r) => r.MenuUsable();
         static bool Screen(SceneChangeRig r) => r.ScreenUsable();
         static bool DuelMenu(SceneChangeRig r) => !r.Loading && r.Reachable("Menu/CanvasDuels/ButtonPractice");
+        static bool DuelMenuReturn(SceneChangeRig r) => r.RecordShown() && DuelMenu(r);
         static void Back(SceneChangeRig r) => r.Key(Key.Escape);
 
         yield return new Step("bare switch", r => r.Game.LoadScene(SceneChangeRig.Empty), SceneChangeRig.Empty, _ => true);
@@ -56,11 +57,16 @@ internal static class ScenesCommand
         yield return new Step("character > menu", Back, SceneNames.Menu, Menu);
         yield return new Step("menu > duel menu (panel)", r => r.Tap("Menu/CanvasMain/ButtonDuel"), SceneNames.Menu, DuelMenu);
         yield return new Step("duel menu > versus", r => r.Tap("Menu/CanvasDuels/ButtonArena"), SceneNames.Stage, Screen);
-        yield return new Step("versus > menu", Back, SceneNames.Menu, Menu);
-        yield return new Step("menu > duel menu (panel) ", r => r.Tap("Menu/CanvasMain/ButtonDuel"), SceneNames.Menu, DuelMenu);
+        // Escape from the versus screen comes back to the duel menu, where the practice duel is pressed.
+        yield return new Step("versus > duel menu", Back, SceneNames.Menu, DuelMenuReturn);
         yield return new Step("duel menu > practice duel", r => r.Tap("Menu/CanvasDuels/ButtonPractice"), SceneNames.Battle, _ => true);
         yield return new Step("finished duel > result", _ => { }, SceneNames.Stage, Screen, PlayToTheEnd);
-        yield return new Step("result > menu", r => r.Tap("Stage/CanvasResult/ButtonResultMainMenu"), SceneNames.Menu, Menu);
+        const string ResultBack = "Stage/CanvasResult/ButtonResultMainMenu";
+        yield return new Step("result > menu", r => r.Tap(ResultBack), SceneNames.Menu, Menu, r =>
+        {
+            r.DismissMessage("Overlays");
+            r.AwaitReachable(ResultBack);
+        });
     }
 
     /// <summary>Plays the practice duel, a move as soon as each round takes one, until its last round is decided.</summary>

@@ -75,7 +75,12 @@ public sealed class Sequence
     {
         _waiting = wait ?? Wait.NextFrame;
         _parkedFrame = game.FrameCount;
-        if (_waiting is Wait.SecondsWait s) _deadline = game.Time + s.Duration;
+        _deadline = _waiting switch
+        {
+            Wait.SecondsWait s => game.Time + s.Duration,
+            Wait.UntilWait u => game.Time + u.Limit,
+            _ => 0,
+        };
     }
 
     /// <summary>True when the wait is over on the current frame; never on the frame the wait began.</summary>
@@ -85,7 +90,7 @@ public sealed class Sequence
         return _waiting switch
         {
             Wait.SecondsWait => game.Time + Tolerance >= _deadline,
-            Wait.UntilWait u => u.Condition(),
+            Wait.UntilWait u => u.Condition() || game.Time + Tolerance >= _deadline,
             _ => true,
         };
     }

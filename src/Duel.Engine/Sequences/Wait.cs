@@ -25,7 +25,14 @@ public abstract class Wait
     public static Wait NextFrame { get; } = new FrameWait();
 
     /// <summary>Resumes on the first later frame on which the condition holds.</summary>
-    public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+    public static Wait Until(Func<bool> condition) => new UntilWait(condition, double.PositiveInfinity);
+
+    /// <summary>
+    /// Resumes on the first later frame on which the condition holds, or on the first frame whose time is at least
+    /// <paramref name="seconds"/> after the wait began, whichever comes first; the caller tests the condition again
+    /// to tell the two apart.
+    /// </summary>
+    public static Wait Until(Func<bool> condition, double seconds) => new UntilWait(condition, seconds);
 
     /// <summary>Runs an inner sequence in place (at once, up to its first wait) and resumes when it ends.</summary>
     public static Wait For(IEnumerable<Wait> inner) => new InnerWait(inner);
@@ -37,9 +44,11 @@ public abstract class Wait
 
     internal sealed class FrameWait : Wait;
 
-    internal sealed class UntilWait(Func<bool> condition) : Wait
+    internal sealed class UntilWait(Func<bool> condition, double limit) : Wait
     {
         public Func<bool> Condition { get; } = condition;
+
+        public double Limit { get; } = limit;
     }
 
     internal sealed class InnerWait(IEnumerable<Wait> inner) : Wait

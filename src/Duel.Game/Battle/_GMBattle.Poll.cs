@@ -40,6 +40,7 @@ public sealed partial class _GMBattle
         SetBackground(BGChallenger, State.OppBG);
         ShowPhotos();
 
+        // While the duel waits for its opponent it is asked again once a second, not as fast as the service answers.
         switch (State.BattleStage)
         {
             case BattleStages.Waiting:
@@ -48,11 +49,13 @@ public sealed partial class _GMBattle
                     ShowCanvasButtons();
                     Show(CanvasGroupNumber, CanvasGroupNumberShown);
                 }
+                yield return OneSecond;
                 StartSequence(GetBattleDataNow(KeepSkull));
                 break;
             case BattleStages.RequestPending:
                 if (State.PlayerCurrentBattleType == "a") ShowCanvasButtons();
                 CharacterHead?.InitCharacter(State.OppType, State.OppName, State.OppHealth, State.OppHitPoint, true);
+                yield return OneSecond;
                 StartSequence(GetBattleDataNow(KeepSkull));
                 break;
             case BattleStages.Running:

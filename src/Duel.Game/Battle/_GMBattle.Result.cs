@@ -27,7 +27,8 @@ public sealed partial class _GMBattle
         }
         if (roundResult == "wait")
         {
-            // The opponent has not moved yet: ask again.
+            // The opponent has not moved yet: ask again a second later, as often as the round's result was always asked.
+            yield return OneSecond;
             StartSequence(AnimateFight(bNoClose));
             yield break;
         }

@@ -280,7 +280,7 @@ public sealed partial class _GameLogic
             }
         }
         else if (read.Count <= 2 && CheckTrueString(reply.Text) && scene is not ("battle" or "qrscanscene" or "qrencodescene")
-            && !MenuIsOnItsWay(scene))
+            && !MenuIsOnItsWay(scene) && !EnteringOwnBattle())
         {
             Game.GoTo(SceneNames.Menu);
         }
@@ -293,4 +293,11 @@ public sealed partial class _GameLogic
     /// flag, which comes back sooner than the record, would reload it again, for ever.
     /// </summary>
     private bool MenuIsOnItsWay(string scene) => scene == "menu" && !State.MenuRecordTaken;
+
+    /// <summary>
+    /// The flag brings a player whose duel runs to it by way of the menu. A screen that is creating the player's battle,
+    /// or holds the battle it is about to enter, is already on its way there: a menu loaded over it would only hold the
+    /// duel back by the menu's whole start.
+    /// </summary>
+    private bool EnteringOwnBattle() => !State.GetBattleDataComplete || State.PlayerCurrentBattleID > 0;
 }

@@ -73,9 +73,24 @@ internal static class PlayerSteps
         return title;
     }
 
-    /// <summary>From a result screen back to the main menu.</summary>
-    public static void LeaveResult(DesktopWindow window) =>
-        window.ClickUntil("Stage/CanvasResult/ButtonResultMainMenu", "main menu", InMainMenu, TimeSpan.FromSeconds(60));
+    /// <summary>
+    /// From a result screen back to the main menu. A message the duel left for this screen (the round limit's) shows
+    /// over it a moment after it opens: it is read and closed first, as a player would.
+    /// </summary>
+    public static void LeaveResult(DesktopWindow window)
+    {
+        const string back = "Stage/CanvasResult/ButtonResultMainMenu";
+        const string messageOK = "Overlays/CanvasMessage/Body/ButtonOK";
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            var map = window.ClickUntil(back, "main menu", m => InMainMenu(m) || m.Control(messageOK) != null, TimeSpan.FromSeconds(60));
+            if (InMainMenu(map)) return;
+            window.TryClick(messageOK);
+            window.Poll(m => m.Control(messageOK) == null, TimeSpan.FromSeconds(3));
+        }
+        throw window.Failure($"{window.Name}: the result's message kept coming back");
+    }
 
     /// <summary>Gold moved for a finished duel, seen from one side: the stake won, lost, or nothing on a draw.</summary>
     public static long GoldFor(string title, long stake) => title switch

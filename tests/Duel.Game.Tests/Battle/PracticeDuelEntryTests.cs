@@ -18,7 +18,7 @@ public class PracticeDuelEntryTests
         PracticeDuelEntry.Register(game.Game);
         game.Load(PracticeDuelEntry.SceneName);
 
-        game.Advance(ServiceWait.Pauses - 1);
+        game.Advance(ServiceWait.GiveUpSeconds - 1);
         Assert.Equal(PracticeDuelEntry.SceneName, game.Scene);
         game.Advance(2);
         Assert.Equal(SceneNames.NetworkError, game.Scene);

@@ -30,10 +30,10 @@ public class AdvertGoldTests
         Assert.True(rig.Loading);
 
         rig.Adverts.End(AdvertOutcome.Finished);
-        rig.Advance(1.2);
+        rig.Advance(0.2);
         Assert.Equal(1525, rig.State.PlayerGold);
         Assert.DoesNotContain(rig.Host.Audio.Played, p => p.Clip == Sounds.Gold);
-        rig.Advance(0.6);
+        rig.Advance(0.5);
         Assert.Equal(rig.T(Texts.Message_Alert_Gold_Earn).Replace("[n]", "25", StringComparison.Ordinal), rig.Message);
         Assert.Contains(rig.Host.Audio.Played, p => p.Clip == Sounds.Gold);
 

@@ -74,9 +74,9 @@ public class CharacterScreenTests
 
         rig.Host.Get("Overlays/CanvasMessage").RequireComponent<_CanvasMessage>().MessageHide();
         rig.Click("Character/CanvasUpgrade/View/ButtonUpgradeHP");
-        rig.Advance(1.2);
+        rig.Advance(0.2);
         Assert.Equal(StageStatuses.CharacterMain, rig.State.StageStatus);
-        rig.Advance(1.2);
+        rig.Advance(0.6);
         Assert.True(rig.Shown("Character/CanvasMain"));
         Assert.True(rig.Host.Get("Character/CanvasMain/View/SpriteRenderCharacter").RequireComponent<Effect>().Enabled);
         Assert.Contains(rig.Host.Audio.Played, p => p.Clip == Sounds.Win);

@@ -11,7 +11,7 @@ namespace Duel.Game.Tests.Menu;
 public class MenuReturnTests
 {
     /// <summary>A returning player on the filled main menu: Ann with 1500 gold, who may duel other players.</summary>
-    private static MenuRig OnTheMenu()
+    internal static MenuRig OnTheMenu()
     {
         var rig = new MenuRig().Returning();
         rig.Fake.On("getplayer", Record(rig, "1500"));
@@ -27,7 +27,7 @@ public class MenuReturnTests
             (PlayerRecord.DualSys1Gold, "10"), (PlayerRecord.PlayerAllowP2P, "True"), (PlayerRecord.PlayerCurrentBattleID, "0")));
 
     /// <summary>Runs until the screen at <paramref name="scene"/> has loaded and put its overlay away.</summary>
-    private static void Reach(MenuRig rig, string scene)
+    internal static void Reach(MenuRig rig, string scene)
     {
         Assert.True(rig.Host.RunUntil(() => rig.Scene == scene && !rig.Game.Scenes.Active.Roots
             .SelectMany(r => r.GetComponentsInChildren<_LoaderScreen>()).Any(l => l.IsLoading), 10), $"{scene} did not open");
@@ -37,7 +37,7 @@ public class MenuReturnTests
     private static void PressWhenItTakes(MenuRig rig, string path) =>
         Assert.True(rig.Host.RunUntil(() => rig.Host.TryClick(path), 5), $"{path} never took a press");
 
-    private static void ToTheDuelMenu(MenuRig rig)
+    internal static void ToTheDuelMenu(MenuRig rig)
     {
         rig.Host.Click("Menu/CanvasMain/ButtonDuel");
         rig.Advance(0.3);

@@ -34,12 +34,12 @@ public class CodeScreenTests
         Assert.True(CodeShown(rig));
         Assert.Equal((ShowCode, "code-A"), (Info(rig), rig.Encode.DrawnCode));
 
-        rig.Advance(12);
+        rig.Advance(9);
         Assert.Equal(4, rig.Fake.Count("prizegetqr"));
         Assert.Equal(["code-A", "code-B"], rig.Writer.Texts);
         Assert.False(CodeShown(rig));
         Assert.Equal("Your prize has been handed over. Enjoy it!", Info(rig));
-        Assert.All(rig.Fake.Gaps("prizegetqr"), g => Assert.InRange(g, 3.9, 4.2));
+        Assert.All(rig.Fake.Gaps("prizegetqr"), g => Assert.InRange(g, 2.99, 3.2));
     }
 
     [Fact]
@@ -68,9 +68,9 @@ public class CodeScreenTests
         rig.Advance(2);
         rig.Encode.PrizeQRGet();
         rig.Encode.PrizeQRGet();
-        rig.Advance(12.5);
+        rig.Advance(9.5);
         Assert.Equal(5, rig.Fake.Count("prizegetqr"));
-        Assert.All(rig.Fake.Gaps("prizegetqr").Skip(1), g => Assert.InRange(g, 3.9, 4.2));
+        Assert.All(rig.Fake.Gaps("prizegetqr").Skip(1), g => Assert.InRange(g, 2.99, 3.2));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Duel.Engine;
 using Duel.Game.Service;
+using Duel.Game.Widgets;
 
 namespace Duel.Game.Tests.QRScanScene;
 
@@ -69,7 +70,7 @@ public class ScanScreenTests
         rig.Fake.Reply("prizepurchaseupdateqr", "1", "");
         rig.See("code-1");
         rig.Host.Click("QRScan/Screen/ButtonResetReward");
-        rig.Advance(1.4);
+        rig.Advance(0.4);
         Assert.Equal(Invalid, rig.Result);
         Assert.Equal("", rig.CardText);
 
@@ -97,7 +98,7 @@ public class ScanScreenTests
         var rig = Merchant("0");
         rig.Host.Type("QRScan/Screen/CodeInput", "  typed-code ");
         rig.Host.Click("QRScan/Screen/ButtonCheck");
-        rig.Advance(1.4);
+        rig.Advance(0.4);
         Assert.Equal("typed-code", rig.Fake.Last("prizepurchasegetqr")["Scan"]);
         Assert.Equal(Invalid, rig.Result);
         Assert.False(rig.Decode.IsArmed);
@@ -132,6 +133,9 @@ public class ScanScreenTests
         { ["False", "noitem", "0", ""], SceneNames.Menu, "The quest could not be unlocked (error: noitem).", false },
     };
 
+    private static string MenuMessage(ScanRig rig) =>
+        rig.Host.Game.Find("Menu/CanvasMessage")?.GetComponent<_CanvasMessage>()?.TextMessage?.Value ?? "";
+
     [Theory]
     [MemberData(nameof(QuestReplies))]
     public void AQuestCodeOpensTheDuelOnlyWhenOneIsNamedAndOtherwiseSaysWhy(string[] reply, string scene, string message, bool invalid)
@@ -145,12 +149,13 @@ public class ScanScreenTests
         Assert.Contains("Curator", rig.Text("QRScan/Screen/PanelPrize/CharacterSimple/txtName"), StringComparison.Ordinal);
 
         rig.See("MUSEUM");
-        rig.Advance(0.4);
         var sent = rig.Fake.Last("questprizebattle");
         Assert.Equal(("31", "MUSEUM"), (sent["PrizePurchaseID"], sent["QRCode"]));
         Assert.Equal(scene, rig.Scene);
-        Assert.Equal(message, rig.State.MessageAlertImportant);
-        if (invalid) Assert.Equal(Invalid, rig.Result);
+        // The message reaches the player on the menu the scanner hands over to.
+        if (message != "") Assert.True(rig.Host.RunUntil(() => MenuMessage(rig) == message, 2), MenuMessage(rig));
+        else Assert.Equal("", rig.State.MessageAlertImportant);
+        if (invalid) Assert.True(rig.Host.RunUntil(() => rig.Result == Invalid, 1));
         if (scene == SceneNames.Battle) Assert.Equal(77, rig.State.PlayerCurrentBattleID);
     }
 

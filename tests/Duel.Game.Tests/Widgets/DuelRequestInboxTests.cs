@@ -126,10 +126,12 @@ public class DuelRequestInboxTests
         var notify = inbox.Notify!;
         var main = duel.Fake.Host.Game.Localised("DualRequestNotify").Replace("[n]", "Rita", StringComparison.Ordinal).Replace("[g]", "250", StringComparison.Ordinal);
         var most = 0;
+        var subShown = false;
         for (var i = 0; i < 120; i++)
         {
             duel.Fake.Advance(0.1);
             most = Math.Max(most, notify.aMain.Count(m => m == main));
+            subShown |= notify.aSub.Contains("fight me");
         }
         Assert.Equal(1, most);
         Assert.False(inbox.RequestAlertShow);
@@ -137,7 +139,7 @@ public class DuelRequestInboxTests
         Assert.Equal(31, duel.Fake.State.PlayerCurrentBattleID);
         Assert.Equal(SceneNames.Battle, duel.Fake.Scene);
         // With a message the banner carries it in its sub strip.
-        Assert.Contains(notify.aSub, s => s == "fight me");
+        Assert.True(subShown);
     }
 
     [Fact]

@@ -204,6 +204,21 @@ public class OpponentTests
         Assert.Equal(sceneAfter, fake.Scene);
     }
 
+    // The flag brings a player to a running duel by way of the menu: not a screen already on its way into it.
+    [Theory]
+    [InlineData(false, 0)]   // the screen's battle is being created
+    [InlineData(true, 5)]    // the screen holds the battle it is entering
+    public void AScreenOnItsWayIntoThePlayersBattleIsNotSentToTheMenu(bool battleExchangeDone, long battle)
+    {
+        var fake = SignedIn("Stage");
+        (fake.State.GetBattleDataComplete, fake.State.PlayerCurrentBattleID) = (battleExchangeDone, battle);
+        fake.Reply("getrequestnew", "True");
+        fake.Logic.RequestDualGet(0, 0, 0);
+        fake.Advance(0.1);
+        Assert.True(fake.State.RequestComplete);
+        Assert.Equal("Stage", fake.Scene);
+    }
+
     [Fact]
     public void OnlyALostConnectionRepeatsThePoll()
     {
