@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Duel.Bench.Desktop;
 using Duel.Bench.Draw;
 using Duel.Bench.Load;
 using Duel.Bench.Startup;
@@ -19,6 +20,9 @@ internal static class Program
         if (args.Length > 0 && args[0] == LoadCommand.Verb) return await LoadCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == StartupCommand.Verb) return StartupCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == BareWindow.Verb) return BareWindow.Run();
+        if (args.Length > 0 && args[0] == MemoryCommand.Verb) return MemoryCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == IdleCommand.Verb) return IdleCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == IdleWindow.Verb) return IdleWindow.Run(args[1..]);
         if (args.Length > 0 && args[0] == DrawCommand.Verb) return DrawCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == Endpoints.EndpointsCommand.Verb) return await Endpoints.EndpointsCommand.RunAsync(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

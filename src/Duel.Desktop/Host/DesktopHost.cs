@@ -53,9 +53,9 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back control
         // Without vsync (a virtual screen, a driver that ignores it) an uncapped loop would keep several
         // cores busy drawing frames nobody sees; a screenshot run renders fixed frames as fast as it can.
+        var rate = run.FrameRate > 0 ? run.FrameRate : DisplayRate();
         if (!run.TakesScreenshot)
         {
-            var rate = run.FrameRate > 0 ? run.FrameRate : DisplayRate();
             Raylib.SetTargetFPS(rate);
             log.Write("Drawing at most " + rate.ToString(CultureInfo.InvariantCulture) + " frames a second.");
         }
@@ -68,7 +68,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             game ??= BuildGame(run, audio, fonts, setUp, timeline.Measure("game set-up"));
             using (timeline.Measure("fonts")) fonts.Upload(log.Write);
             using var fallback = new FallbackArt(prepared.RegularFile);
-            return Loop(run, timeline, game, fonts, fallback, audio, sound);
+            return Loop(run, timeline, game, fonts, fallback, audio, sound, new FrameKeeper(rate));
         }
         finally
         {
@@ -106,7 +106,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;
     }
 
-    private int Loop(WindowRun run, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound)
+    private int Loop(WindowRun run, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound, FrameKeeper keeper)
     {
         var making = timeline.Measure("renderer");
         using var textures = new TextureCache(parts.Art, fallback, log.Write);
@@ -122,6 +122,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var began = last;
         var exit = 0;
         var frames = 0;
+        var kept = 0;
         Scene? shown = null;
         for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
@@ -147,12 +148,21 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
                 renderer.PrepareShown(game);
             }
             if (frame == 1) pictures.Dispose();
+            // A screenshot run draws every frame: its frames are the test's.
+            if (frame > 1 && !run.TakesScreenshot && keeper.MayKeep(now) && renderer.ShowsTheLastFrame(game, box))
+            {
+                keeper.Keep();
+                kept++;
+                frames = frame;
+                continue;
+            }
             var firstFrame = frame == 1 ? timeline.Measure("first frame") : default;
             Raylib.BeginDrawing();
             renderer.Draw(game, box);
             var done = run.TakesScreenshot && frame >= run.Frames;
             if (done) exit = SaveScreenshot(run.ScreenshotFile!);
             Raylib.EndDrawing();
+            keeper.Drawn(now);
             if (frame == 1)
             {
                 firstFrame.Dispose();
@@ -163,7 +173,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         }
 
         if (!run.TakesScreenshot && clock.Seconds > began)
-            log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second)."));
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second), {kept} of them kept from the one before."));
         return exit;
     }
 

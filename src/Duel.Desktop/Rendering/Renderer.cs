@@ -25,6 +25,8 @@ internal sealed class Renderer
     private readonly TextLayout _regularLayout;
     private readonly TextLayout _boldLayout;
     private readonly ConditionalWeakTable<Widget, LaidText> _laid = [];
+    private readonly ShownFrame _shown = new();
+    private bool _listOfThisFrame;
 
     public Renderer(TextureCache textures, FontSet fonts, EffectShaders effects)
     {
@@ -47,11 +49,29 @@ internal sealed class Renderer
         }).Where(n => n.Length > 0));
     }
 
+    /// <summary>
+    /// Whether the frame the game shows now would draw exactly the pixels of the frame drawn last, so that the
+    /// window may keep showing that one. The draw that follows uses the list built here.
+    /// </summary>
+    public bool ShowsTheLastFrame(Engine.Game game, Letterbox box)
+    {
+        var camera = game.MainCamera;
+        _list.Build(game);
+        _listOfThisFrame = true;
+        return _shown.RecordSame(_list.Items, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WorldToWindow(camera, box), camera.Background,
+            (int)((float)game.Time * 2) % 2, o => ActiveEffect(o) != null);
+    }
+
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;
         var view = WorldToWindow(camera, box);
-        _list.Build(game);
+        if (!_listOfThisFrame)
+        {
+            _list.Build(game);
+            _shown.Forget(); // drawn unrecorded: what the record holds is no longer on the screen
+        }
+        _listOfThisFrame = false;
         // Nothing is drawn with depth, so its buffer is never cleared: a fill of the screen fewer, which a
         // software renderer feels. For the same reason a viewport that fills the window is cleared in the
         // camera's colour at once (otherwise the bars are black and the viewport is filled), or not at all
