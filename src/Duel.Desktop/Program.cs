@@ -21,6 +21,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        NativeHeap.KeepFewArenas();
         var timeline = new StartupTimeline();
         var commandLine = CommandLine.Parse(args);
         if (commandLine.Error is { } error)

@@ -6,7 +6,7 @@ namespace Duel.Bench.Desktop;
 /// <summary>What the desktop verbs share: options, medians, the folders of a set of runs, and sending a key to a window.</summary>
 public static class DesktopRuns
 {
-    public const string MemoryPrefix = "Memory";
+    public const string MemoryPrefix = "Memory as the window closes";
 
     public static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(2);
 

@@ -106,6 +106,6 @@ public static class MemoryCommand
     private static void Close(WatchedProgram program, List<string> accounts)
     {
         program.Stop(TimeSpan.FromSeconds(20));
-        if (program.Log.Split('\n').LastOrDefault(l => l.Contains(DesktopRuns.MemoryPrefix + " ", StringComparison.Ordinal)) is { } account) accounts.Add(account);
+        if (program.Log.Split('\n').LastOrDefault(l => l.Contains(DesktopRuns.MemoryPrefix, StringComparison.Ordinal)) is { } account) accounts.Add(account[(account.IndexOf(DesktopRuns.MemoryPrefix, StringComparison.Ordinal))..]);
     }
 }

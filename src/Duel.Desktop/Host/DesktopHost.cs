@@ -123,6 +123,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var exit = 0;
         var frames = 0;
         var kept = 0;
+        var preparedScene = false;
         Scene? shown = null;
         for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
@@ -146,6 +147,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             {
                 shown = game.Scenes.Active;
                 renderer.PrepareShown(game);
+                preparedScene = true;
             }
             if (frame == 1) pictures.Dispose();
             // A screenshot run draws every frame: its frames are the test's.
@@ -163,6 +165,12 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             if (done) exit = SaveScreenshot(run.ScreenshotFile!);
             Raylib.EndDrawing();
             keeper.Drawn(now);
+            if (preparedScene)
+            {
+                // The new screen's pictures are on the card: what making them freed goes back to the system.
+                preparedScene = false;
+                NativeHeap.GiveBackFreePages();
+            }
             if (frame == 1)
             {
                 firstFrame.Dispose();
@@ -172,6 +180,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             if (done) break;
         }
 
+        log.Write(MemoryAccount.Of(textures, "as the window closes"));
         if (!run.TakesScreenshot && clock.Seconds > began)
             log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second), {kept} of them kept from the one before."));
         return exit;

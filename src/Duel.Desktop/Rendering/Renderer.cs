@@ -26,6 +26,9 @@ internal sealed class Renderer
     private readonly TextLayout _boldLayout;
     private readonly ConditionalWeakTable<Widget, LaidText> _laid = [];
     private readonly ShownFrame _shown = new();
+    // A screen shown for long (the gallery, a long duel) starts a new period of picture use this often.
+    private const double PeriodSeconds = 10;
+    private double _nextPeriod = PeriodSeconds;
     private bool _listOfThisFrame;
 
     public Renderer(TextureCache textures, FontSet fonts, EffectShaders effects)
@@ -41,12 +44,15 @@ internal sealed class Renderer
     public void PrepareShown(Engine.Game game)
     {
         _list.Build(game);
-        _textures.Prepare(_list.Items.Select(i => i.Widget switch
+        var names = _list.Items.Select(i => i.Widget switch
         {
             SpriteRenderer sprite => sprite.Sprite,
             Duel.Engine.Image image => image.Sprite,
             _ => "",
-        }).Where(n => n.Length > 0));
+        }).Where(n => n.Length > 0).ToHashSet(StringComparer.Ordinal);
+        _textures.NewPeriod(names);
+        _nextPeriod = game.Time + PeriodSeconds;
+        _textures.Prepare(names);
     }
 
     /// <summary>
@@ -98,6 +104,11 @@ internal sealed class Renderer
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         _textures.Sweep();
+        if (game.Time >= _nextPeriod)
+        {
+            _textures.NewPeriod([]);
+            _nextPeriod = game.Time + PeriodSeconds;
+        }
     }
 
     /// <summary>
