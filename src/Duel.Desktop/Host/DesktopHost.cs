@@ -146,7 +146,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             if (!ReferenceEquals(shown, game.Scenes.Active))
             {
                 shown = game.Scenes.Active;
-                renderer.PrepareShown(game);
+                renderer.PrepareShown(game, box);
                 preparedScene = true;
             }
             if (frame == 1) pictures.Dispose();

@@ -41,10 +41,10 @@ internal sealed class Renderer
     }
 
     /// <summary>Makes the pictures of everything shown ready on all cores, so the next frame only uploads them.</summary>
-    public void PrepareShown(Engine.Game game)
+    public void PrepareShown(Engine.Game game, Letterbox box)
     {
         _list.Build(game);
-        var names = _list.Items.Select(i => i.Widget switch
+        var names = _list.Items.Skip(FirstSeen(WorldToWindow(game.MainCamera, box), box)).Select(i => i.Widget switch
         {
             SpriteRenderer sprite => sprite.Sprite,
             Duel.Engine.Image image => image.Sprite,
@@ -84,15 +84,17 @@ internal sealed class Renderer
         // when the first thing drawn hides all of it.
         Rlgl.DisableDepthMask();
         var fillsWindow = box.X == 0 && box.Y == 0 && box.Width == Raylib.GetScreenWidth() && box.Height == Raylib.GetScreenHeight();
-        if (!fillsWindow || _list.Items.Count == 0 || !HidesViewport(_list.Items[0], view, box))
+        var first = FirstSeen(view, box);
+        if (!fillsWindow || _list.Items.Count == 0 || !HidesViewport(_list.Items[first], view, box))
             Raylib.ClearBackground(fillsWindow ? ToRay(camera.Background) : RayColor.Black);
         if (!fillsWindow) Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRay(camera.Background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads over
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
 
         ScrollView? clip = null;
-        foreach (var item in _list.Items)
+        for (var i = first; i < _list.Items.Count; i++)
         {
+            var item = _list.Items[i];
             if (item.Clip != clip)
             {
                 clip = item.Clip;
@@ -112,7 +114,18 @@ internal sealed class Renderer
     }
 
     /// <summary>
-    /// Whether an item, drawn first, leaves nothing of the viewport showing what was there before: an
+    /// Where the frame's drawing begins to show: at the last item that hides the whole viewport, since nothing
+    /// drawn before it shows (a screen's black cover over the menu beneath), else at the first.
+    /// </summary>
+    private int FirstSeen(Matrix3x2 view, Letterbox box)
+    {
+        for (var i = _list.Items.Count - 1; i > 0; i--)
+            if (HidesViewport(_list.Items[i], view, box)) return i;
+        return 0;
+    }
+
+    /// <summary>
+    /// Whether an item leaves nothing of the viewport showing what was drawn there before it: an
     /// opaque picture or panel, unclipped, without an effect (which may move or fade its pixels), whose
     /// quad holds the whole viewport. Blending an opaque pixel keeps only its own colour.
     /// </summary>
@@ -121,6 +134,9 @@ internal sealed class Renderer
         var widget = item.Widget;
         if (item.Clip != null || ToRay(widget.Color).A != 255 || ActiveEffect(widget.GameObject) != null) return false;
         var rect = widget.LocalRect;
+        var m = widget.Transform.LocalToWorld * view;
+        // Its whole rectangle first: a picture fitted to its aspect lies within it, and this asks for no picture.
+        if (!QuadHolds(m, rect, box)) return false;
         switch (widget)
         {
             case Duel.Engine.Image { Sprite.Length: 0 }:
@@ -133,7 +149,7 @@ internal sealed class Renderer
             default:
                 return false;
         }
-        return QuadHolds(widget.Transform.LocalToWorld * view, rect, box);
+        return QuadHolds(m, rect, box);
     }
 
     /// <summary>Whether a local rectangle, drawn through <paramref name="m"/>, holds every corner of the viewport.</summary>
