@@ -175,6 +175,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             {
                 firstFrame.Dispose();
                 log.Write(timeline.Report());
+                run.FirstFrameShown?.Invoke();
             }
             frames = frame;
             if (done) break;

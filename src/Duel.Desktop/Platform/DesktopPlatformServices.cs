@@ -12,6 +12,7 @@ namespace Duel.Desktop.Platform;
 public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, Task<ArtLibrary> art, HttpMessageHandler? handler = null) : IDisposable
 {
     private readonly HttpClient _http = new(handler ?? new SocketsHttpHandler()) { Timeout = TimeSpan.FromSeconds(30) };
+    private DesktopPreferences? _preferences;
 
     public DesktopCamera Camera { get; } = new();
 
@@ -19,7 +20,7 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
 
     public void Install(Engine.Game game, ProtocolSettings protocol)
     {
-        var preferences = new DesktopPreferences(folders.PreferencesFile, log);
+        var preferences = _preferences = new DesktopPreferences(folders.PreferencesFile, log);
         var systemBrowser = new XdgSystemBrowser(log);
         ClientServices.Install(game, protocol, new ClientPlatform(
             new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log));
@@ -65,5 +66,9 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
         }
     }
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose()
+    {
+        _preferences?.Dispose(); // what the last screen set reaches the disk before the program ends
+        _http.Dispose();
+    }
 }

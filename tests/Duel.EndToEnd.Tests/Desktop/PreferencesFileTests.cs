@@ -19,6 +19,7 @@ public sealed class PreferencesFileTests : IDisposable
         first.SetString("photo1", "");
         first.SetString("gone", "x");
         first.DeleteKey("gone");
+        first.Flush();
 
         var second = new DesktopPreferences(File, _log);
         Assert.Equal("3f1c…é", second.GetString("deviceid"));
@@ -36,6 +37,7 @@ public sealed class PreferencesFileTests : IDisposable
         var prefs = new DesktopPreferences(File, _log);
         prefs.SetString("a", "1");
         prefs.DeleteAll();
+        prefs.Flush();
 
         Assert.False(new DesktopPreferences(File, _log).HasKey("a"));
     }
@@ -43,7 +45,7 @@ public sealed class PreferencesFileTests : IDisposable
     [Fact]
     public void TheFileIsTheUsersAloneAndNoTemporaryFileIsLeft()
     {
-        new DesktopPreferences(File, _log).SetString("PlayerGlobalIDA", "secret-ish");
+        using (var prefs = new DesktopPreferences(File, _log)) prefs.SetString("PlayerGlobalIDA", "secret-ish");
 
         Assert.Equal([Path.GetFileName(File)], Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName));
         if (!OperatingSystem.IsWindows())
@@ -61,7 +63,30 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.False(prefs.HasKey("anything"));
         Assert.True(System.IO.File.Exists(File + ".unreadable"));
         prefs.SetString("k", "v");
+        prefs.Flush();
         Assert.Equal("v", new DesktopPreferences(File, _log).GetString("k"));
+    }
+
+    [Fact]
+    public void EveryChangeReachesTheDiskEvenWhenMadeWhileAnEarlierOneIsBeingWritten()
+    {
+        using (var prefs = new DesktopPreferences(File, _log))
+        {
+            // Writes run on a worker while the changes go on (a write to the disk takes milliseconds); each
+            // change must find its way into a later write.
+            for (var i = 0; i < 300; i++)
+            {
+                prefs.SetInt("k" + i, i);
+                if (i % 5 == 0) Thread.Sleep(1);
+            }
+            prefs.DeleteKey("k7");
+        }
+
+        var reloaded = new DesktopPreferences(File, _log);
+        Assert.Equal(299, reloaded.GetInt("k299"));
+        Assert.Equal(150, reloaded.GetInt("k150"));
+        Assert.False(reloaded.HasKey("k7"));
+        Assert.Equal([Path.GetFileName(File)], Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
