@@ -6,7 +6,7 @@ namespace Duel.Bench.Desktop;
 /// <summary>
 /// The "memory" verb: <c>memory [--runs N] [--settle S] [--tour S] [--program FOLDER] [--out FOLDER]</c>, under an
 /// X display. The desktop program's resident memory in a process of its own, at three moments a player meets: the
-/// menu of a signed-in player after <c>--settle</c> seconds, a practice duel as long after it opened, and the peak
+/// menu of a signed-in player after <c>--settle</c> seconds, a practice duel (another player's) as long after it opened, and the peak
 /// of a long session (the gallery's tour of every screen and picture for <c>--tour</c> seconds, switched to full
 /// screen with F11 early on); beside each run, a bare Raylib-cs window (<see cref="IdleWindow"/>) with the same
 /// flags, before and after F11. The program's own account of its memory, logged as it closes, is shown too.
@@ -36,10 +36,13 @@ public static class MemoryCommand
         {
             var cache = Path.Combine(home, "cache");
             SignedInHome.Prepare(dll, home, cache);
+            // The practice duels' player apart: a duel left open sends its player back into it from the menu.
+            var duelling = Path.Combine(home, "duelling");
+            SignedInHome.Prepare(dll, duelling, cache);
             for (var run = 0; run < runs; run++)
             {
                 samples["menu"].Add(Settled(dll, home, cache, [], "Opened Menu.", settle, accounts));
-                samples["practice duel"].Add(Settled(dll, home, cache, ["--practice"], "Practice duel: Creating", settle, accounts));
+                samples["practice duel"].Add(Settled(dll, duelling, cache, ["--practice"], "Practice duel: Creating", settle, accounts));
                 var (peak, pressed) = Tour(dll, home, cache, tour, accounts);
                 samples["long session (peak)"].Add(peak);
                 fullScreen &= pressed;
