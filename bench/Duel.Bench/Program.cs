@@ -11,6 +11,8 @@ namespace Duel.Bench;
 /// the duel screen's drawing against a bare Raylib-cs loop (under a display): `dotnet run -c Release --project bench/Duel.Bench -- draw`;
 /// the service load generator: `dotnet run -c Release --project bench/Duel.Bench -- load --players 100 --seconds 60`;
 /// the desktop program's start-up: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- startup --runs 10`.
+/// the desktop program's memory and its processor time on the menu at rest, each against a bare window (under a display):
+/// `dotnet run -c Release --project bench/Duel.Bench -- memory` and `-- idle`.
 /// wrk against the bare endpoint and the service's polls: `dotnet run -c Release --project bench/Duel.Bench -- endpoints`.
 /// </summary>
 internal static class Program
