@@ -7,8 +7,13 @@ using Duel.Desktop.Platform;
 using Duel.Desktop.Rendering;
 using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
+using Duel.Game;
+using Duel.Game.Battle;
+using Duel.Game.Catalogue;
+using Duel.Game.Gallery;
+using Duel.Game.Menu;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
+using Duel.Game.QRScanScene;
 using Duel.Game.Service;
 using Duel.Protocol;
 
@@ -66,7 +71,12 @@ internal static class Program
         }
 
         var opening = timeline.Measure("log and display check");
-        using var log = new DesktopLog(folders.LogFile, Console.Error);
+        // Faults of this machine (a full disk, a database that cannot be opened) are shown to the player at once.
+        var faults = new LocalFaults();
+        using var log = new DesktopLog(folders.LogFile, Console.Error, fileFailed: (e, file) =>
+        {
+            if (DiskRoom.IsFull(e)) faults.Report(DiskRoom.Fault(Path.GetDirectoryName(Path.GetFullPath(file))!));
+        });
         foreach (var note in folderNotes) log.Write(note);
         NativeLogs.RouteTo(log);
         if (settings.ExportArt != null)
@@ -86,10 +96,12 @@ internal static class Program
         // The fonts, the drawing library and the service get ready on workers while the window opens.
         var fonts = PreparedFonts.Start(settings.Font, timeline);
         ArtLibrary.LoadNativeInBackground();
-        var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline) : null;
+        var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline, faults) : null;
+        if (service != null) faults.TryingAgain += service.TryAgain;
         try
         {
-            return RunWindow(settings, folders, log, protocol, service, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing));
+            return RunWindow(settings, folders, log, protocol, service, faults, fonts, new WindowRun(settings.Screenshot, settings.Frames, stop.Token, timeline, settings.FrameRate, settings.Antialiasing,
+                Title: WindowRun.TitleFor(settings.Profile), IdleInBackground: settings.IdleInBackground, ControlMapFile: settings.ControlMap));
         }
         finally
         {
@@ -99,7 +111,7 @@ internal static class Program
     }
 
     private static int RunWindow(DesktopSettings settings, AppFolders folders, DesktopLog log, ProtocolSettings protocol,
-        EmbeddedService? service, Task<PreparedFonts> fonts, WindowRun run)
+        EmbeddedService? service, LocalFaults faults, Task<PreparedFonts> fonts, WindowRun run)
     {
         var timeline = run.Timeline ?? new StartupTimeline();
         // The art and sound libraries are made on workers too; the first to need one waits for it.
@@ -119,13 +131,14 @@ internal static class Program
             sounds.ContinueWith(t => t.Result.WarmInBackground().ContinueWith(w => log.Write("Preparing the sounds failed: " + w.Exception?.GetBaseException().Message),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default), TaskScheduler.Default);
         run = run with { WindowOpened = () => service?.Go(), FirstFrameShown = FirstFrameShown };
-        using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler());
+        using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler(), faults);
         var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), fonts, platform.UseAsCameraFeed));
         return host.Run(run, game =>
         {
             var baseUrl = settings.Server ?? service?.BaseUrl;
             if (baseUrl != null) protocol = protocol with { BaseUrl = baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/" };
             using (timeline.Measure("platform")) platform.Install(game, protocol);
+            PlayerSettings.ApplySaved(game);
             if (settings.Language is { Length: > 0 } language && !game.Services.Get<ILocalisation>().SetLanguage(language))
                 log.Write("No texts for the language \"" + language + "\"; showing English.");
             GameScenes.Register(game);

@@ -24,6 +24,12 @@ public static class ErrorMarkers
     /// </summary>
     public static bool TryRead(string? rawReply, out IReadOnlyList<string> parts)
     {
+        // Every marker starts with "!": any other reply, however long, is not split.
+        if (rawReply is not ['!', ..])
+        {
+            parts = [rawReply ?? ""];
+            return false;
+        }
         var split = (rawReply ?? "").Split(WireSeparators.Part);
         parts = split;
         return split[0] is DoubleLogin or Maintain or AppVersion;

@@ -23,6 +23,29 @@ public sealed class LayoutAuditTests
         return text;
     }
 
+    // Camera size 10 on 960 pixels: 48 pixels to the unit.
+    [Theory]
+    [InlineData(0.25f, 1f, 12f, true)]     // 12 px: readable
+    [InlineData(0.5f, 0.4f, 12f, false)]   // 9.6 px through its parent's scale
+    [InlineData(0.1f, 1f, 0f, true)]       // no readable size asked for
+    public void ATextDrawnSmallerThanTheReadableSizeIsAFault(float fontSize, float parentScale, float readable, bool fine)
+    {
+        var host = new HeadlessHost(width: 540, height: 960);
+        host.Game.Scenes.Register("Card", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 10;
+            var card = scene.CreateObject("Card");
+            card.Transform.SetScale(parentScale);
+            Label(card, "Line", "Attack 3", new Vector2(8, 2)).FontSize = fontSize;
+        });
+        host.Game.Scenes.LoadNow("Card");
+
+        var faults = LayoutAudit.Check(host.Game, readable);
+
+        Assert.Equal(fine, faults.Count == 0);
+        if (!fine) Assert.Contains("is 9.6 px high, under the readable 12 px", faults.Single().Problem, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void FindsTextsOutOfTheirBoxOrButtonAndControlsPartlyOverEachOther()
     {
@@ -59,6 +82,40 @@ public sealed class LayoutAuditTests
         Assert.Contains(faults, f => f.Objects.SequenceEqual(["UI/Name"]) && f.Problem.Contains("leaves its box (left by", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Objects.SequenceEqual(["UI/Duel/Text", "UI/Duel"]) && f.Problem.Contains("reaches out of \"UI/Duel\"", StringComparison.Ordinal));
         Assert.Contains("scene \"Shop\": controls \"UI/Sell\" and \"UI/Gift\"", described, StringComparison.Ordinal);
+    }
+
+    // Lines of one font size a unit high, their centres the distance apart.
+    [Theory]
+    [InlineData("apart", 1.5f, 0)]
+    [InlineData("touching within the em's spare edge", 0.95f, 0)]
+    [InlineData("crossing", 0.6f, 1)]
+    [InlineData("crossing, the second its label's own part", 0.6f, 0)]
+    [InlineData("crossing under an opaque panel", 0.6f, 0)]
+    [InlineData("crossing under a see-through shade", 0.6f, 1)]
+    public void TextsOverOtherTextsAreFaultsUnlessOneIsPartOfTheOtherOrCoveredThere(string layout, float distance, int count)
+    {
+        var host = new HeadlessHost(width: 540, height: 960);
+        host.Game.Scenes.Register("S", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>().OrthographicSize = 10;
+            var ui = scene.CreateObject("UI");
+            ui.AddComponent<Canvas>();
+            var first = Label(ui, "Gold", "Gold 1500", new Vector2(6, 1));
+            var parent = layout.Contains("own part", StringComparison.Ordinal) ? first.GameObject : ui;
+            if (layout.Contains("under", StringComparison.Ordinal))
+            {
+                var cover = parent.CreateChild("Panel").AddComponent<Image>();
+                cover.Size = new Vector2(8, 8);
+                cover.Color = layout.Contains("opaque", StringComparison.Ordinal) ? Color.White : new Color(0, 0, 0, 0.5f);
+            }
+            Label(parent, "Title", "Choose a fighter", new Vector2(8, 1)).Transform.LocalPosition = new Vector2(0.5f, -distance);
+        });
+        host.Game.Scenes.LoadNow("S");
+
+        var faults = LayoutAudit.Check(host.Game);
+
+        Assert.True(faults.Count == count, LayoutAudit.Describe(faults));
+        if (count > 0) Assert.Contains("texts \"UI/Gold\" (\"Gold 1500\") and \"UI/Title\" (\"Choose a fighter\") overlap by", faults[0].Problem, StringComparison.Ordinal);
     }
 
     [Fact]

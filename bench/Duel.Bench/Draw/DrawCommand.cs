@@ -209,7 +209,7 @@ internal static class DrawCommand
     /// <summary>Keeps the duel screen at its busiest: the busy moment is started again every half second.</summary>
     private sealed class BusyDriver : Component
     {
-        public global::Duel.Game.Duels._GMBattle? Battle;
+        public global::Duel.Game.Battle._GMBattle? Battle;
         public FrameMeter? Meter;
         private int _frames;
 

@@ -1,7 +1,6 @@
 using Duel.Engine;
-using Duel.Game.Duels;
+using Duel.Game.Battle;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
 using Duel.Protocol;
 

@@ -10,9 +10,10 @@ using Microsoft.Extensions.Logging;
 namespace Duel.Bench.Endpoints;
 
 /// <summary>
-/// The yardstick: Kestrel answering the service page's form post with no store and no rules. It reads the form,
-/// deciphers the token as the service does, and answers a 50-field reply enciphered under the reply key, the size
-/// of a battle poll. Whatever the service does beyond this is the price of its rules and its store.
+/// The yardstick: Kestrel answering the service page's form post with no rules. It reads the form, deciphers the token
+/// as the service does, and answers a 50-field reply enciphered under the reply key, the size of a battle poll. With a
+/// <see cref="IRowQuery"/> it also reads the player's row by its key before answering (the least a request that
+/// reads anything pays its store). Whatever the service does beyond this is the price of its rules and its store.
 /// </summary>
 public sealed class BareEndpoint : IAsyncDisposable
 {
@@ -27,7 +28,7 @@ public sealed class BareEndpoint : IAsyncDisposable
     /// <summary>The base URL, ending in "/".</summary>
     public string BaseUrl { get; }
 
-    public static async Task<BareEndpoint> StartAsync(ProtocolSettings protocol)
+    public static async Task<BareEndpoint> StartAsync(ProtocolSettings protocol, IRowQuery? query = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
@@ -40,7 +41,8 @@ public sealed class BareEndpoint : IAsyncDisposable
             var form = await http.Request.ReadFormAsync(http.RequestAborted);
             var piece = form["PlayerID"].ToString();
             var identity = form["PlayerGlobalID"].ToString();
-            if (!frame.TryReadToken(form["T"].ToString(), piece, identity, out var number))
+            if (!frame.TryReadToken(form["T"].ToString(), piece, identity, out var number)
+                || (query is not null && !await query.FindAsync(long.Parse(piece, System.Globalization.CultureInfo.InvariantCulture))))
             {
                 http.Response.StatusCode = StatusCodes.Status403Forbidden;
                 return;

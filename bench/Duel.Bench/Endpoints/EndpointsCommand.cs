@@ -12,11 +12,13 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Duel.Bench.Endpoints;
 
 /// <summary>
-/// The "endpoints" verb: wrk against the bare endpoint and, in the same run, against getbattle, getrequestnew and
-/// getplayer of the service, each answered for one signed-in player in a practice duel under a stopped clock (so
-/// every poll finds the same open round). <c>endpoints [--seconds 10] [--threads 4] [--connections 64]
-/// [--postgres CONNECTION] [--targets getbattle,getplayer]</c>; without --postgres the service runs over a temporary SQLite
-/// file. The bare endpoint always runs first; --targets names the service endpoints to measure (all three by default).
+/// The "endpoints" verb: wrk against two bare endpoints, each in a process of its own (one answering without a store,
+/// one that reads the player's row by key from the same store), and, in the same run, against getbattle, getrequestnew,
+/// getplayer and the main menu's getplayer of the service, each answered for one signed-in player in a practice duel
+/// under a stopped clock (so every poll finds the same open round). <c>endpoints [--seconds 10] [--threads 4]
+/// [--connections 64] [--postgres CONNECTION] [--targets getbattle,getplayer]</c>; without --postgres the service runs
+/// over a temporary SQLite file. The bare endpoints always run first; --targets names the service endpoints to measure
+/// (all four by default).
 /// </summary>
 public static class EndpointsCommand
 {
@@ -26,7 +28,8 @@ public static class EndpointsCommand
     private const int WarmBodies = 1000;
 
     private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--out FOLDER]";
-    private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer"];
+    private const string MenuLoad = "getplayermenu";
+    private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer", MenuLoad];
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
@@ -79,10 +82,11 @@ public static class EndpointsCommand
                 store = "PostgreSQL";
             }
 
-            await using var bare = await BareEndpoint.StartAsync(protocol);
             await using var service = await DuelServer.StartAsync(options);
             var frame = new RequestFrame(new ProtocolCipher(protocol), protocol);
             var (player, token, battle) = SignedInDuellist(service);
+            using var bare = BareEndpointProcess.Start(protocol);
+            using var oneQuery = BareEndpointProcess.Start(protocol, schema is null ? ["--sqlite", file] : ["--postgres", options.Settings["ConnectionStrings:Postgres"]!]);
 
             var wrk = new WrkRunner(work, threads, connections, seconds);
             var url = service.BaseUrl + ServiceEndpoints.Page + "?type=";
@@ -91,20 +95,30 @@ public static class EndpointsCommand
             {
                 ("Lat", "51.5"), ("Long", "-0.12"), ("Geoblock", "1"), ("Language", "English"), ("NotifyProvider", ""), ("NotifyRegID", ""), ("NotifyBattleID", "0"),
             };
-            var distinct = Bodies(frame, player, token, battleFields, bodies);
-            var few = distinct[..1000];
+            var few = Bodies(frame, player, token, battleFields, 1000);
             // Warm-up (compilation, connections, the database's caches), not reported; each target warms again before its run.
             var warm = new WrkRunner(work, threads, connections, 3);
-            warm.Run("warm-bare", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
+            var bareUrl = bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle";
+            var oneQueryUrl = oneQuery.BaseUrl + ServiceEndpoints.Page + "?type=getbattle";
+            warm.Run("warm-bare", bareUrl, few);
+            warm.Run("warm-one-query", oneQueryUrl, few);
             warm.Run("warm-getbattle", url + "getbattle", few);
 
+            // The database's side of each run's cost, where its server runs on this machine.
+            var database = schema is null ? null : new DatabaseProcessorTime(postgres!);
+            List<Measured> results = [];
+            foreach (var (name, endpoint, baseUrl) in new[] { ("bare endpoint", bare, bareUrl), ("one-query endpoint", oneQuery, oneQueryUrl) })
+            {
+                var before = endpoint.ProcessorTime;
+                var databaseBefore = database?.Read();
+                var result = wrk.Run(name, baseUrl, few);
+                results.Add(new(result, null, PerRequest(endpoint.ProcessorTime - before, result), PerRequest(DatabaseProcessorTime.Between(databaseBefore, database?.Read()), result)));
+            }
             var process = System.Diagnostics.Process.GetCurrentProcess();
-            var cpuBefore = process.TotalProcessorTime;
-            var bareResult = wrk.Run("bare endpoint", bare.BaseUrl + ServiceEndpoints.Page + "?type=getbattle", few);
-            List<(WrkResult Result, long? Writers, double CpuUs)> results = [(bareResult, null, CpuPerRequest(process, cpuBefore, bareResult))];
             var gameStore = service.Services.GetRequiredService<IGameStore>();
             // A record load's warm-up sends bodies of its own, which its run never does: one that writes notes its
-            // request number, which the run would see refused.
+            // request number, which the run would see refused. The main menu's load, noted every time, takes numbers
+            // the other load never sends.
             (string[] Run, string[] Warm) BodiesOf(string target)
             {
                 if (target == "getbattle") return (few, few);
@@ -113,7 +127,7 @@ public static class EndpointsCommand
                     var inbox = Bodies(frame, player, token, inboxFields, 1000);
                     return (inbox, inbox);
                 }
-                var loads = Bodies(frame, player, token, [("NoImage", "True")], bodies + WarmBodies);
+                var loads = Bodies(frame, player, token, [("NoImage", "True")], bodies + WarmBodies, skip: target == MenuLoad ? bodies + WarmBodies : 0);
                 return (loads[..bodies], loads[bodies..]);
             }
             foreach (var target in targets)
@@ -121,12 +135,16 @@ public static class EndpointsCommand
                 // The first requests of a target find the player's position or language not yet stored and write it,
                 // all at once; the run measures what follows.
                 var (targetBodies, warmBodies) = BodiesOf(target);
-                warm.Run("warm-" + target, url + target, warmBodies);
+                var address = url + (target == MenuLoad ? ServiceEndpoints.GetPlayer + MenuSuffix : target);
+                warm.Run("warm-" + target, address, warmBodies);
                 var writersBefore = WriterRuns(gameStore);
                 process.Refresh();
-                cpuBefore = process.TotalProcessorTime;
-                var result = wrk.Run(target, url + target, targetBodies);
-                results.Add((result, WriterRuns(gameStore) - writersBefore, CpuPerRequest(process, cpuBefore, result)));
+                var cpuBefore = process.TotalProcessorTime;
+                var databaseBefore = database?.Read();
+                var result = wrk.Run(target, address, targetBodies);
+                process.Refresh();
+                results.Add(new(result, WriterRuns(gameStore) - writersBefore, PerRequest(process.TotalProcessorTime - cpuBefore, result),
+                    PerRequest(DatabaseProcessorTime.Between(databaseBefore, database?.Read()), result)));
             }
             var report = Report(results, store, threads, connections, seconds);
             Console.WriteLine(report);
@@ -159,13 +177,19 @@ public static class EndpointsCommand
         });
     }
 
-    /// <summary><paramref name="count"/> form bodies of the player's request, each with a request number of its own.</summary>
-    private static string[] Bodies(RequestFrame frame, Player player, string token, (string Name, string Value)[] fields, int count)
+    /// <summary>The address suffix of the main menu's record load, which asks for the prize part and the system message.</summary>
+    private const string MenuSuffix = "&syswork=1&prizework=1";
+
+    /// <summary>
+    /// <paramref name="count"/> form bodies of the player's request, each with a request number of its own, after the
+    /// first <paramref name="skip"/> numbers of one shuffled order.
+    /// </summary>
+    private static string[] Bodies(RequestFrame frame, Player player, string token, (string Name, string Value)[] fields, int count, int skip = 0)
     {
         var piece = RequestFrame.PlayerPiece(player.Id);
         var numbers = Enumerable.Range(0, RequestFrame.RequestNumberLimit).ToArray();
         new Random(7).Shuffle(numbers);
-        return [.. numbers.Take(count).Select(number =>
+        return [.. numbers.Skip(skip).Take(count).Select(number =>
         {
             var text = RequestFrame.RequestNumberText(number);
             (string, string)[] all =
@@ -177,12 +201,14 @@ public static class EndpointsCommand
         })];
     }
 
-    /// <summary>This process's processor time (the endpoints' and the store's side) per request answered since <paramref name="before"/>.</summary>
-    private static double CpuPerRequest(System.Diagnostics.Process process, TimeSpan before, WrkResult result)
-    {
-        process.Refresh();
-        return (process.TotalProcessorTime - before).TotalMicroseconds / Math.Max(1, result.Requests);
-    }
+    /// <summary>Processor time per request answered, in microseconds (null when it could not be read).</summary>
+    private static double? PerRequest(TimeSpan? time, WrkResult result) => time?.TotalMicroseconds / Math.Max(1, result.Requests);
+
+    /// <summary>
+    /// One run: wrk's figures, the units of work the store ran as a writer, and processor time per request of the
+    /// process that answered (the endpoint's and the store's side) and of the database's server.
+    /// </summary>
+    private sealed record Measured(WrkResult Result, long? Writers, double? CpuUs, double? DatabaseUs);
 
     /// <summary>Units of work the store ran as a writer so far (a poll that changes nothing should add none).</summary>
     private static long WriterRuns(IGameStore store) => store switch
@@ -192,18 +218,21 @@ public static class EndpointsCommand
         _ => 0,
     };
 
-    private static string Report(IReadOnlyList<(WrkResult Result, long? Writers, double CpuUs)> results, string store, int threads, int connections, int seconds)
+    /// <summary>Each target's rate as a share of both bare endpoints (the first two results), with its latency and cost.</summary>
+    private static string Report(IReadOnlyList<Measured> results, string store, int threads, int connections, int seconds)
     {
         var bare = results[0].Result.RequestsPerSecond;
+        var oneQuery = results[1].Result.RequestsPerSecond;
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"wrk, {threads} threads, {connections} connections, {seconds} s each; service over {store}; {Environment.ProcessorCount} cores");
+            $"wrk, {threads} threads, {connections} connections, {seconds} s each; service over {store}; {Environment.ProcessorCount} cores; " +
+            $"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the end");
         text.AppendLine();
-        text.AppendLine("| target | req/s | of bare | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs | CPU µs/req |");
-        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (r, writers, cpu) in results)
+        text.AppendLine("| target | req/s | of bare | of one-query | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs | CPU µs/req | DB CPU µs/req |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (r, writers, cpu, db) in results)
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} | {(writers is { } w ? w.ToString("N0", CultureInfo.InvariantCulture) : "")} | {cpu:0} |");
+                $"| {r.Name} | {r.RequestsPerSecond:N0} | {r.RequestsPerSecond / bare:P1} | {r.RequestsPerSecond / oneQuery:P1} | {r.P50Ms:0.00} | {r.P90Ms:0.00} | {r.P99Ms:0.00} | {r.Requests:N0} | {r.NotOk:N0} | {writers:N0} | {cpu:0} | {db:0} |");
         return text.ToString();
     }
 

@@ -19,6 +19,13 @@ public static class LoadCommand
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        // The command-line reader drops a switch without a value, so help is looked for before it: asked, nothing runs.
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "/?"))
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
         LoadOptions options;
         ProtocolSettings protocol;
         try
@@ -63,6 +70,8 @@ public static class LoadCommand
             server.Settings["Protocol:Iv"] = protocol.Iv;
             server.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
             server.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
+            // Every simulated player is a new device from this one address.
+            server.Settings["Server:DeviceSignUpsPerAddressPerHour"] = options.Players.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // Refusals are logged one by one; under load that is the console's whole output.
             server.Settings["Logging:LogLevel:Default"] = "Warning";
             return server;

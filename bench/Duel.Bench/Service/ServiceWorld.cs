@@ -25,7 +25,8 @@ public static class ServiceWorld
     /// <summary>A player signed up by the rules on <paramref name="device"/>, with a starter, a name and a login token.</summary>
     public static Player SetUpPlayer(IGameTransaction tx, GameRules rules, string device, string name)
     {
-        var globalId = rules.SignIn.Authenticate(tx, device + "^noauth-bench");
+        // Each bench device as from an address of its own: the world is made of many players, not many from one address.
+        var globalId = rules.SignIn.Authenticate(tx, device + "^noauth-bench", address: device) ?? "";
         var player = rules.SignIn.Register(tx, globalId, device) ?? throw new InvalidOperationException("The player was not registered.");
         if (!CharacterRules.Select(tx, player, CharacterCatalogue.PracticeDefault.Id) || !rules.Accounts.ChangeName(tx, player, name, "", 0))
             throw new InvalidOperationException("The player was not set up.");

@@ -1,6 +1,6 @@
 using SkiaSharp;
 using static Duel.Desktop.Art.Palette;
-using ArtNames = Duel.Game.Scenes.Art;
+using ArtNames = Duel.Game.Catalogue.Art;
 
 namespace Duel.Desktop.Art;
 

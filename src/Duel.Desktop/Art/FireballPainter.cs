@@ -1,5 +1,5 @@
 using SkiaSharp;
-using ArtNames = Duel.Game.Scenes.Art;
+using ArtNames = Duel.Game.Catalogue.Art;
 
 namespace Duel.Desktop.Art;
 

@@ -36,7 +36,7 @@ public static class GlyphSet
     /// <summary>The texts of the language files shipped inside the game.</summary>
     public static IEnumerable<string> ShippedLanguageTexts()
     {
-        var assembly = typeof(Duel.Game.Scenes.Art).Assembly;
+        var assembly = typeof(Duel.Game.Catalogue.Art).Assembly;
         foreach (var name in assembly.GetManifestResourceNames())
         {
             if (!name.StartsWith("lang/", StringComparison.Ordinal)) continue;

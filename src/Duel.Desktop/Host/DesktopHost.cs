@@ -10,7 +10,9 @@ namespace Duel.Desktop.Host;
 /// <summary>
 /// The game window: a resizable portrait window whose game viewport keeps the game's shape, a frame loop
 /// that reads input, ticks the game with the real clock, plays its sound and draws it, at the display's
-/// rate. F11 switches to a borderless full screen and back. Without a sound device the game runs silent.
+/// rate. F11 or Alt+Enter switches to a borderless full screen and back. A window that is not in front draws
+/// a few frames a second and a minimised one none, while the game goes on (<see cref="FramePacing"/>).
+/// Without a sound device the game runs silent.
 /// </summary>
 internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
 {
@@ -18,6 +20,8 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
     public const int WindowHeight = 960;
     private const double LongestFrame = 0.25; // a stall (a dragged window) must not fast-forward the game
     private const int DefaultFrameRate = 60;
+    public const int MinimumWidth = WindowWidth * 2 / 3;
+    public const int MinimumHeight = WindowHeight * 2 / 3;
 
     /// <summary>Opens the window, runs the game until it is closed (or the screenshot is taken) and returns the exit code.</summary>
     public int Run(WindowRun run, Action<Engine.Game> setUp)
@@ -39,8 +43,9 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         using (timeline.Measure("window"))
         {
             // Multisampling smooths the edges of turned shapes; a software renderer pays for it on every frame.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
-            Raylib.InitWindow(WindowWidth, WindowHeight, "Duel");
+            // Without AlwaysRunWindow raylib stops the loop while the window is minimised, and the game with it.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | (run.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+            Raylib.InitWindow(WindowWidth, WindowHeight, run.Title);
         }
         run.WindowOpened?.Invoke();
         if (!Raylib.IsWindowReady())
@@ -49,15 +54,17 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             if (probe.Wait()) Raylib.CloseAudioDevice();
             return 1;
         }
-        Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+        // Small enough for a low laptop screen, large enough that the smallest control stays a fair target.
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back control
         // Without vsync (a virtual screen, a driver that ignores it) an uncapped loop would keep several
         // cores busy drawing frames nobody sees; a screenshot run renders fixed frames as fast as it can.
-        var rate = run.FrameRate > 0 ? run.FrameRate : DisplayRate();
+        var pacing = new FramePacing(run.TakesScreenshot ? 0 : run.FrameRate > 0 ? run.FrameRate : DisplayRate(), run.IdleInBackground && !run.TakesScreenshot);
         if (!run.TakesScreenshot)
         {
-            Raylib.SetTargetFPS(rate);
-            log.Write("Drawing at most " + rate.ToString(CultureInfo.InvariantCulture) + " frames a second.");
+            Raylib.SetTargetFPS(pacing.FrontRate);
+            log.Write("Drawing at most " + pacing.FrontRate.ToString(CultureInfo.InvariantCulture) + " frames a second"
+                + (pacing.Idles ? ", " + FramePacing.BackgroundRate.ToString(CultureInfo.InvariantCulture) + " when the window is not in front and none while it is minimised." : "."));
         }
 
         try
@@ -68,7 +75,9 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             game ??= BuildGame(run, audio, fonts, setUp, timeline.Measure("game set-up"));
             using (timeline.Measure("fonts")) fonts.Upload(log.Write);
             using var fallback = new FallbackArt(prepared.RegularFile);
-            return Loop(run, timeline, game, fonts, fallback, audio, sound, new FrameKeeper(rate));
+            if (!run.TakesScreenshot && game.Services.TryGet<Game.Platform.IWindowSettings>(out var window) && window is Platform.DesktopWindowSettings desktop)
+                desktop.ApplyFrameRate = pacing.ChangeFrontRate;
+            return Loop(run, pacing, timeline, game, fonts, fallback, audio, sound);
         }
         finally
         {
@@ -100,13 +109,13 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
     }
 
     /// <summary>The display's refresh rate, 60 when it does not say.</summary>
-    private static int DisplayRate()
+    internal static int DisplayRate()
     {
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;
     }
 
-    private int Loop(WindowRun run, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound, FrameKeeper keeper)
+    private int Loop(WindowRun run, FramePacing pacing, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound)
     {
         var making = timeline.Measure("renderer");
         using var textures = new TextureCache(parts.Art, fallback, log.Write);
@@ -117,20 +126,26 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pictures = timeline.Measure("first tick and pictures");
 
-        var input = new RaylibInput();
+        using var tap = GlfwEventTap.TryInstall(out var why);
+        log.Write(tap != null ? "Input is taken as it arrives." : "Input is sampled once a frame (" + why + "): a click shorter than a frame may be lost.");
+        var sampler = new FrameSampledInput();
+        var input = new InputTranslator(Raylib.GetClipboardText_);
+        input.StartAt(Raylib.GetMousePosition());
         var last = clock.Seconds;
         var began = last;
         var exit = 0;
         var frames = 0;
+        var keeper = new FrameKeeper();
         var kept = 0;
         var preparedScene = false;
         Scene? shown = null;
+        (double Seconds, int Frame)? minimisedAt = null;
+        var controlMap = run.ControlMapFile is { } mapFile ? new Testing.ControlMap(mapFile) : null;
         for (var frame = 1; !Raylib.WindowShouldClose() && !run.Stop.IsCancellationRequested; frame++)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             game.Screen.Resize(box.Width, box.Height);
-            input.Poll(game.Input, box);
+            if (input.Deliver(tap?.Take() ?? sampler.Sample(), game.Input, box)) Raylib.ToggleBorderlessWindowed();
             TakeDroppedFiles();
 
             if (clock is ManualClock manual) manual.Advance(WindowRun.ScreenshotFrameStep);
@@ -138,6 +153,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             var dt = Math.Clamp(now - last, 0, LongestFrame);
             last = now;
             Tick(game, dt);
+            controlMap?.Update(game, box);
             sound.Poll();
             audio.Update(game.Time);
             sound.Update();
@@ -150,10 +166,31 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
                 preparedScene = true;
             }
             if (frame == 1) pictures.Dispose();
+            var minimised = Raylib.IsWindowMinimized();
+            if (minimised != (minimisedAt != null))
+            {
+                if (minimised) minimisedAt = (clock.Seconds, game.FrameCount);
+                else
+                {
+                    var (since, firstFrameAway) = minimisedAt!.Value;
+                    log.Write(string.Create(CultureInfo.InvariantCulture, $"Restored after {clock.Seconds - since:0.0} s minimised, in which the game ran {game.FrameCount - firstFrameAway} frames."));
+                }
+                if (!minimised) minimisedAt = null;
+            }
+            var (draw, rate) = pacing.Next(minimised, Raylib.IsWindowFocused());
+            if (!draw)
+            {
+                // Nothing drawn: the window's events are still read and the game keeps its pace.
+                Raylib.WaitTime(FramePacing.MinimisedStep);
+                Raylib.PollInputEvents();
+                frame--;
+                continue;
+            }
+            if (rate is { } newRate) Raylib.SetTargetFPS(newRate);
             // A screenshot run draws every frame: its frames are the test's.
             if (frame > 1 && !run.TakesScreenshot && keeper.MayKeep(now) && renderer.ShowsTheLastFrame(game, box))
             {
-                keeper.Keep();
+                keeper.Keep(pacing.Rate);
                 kept++;
                 frames = frame;
                 continue;

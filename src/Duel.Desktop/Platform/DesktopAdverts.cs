@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Duel.Engine;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
-using Duel.Game.Shell;
+using Duel.Game.TextKeys;
+using Duel.Game.Widgets;
 
 namespace Duel.Desktop.Platform;
 
@@ -36,9 +36,9 @@ internal sealed class DesktopAdverts(Engine.Game game, ILog log, double seconds 
         var root = _layer.Show();
         var view = _layer.ViewSize;
         OverlayCanvas.Panel(root, "Shade", Vector2.Zero, view + Vector2.One, Color.FromHex("#000000e0"));
-        OverlayCanvas.Panel(root, "Card", new Vector2(0, 1), new Vector2(view.X * 0.86f, view.Y * 0.55f), Color.FromHex("#3a2f5c"), Duel.Game.Scenes.Art.Panel);
+        OverlayCanvas.Panel(root, "Card", new Vector2(0, 1), new Vector2(view.X * 0.86f, view.Y * 0.55f), Color.FromHex("#3a2f5c"), Duel.Game.Catalogue.Art.Panel);
         OverlayCanvas.Label(root, "Tag", game.Localised(Texts.Advert_Tag), new Vector2(0, view.Y * 0.22f), new Vector2(view.X * 0.7f, 1), 0.7f, Color.FromHex("#ffd54f")).Bold = true;
-        var logo = OverlayCanvas.Panel(root, "Logo", new Vector2(0, 1.2f), new Vector2(view.X * 0.5f, view.X * 0.5f), Color.White, Duel.Game.Scenes.Art.Logo);
+        var logo = OverlayCanvas.Panel(root, "Logo", new Vector2(0, 1.2f), new Vector2(view.X * 0.5f, view.X * 0.5f), Color.White, Duel.Game.Catalogue.Art.Logo);
         logo.PreserveAspect = true;
         var shimmer = logo.GameObject.AddComponent<Effect>();
         shimmer.Kind = EffectKind.Plasma;

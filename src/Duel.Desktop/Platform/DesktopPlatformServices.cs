@@ -4,12 +4,14 @@ using Duel.Desktop.Platform.PageView;
 using Duel.Desktop.Startup;
 using Duel.Game.Platform;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 using Duel.Protocol;
 
 namespace Duel.Desktop.Platform;
 
 /// <summary>Builds the desktop's platform services and installs them, with the service client, on a game.</summary>
-public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, Task<ArtLibrary> art, HttpMessageHandler? handler = null) : IDisposable
+public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders folders, DesktopLog log, Task<ArtLibrary> art,
+    HttpMessageHandler? handler = null, LocalFaults? faults = null) : IDisposable
 {
     private readonly HttpClient _http = new(handler ?? new SocketsHttpHandler()) { Timeout = TimeSpan.FromSeconds(30) };
     private DesktopPreferences? _preferences;
@@ -23,8 +25,10 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
         var preferences = _preferences = new DesktopPreferences(folders.PreferencesFile, log);
         var systemBrowser = new XdgSystemBrowser(log);
         ClientServices.Install(game, protocol, new ClientPlatform(
-            new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log));
+            new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log, new ThreadPoolWork()));
         if (game.Services.Get<IRewardedAdverts>() is IFrameTicked adverts) PlatformTicker.Of(game).Add(adverts);
+        LocalFaults.Install(game, faults ?? new LocalFaults());
+        if (preferences.SetAside is { } aside) TellSetAside(game, aside);
 
         var location = DeviceLocation.Resolve(settings.Location, DeviceLocation.SystemTimeZone(), TimeZonePlaces.Load(TimeZonePlaces.SystemFolder()));
         log.Info(location.Describe());
@@ -37,33 +41,28 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
             new PageViewBrowser(game, new PageFetcher(_http, Images), new Uri(protocol.BaseUrl), systemBrowser, log),
             systemBrowser,
             Camera,
+            new DesktopPictureFiles(DesktopPictureFiles.UserFolders(), Images, log),
             new ZxingQrReader(),
             new QrCoderWriter(),
-            new IntroFilm(art.GetAwaiter().GetResult())).Install(game);
+            new IntroFilm(art.GetAwaiter().GetResult()),
+            new DesktopWindowSettings(log)).Install(game);
+    }
+
+    /// <summary>The first screen's message panel says that the preferences were set aside, and how to restore them.</summary>
+    private void TellSetAside(Engine.Game game, string aside)
+    {
+        var text = game.Services.Get<ILocalisation>().Get(Texts.Preferences_SetAside)
+            .Replace("[p]", DiskRoom.Shown(aside), StringComparison.Ordinal)
+            .Replace("[f]", DiskRoom.Shown(folders.PreferencesFile), StringComparison.Ordinal);
+        game.Services.Get<GameState>().MessageAlertImportant = text;
     }
 
     /// <summary>A picture file dropped on the window becomes the camera feed.</summary>
     public void UseAsCameraFeed(string file)
     {
-        try
-        {
-            var info = new FileInfo(file);
-            if (info.Length > PageFetcher.LargestPicture)
-            {
-                log.Warning("The dropped file is too large to be a camera picture.");
-                return;
-            }
-            if (Images.Decode(File.ReadAllBytes(file)) is { } picture)
-            {
-                Camera.UseStill(picture);
-                log.Info("The dropped picture is now the camera feed.");
-            }
-            else log.Warning("The dropped file is not a PNG or JPEG picture.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning("The dropped file could not be read: " + e.Message);
-        }
+        if (DesktopPictureFiles.Read(file, Images, log) is not { } picture) return;
+        Camera.UseStill(picture);
+        log.Info("The dropped picture is now the camera feed.");
     }
 
     public void Dispose()

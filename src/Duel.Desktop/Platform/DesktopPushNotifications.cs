@@ -4,7 +4,8 @@ namespace Duel.Desktop.Platform;
 
 /// <summary>
 /// Push notifications on the desktop: there is no provider, so nothing arrives and no registration is
-/// handed out; the game's duel-request inbox polls the service anyway. Starting it is logged.
+/// handed out; the game's duel-request inbox polls the service anyway. The first start is logged: the menu
+/// starts it on every visit, and the log needs to say it once.
 /// </summary>
 public sealed class DesktopPushNotifications(ILog log) : IPushNotifications
 {
@@ -12,5 +13,12 @@ public sealed class DesktopPushNotifications(ILog log) : IPushNotifications
 
     public event Action<string, string>? RegistrationIdReceived { add { } remove { } }
 
-    public void Initialize(PushOptions options) => log.Info("Push notifications have no provider on the desktop.");
+    private bool _told;
+
+    public void Initialize(PushOptions options)
+    {
+        if (_told) return;
+        _told = true;
+        log.Info("Push notifications have no provider on the desktop.");
+    }
 }

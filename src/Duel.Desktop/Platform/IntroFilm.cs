@@ -34,7 +34,7 @@ public sealed class IntroFilm(ArtLibrary art) : IVideoPlayer, IFrameTicked
 
     public void Prepare(string clip)
     {
-        foreach (var name in new[] { Duel.Game.Scenes.Art.BackgroundGeneral, Duel.Game.Scenes.Art.FighterNormal("samurai"), Duel.Game.Scenes.Art.FighterNormal("viking"), Duel.Game.Scenes.Art.Logo })
+        foreach (var name in new[] { Duel.Game.Catalogue.Art.BackgroundGeneral, Duel.Game.Catalogue.Art.FighterNormal("samurai"), Duel.Game.Catalogue.Art.FighterNormal("viking"), Duel.Game.Catalogue.Art.Logo })
             if (!_images.ContainsKey(name) && art.Has(name))
                 using (var bitmap = ArtPixels.ToBitmap(art.Render(name))) _images[name] = SKImage.FromBitmap(bitmap);
         IsPrepared = true;
@@ -89,15 +89,15 @@ public sealed class IntroFilm(ArtLibrary art) : IVideoPlayer, IFrameTicked
     private void DrawFrame(SKCanvas canvas, float t)
     {
         canvas.Clear(new SKColor(0x1b, 0x12, 0x2e));
-        Draw(canvas, Duel.Game.Scenes.Art.BackgroundGeneral, new SKRect(0, 0, Width, Height), 1);
+        Draw(canvas, Duel.Game.Catalogue.Art.BackgroundGeneral, new SKRect(0, 0, Width, Height), 1);
 
         var stride = Ease(Math.Clamp(t / 1.6f, 0, 1));
         var size = Height * 0.38f;
         var floor = Height * 0.86f;
-        Draw(canvas, Duel.Game.Scenes.Art.FighterNormal("samurai"), Box(-size / 2 + stride * (Width * 0.28f + size / 2), floor, size), 1);
+        Draw(canvas, Duel.Game.Catalogue.Art.FighterNormal("samurai"), Box(-size / 2 + stride * (Width * 0.28f + size / 2), floor, size), 1);
         canvas.Save();
         canvas.Scale(-1, 1, Width / 2f, 0); // the challenger faces left
-        Draw(canvas, Duel.Game.Scenes.Art.FighterNormal("viking"), Box(-size / 2 + stride * (Width * 0.28f + size / 2), floor, size), 1);
+        Draw(canvas, Duel.Game.Catalogue.Art.FighterNormal("viking"), Box(-size / 2 + stride * (Width * 0.28f + size / 2), floor, size), 1);
         canvas.Restore();
 
         var land = Math.Clamp((t - 1.6f) / 0.6f, 0, 1);
@@ -105,7 +105,7 @@ public sealed class IntroFilm(ArtLibrary art) : IVideoPlayer, IFrameTicked
         {
             var scale = 2.2f - 1.2f * Ease(land);
             var logo = Width * 0.8f * scale;
-            Draw(canvas, Duel.Game.Scenes.Art.Logo, Box(Width / 2f, Height * 0.3f + logo * 0.25f, logo), land);
+            Draw(canvas, Duel.Game.Catalogue.Art.Logo, Box(Width / 2f, Height * 0.3f + logo * 0.25f, logo), land);
         }
 
         var flash = 1 - Math.Clamp(MathF.Abs(t - 2.3f) / 0.25f, 0, 1);

@@ -68,7 +68,7 @@ internal sealed class OverlayCanvas(Engine.Game game, string name, int order)
     /// <summary>A button that grows a little while pressed and acts on release.</summary>
     public static Image Button(GameObject parent, string name, string caption, Vector2 at, Vector2 size, Color colour, Color textColour, Action act)
     {
-        var image = Panel(parent, name, at, size, colour, Duel.Game.Scenes.Art.Button);
+        var image = Panel(parent, name, at, size, colour, Duel.Game.Catalogue.Art.Button);
         var text = Label(image.GameObject, "Text", caption, Vector2.Zero, size * new Vector2(0.9f, 0.8f), Math.Min(0.6f, size.Y * 0.45f), textColour);
         text.Bold = true;
         text.AutoSize = true;

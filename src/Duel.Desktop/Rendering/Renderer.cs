@@ -16,7 +16,7 @@ namespace Duel.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer
 {
-    private static readonly Rectangle Whole = new(0, 0, 1, 1);
+    internal static readonly Rectangle Whole = new(0, 0, 1, 1);
 
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
@@ -30,6 +30,10 @@ internal sealed class Renderer
     private const double PeriodSeconds = 10;
     private double _nextPeriod = PeriodSeconds;
     private bool _listOfThisFrame;
+    private readonly ConditionalWeakTable<TextInput, StrongBox<float>> _fieldScroll = [];
+    private Matrix3x2 _view;
+    private ScrollView? _clip;
+    private Letterbox _box;
 
     public Renderer(TextureCache textures, FontSet fonts, EffectShaders effects)
     {
@@ -65,7 +69,7 @@ internal sealed class Renderer
         _list.Build(game);
         _listOfThisFrame = true;
         return _shown.RecordSame(_list.Items, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WorldToWindow(camera, box), camera.Background,
-            (int)((float)game.Time * 2) % 2, o => ActiveEffect(o) != null);
+            (int)((float)game.Time * 2) % 2, (game.Input.Tooltip, game.Input.PointerPosition), o => ActiveEffect(o) != null);
     }
 
     public void Draw(Engine.Game game, Letterbox box)
@@ -91,16 +95,33 @@ internal sealed class Renderer
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads over
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
 
-        ScrollView? clip = null;
-        for (var i = first; i < _list.Items.Count; i++)
+        (_view, _box, _clip) = (view, box, null);
+        DrawItem? focused = null;
+        for (var i = 0; i < _list.Items.Count; i++)
         {
             var item = _list.Items[i];
-            if (item.Clip != clip)
+            // The ring goes over everything, so a focused control beneath a cover still has it drawn.
+            if (item.Widget.HasFocus) focused = item;
+            if (i < first) continue;
+            if (item.Clip != _clip)
             {
-                clip = item.Clip;
-                Clip(clip, view, box);
+                _clip = item.Clip;
+                Clip(_clip, view, box);
             }
-            DrawWidget(item.Widget, item.Widget.Transform.LocalToWorld * view, (float)game.Time);
+            var m = item.Widget.Transform.LocalToWorld * view;
+            DrawWidget(item.Widget, m, (float)game.Time);
+            if (item.Widget.IsFocusable) DrawPointerState(item.Widget, m);
+        }
+        // The focus ring and the tooltip go over everything, the ring clipped as its control is.
+        if (focused is { } f)
+        {
+            Clip(f.Clip, view, box);
+            ControlStatePainter.FocusRing(f.Widget, f.Widget.Transform.LocalToWorld * view);
+        }
+        if (game.Input.Tooltip is { } tip)
+        {
+            Clip(null, view, box);
+            ControlStatePainter.Tooltip(tip, game.Input.PointerPosition + new Vector2(box.X, box.Y), box, _fonts.Regular);
         }
 
         Raylib.EndScissorMode();
@@ -177,6 +198,13 @@ internal sealed class Renderer
     private static void Clip(ScrollView? view, Matrix3x2 worldToWindow, Letterbox box)
     {
         Raylib.EndScissorMode();
+        var (x0, y0, x1, y1) = ClipRect(view, worldToWindow, box);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The window pixels a scroll view (or, without one, the viewport) lets drawing reach: left, top, right, bottom.</summary>
+    private static (int X0, int Y0, int X1, int Y1) ClipRect(ScrollView? view, Matrix3x2 worldToWindow, Letterbox box)
+    {
         var (x0, y0, x1, y1) = (box.X, box.Y, box.X + box.Width, box.Y + box.Height);
         if (view != null)
         {
@@ -189,7 +217,22 @@ internal sealed class Renderer
             y0 = Math.Max(y0, (int)MathF.Floor(MathF.Min(a.Y, b.Y)));
             y1 = Math.Min(y1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)));
         }
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return (x0, y0, x1, y1);
+    }
+
+    private void DrawPointerState(Widget widget, Matrix3x2 m)
+    {
+        if (!widget.IsHovered && !widget.IsPressed) return;
+        var sprite = widget switch
+        {
+            SpriteRenderer s => s.Sprite,
+            Duel.Engine.Image i => i.Sprite,
+            _ => "",
+        };
+        CachedTexture? art = sprite.Length > 0 ? _textures.Named(sprite) : null;
+        var rect = widget.LocalRect;
+        if (widget is Duel.Engine.Image { PreserveAspect: true } && art is { } a) rect = FitAspect(rect, (float)a.Texture.Width / a.Texture.Height);
+        ControlStatePainter.PointerState(widget, m, rect, art);
     }
 
     private void DrawWidget(Widget widget, Matrix3x2 m, float time)
@@ -265,7 +308,7 @@ internal sealed class Renderer
     /// A stretched panel whose corners keep their shape: the border is drawn at the scale that fits the
     /// whole picture into the rectangle's shorter side, and only the middle bands stretch.
     /// </summary>
-    private static void NineSlice(Texture2D texture, int border, Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, RayColor colour)
+    internal static void NineSlice(Texture2D texture, int border, Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, RayColor colour)
     {
         var (min, max) = rect;
         var size = max - min;
@@ -336,22 +379,41 @@ internal sealed class Renderer
         var colour = input.Value.Length > 0 ? input.TextColor : input.TextColor.WithAlpha(input.TextColor.A * 0.5f);
         var font = _fonts.Regular;
         var width = font.Measure(shown, size);
-        var room = max.X - min.X - 2 * pad;
-        // A long value shows its end, where typing happens.
-        var x = min.X + pad - Math.Max(0, width - room);
+        var room = Math.Max(0, max.X - min.X - 2 * pad);
+        var caretAt = input.Value.Length > 0 ? font.Measure(input.Value[..input.Caret], size) : 0;
+        // The line slides to keep the caret in sight, and shows only inside the field.
+        var scroll = _fieldScroll.GetOrCreateValue(input);
+        scroll.Value = FieldScroll.Next(scroll.Value, caretAt, input.Value.Length > 0 ? width : 0, room);
+        var x = min.X + pad - scroll.Value;
         var top = (min.Y + max.Y) / 2 + size / 2;
         var lines = new TextBlock([new TextLine(shown, 0, 0, width)], size);
+        ScissorInside(m, (new Vector2(min.X + pad - size * 0.1f, min.Y), new Vector2(max.X - pad + size * 0.1f, max.Y)));
         DrawLines(font, lines, m, new Vector2(x, top), ToRay(colour));
         if (input.Focused && (int)(time * 2) % 2 == 0)
         {
-            var caretX = input.Value.Length > 0 ? x + width : min.X + pad;
+            var caretX = x + caretAt;
             var caret = (new Vector2(caretX, top - size), new Vector2(caretX + size * 0.08f, top));
             Quad(Rlgl.GetTextureIdDefault(), m, caret, Whole, ToRay(input.TextColor));
         }
+        Clip(_clip, _view, _box);
+    }
+
+    /// <summary>Narrows drawing to a local rectangle within the current clip, until the next <see cref="Clip"/>.</summary>
+    private void ScissorInside(Matrix3x2 m, (Vector2 Min, Vector2 Max) rect)
+    {
+        var a = Vector2.Transform(rect.Min, m);
+        var b = Vector2.Transform(rect.Max, m);
+        var current = ClipRect(_clip, _view, _box);
+        var x0 = Math.Max(current.X0, (int)MathF.Floor(MathF.Min(a.X, b.X)));
+        var x1 = Math.Min(current.X1, (int)MathF.Ceiling(MathF.Max(a.X, b.X)));
+        var y0 = Math.Max(current.Y0, (int)MathF.Floor(MathF.Min(a.Y, b.Y)));
+        var y1 = Math.Min(current.Y1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)));
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Draws laid-out lines whose box top-left is at <paramref name="origin"/> (local units, y up).</summary>
-    private static void DrawLines(GlyphFont font, TextBlock block, Matrix3x2 m, Vector2 origin, RayColor colour)
+    internal static void DrawLines(GlyphFont font, TextBlock block, Matrix3x2 m, Vector2 origin, RayColor colour)
     {
         var sink = new GlyphQuads(font.Font.Texture, m, origin, colour);
         foreach (var line in block.Lines) font.Place(line.Text, new Vector2(line.X, line.Y), block.Size, ref sink);
@@ -371,7 +433,7 @@ internal sealed class Renderer
     }
 
     /// <summary>A textured quad over a local rectangle; <paramref name="uv"/> is the texture part, top-left first.</summary>
-    private static void Quad(uint texture, Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, Rectangle uv, RayColor colour)
+    internal static void Quad(uint texture, Matrix3x2 m, (Vector2 Min, Vector2 Max) rect, Rectangle uv, RayColor colour)
     {
         var (min, max) = rect;
         var topLeft = Vector2.Transform(new Vector2(min.X, max.Y), m);

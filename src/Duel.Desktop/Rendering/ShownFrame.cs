@@ -7,23 +7,25 @@ namespace Duel.Desktop.Rendering;
 /// <summary>
 /// What one frame showed, item by item, in every value the renderer draws from: where (the full transform,
 /// the rectangle, the clip), in what colour, and what (the picture's name, a raw picture's version, a text and
-/// its layout, an input's value and caret). Two frames with equal records draw the same pixels, so the second
+/// its layout, an input's value and caret), with the pointer's and the keyboard's marks on it (hovered,
+/// pressed, focused) and the tooltip beside the pointer. Two frames with equal records draw the same pixels, so the second
 /// need not be drawn. Anything that moves by time alone (an effect's shader, live particles) never matches.
 /// </summary>
 internal sealed class ShownFrame
 {
     private readonly List<Shown> _items = [];
-    private (Letterbox Box, int Width, int Height, Matrix3x2 View, Color Background) _window;
+    private (Letterbox Box, int Width, int Height, Matrix3x2 View, Color Background, string? Tooltip, Vector2 TooltipAt) _window;
     private bool _timed;
 
     /// <summary>
     /// Records the frame about to be drawn; true when it shows what the frame recorded before it showed.
-    /// <paramref name="caret"/> is the phase of a focused input's blinking caret.
+    /// <paramref name="caret"/> is the phase of a focused input's blinking caret; <paramref name="tooltip"/> the words
+    /// shown beside the pointer (null for none) and where the pointer is.
     /// </summary>
     public bool RecordSame(IReadOnlyList<DrawItem> items, Letterbox box, int width, int height, Matrix3x2 view, Color background, int caret,
-        Func<GameObject, bool> animated)
+        (string? Text, Vector2 At) tooltip, Func<GameObject, bool> animated)
     {
-        var window = (box, width, height, view, background);
+        var window = (box, width, height, view, background, tooltip.Text, tooltip.Text == null ? default : tooltip.At);
         var same = !_timed && window == _window && items.Count == _items.Count;
         _window = window;
         _timed = false;
@@ -50,7 +52,8 @@ internal sealed class ShownFrame
     {
         var widget = item.Widget;
         var clip = item.Clip is { } scroll ? (scroll.Transform.LocalToWorld, scroll.LocalRect) : default;
-        var shown = new Shown(widget, widget.Transform.LocalToWorld * view, widget.LocalRect, widget.Color, item.Clip, clip.Item1, clip.Item2);
+        var marks = (widget.IsHovered ? 1 : 0) | (widget.IsPressed ? 2 : 0) | (widget.HasFocus ? 4 : 0);
+        var shown = new Shown(widget, widget.Transform.LocalToWorld * view, widget.LocalRect, widget.Color, item.Clip, clip.Item1, clip.Item2, marks);
         return widget switch
         {
             SpriteRenderer sprite => shown with { Name = sprite.Sprite, Flags = sprite.FlipX ? 1 : 0 },
@@ -70,6 +73,7 @@ internal sealed class ShownFrame
                 Name = input.Value,
                 Placeholder = input.Placeholder,
                 Flags = input.Focused ? 1 + 2 * caret : 0,
+                Caret = input.Caret,
                 Sizes = new Vector4(input.FontSize, 0, 0, 0),
                 Outline = input.TextColor,
             },
@@ -85,7 +89,8 @@ internal sealed class ShownFrame
         Color Color,
         ScrollView? Clip,
         Matrix3x2 ClipTransform,
-        (Vector2 Min, Vector2 Max) ClipRect)
+        (Vector2 Min, Vector2 Max) ClipRect,
+        int Marks)
     {
         public string? Name { get; init; }
         public string? Placeholder { get; init; }
@@ -96,5 +101,6 @@ internal sealed class ShownFrame
         public (Vector2 Min, Vector2 Max) TextRect { get; init; }
         public Picture? Picture { get; init; }
         public int Version { get; init; }
+        public int Caret { get; init; }
     }
 }

@@ -1,5 +1,5 @@
 using static Duel.Desktop.Sound.Synth;
-using S = Duel.Game.Scenes.Sounds;
+using S = Duel.Game.Catalogue.Sounds;
 
 namespace Duel.Desktop.Sound;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Duel.Game.Scenes;
+using Duel.Game.Gallery;
 
 namespace Duel.Desktop.Startup;
 
@@ -25,6 +25,8 @@ public sealed class CommandLine
                                 of a second player apart under NAME (letters, digits, - and _)
           --practice            test entry: sign in, create a practice duel against the computer and open it
           --merchant-scan       test entry: open the merchant's scanner with the remembered merchant sign-in
+          --control-map FILE    testing aid: keep FILE describing the window's reachable controls (object
+                                path and window rectangle) and shown texts, for driving it from outside
           --help                show this text
           --Section:Key=VALUE   any setting (for example --Desktop:Font=/path/to/font.ttf)
 
@@ -42,6 +44,7 @@ public sealed class CommandLine
         ["--page"] = "Desktop:Page",
         ["--export-art"] = "Desktop:ExportArt",
         ["--profile"] = "Desktop:Profile",
+        ["--control-map"] = "Desktop:ControlMap",
     };
 
     public const string LocationMistake = "--location needs LAT,LON in degrees (for example 47.37,8.54) or \"off\".";

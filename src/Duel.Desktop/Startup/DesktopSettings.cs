@@ -36,6 +36,9 @@ public sealed record DesktopSettings
     /// <summary>The most frames drawn a second; 0 for the display's refresh rate (60 when it does not say).</summary>
     public int FrameRate { get; init; }
 
+    /// <summary>A window that is not in front draws a few frames a second, a minimised one none; false draws at the full rate always.</summary>
+    public bool IdleInBackground { get; init; } = true;
+
     /// <summary>Multisampled edges; a software renderer (a virtual screen) draws far faster without them.</summary>
     public bool Antialiasing { get; init; } = true;
 
@@ -44,6 +47,9 @@ public sealed record DesktopSettings
 
     /// <summary>Opens straight into the merchant's scanner with the remembered sign-in (a test entry).</summary>
     public bool MerchantScan { get; init; }
+
+    /// <summary>A file the window keeps describing its reachable controls and shown texts in (a testing aid for driving it from outside).</summary>
+    public string? ControlMap { get; init; }
 
     /// <summary>Permissions the desktop refuses, comma-separated ("camera", "location"); none by default.</summary>
     public string? RefusePermissions { get; init; }

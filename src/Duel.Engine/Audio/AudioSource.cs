@@ -10,10 +10,18 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
+    private bool _music;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
+
+    /// <summary>Music follows the game's music volume; every other source its sound volume.</summary>
+    public bool IsMusic
+    {
+        get => _music;
+        set { _music = value; ApplyVolume(); }
+    }
 
     public float Volume
     {
@@ -44,16 +52,21 @@ public sealed class AudioSource : Component
 
     private IAudioBackend Backend => Game.Audio.Backend;
 
-    private float EffectiveVolume => _mute ? 0f : _volume * Game.Audio.MasterVolume;
+    private float EffectiveVolume => _mute ? 0f : _volume * Game.Audio.Scale(_music);
 
     public void Play()
     {
         Stop();
-        if (Clip != null) _voices.Add(Backend.Play(Clip, EffectiveVolume, _pitch, Loop, Game.Time));
+        if (Clip == null) return;
+        Game.Audio.Track(this);
+        _voices.Add(Backend.Play(Clip, EffectiveVolume, _pitch, Loop, Game.Time));
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        Game.Audio.Track(this);
         _voices.Add(Backend.Play(clip, EffectiveVolume * volumeScale, _pitch, false, Game.Time));
+    }
 
     public void Stop()
     {
@@ -61,9 +74,13 @@ public sealed class AudioSource : Component
         _voices.Clear();
     }
 
-    protected override void OnDestroy() => Stop();
+    protected override void OnDestroy()
+    {
+        Stop();
+        Game.Audio.Forget(this);
+    }
 
-    private void ApplyVolume()
+    internal void ApplyVolume()
     {
         foreach (var v in _voices) Backend.SetVolume(v, EffectiveVolume);
     }

@@ -137,6 +137,21 @@ public sealed class Game
         }
     }
 
+    /// <summary>Asks the live components, newest first, to go back, until one has.</summary>
+    internal void RaiseBack()
+    {
+        // A copy: a handler may make or destroy objects.
+        foreach (var c in _components.ToArray().Reverse())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (c.RunBack()) return;
+            }
+            catch (Exception e) when (HandleError(e)) { return; }
+        }
+    }
+
     /// <summary>Passes an exception to <see cref="UnhandledError"/>; false (so it propagates) when that is unset.</summary>
     internal bool HandleError(Exception e)
     {

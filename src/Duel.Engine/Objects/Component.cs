@@ -53,6 +53,15 @@ public abstract class Component
     protected virtual void OnDestroy() { }
 
     /// <summary>
+    /// The player asked to go back (Escape that no key claimant took). Live components are asked newest
+    /// first; the first that returns true has handled it and no other is asked. Screens override it for the
+    /// way back of the panel they show.
+    /// </summary>
+    protected virtual bool OnBack() => false;
+
+    internal bool RunBack() => OnBack();
+
+    /// <summary>
     /// Starts a timed step sequence owned by this component. It runs at once up to its first wait; it ends
     /// when it finishes, when stopped, or when this component or its scene goes.
     /// </summary>

@@ -74,6 +74,28 @@ public sealed class HeadlessHost
         return reached;
     }
 
+    /// <summary>
+    /// A press and its release that both arrive before the next frame (a touchpad tap): they are delivered in
+    /// that one frame. False when something else (or nothing) takes the press.
+    /// </summary>
+    public bool Tap(string path)
+    {
+        var widget = Widget(path);
+        var screen = ScreenPointOf(widget);
+        var reached = Game.Input.HitTest(screen) == widget;
+        Game.Input.QueuePointerDown(screen);
+        Game.Input.QueuePointerUp(screen);
+        Frame();
+        return reached;
+    }
+
+    /// <summary>Moves the pointer onto the widget's centre and runs a frame.</summary>
+    public void Hover(string path)
+    {
+        Game.Input.QueuePointerMove(ScreenPointOf(Widget(path)));
+        Frame();
+    }
+
     public void Press(string path)
     {
         if (!TryPress(path)) throw new InvalidOperationException($"A press on \"{path}\" does not reach it.\n{DumpTree()}");
@@ -97,9 +119,9 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        Game.Input.QueueKey(key);
+        Game.Input.QueueKey(key, modifiers);
         Frame();
     }
 

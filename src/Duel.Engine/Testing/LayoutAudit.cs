@@ -10,14 +10,26 @@ namespace Duel.Engine;
 /// with press handlers) that partly cover one another, so that a press meant for one may reach the other.
 /// A control wholly on a larger one drawn beneath it (a close button on a panel that closes when pressed)
 /// is not a fault; controls beneath a shown input-blocking canvas are out of reach and left out; what a
-/// scroll view clips is compared as far as it shows. Differences under half a pixel are not faults.
+/// scroll view clips is compared as far as it shows. Two shown texts whose inked lines cross are a fault,
+/// unless one is part of the other's object (a label of its own control) or a picture drawn between them
+/// hides the lower one there (a panel opened over a screen). Differences under half a pixel are not faults.
+/// Given a smallest readable size, a text whose letters come out smaller on the screen (shrunk to fit, or set
+/// so) is one.
 /// </summary>
 public static class LayoutAudit
 {
     private const float TolerancePixels = 0.5f;
 
-    public static IReadOnlyList<LayoutFault> Check(Game game)
+    // The share of a line's height its letters leave empty above and below.
+    private const float EmSpare = 0.1f;
+
+    // A picture at least this opaque hides the texts drawn before it.
+    private const float CoveringAlpha = 0.8f;
+
+    /// <summary>The faults of what <paramref name="game"/> shows now; <paramref name="smallestReadablePixels"/> 0 leaves text sizes unchecked.</summary>
+    public static IReadOnlyList<LayoutFault> Check(Game game, float smallestReadablePixels = 0)
     {
+        ArgumentNullException.ThrowIfNull(game);
         game.Layout.Solve();
         var list = new DrawList();
         list.Build(game);
@@ -33,11 +45,21 @@ public static class LayoutAudit
 
         var controls = new List<(Widget Widget, Box World)>();
         var pictures = new List<(Widget Widget, Box World, Canvas? Canvas)>();
+        var inked = new List<(Text Text, Box World, float Line, int Covers)>();
+        var covers = new List<Box>();
         for (var i = 0; i < list.Items.Count; i++)
         {
             var item = list.Items[i];
-            if (item.Widget is Text text) CheckText(game, scene, text, tolerance, UnderText(pictures, text, item.Canvas), faults);
-            else if (item.Widget is Image) pictures.Add((item.Widget, WorldRect(item.Widget), item.Canvas));
+            if (item.Widget is Text text)
+            {
+                var lines = CheckText(game, scene, text, tolerance, UnderText(pictures, text, item.Canvas), faults, smallestReadablePixels, worldPerPixel);
+                if (lines is var (box, line) && Seen(box, item.Clip) is { } shown) inked.Add((text, shown, line, covers.Count));
+            }
+            else if (item.Widget is Image)
+            {
+                pictures.Add((item.Widget, WorldRect(item.Widget), item.Canvas));
+                if (item.Widget.Color.A >= CoveringAlpha && Seen(WorldRect(item.Widget), item.Clip) is { } cover) covers.Add(cover);
+            }
             if (i < reachableFrom || !item.Widget.IsPointerTarget) continue;
             var world = WorldRect(item.Widget);
             if (item.Clip is { } clip && Clipped(world, WorldRect(clip)) is { } seen) world = seen;
@@ -58,7 +80,30 @@ public static class LayoutAudit
                 faults.Add(new LayoutFault(scene, [wa.GameObject.PathName, wb.GameObject.PathName], string.Create(CultureInfo.InvariantCulture,
                     $"controls \"{wa.GameObject.PathName}\" and \"{wb.GameObject.PathName}\" overlap by {w:0.##} x {h:0.##} units ({w / worldPerPixel:0} x {h / worldPerPixel:0} px) around ({(MathF.Max(ra.Min.X, rb.Min.X) + w / 2):0.##}, {(MathF.Max(ra.Min.Y, rb.Min.Y) + h / 2):0.##})")));
             }
+        CheckTextsApart(scene, inked, covers, tolerance, worldPerPixel, faults);
         return faults;
+    }
+
+    /// <summary>Texts drawn one over the other, where no covering picture drawn between them hides the first.</summary>
+    private static void CheckTextsApart(string scene, List<(Text Text, Box World, float Line, int Covers)> inked, List<Box> covers, float tolerance, float worldPerPixel, List<LayoutFault> faults)
+    {
+        for (var a = 0; a < inked.Count; a++)
+            for (var b = a + 1; b < inked.Count; b++)
+            {
+                var (ta, ra, la, ca) = inked[a];
+                var (tb, rb, lb, cb) = inked[b];
+                if (Related(ta.GameObject, tb.GameObject)) continue;
+                // A line's box is its font's whole em, which its letters do not fill: lines of two texts meet
+                // only where their boxes cross by more than the em's spare edge.
+                var spare = MathF.Max(tolerance, EmSpare * MathF.Min(la, lb));
+                if (Clipped(ra, rb) is not { } overlap || overlap.Size.X <= tolerance || overlap.Size.Y <= spare) continue;
+                var hidden = false;
+                for (var c = ca; c < cb && !hidden; c++) hidden = Inside(overlap, covers[c], tolerance);
+                if (hidden) continue;
+                var (w, h) = (overlap.Size.X, overlap.Size.Y);
+                faults.Add(new LayoutFault(scene, [ta.GameObject.PathName, tb.GameObject.PathName], string.Create(CultureInfo.InvariantCulture,
+                    $"texts \"{ta.GameObject.PathName}\" (\"{Short(ta.Value)}\") and \"{tb.GameObject.PathName}\" (\"{Short(tb.Value)}\") overlap by {w:0.##} x {h:0.##} units ({w / worldPerPixel:0} x {h / worldPerPixel:0} px)")));
+            }
     }
 
     /// <summary>The faults as one message, one per line, for a failing test.</summary>
@@ -87,15 +132,16 @@ public static class LayoutAudit
         inner.Min.X >= outer.Min.X - tolerance && inner.Min.Y >= outer.Min.Y - tolerance
         && inner.Max.X <= outer.Max.X + tolerance && inner.Max.Y <= outer.Max.Y + tolerance;
 
-    private static void CheckText(Game game, string scene, Text text, float tolerance, Widget? under, List<LayoutFault> faults)
+    /// <summary>Checks one text; the world box its lines ink and a line's height there, or null when it shows none.</summary>
+    private static (Box World, float Line)? CheckText(Game game, string scene, Text text, float tolerance, Widget? under, List<LayoutFault> faults, float smallestReadablePixels, float worldPerPixel)
     {
-        if (text.Value.Length == 0) return;
+        if (text.Value.Length == 0) return null;
         var (min, max) = text.TextRect;
         var box = Vector2.Max(max - min, Vector2.Zero);
         var bold = text.Bold;
         var layout = new TextLayout((line, size) => game.Layout.Measure.Width(line, size, bold));
         var block = layout.Lay(text.Value, box, text.FontSize, text.Alignment, text.Wrap, text.AutoSize, text.MinSize, text.MaxSize);
-        if (block.Lines.Count == 0) return;
+        if (block.Lines.Count == 0) return null;
 
         // The lines' extent in the text's units, y up from the box's lower-left corner.
         var left = float.MaxValue;
@@ -112,18 +158,26 @@ public static class LayoutAudit
         var scale = Vector2.Abs(text.Transform.LossyScale);
         var local = tolerance / MathF.Max(1e-6f, MathF.Min(scale.X, scale.Y));
         var path = text.GameObject.PathName;
+        // The font size is the letters' height on the screen: the text's units times its scale.
+        var pixels = block.Size * scale.Y / worldPerPixel;
+        if (pixels < smallestReadablePixels - TolerancePixels)
+            faults.Add(new LayoutFault(scene, [path], string.Create(CultureInfo.InvariantCulture,
+                $"text \"{path}\" (\"{Short(text.Value)}\") is {pixels:0.#} px high, under the readable {smallestReadablePixels:0.#} px")));
         var outside = Beyond(inked, new Box(min, max), local);
         if (outside.Length > 0)
             faults.Add(new LayoutFault(scene, [path], string.Create(CultureInfo.InvariantCulture,
                 $"text \"{path}\" (\"{Short(text.Value)}\") leaves its box {outside}: lines {inked.Size.X:0.##} x {inked.Size.Y:0.##} in {box.X:0.##} x {box.Y:0.##} units")));
 
         // A label on a button or a panel stays on it.
-        if (under == null) return;
-        var beyond = Beyond(inked.Transformed(text.Transform.LocalToWorld), WorldRect(under), tolerance);
+        var world = inked.Transformed(text.Transform.LocalToWorld);
+        var lineHeight = block.Size * scale.Y;
+        if (under == null) return (world, lineHeight);
+        var beyond = Beyond(world, WorldRect(under), tolerance);
         var holder = under.GameObject.PathName;
         if (beyond.Length > 0)
             faults.Add(new LayoutFault(scene, [path, holder], string.Create(CultureInfo.InvariantCulture,
                 $"text \"{path}\" (\"{Short(text.Value)}\") reaches out of \"{holder}\" it is drawn on {beyond}")));
+        return (world, lineHeight);
     }
 
     /// <summary>Which edges of <paramref name="outer"/> the inner box crosses, and by how much; "" when none.</summary>
@@ -142,6 +196,9 @@ public static class LayoutAudit
     }
 
     private static Box WorldRect(Widget w) => new Box(w.LocalRect.Min, w.LocalRect.Max).Transformed(w.Transform.LocalToWorld);
+
+    /// <summary>What of the box a scroll view shows; null when it clips it all away.</summary>
+    private static Box? Seen(Box box, ScrollView? clip) => clip is null ? box : Clipped(box, WorldRect(clip));
 
     private static Box? Clipped(Box box, Box clip)
     {

@@ -27,6 +27,24 @@ public abstract class Widget : Component
     /// <summary>Takes presses: it has a handler.</summary>
     public virtual bool IsPointerTarget => PointerDown != null || PointerUp != null;
 
+    /// <summary>A control the keyboard focus can rest on: it has a press handler (or takes text).</summary>
+    public virtual bool IsFocusable => PointerDown != null || PointerUp != null;
+
+    /// <summary>
+    /// Words for a control that shows no text of its own (an icon): shown beside the pointer once it has
+    /// rested on the control for <see cref="InputState.TooltipDelay"/> seconds. Empty for none.
+    /// </summary>
+    public string Tooltip { get; set; } = "";
+
+    /// <summary>The pointer rests on this widget, and it is the topmost target there.</summary>
+    public bool IsHovered => Game.Input.Hovered == this;
+
+    /// <summary>A press that started on this widget is still held.</summary>
+    public bool IsPressed => Game.Input.Pressed == this;
+
+    /// <summary>The keyboard focus is on this widget.</summary>
+    public bool HasFocus => Game.Input.Focused == this;
+
     /// <summary>The rectangle in local units: lower-left corner and size.</summary>
     public (Vector2 Min, Vector2 Max) LocalRect
     {

@@ -3,7 +3,7 @@ namespace Duel.Game.Platform;
 /// <summary>
 /// The device services the screens use beyond the service client's (which <c>ClientPlatform</c> holds):
 /// location, screen sleep, permissions, advertising identifier, push notifications, the in-app and system
-/// browsers, cameras, the QR reader and writer, and the video player.
+/// browsers, cameras and the picture files on disk, the QR reader and writer, the video player and the window.
 /// </summary>
 public sealed record DevicePlatform(
     ILocationService Location,
@@ -14,9 +14,11 @@ public sealed record DevicePlatform(
     IInAppBrowser InAppBrowser,
     ISystemBrowser SystemBrowser,
     ICamera Camera,
+    IPictureFiles PictureFiles,
     IQrReader QrReader,
     IQrWriter QrWriter,
-    IVideoPlayer Video)
+    IVideoPlayer Video,
+    IWindowSettings Window)
 {
     /// <summary>Scriptable and recording stand-ins for tests and bots.</summary>
     public static DevicePlatform Headless() => new(
@@ -28,9 +30,11 @@ public sealed record DevicePlatform(
         new ScriptedInAppBrowser(),
         new RecordingSystemBrowser(),
         new ScriptedCamera(),
+        new ScriptedPictureFiles(),
         new ScriptedQrReader(),
         new RecordingQrWriter(),
-        new InstantVideoPlayer());
+        new InstantVideoPlayer(),
+        new HeadlessWindowSettings());
 
     /// <summary>
     /// Registers each service under its interface in the game's services; those that work frame by frame
@@ -47,10 +51,12 @@ public sealed record DevicePlatform(
         game.Services.Set(InAppBrowser);
         game.Services.Set(SystemBrowser);
         game.Services.Set(Camera);
+        game.Services.Set(PictureFiles);
         game.Services.Set(QrReader);
         game.Services.Set(QrWriter);
         game.Services.Set(Video);
-        object[] all = [Location, ScreenSleep, Permissions, AdvertisingId, Push, InAppBrowser, SystemBrowser, Camera, QrReader, QrWriter, Video];
+        game.Services.Set(Window);
+        object[] all = [Location, ScreenSleep, Permissions, AdvertisingId, Push, InAppBrowser, SystemBrowser, Camera, PictureFiles, QrReader, QrWriter, Video, Window];
         foreach (var service in all)
             if (service is IFrameTicked ticked) PlatformTicker.Of(game).Add(ticked);
     }

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Duel.Engine;
 
 namespace Duel.Game.Platform;
 

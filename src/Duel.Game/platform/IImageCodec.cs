@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Platform;
 
 /// <summary>Decodes PNG and JPEG pictures and encodes pictures for upload.</summary>

@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Platform;
 
 /// <summary>Reads QR codes in camera frames.</summary>

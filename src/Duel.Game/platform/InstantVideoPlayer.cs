@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Platform;
 
 /// <summary>Headless video player: prepared at once, and a film played ends on the next frame.</summary>

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Duel.Engine;
 
 namespace Duel.Game.Platform;
 

@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Platform;
 
 /// <summary>Headless QR writer: records the texts and gives a plain white picture of the size (no code is drawn).</summary>

@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Platform;
 
 /// <summary>A headless camera feed: a test sets its frame, turn and mirror.</summary>

@@ -1,5 +1,3 @@
-using Duel.Engine;
-
 namespace Duel.Game.Platform;
 
 /// <summary>Headless QR reader: each queued text is "seen" by the next frame read; frames are counted.</summary>

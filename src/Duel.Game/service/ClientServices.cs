@@ -1,4 +1,3 @@
-using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;
@@ -27,6 +26,8 @@ public static class ClientServices
         game.Services.Set(platform.Images);
         game.Services.Set(platform.Adverts);
         game.Services.Set(platform.Log);
+        game.Services.Set(platform.BackgroundWork);
+        game.Services.Set(new ReplyFaultLog(platform.Log));
         game.Services.Set<ILocalisation>(new JsonLocalisationTable(platform.Http, settings.BaseUrl, platform.Log));
         return state;
     }

@@ -16,4 +16,6 @@ public sealed partial class GameState
     public bool OppNameSearchSuccess;
     public bool PrizePurchaseSuccess;
     public string PrizePurchaseErrorCode = "";
+    /// <summary>Whether the menu on screen has taken in the player record of its start-up (and acted on a running duel).</summary>
+    public bool MenuRecordTaken;
 }

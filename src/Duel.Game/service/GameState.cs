@@ -1,5 +1,3 @@
-using System.Numerics;
-using Duel.Engine;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Duel.Game.Service;
 
-/// <summary>The keys of the persisted preferences. "lanversion" holds an int, every other key a text.</summary>
+/// <summary>The keys of the persisted preferences. "lanversion", the two volumes and the frame cap hold ints, every other key a text.</summary>
 public static class PreferenceKeys
 {
     public const string DeviceId = "deviceid";
@@ -17,6 +17,13 @@ public static class PreferenceKeys
     public const string UseAdID = "UseAdID";
     public const string NotifyDualRequestBattleID = "NotifyDualRequestBattleID";
     public const string CameraFrontFacing = "CameraFrontFacing";
+
+    // The settings panel's: volumes in per cent, "True"/"False" texts, frames a second (0: the display's).
+    public const string SoundVolume = "SoundVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundMuted = "SoundMuted";
+    public const string Fullscreen = "Fullscreen";
+    public const string FrameCap = "FrameCap";
 
     /// <summary>The number of photo slots in the album.</summary>
     public const int PhotoCount = 6;

@@ -1,5 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;
@@ -9,7 +7,7 @@ namespace Duel.Game.Service;
 /// convert leaves its target as it was and marks the reply incomplete; nothing throws and nothing is
 /// read past the end. Each endpoint decides what an incomplete reply means.
 /// </summary>
-internal sealed class ReplyReader(ReplyFields fields, IImageCodec images)
+internal sealed class ReplyReader(ReplyFields fields, IImageCodec images, IReadOnlyDictionary<int, Picture?>? decodedPictures = null)
 {
     /// <summary>Every field read so far was present and converted.</summary>
     public bool Complete { get; private set; } = true;
@@ -58,9 +56,13 @@ internal sealed class ReplyReader(ReplyFields fields, IImageCodec images)
             return;
         }
         var text = fields[index];
-        picture = WireConvert.TryPicture(text, out var bytes) ? images.Decode(bytes) : null;
+        picture = decodedPictures != null && decodedPictures.TryGetValue(index, out var decoded) ? decoded : DecodePicture(text, images);
         base64 = picture is null ? "" : text;
     }
+
+    /// <summary>The picture of a field's Base64 text, or null; safe on any thread.</summary>
+    public static Picture? DecodePicture(string text, IImageCodec images) =>
+        WireConvert.TryPicture(text, out var bytes) ? images.Decode(bytes) : null;
 
     private void Take<T>(bool ok, T value, ref T target)
     {

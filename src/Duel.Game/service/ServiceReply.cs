@@ -6,4 +6,10 @@ namespace Duel.Game.Service;
 internal sealed record ServiceReply(string Raw, string Text)
 {
     public ReplyFields Fields { get; } = new(Text);
+
+    /// <summary>The plain data the exchange's preparation read from the reply beside the frame, if it asked for any.</summary>
+    public object? Prepared { get; set; }
+
+    /// <summary>Pictures decoded beside the frame, by position (null where the text is no picture).</summary>
+    public IReadOnlyDictionary<int, Picture?>? Pictures { get; set; }
 }

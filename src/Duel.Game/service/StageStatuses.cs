@@ -21,6 +21,9 @@ public static class StageStatuses
     public const string ChangeName = "changename";
     public const string Referral = "referral";
     public const string Stats = "stats";
+
+    /// <summary>The character screen's photo album, in album mode: every photo taken is kept.</summary>
+    public const string PhotoAlbum = "photoalbum";
     public const string Prize = "prize";
     public const string PrizeDuel = "prizeduel";
     public const string PrizeQuest = "prizequest";
@@ -29,4 +32,7 @@ public static class StageStatuses
     public const string PrizeMerchant = "prizemerchant";
     public const string MerchantScan = "merchantscan";
     public const string PlayerScan = "playerscan";
+
+    /// <summary>Back to the menu scene with its duel menu open: the way back from the screens it led to.</summary>
+    public const string DuelMenu = "duelmenu";
 }

@@ -1,5 +1,5 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
@@ -22,7 +22,7 @@ public sealed partial class _GameLogic
         var result = pending.Result!;
         if (result.TransportFailed)
         {
-            Log.Warning(ServiceEndpoints.GetLanguages + ": no response: " + result.ErrorText);
+            Faults.Note(ServiceEndpoints.GetLanguages + " no response", ServiceEndpoints.GetLanguages + ": no response: " + result.ErrorText, Game.Time);
         }
         else
         {
@@ -30,10 +30,10 @@ public sealed partial class _GameLogic
             CheckReturnError(raw);
             var parts = raw.Split(WireSeparators.Part);
             // A marker with one link part also splits in two; it is no language list.
-            if (parts.Length == 2 && !ErrorMarkers.TryRead(raw, out _))
+            if (parts.Length == Languages.Count && !ErrorMarkers.TryRead(raw, out _))
             {
-                Prefs.SetString(PreferenceKeys.SupportedLanguages, parts[1]);
-                switch (parts[0])
+                Prefs.SetString(PreferenceKeys.SupportedLanguages, parts[Languages.SupportedLanguages]);
+                switch (parts[Languages.SignInMode])
                 {
                     case "allforce": State.NoAuthenticate = true; break;
                     case "adid": State.UseAdID = true; break;
@@ -43,6 +43,8 @@ public sealed partial class _GameLogic
                 State.GetPlayerComplete = true;
                 yield break;
             }
+            Faults.Note(ServiceEndpoints.GetLanguages + " unusable", ServiceEndpoints.GetLanguages + ": no language list in a reply of "
+                + raw.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters (HTTP " + result.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", Game.Time);
         }
         yield return Wait.Seconds(RetryPause);
         GetSupportedLangauges();
@@ -137,14 +139,14 @@ public sealed partial class _GameLogic
             .Add("PlayerViewID", State.lPlayerAdViewID)
             .Add("Token", Encrypt(WireFormat.Of(State.PlayerID), State.EncryptKey)));
         var reply = call.Reply();
-        if (reply is not null && IsNumeric(reply.Fields[0]))
+        if (reply is not null && IsNumeric(reply.Fields[GoldClaim.iGoldReturnFromAds]))
         {
             var read = call.Read(reply);
-            if (read.Has(1))
+            if (read.Has(GoldClaim.EncryptKey))
             {
-                read.Text(1, ref State.EncryptKey);
+                read.Text(GoldClaim.EncryptKey, ref State.EncryptKey);
             }
-            read.Int16(0, ref State.iGoldReturnFromAds);
+            read.Int16(GoldClaim.iGoldReturnFromAds, ref State.iGoldReturnFromAds);
             if (!read.Complete)
             {
                 // The view is claimed either way; asking again cannot change the answer.

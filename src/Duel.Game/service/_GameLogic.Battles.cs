@@ -1,13 +1,11 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
 // Battles: creating one, answering a request, the poll, the move, the round result, closing it.
 public sealed partial class _GameLogic
 {
-    private const int RefuseFromBattleStage = -200;
-
     /// <summary>Creates an arena battle against the computer at <paramref name="iOpponentLevel"/>.</summary>
     public void AddBattleSys(int iOpponentLevel)
     {
@@ -70,10 +68,10 @@ public sealed partial class _GameLogic
             return false;
         }
         var read = call.Read(reply);
-        read.Text(0, ref State.PlayerCurrentBattleGUID);
-        read.Int64(1, ref State.PlayerCurrentBattleID);
-        read.Text(2, ref State.PlayerCurrentBattleType);
-        read.Bool(3, ref State.PlayerCurrentBattleIsSys);
+        read.Text(BattleCreation.PlayerCurrentBattleGUID, ref State.PlayerCurrentBattleGUID);
+        read.Int64(BattleCreation.PlayerCurrentBattleID, ref State.PlayerCurrentBattleID);
+        read.Text(BattleCreation.PlayerCurrentBattleType, ref State.PlayerCurrentBattleType);
+        read.Bool(BattleCreation.PlayerCurrentBattleIsSys, ref State.PlayerCurrentBattleIsSys);
         if (!read.Complete)
         {
             LogIncomplete(call.Endpoint, "asking again");
@@ -83,12 +81,15 @@ public sealed partial class _GameLogic
         return true;
     }
 
-    /// <summary>Accepts (1), refuses (-2) or cancels (-1) a duel request.</summary>
+    /// <summary>
+    /// Accepts (<see cref="BattleStages.Running"/>), refuses (<see cref="BattleStages.Rejected"/>) or cancels
+    /// (<see cref="BattleStages.Cancelled"/>) a duel request.
+    /// </summary>
     public void UpdateBattleRequest(int iStage)
     {
         // Refusing an incoming request from inside a duel names that request, not the duel.
-        var target = ActiveScene == "battle" && iStage == -2
-            ? new BattleTarget(State.RequestBattleID, State.RequestBattleGUID, "b", RefuseFromBattleStage)
+        var target = ActiveScene == "battle" && iStage == BattleStages.Rejected
+            ? new BattleTarget(State.RequestBattleID, State.RequestBattleGUID, "b", BattleStages.RejectedInDuel)
             : new BattleTarget(State.PlayerCurrentBattleID, State.PlayerCurrentBattleGUID, State.PlayerCurrentBattleType, iStage);
         StartBattleRequest(target);
     }
@@ -117,7 +118,7 @@ public sealed partial class _GameLogic
             if (reply.Fields.Count > 1)
             {
                 // A verdict that does not convert counts as refused (the flag stays cleared).
-                State.BattleRequestSuccessful = CheckTrueString(reply.Fields[1]);
+                State.BattleRequestSuccessful = CheckTrueString(reply.Fields[BattleRequestAnswer.BattleRequestSuccessful]);
                 State.GetBattleDataComplete = true;
                 yield break;
             }
@@ -164,7 +165,7 @@ public sealed partial class _GameLogic
     private IEnumerable<Wait> GetBattleNow()
     {
         State.GetBattleDataComplete = false;
-        var call = Open(ServiceEndpoints.GetBattle);
+        var call = Open(ServiceEndpoints.GetBattle).WithPictures(BattlePoll.OppImage);
         yield return call.Send(BattleHead(call).Add("NoImage", State.InitBattleGet));
         var reply = call.Reply();
         if (reply is not null && reply.Fields.Count > 4)
@@ -183,96 +184,99 @@ public sealed partial class _GameLogic
 
     private bool TakeBattlePoll(ReplyReader read)
     {
-        read.Int16(0, ref State.BattleStage);
-        read.Int16(1, ref State.GameRound);
-        read.Text(2, ref State.PlayerName);
-        read.Text(3, ref State.PlayerType);
-        read.Int16(4, ref State.PlayerHealth);
-        read.Int16(5, ref State.PlayerHitPoint);
-        read.Text(6, ref State.OppName);
-        read.Text(7, ref State.OppType);
-        read.Int16(8, ref State.OppHealth);
-        read.Int16(9, ref State.OppHitPoint);
-        read.Int64(10, ref State.GoldRisk);
-        read.Int64(11, ref State.GoldTotal);
-        if (read.Has(12) && read[12] == "")
+        read.Int16(BattlePoll.BattleStage, ref State.BattleStage);
+        read.Int16(BattlePoll.GameRound, ref State.GameRound);
+        read.Text(BattlePoll.PlayerName, ref State.PlayerName);
+        read.Text(BattlePoll.PlayerType, ref State.PlayerType);
+        read.Int16(BattlePoll.PlayerHealth, ref State.PlayerHealth);
+        read.Int16(BattlePoll.PlayerHitPoint, ref State.PlayerHitPoint);
+        read.Text(BattlePoll.OppName, ref State.OppName);
+        read.Text(BattlePoll.OppType, ref State.OppType);
+        read.Int16(BattlePoll.OppHealth, ref State.OppHealth);
+        read.Int16(BattlePoll.OppHitPoint, ref State.OppHitPoint);
+        read.Int64(BattlePoll.GoldRisk, ref State.GoldRisk);
+        read.Int64(BattlePoll.GoldTotal, ref State.GoldTotal);
+        if (read.Has(BattlePoll.Winner) && read[BattlePoll.Winner] == "")
         {
             State.DrawGame = true;
             State.IsWinner = false;
         }
         else
         {
-            read.Bool(12, ref State.IsWinner);
+            read.Bool(BattlePoll.Winner, ref State.IsWinner);
             State.DrawGame = false;
         }
-        read.Int64(13, ref State.OppPlayerID);
-        read.Bool(14, ref State.BattlePlayerAGet);
-        read.Bool(15, ref State.BattlePlayerBGet);
-        read.Text(16, ref State.PlayerMove);
-        read.Text(17, ref State.OppMove);
-        read.Bool(18, ref State.ForfeitBattle);
-        read.Text(19, ref State.PlayerBG);
-        read.Text(20, ref State.OppBG);
-        read.Int16(21, ref State.PlayerLevel);
-        read.Int16(22, ref State.PlayerRockPercent);
-        read.Int16(23, ref State.PlayerPaperPercent);
-        read.Int16(24, ref State.PlayerScissorsPercent);
-        read.Int16(25, ref State.PlayerBattleTotal);
-        read.Int16(26, ref State.PlayerBattleWinTotal);
-        read.Int16(27, ref State.PlayerBattleLossTotal);
-        read.Int16(28, ref State.OppLevel);
-        read.Int16(29, ref State.OppRockPercent);
-        read.Int16(30, ref State.OppPaperPercent);
-        read.Int16(31, ref State.OppScissorsPercent);
-        read.Int16(32, ref State.OppBattleTotal);
-        read.Int16(33, ref State.OppBattleWinTotal);
-        read.Int16(34, ref State.OppBattleLossTotal);
-        read.Bool(35, ref State.PlayerCurrentBattleIsSys);
-        read.Int64(36, ref State.PlayerGold);
-        read.Int64(37, ref State.OppGold);
-        read.Int16(38, ref State.CurrentBattleLevel);
-        read.Text(39, ref State.OGGameType);
+        read.Int64(BattlePoll.OppPlayerID, ref State.OppPlayerID);
+        read.Bool(BattlePoll.BattlePlayerAGet, ref State.BattlePlayerAGet);
+        read.Bool(BattlePoll.BattlePlayerBGet, ref State.BattlePlayerBGet);
+        read.Text(BattlePoll.PlayerMove, ref State.PlayerMove);
+        read.Text(BattlePoll.OppMove, ref State.OppMove);
+        read.Bool(BattlePoll.ForfeitBattle, ref State.ForfeitBattle);
+        read.Text(BattlePoll.PlayerBG, ref State.PlayerBG);
+        read.Text(BattlePoll.OppBG, ref State.OppBG);
+        read.Int16(BattlePoll.PlayerLevel, ref State.PlayerLevel);
+        read.Int16(BattlePoll.PlayerRockPercent, ref State.PlayerRockPercent);
+        read.Int16(BattlePoll.PlayerPaperPercent, ref State.PlayerPaperPercent);
+        read.Int16(BattlePoll.PlayerScissorsPercent, ref State.PlayerScissorsPercent);
+        read.Int16(BattlePoll.PlayerBattleTotal, ref State.PlayerBattleTotal);
+        read.Int16(BattlePoll.PlayerBattleWinTotal, ref State.PlayerBattleWinTotal);
+        read.Int16(BattlePoll.PlayerBattleLossTotal, ref State.PlayerBattleLossTotal);
+        read.Int16(BattlePoll.OppLevel, ref State.OppLevel);
+        read.Int16(BattlePoll.OppRockPercent, ref State.OppRockPercent);
+        read.Int16(BattlePoll.OppPaperPercent, ref State.OppPaperPercent);
+        read.Int16(BattlePoll.OppScissorsPercent, ref State.OppScissorsPercent);
+        read.Int16(BattlePoll.OppBattleTotal, ref State.OppBattleTotal);
+        read.Int16(BattlePoll.OppBattleWinTotal, ref State.OppBattleWinTotal);
+        read.Int16(BattlePoll.OppBattleLossTotal, ref State.OppBattleLossTotal);
+        read.Bool(BattlePoll.PlayerCurrentBattleIsSys, ref State.PlayerCurrentBattleIsSys);
+        read.Int64(BattlePoll.PlayerGold, ref State.PlayerGold);
+        read.Int64(BattlePoll.OppGold, ref State.OppGold);
+        read.Int16(BattlePoll.CurrentBattleLevel, ref State.CurrentBattleLevel);
+        read.Text(BattlePoll.OGGameType, ref State.OGGameType);
         State.PrevOGGameType = State.OGGameType;
         // A computer opponent's picture is only taken once the battle is under way.
         if (!State.InitBattleGet && (State.OGGameType != "sys" || State.BattleStage > 0))
         {
-            read.Picture(40, ref State.TextureOppImage, ref State.TextureOppImageBase64);
-            State.InitBattleGet = read.Has(40);
+            read.Picture(BattlePoll.OppImage, ref State.TextureOppImage, ref State.TextureOppImageBase64);
+            State.InitBattleGet = read.Has(BattlePoll.OppImage);
         }
         State.PrevOpponentType = State.OppType;
-        read.Int64(41, ref State.OppRank);
-        read.Int64(42, ref State.PlayerRank);
-        read.Bool(43, ref State.OppNPC);
-        var prizeDuel = read[45].Split(WireSeparators.PrizeDuelData);
-        if (prizeDuel.Length > 2)
+        read.Int64(BattlePoll.OppRank, ref State.OppRank);
+        read.Int64(BattlePoll.PlayerRank, ref State.PlayerRank);
+        read.Bool(BattlePoll.OppNPC, ref State.OppNPC);
+        var prizeDuel = read.Entry(BattlePoll.PrizeDuelData, WireSeparators.PrizeDuelData);
+        if (prizeDuel.Count > 2)
         {
-            State.BattlePrizeGameType = State.BattlePrizeGameTypePrev = prizeDuel[0];
-            State.BattlePrizeHealthDamage = prizeDuel[1];
-            State.BattlePrizeAttackDamage = prizeDuel[2];
+            State.BattlePrizeGameType = State.BattlePrizeGameTypePrev = prizeDuel[PrizeDuelData.BattlePrizeGameType];
+            State.BattlePrizeHealthDamage = prizeDuel[PrizeDuelData.BattlePrizeHealthDamage];
+            State.BattlePrizeAttackDamage = prizeDuel[PrizeDuelData.BattlePrizeAttackDamage];
         }
         else
         {
             State.BattlePrizeGameType = State.BattlePrizeGameTypePrev = "";
             State.BattlePrizeHealthDamage = State.BattlePrizeAttackDamage = "0";
         }
-        if (read[46] == "human")
+        if (read[BattlePoll.DuelArenaPlayType] == "human")
         {
             State.DuelArenaPlayType = "human";
         }
-        read.Bool(47, ref State.PlayerCaptcha);
-        read.Int32(48, ref State.BattleBallHealth);
-        read.Int32(49, ref State.BattleBallHP);
+        read.Bool(BattlePoll.PlayerCaptcha, ref State.PlayerCaptcha);
+        read.Int32(BattlePoll.BattleBallHealth, ref State.BattleBallHealth);
+        read.Int32(BattlePoll.BattleBallHP, ref State.BattleBallHP);
         return read.Complete;
     }
 
     /// <summary>Sends the player's move of the round with the bonuses collected.</summary>
-    public void UpdatePlayerMove(string sPlayerMove)
+    public void UpdatePlayerMove(string sPlayerMove) => SendPlayerMove(sPlayerMove, State.GameRound);
+
+    // The move is for the round the last poll showed; a try sent again stays that round's.
+    private void SendPlayerMove(string sPlayerMove, int iRound)
     {
         State.GetBattleDataComplete = false;
-        StartExchange(UpdatePlayerMoveNow(sPlayerMove));
+        StartExchange(UpdatePlayerMoveNow(sPlayerMove, iRound), nameof(UpdatePlayerMove));
     }
 
-    private IEnumerable<Wait> UpdatePlayerMoveNow(string sPlayerMove)
+    private IEnumerable<Wait> UpdatePlayerMoveNow(string sPlayerMove, int iRound)
     {
         State.GetBattleDataComplete = false;
         var call = Open(ServiceEndpoints.PlayerMove);
@@ -285,8 +289,42 @@ public sealed partial class _GameLogic
             State.GetBattleDataComplete = true;
             yield break;
         }
-        yield return Wait.Seconds(RetryPause);
-        UpdatePlayerMove(sPlayerMove);
+        // The wire names no round: a try whose reply was lost may have been taken, and may even have closed its round,
+        // after which the same move sent again would be taken for the next one. The battle is polled first, and the
+        // move goes again only while its round still waits for it.
+        var waits = new StrongBox<bool>();
+        yield return Wait.For(MoveStillWaitsNow(iRound, waits));
+        if (waits.Value)
+        {
+            SendPlayerMove(sPlayerMove, iRound);
+            yield break;
+        }
+        State.GetBattleDataComplete = true;
+    }
+
+    /// <summary>
+    /// After a move's unusable try: polls the battle, asking again (after the retry pause) until a poll comes;
+    /// <paramref name="waits"/> then tells whether the battle still runs round <paramref name="iRound"/> without the
+    /// player's move. Writes no game state and no completion flag.
+    /// </summary>
+    private IEnumerable<Wait> MoveStillWaitsNow(int iRound, StrongBox<bool> waits)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(RetryPause);
+            var call = Open(ServiceEndpoints.GetBattle);
+            yield return call.Send(BattleHead(call).Add("NoImage", true));
+            if (call.Reply() is not { } reply) continue;
+            var poll = call.Read(reply);
+            int stage = 0, round = 0;
+            var move = "";
+            poll.Int16(0, ref stage);
+            poll.Int16(1, ref round);
+            poll.Text(16, ref move);
+            if (!poll.Complete || poll.Count <= 16) continue;
+            waits.Value = stage == 1 && round == iRound && move == "none";
+            yield break;
+        }
     }
 
     /// <summary>Asks for the result of the current round.</summary>
@@ -321,17 +359,17 @@ public sealed partial class _GameLogic
         if (reply is not null && reply.Fields.Count > 1)
         {
             var read = call.Read(reply);
-            read.Text(0, ref State.GamePlayerCurrentHit);
-            read.Text(1, ref State.GameChallengerCurrentHit);
-            read.Text(2, ref State.GamePlayerResult);
-            read.Text(3, ref State.GameChallengerResult);
-            read.Int16(4, ref State.GameBattleStage);
+            read.Text(RoundResult.GamePlayerCurrentHit, ref State.GamePlayerCurrentHit);
+            read.Text(RoundResult.GameChallengerCurrentHit, ref State.GameChallengerCurrentHit);
+            read.Text(RoundResult.GamePlayerResult, ref State.GamePlayerResult);
+            read.Text(RoundResult.GameChallengerResult, ref State.GameChallengerResult);
+            read.Int16(RoundResult.GameBattleStage, ref State.GameBattleStage);
             var abort = false;
-            read.Bool(5, ref abort);
-            read.Int32(6, ref State.GamePlayerGotHealth);
-            read.Int32(7, ref State.GamePlayerGotHP);
-            read.Int32(8, ref State.GameChallengerGotHealth);
-            read.Int32(9, ref State.GameChallengerGotHP);
+            read.Bool(RoundResult.Abort, ref abort);
+            read.Int32(RoundResult.GamePlayerGotHealth, ref State.GamePlayerGotHealth);
+            read.Int32(RoundResult.GamePlayerGotHP, ref State.GamePlayerGotHP);
+            read.Int32(RoundResult.GameChallengerGotHealth, ref State.GameChallengerGotHealth);
+            read.Int32(RoundResult.GameChallengerGotHP, ref State.GameChallengerGotHP);
             if (read.Complete)
             {
                 State.GameRoundResult = abort ? "abort" : "done";

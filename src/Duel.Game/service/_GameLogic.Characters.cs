@@ -1,5 +1,5 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
@@ -42,14 +42,14 @@ public sealed partial class _GameLogic
             {
                 types[i] = "";
                 var entry = read.Entry(i);
-                entry.Int64(0, ref ids[i]);
-                entry.Text(1, ref types[i]);
-                entry.Int16(2, ref healths[i]);
-                entry.Int16(3, ref hps[i]);
-                entry.Int64(4, ref costs[i]);
-                entry.Bool(5, ref owned[i]);
-                entry.Int64(6, ref purchases[i]);
-                entry.Int64(7, ref golds[i]);
+                entry.Int64(CharacterEntry.CharacterListDefaultAttributeID, ref ids[i]);
+                entry.Text(CharacterEntry.CharacterListType, ref types[i]);
+                entry.Int16(CharacterEntry.CharacterListHealth, ref healths[i]);
+                entry.Int16(CharacterEntry.CharacterListHP, ref hps[i]);
+                entry.Int64(CharacterEntry.CharacterListCost, ref costs[i]);
+                entry.Bool(CharacterEntry.CharacterListInitPlayer, ref owned[i]);
+                entry.Int64(CharacterEntry.CharacterListPurchaseID, ref purchases[i]);
+                entry.Int64(CharacterEntry.CharacterListInitGold, ref golds[i]);
                 // Parts after the eighth are ignored: a later service may add to an entry.
                 complete &= entry.Complete;
             }

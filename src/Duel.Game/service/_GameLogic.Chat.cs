@@ -1,5 +1,5 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
@@ -49,10 +49,10 @@ public sealed partial class _GameLogic
         var call = Open(ServiceEndpoints.EmojiGet);
         yield return call.Send(call.Head().Add("BattleID", lBattleID));
         var reply = call.Reply();
-        if (reply?.Fields[0].Trim() == "success")
+        if (reply?.Fields[ChatReply.Success].Trim() == "success")
         {
             // "success" alone means nothing new; a message without "^" has empty data.
-            var messages = reply.Fields[1].Trim();
+            var messages = reply.Fields[ChatReply.Messages].Trim();
             if (messages != "")
             {
                 var split = messages.Split(WireSeparators.ListEntry);
@@ -61,8 +61,8 @@ public sealed partial class _GameLogic
                 for (var i = 0; i < split.Length; i++)
                 {
                     var message = new ReplyFields(split[i], WireSeparators.Part);
-                    State.EmojiChat[i] = message[0];
-                    State.EmojiChatData[i] = message[1];
+                    State.EmojiChat[i] = message[ChatEntry.Kind];
+                    State.EmojiChatData[i] = message[ChatEntry.Data];
                 }
             }
             State.EmojiGetComplete = true;

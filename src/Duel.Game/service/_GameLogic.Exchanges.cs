@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Duel.Engine;
 
 namespace Duel.Game.Service;
 

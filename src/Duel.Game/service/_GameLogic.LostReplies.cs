@@ -1,4 +1,3 @@
-using Duel.Engine;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;

@@ -1,5 +1,5 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
@@ -46,7 +46,7 @@ public sealed partial class _GameLogic
     private IEnumerable<Wait> PlayerLookupNow(string endpoint, string fieldName, string fieldValue, Action again)
     {
         State.GetPlayerComplete = false;
-        var call = Open(endpoint);
+        var call = Open(endpoint).WithPictures(OpponentRecord.OppImage);
         yield return call.Send(call.Head().Add(fieldName, fieldValue));
         var reply = call.Reply();
         if (reply?.Text == "0")
@@ -58,30 +58,30 @@ public sealed partial class _GameLogic
         if (reply is not null && reply.Fields.Count > 3)
         {
             var read = call.Read(reply);
-            read.Text(0, ref State.OppName);
-            read.Int64(1, ref State.OppPlayerID);
-            read.Text(2, ref State.OppType);
-            read.Int16(3, ref State.OppHealth);
-            read.Int16(4, ref State.OppHitPoint);
-            read.Int16(5, ref State.OppLevel);
-            read.Bool(6, ref State.OppInBattle);
-            read.Bool(7, ref State.OppOnline);
-            read.Int64(8, ref State.OppRank);
-            read.Int64(9, ref State.OppGold);
-            read.Picture(10, ref State.TextureOppImage, ref State.TextureOppImageBase64);
-            read.Int16(11, ref State.OppRockPercent);
-            read.Int16(12, ref State.OppPaperPercent);
-            read.Int16(13, ref State.OppScissorsPercent);
-            read.Int16(14, ref State.OppRockTotal);
-            read.Int16(15, ref State.OppPaperTotal);
-            read.Int16(16, ref State.OppScissorsTotal);
-            read.Int16(17, ref State.OppGameTotal);
-            read.Int16(18, ref State.OppWinTotal);
-            read.Int16(19, ref State.OppLossTotal);
-            read.Int16(20, ref State.OppBattleTotal);
-            read.Int16(21, ref State.OppBattleWinTotal);
-            read.Int16(22, ref State.OppBattleLossTotal);
-            read.Bool(23, ref State.OppNPC);
+            read.Text(OpponentRecord.OppName, ref State.OppName);
+            read.Int64(OpponentRecord.OppPlayerID, ref State.OppPlayerID);
+            read.Text(OpponentRecord.OppType, ref State.OppType);
+            read.Int16(OpponentRecord.OppHealth, ref State.OppHealth);
+            read.Int16(OpponentRecord.OppHitPoint, ref State.OppHitPoint);
+            read.Int16(OpponentRecord.OppLevel, ref State.OppLevel);
+            read.Bool(OpponentRecord.OppInBattle, ref State.OppInBattle);
+            read.Bool(OpponentRecord.OppOnline, ref State.OppOnline);
+            read.Int64(OpponentRecord.OppRank, ref State.OppRank);
+            read.Int64(OpponentRecord.OppGold, ref State.OppGold);
+            read.Picture(OpponentRecord.OppImage, ref State.TextureOppImage, ref State.TextureOppImageBase64);
+            read.Int16(OpponentRecord.OppRockPercent, ref State.OppRockPercent);
+            read.Int16(OpponentRecord.OppPaperPercent, ref State.OppPaperPercent);
+            read.Int16(OpponentRecord.OppScissorsPercent, ref State.OppScissorsPercent);
+            read.Int16(OpponentRecord.OppRockTotal, ref State.OppRockTotal);
+            read.Int16(OpponentRecord.OppPaperTotal, ref State.OppPaperTotal);
+            read.Int16(OpponentRecord.OppScissorsTotal, ref State.OppScissorsTotal);
+            read.Int16(OpponentRecord.OppGameTotal, ref State.OppGameTotal);
+            read.Int16(OpponentRecord.OppWinTotal, ref State.OppWinTotal);
+            read.Int16(OpponentRecord.OppLossTotal, ref State.OppLossTotal);
+            read.Int16(OpponentRecord.OppBattleTotal, ref State.OppBattleTotal);
+            read.Int16(OpponentRecord.OppBattleWinTotal, ref State.OppBattleWinTotal);
+            read.Int16(OpponentRecord.OppBattleLossTotal, ref State.OppBattleLossTotal);
+            read.Bool(OpponentRecord.OppNPC, ref State.OppNPC);
             if (read.Complete)
             {
                 State.OppNameSearchSuccess = true;
@@ -170,15 +170,15 @@ public sealed partial class _GameLogic
             int health = 0, hp = 0;
             double away = 0;
             var isOnline = false;
-            entry.Text(0, ref name);
-            entry.Int64(1, ref id);
-            entry.Text(2, ref type);
-            entry.Int16(3, ref health);
-            entry.Int16(4, ref hp);
-            entry.Float64(5, ref away);
-            entry.Bool(6, ref isOnline);
-            entry.Int64(7, ref gold);
-            entry.Int64(8, ref rank);
+            entry.Text(OpponentListEntry.OppNameS, ref name);
+            entry.Int64(OpponentListEntry.OppPlayerIDS, ref id);
+            entry.Text(OpponentListEntry.OppTypeS, ref type);
+            entry.Int16(OpponentListEntry.OppHealthS, ref health);
+            entry.Int16(OpponentListEntry.OppHitPointS, ref hp);
+            entry.Float64(OpponentListEntry.OppMeterAwayS, ref away);
+            entry.Bool(OpponentListEntry.OppOnlineS, ref isOnline);
+            entry.Int64(OpponentListEntry.OppGoldS, ref gold);
+            entry.Int64(OpponentListEntry.OppRankS, ref rank);
             // Parts after the ninth are ignored: a later service may add to an entry.
             if (!entry.Complete)
             {
@@ -244,45 +244,45 @@ public sealed partial class _GameLogic
         var read = call.Read(reply);
         var scene = ActiveScene;
         var inQrScene = scene is "qrscanscene" or "qrencodescene";
-        if (read.Count == 4)
+        if (read.Count == ArenaCounts.Count)
         {
-            read.Int64(1, ref State.DuelArenaCount1);
-            read.Int64(2, ref State.DuelArenaCount2);
-            read.Int64(3, ref State.DuelArenaCount3);
+            read.Int64(ArenaCounts.DuelArenaCount1, ref State.DuelArenaCount1);
+            read.Int64(ArenaCounts.DuelArenaCount2, ref State.DuelArenaCount2);
+            read.Int64(ArenaCounts.DuelArenaCount3, ref State.DuelArenaCount3);
         }
         else if (read.Count > 2 && !inQrScene)
         {
             // Never asked again: a short request is used as far as it goes, and one whose battle
             // number does not convert stays "no request" (RequestBattleID 0).
-            read.Int64(0, ref State.RequestBattleID);
-            read.Text(1, ref State.RequestBattleGUID);
-            read.Int16(2, ref State.RequestPlayerHealth);
-            read.Int16(3, ref State.RequestPlayerHitpoint);
-            read.Text(4, ref State.RequestPlayerName);
-            read.Text(5, ref State.RequestPlayerType);
-            read.Int64(6, ref State.RequestGold);
-            read.Int16(7, ref State.RequestBattleStage);
-            read.Int64(8, ref State.RequestRank);
-            if (read.Has(9))
+            read.Int64(IncomingRequest.RequestBattleID, ref State.RequestBattleID);
+            read.Text(IncomingRequest.RequestBattleGUID, ref State.RequestBattleGUID);
+            read.Int16(IncomingRequest.RequestPlayerHealth, ref State.RequestPlayerHealth);
+            read.Int16(IncomingRequest.RequestPlayerHitpoint, ref State.RequestPlayerHitpoint);
+            read.Text(IncomingRequest.RequestPlayerName, ref State.RequestPlayerName);
+            read.Text(IncomingRequest.RequestPlayerType, ref State.RequestPlayerType);
+            read.Int64(IncomingRequest.RequestGold, ref State.RequestGold);
+            read.Int16(IncomingRequest.RequestBattleStage, ref State.RequestBattleStage);
+            read.Int64(IncomingRequest.RequestRank, ref State.RequestRank);
+            if (read.Has(IncomingRequest.RequestPlayerMessage))
             {
-                State.RequestPlayerMessage = read[9].Trim();
+                State.RequestPlayerMessage = read[IncomingRequest.RequestPlayerMessage].Trim();
             }
             if (scene != "battle")
             {
-                if (read.Has(10))
+                if (read.Has(IncomingRequest.RequesterImage))
                 {
-                    read.Picture(10, ref State.TextureOppImage, ref State.TextureOppImageBase64);
+                    read.Picture(IncomingRequest.RequesterImage, ref State.TextureOppImage, ref State.TextureOppImageBase64);
                 }
-                if (CheckTrueString(read[11]))
+                if (CheckTrueString(read[IncomingRequest.GoToMenu]))
                 {
-                    Game.LoadScene(SceneNames.Menu);
+                    Game.GoTo(SceneNames.Menu);
                 }
             }
         }
         else if (read.Count <= 2 && CheckTrueString(reply.Text) && scene is not ("battle" or "qrscanscene" or "qrencodescene")
             && !MenuIsOnItsWay(scene))
         {
-            Game.LoadScene(SceneNames.Menu);
+            Game.GoTo(SceneNames.Menu);
         }
         State.RequestComplete = true;
     }
@@ -292,6 +292,5 @@ public sealed partial class _GameLogic
     /// yet taken in its record is already on its way there: reloading it would start it again, and the next poll's
     /// flag, which comes back sooner than the record, would reload it again, for ever.
     /// </summary>
-    private bool MenuIsOnItsWay(string scene) =>
-        scene == "menu" && Game.Find("Menu")?.GetComponent<Shell._GMMenu>() is { bRecordTaken: false };
+    private bool MenuIsOnItsWay(string scene) => scene == "menu" && !State.MenuRecordTaken;
 }

@@ -1,5 +1,5 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
@@ -8,6 +8,9 @@ public sealed partial class _GameLogic
 {
     private const int AdviewWaitLimit = 30;
     private const int LaterAdvertWait = 3;
+
+    /// <summary>Raised in the step that takes in a whole player record, as its completion flag is set.</summary>
+    public event Action? PlayerRecordTaken;
 
     /// <summary>Loads the player record; in the main menu the prize list comes with it.</summary>
     public void GetPlayerData()
@@ -21,7 +24,7 @@ public sealed partial class _GameLogic
         // 1. Post, with the prize suffix in the main menu.
         State.GetPlayerComplete = false;
         var inMenu = ActiveScene == "menu";
-        var call = Open(ServiceEndpoints.GetPlayer, inMenu ? ServiceEndpoints.MenuSuffix : "");
+        var call = Open(ServiceEndpoints.GetPlayer, inMenu ? ServiceEndpoints.MenuSuffix : "").WithPictures(PlayerRecord.PlayerImage);
         yield return call.Send(call.Head().Add("NoImage", State.InitPlayerGet));
 
         // 2, 3. A lost connection is asked again; otherwise split record and prize part.
@@ -63,16 +66,15 @@ public sealed partial class _GameLogic
         }
         if (State.sAdminType == "merchant" && ActiveScene != "character")
         {
-            State.StageStatus = StageStatuses.PrizeMerchant;
-            Game.LoadScene(SceneNames.Character);
+            Game.GoTo(SceneNames.Character, StageStatuses.PrizeMerchant);
             yield break;
         }
 
         // 6. The rest of the record.
-        record.Bool(91, ref State.PlayerAllowP2P);
-        record.Bool(92, ref State.HasDuelBalls);
-        record.Int32(93, ref State.HumanChoiceLimit);
-        record.Int64(94, ref State.ReferReward);
+        record.Bool(PlayerRecord.PlayerAllowP2P, ref State.PlayerAllowP2P);
+        record.Bool(PlayerRecord.HasDuelBalls, ref State.HasDuelBalls);
+        record.Int32(PlayerRecord.HumanChoiceLimit, ref State.HumanChoiceLimit);
+        record.Int64(PlayerRecord.ReferReward, ref State.ReferReward);
         if (!record.Complete)
         {
             LogIncomplete(ServiceEndpoints.GetPlayer, "asking again");
@@ -85,7 +87,7 @@ public sealed partial class _GameLogic
         // screen earlier in the session.
         if (State.sQRPrizeReader != "0" && State.sQRPrizeReader != State.sQRPrizeReaderLeft)
         {
-            Game.LoadScene(SceneNames.QREncodeScene);
+            Game.GoTo(SceneNames.QREncodeScene);
             yield break;
         }
 
@@ -122,7 +124,7 @@ public sealed partial class _GameLogic
                 }
                 if (gaveUp)
                 {
-                    Game.LoadScene(SceneNames.NetworkError);
+                    Game.GoTo(SceneNames.NetworkError);
                 }
                 else if (State.lPlayerAdViewID != 0)
                 {
@@ -145,110 +147,111 @@ public sealed partial class _GameLogic
             PrizeWork(prizePart.All);
         }
         State.GetPlayerComplete = true;
+        PlayerRecordTaken?.Invoke();
     }
 
     // Positions 0 to 90 of the player record, in order.
     private void TakePlayerRecord(ReplyReader r, ref bool showAdvert, ref int languageVersion)
     {
         var s = State;
-        r.Text(0, ref s.PlayerName);
-        r.Text(2, ref s.PlayerType);
-        r.Int16(3, ref s.PlayerHealth);
-        r.Int16(3, ref s.PlayerHealthDefault);
-        r.Int16(4, ref s.PlayerHitPoint);
-        r.Int16(4, ref s.PlayerHitPointDefault);
-        r.Int16(5, ref s.PlayerLevel);
-        r.Int16(6, ref s.PlayerRockPercent);
-        r.Int16(7, ref s.PlayerPaperPercent);
-        r.Int16(8, ref s.PlayerScissorsPercent);
-        r.Int16(9, ref s.PlayerRockTotal);
-        r.Int16(10, ref s.PlayerPaperTotal);
-        r.Int16(11, ref s.PlayerScissorsTotal);
-        r.Int16(12, ref s.PlayerGameTotal);
-        r.Int16(13, ref s.PlayerWinTotal);
-        r.Int16(14, ref s.PlayerLossTotal);
-        r.Int16(15, ref s.PlayerBattleTotal);
-        r.Int16(16, ref s.PlayerBattleWinTotal);
-        r.Int16(17, ref s.PlayerBattleLossTotal);
-        r.DateTime(18, ref s.PlayerLastPlayDate);
-        r.Int64(20, ref s.PlayerGold);
-        r.Int64(21, ref s.PlayerCurrentBattleID);
-        r.Text(22, ref s.PlayerCurrentBattleGUID);
-        r.Text(23, ref s.PlayerCurrentBattleType);
-        r.Bool(24, ref s.PlayerCurrentBattleIsSys);
-        r.Int64(25, ref s.DualSys1ID);
-        r.Int64(26, ref s.DualSys2ID);
-        r.Int64(27, ref s.DualSys3ID);
-        r.Int64(28, ref s.DualSys1Gold);
-        r.Int64(29, ref s.DualSys2Gold);
-        r.Int64(30, ref s.DualSys3Gold);
-        r.Int64(31, ref s.DualPVP1ID);
-        r.Int64(32, ref s.DualPVP2ID);
-        r.Int64(33, ref s.DualPVP3ID);
-        r.Int64(34, ref s.DualPVP1Gold);
-        r.Int64(35, ref s.DualPVP2Gold);
-        r.Int64(36, ref s.DualPVP3Gold);
-        r.Bool(37, ref s.PlayerInitSetup);
-        r.Int64(38, ref s.UpgradeHealthTier2);
-        r.Int64(39, ref s.UpgradeHealthTier3);
-        r.Int64(40, ref s.UpgradeHealthTier4);
-        r.Int64(41, ref s.UpgradeHealthTier5);
-        r.Int64(42, ref s.UpgradeHealthTier6);
-        r.Int64(43, ref s.UpgradeHealthTier7);
-        r.Int64(44, ref s.UpgradeHealthTier8);
-        r.Int64(45, ref s.UpgradeHPTier2);
-        r.Int64(46, ref s.UpgradeHPTier3);
-        r.Int64(47, ref s.UpgradeHPTier4);
-        r.Int64(48, ref s.UpgradeHPTier5);
-        r.Int64(49, ref s.UpgradeHPTier6);
-        r.Int64(50, ref s.UpgradeHPTier7);
-        r.Int64(51, ref s.UpgradeHPTier8);
-        r.Bool(52, ref s.PlayerAllowDualRequest);
-        r.Text(53, ref s.EncryptKey);
-        r.Int64(54, ref s.PlayerID);
-        r.Text(55, ref s.LoginToken);
-        r.Bool(56, ref showAdvert);
-        r.Int64(57, ref s.UpgradeHealthTier9);
-        r.Int64(58, ref s.UpgradeHealthTier10);
-        r.Int64(59, ref s.UpgradeHealthTier11);
-        r.Int64(60, ref s.UpgradeHealthTier12);
-        r.Int64(61, ref s.UpgradeHealthTier13);
-        r.Int64(62, ref s.UpgradeHealthTier14);
-        r.Int64(63, ref s.UpgradeHealthTier15);
-        r.Int64(64, ref s.UpgradeHealthTier16);
-        r.Int64(65, ref s.PlayerRank);
+        r.Text(PlayerRecord.PlayerName, ref s.PlayerName);
+        r.Text(PlayerRecord.PlayerType, ref s.PlayerType);
+        r.Int16(PlayerRecord.PlayerHealth, ref s.PlayerHealth);
+        r.Int16(PlayerRecord.PlayerHealth, ref s.PlayerHealthDefault);
+        r.Int16(PlayerRecord.PlayerHitPoint, ref s.PlayerHitPoint);
+        r.Int16(PlayerRecord.PlayerHitPoint, ref s.PlayerHitPointDefault);
+        r.Int16(PlayerRecord.PlayerLevel, ref s.PlayerLevel);
+        r.Int16(PlayerRecord.PlayerRockPercent, ref s.PlayerRockPercent);
+        r.Int16(PlayerRecord.PlayerPaperPercent, ref s.PlayerPaperPercent);
+        r.Int16(PlayerRecord.PlayerScissorsPercent, ref s.PlayerScissorsPercent);
+        r.Int16(PlayerRecord.PlayerRockTotal, ref s.PlayerRockTotal);
+        r.Int16(PlayerRecord.PlayerPaperTotal, ref s.PlayerPaperTotal);
+        r.Int16(PlayerRecord.PlayerScissorsTotal, ref s.PlayerScissorsTotal);
+        r.Int16(PlayerRecord.PlayerGameTotal, ref s.PlayerGameTotal);
+        r.Int16(PlayerRecord.PlayerWinTotal, ref s.PlayerWinTotal);
+        r.Int16(PlayerRecord.PlayerLossTotal, ref s.PlayerLossTotal);
+        r.Int16(PlayerRecord.PlayerBattleTotal, ref s.PlayerBattleTotal);
+        r.Int16(PlayerRecord.PlayerBattleWinTotal, ref s.PlayerBattleWinTotal);
+        r.Int16(PlayerRecord.PlayerBattleLossTotal, ref s.PlayerBattleLossTotal);
+        r.DateTime(PlayerRecord.PlayerLastPlayDate, ref s.PlayerLastPlayDate);
+        r.Int64(PlayerRecord.PlayerGold, ref s.PlayerGold);
+        r.Int64(PlayerRecord.PlayerCurrentBattleID, ref s.PlayerCurrentBattleID);
+        r.Text(PlayerRecord.PlayerCurrentBattleGUID, ref s.PlayerCurrentBattleGUID);
+        r.Text(PlayerRecord.PlayerCurrentBattleType, ref s.PlayerCurrentBattleType);
+        r.Bool(PlayerRecord.PlayerCurrentBattleIsSys, ref s.PlayerCurrentBattleIsSys);
+        r.Int64(PlayerRecord.DualSys1ID, ref s.DualSys1ID);
+        r.Int64(PlayerRecord.DualSys2ID, ref s.DualSys2ID);
+        r.Int64(PlayerRecord.DualSys3ID, ref s.DualSys3ID);
+        r.Int64(PlayerRecord.DualSys1Gold, ref s.DualSys1Gold);
+        r.Int64(PlayerRecord.DualSys2Gold, ref s.DualSys2Gold);
+        r.Int64(PlayerRecord.DualSys3Gold, ref s.DualSys3Gold);
+        r.Int64(PlayerRecord.DualPVP1ID, ref s.DualPVP1ID);
+        r.Int64(PlayerRecord.DualPVP2ID, ref s.DualPVP2ID);
+        r.Int64(PlayerRecord.DualPVP3ID, ref s.DualPVP3ID);
+        r.Int64(PlayerRecord.DualPVP1Gold, ref s.DualPVP1Gold);
+        r.Int64(PlayerRecord.DualPVP2Gold, ref s.DualPVP2Gold);
+        r.Int64(PlayerRecord.DualPVP3Gold, ref s.DualPVP3Gold);
+        r.Bool(PlayerRecord.PlayerInitSetup, ref s.PlayerInitSetup);
+        r.Int64(PlayerRecord.UpgradeHealthTier2, ref s.UpgradeHealthTier2);
+        r.Int64(PlayerRecord.UpgradeHealthTier3, ref s.UpgradeHealthTier3);
+        r.Int64(PlayerRecord.UpgradeHealthTier4, ref s.UpgradeHealthTier4);
+        r.Int64(PlayerRecord.UpgradeHealthTier5, ref s.UpgradeHealthTier5);
+        r.Int64(PlayerRecord.UpgradeHealthTier6, ref s.UpgradeHealthTier6);
+        r.Int64(PlayerRecord.UpgradeHealthTier7, ref s.UpgradeHealthTier7);
+        r.Int64(PlayerRecord.UpgradeHealthTier8, ref s.UpgradeHealthTier8);
+        r.Int64(PlayerRecord.UpgradeHPTier2, ref s.UpgradeHPTier2);
+        r.Int64(PlayerRecord.UpgradeHPTier3, ref s.UpgradeHPTier3);
+        r.Int64(PlayerRecord.UpgradeHPTier4, ref s.UpgradeHPTier4);
+        r.Int64(PlayerRecord.UpgradeHPTier5, ref s.UpgradeHPTier5);
+        r.Int64(PlayerRecord.UpgradeHPTier6, ref s.UpgradeHPTier6);
+        r.Int64(PlayerRecord.UpgradeHPTier7, ref s.UpgradeHPTier7);
+        r.Int64(PlayerRecord.UpgradeHPTier8, ref s.UpgradeHPTier8);
+        r.Bool(PlayerRecord.PlayerAllowDualRequest, ref s.PlayerAllowDualRequest);
+        r.Text(PlayerRecord.EncryptKey, ref s.EncryptKey);
+        r.Int64(PlayerRecord.PlayerID, ref s.PlayerID);
+        r.Text(PlayerRecord.LoginToken, ref s.LoginToken);
+        r.Bool(PlayerRecord.ShowAdvert, ref showAdvert);
+        r.Int64(PlayerRecord.UpgradeHealthTier9, ref s.UpgradeHealthTier9);
+        r.Int64(PlayerRecord.UpgradeHealthTier10, ref s.UpgradeHealthTier10);
+        r.Int64(PlayerRecord.UpgradeHealthTier11, ref s.UpgradeHealthTier11);
+        r.Int64(PlayerRecord.UpgradeHealthTier12, ref s.UpgradeHealthTier12);
+        r.Int64(PlayerRecord.UpgradeHealthTier13, ref s.UpgradeHealthTier13);
+        r.Int64(PlayerRecord.UpgradeHealthTier14, ref s.UpgradeHealthTier14);
+        r.Int64(PlayerRecord.UpgradeHealthTier15, ref s.UpgradeHealthTier15);
+        r.Int64(PlayerRecord.UpgradeHealthTier16, ref s.UpgradeHealthTier16);
+        r.Int64(PlayerRecord.PlayerRank, ref s.PlayerRank);
         var productsBlocked = !s.sProductOK;
-        r.Bool(66, ref productsBlocked);
+        r.Bool(PlayerRecord.ProductsBlocked, ref productsBlocked);
         s.sProductOK = !productsBlocked;
-        r.Text(67, ref s.sProduct1Price);
-        r.Text(68, ref s.sProduct1Value);
-        r.Text(69, ref s.sProduct2Price);
-        r.Text(70, ref s.sProduct2Value);
+        r.Text(PlayerRecord.sProduct1Price, ref s.sProduct1Price);
+        r.Text(PlayerRecord.sProduct1Value, ref s.sProduct1Value);
+        r.Text(PlayerRecord.sProduct2Price, ref s.sProduct2Price);
+        r.Text(PlayerRecord.sProduct2Value, ref s.sProduct2Value);
         // The picture comes with the first record only; later requests ask the service to leave it out.
-        if (!s.InitPlayerGet && r.Has(71))
+        if (!s.InitPlayerGet && r.Has(PlayerRecord.PlayerImage))
         {
-            r.Picture(71, ref s.TexturePlayerImage, ref s.TexturePlayerImageBase64);
+            r.Picture(PlayerRecord.PlayerImage, ref s.TexturePlayerImage, ref s.TexturePlayerImageBase64);
             s.InitPlayerGet = true;
         }
-        r.Text(72, ref s.GUIDSession);
-        r.Text(73, ref s.PlayerSystemMessage);
-        r.Text(74, ref s.PlayerSystemMessageLink);
-        r.Int64(75, ref s.NotifyDualRequestBattleID);
-        r.Text(76, ref s.PlayerGoalSucceed);
-        r.Text(77, ref s.PlayerGoalID);
-        r.Text(78, ref s.PlayerGoalTypeReward);
-        r.Text(79, ref s.PlayerGoalTypeChallenge);
-        r.Text(80, ref s.PlayerGoalChallenge);
-        r.Text(81, ref s.PlayerGoalReward);
-        r.Text(82, ref s.PlayerGoalExpire);
-        r.Text(83, ref s.PlayerGoalExpireVar);
-        r.Text(84, ref s.PlayerGoalChallengeText);
-        r.Text(85, ref s.PlayerGoalRewardText);
-        r.Text(86, ref s.PlayerGoalExpireText);
-        r.Bool(87, ref s.ShowLocalAd);
-        r.Int16(88, ref languageVersion);
-        r.Text(89, ref s.sQRPrizeReader);
-        r.Text(90, ref s.sAdminType);
+        r.Text(PlayerRecord.GUIDSession, ref s.GUIDSession);
+        r.Text(PlayerRecord.PlayerSystemMessage, ref s.PlayerSystemMessage);
+        r.Text(PlayerRecord.PlayerSystemMessageLink, ref s.PlayerSystemMessageLink);
+        r.Int64(PlayerRecord.NotifyDualRequestBattleID, ref s.NotifyDualRequestBattleID);
+        r.Text(PlayerRecord.PlayerGoalSucceed, ref s.PlayerGoalSucceed);
+        r.Text(PlayerRecord.PlayerGoalID, ref s.PlayerGoalID);
+        r.Text(PlayerRecord.PlayerGoalTypeReward, ref s.PlayerGoalTypeReward);
+        r.Text(PlayerRecord.PlayerGoalTypeChallenge, ref s.PlayerGoalTypeChallenge);
+        r.Text(PlayerRecord.PlayerGoalChallenge, ref s.PlayerGoalChallenge);
+        r.Text(PlayerRecord.PlayerGoalReward, ref s.PlayerGoalReward);
+        r.Text(PlayerRecord.PlayerGoalExpire, ref s.PlayerGoalExpire);
+        r.Text(PlayerRecord.PlayerGoalExpireVar, ref s.PlayerGoalExpireVar);
+        r.Text(PlayerRecord.PlayerGoalChallengeText, ref s.PlayerGoalChallengeText);
+        r.Text(PlayerRecord.PlayerGoalRewardText, ref s.PlayerGoalRewardText);
+        r.Text(PlayerRecord.PlayerGoalExpireText, ref s.PlayerGoalExpireText);
+        r.Bool(PlayerRecord.ShowLocalAd, ref s.ShowLocalAd);
+        r.Int16(PlayerRecord.LanguageVersion, ref languageVersion);
+        r.Text(PlayerRecord.sQRPrizeReader, ref s.sQRPrizeReader);
+        r.Text(PlayerRecord.sAdminType, ref s.sAdminType);
     }
 
     /// <summary>Opens an advert view with the service; its number arrives in <see cref="GameState.lPlayerAdViewID"/>.</summary>

@@ -1,5 +1,5 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
@@ -18,7 +18,8 @@ public sealed partial class _GameLogic
     {
         State.GetPlayerComplete = false;
         var call = Open(ServiceEndpoints.GetPrize);
-        yield return call.Send(call.Head().Add("PrizeType", sType));
+        // A winner list carries a picture in each entry: it is read into columns where the reply is deciphered.
+        yield return call.Send(call.Head().Add("PrizeType", sType), r => PrizeList.Read(r.Fields.All));
         var reply = call.Reply();
         if (reply?.Text == "0")
         {
@@ -29,7 +30,7 @@ public sealed partial class _GameLogic
         // A reply that does not decipher is no list (an empty one is "0"): ask again.
         if (reply is not null && reply.Text != "")
         {
-            PrizeWork(reply.Fields.All);
+            ServiceCall.Prepared<PrizeList>(reply).ApplyTo(State);
             State.GetPlayerComplete = true;
             yield break;
         }
@@ -48,44 +49,8 @@ public sealed partial class _GameLogic
         State.PrizeSysTime = Game.Clock.LocalNow;
     }
 
-    /// <summary>
-    /// Fills the prize list from prize entries, each 22 "~"-separated texts. Every part is text, so
-    /// a short entry is kept with its missing parts empty; an empty entry (a trailing separator)
-    /// is no prize and is left out. The list's service time comes from the first entry.
-    /// </summary>
-    public void PrizeWork(IReadOnlyList<string> aReturn)
-    {
-        ArgumentNullException.ThrowIfNull(aReturn);
-        var entries = aReturn.Where(e => e != "").Select(e => new ReplyFields(e, WireSeparators.ListEntry)).ToArray();
-        var n = entries.Length;
-        string[] Column(int part) => [.. entries.Select(e => e[part])];
-        State.PrizeTotal = n;
-        State.PrizeName = Column(0);
-        State.PrizeDesc = Column(1);
-        State.PrizeCustomDesc = Column(2);
-        State.PrizeImage = Column(3);
-        State.PrizeID = Column(4);
-        State.PrizeType = Column(5);
-        State.PrizeInventory = Column(6);
-        State.PrizeCostGold = Column(7);
-        State.PrizeCostHealth = Column(8);
-        State.PrizeCostAttack = Column(9);
-        State.PrizeDamageHealth = Column(10);
-        State.PrizeDamageAttack = Column(11);
-        State.PrizeDuelPlayerID = Column(12);
-        State.PrizeDuelPlayerName = Column(13);
-        State.PrizeDuelPlayerHealth = Column(14);
-        State.PrizeDuelPlayerAttack = Column(15);
-        State.PrizeDuelPlayerType = Column(16);
-        State.PrizeDeliveredHours = Column(17);
-        State.PrizePlayersOnQuest = Column(19);
-        State.PrizePurchaseClaimGUID = Column(20);
-        State.PrizeNew = Column(21);
-        if (n > 0 && entries[0].TryDateTime(18, out var sysTime))
-        {
-            State.PrizeSysTime = sysTime;
-        }
-    }
+    /// <summary>Fills the prize list from prize entries (see <see cref="PrizeList"/>).</summary>
+    public void PrizeWork(IReadOnlyList<string> aReturn) => PrizeList.Read(aReturn).ApplyTo(State);
 
     /// <summary>Buys (unlocks) prize <paramref name="lPrizeID"/> from the list last shown.</summary>
     public void PrizeAddPurchase(long lPrizeID)
@@ -111,10 +76,10 @@ public sealed partial class _GameLogic
             // Never asked again once answered: a second purchase could be charged twice. A short
             // reply is used as far as it goes; a missing battle number opens no battle.
             var read = call.Read(reply);
-            read.Bool(0, ref State.PrizePurchaseSuccess);
-            read.Text(1, ref State.PrizePurchaseErrorCode);
-            read.Int64(2, ref State.PrizePurchaseID);
-            TakePrizeBattle(read, 3);
+            read.Bool(PurchaseResult.PrizePurchaseSuccess, ref State.PrizePurchaseSuccess);
+            read.Text(PurchaseResult.PrizePurchaseErrorCode, ref State.PrizePurchaseErrorCode);
+            read.Int64(PurchaseResult.PrizePurchaseID, ref State.PrizePurchaseID);
+            TakePrizeBattle(read, PurchaseResult.BattleID, PurchaseResult.BattleGUID);
             if (!read.Complete)
             {
                 LogIncomplete(ServiceEndpoints.AddPrizePurchase, "used as far as it goes");
@@ -147,9 +112,9 @@ public sealed partial class _GameLogic
         {
             // As with a purchase: answered once, used as far as it goes, never asked again.
             var read = call.Read(reply);
-            read.Bool(0, ref State.PrizePurchaseSuccess);
-            read.Text(1, ref State.PrizePurchaseErrorCode);
-            TakePrizeBattle(read, 2);
+            read.Bool(QuestBattle.PrizePurchaseSuccess, ref State.PrizePurchaseSuccess);
+            read.Text(QuestBattle.PrizePurchaseErrorCode, ref State.PrizePurchaseErrorCode);
+            TakePrizeBattle(read, QuestBattle.BattleID, QuestBattle.BattleGUID);
             if (!read.Complete)
             {
                 LogIncomplete(ServiceEndpoints.QuestPrizeBattle, "used as far as it goes");
@@ -161,19 +126,19 @@ public sealed partial class _GameLogic
         PrizePurchaseQuestBattle(lPrizePurchaseID, sQRCode);
     }
 
-    // A prize duel's battle: its number at the position ("0" for none), its check identifier next.
-    // It becomes the current battle, the player opening it as side "a", only when both are there.
-    private void TakePrizeBattle(ReplyReader read, int position)
+    // A prize duel's battle: its number ("0" for none) and its check identifier. It becomes the current
+    // battle, the player opening it as side "a", only when both are there.
+    private void TakePrizeBattle(ReplyReader read, int idPosition, int guidPosition)
     {
         long battleId = 0;
         var battleGuid = "";
-        read.Int64(position, ref battleId);
+        read.Int64(idPosition, ref battleId);
         if (battleId == 0)
         {
             return;
         }
-        read.Text(position + 1, ref battleGuid);
-        if (read.Has(position + 1))
+        read.Text(guidPosition, ref battleGuid);
+        if (read.Has(guidPosition))
         {
             State.PlayerCurrentBattleID = battleId;
             State.PlayerCurrentBattleGUID = battleGuid;
@@ -198,7 +163,7 @@ public sealed partial class _GameLogic
         var reply = call.Reply();
         if (reply is not null && reply.Fields.Count > 1)
         {
-            State.sQRPrizeCodeReturn = reply.Fields[1];
+            State.sQRPrizeCodeReturn = reply.Fields[CollectionCode.sQRPrizeCodeReturn];
             State.GetPlayerComplete = true;
             yield break;
         }
@@ -228,11 +193,11 @@ public sealed partial class _GameLogic
         if (reply is not null && reply.Fields.Count > 2)
         {
             var read = call.Read(reply);
-            read.Text(0, ref State.sQRPrizeName);
-            read.Text(1, ref State.sQRObjectImage);
-            read.Int64(2, ref State.lQRPrizePurchaseID);
-            read.Text(3, ref State.sQRStage);
-            read.Text(4, ref State.sQRDHour);
+            read.Text(ScannedPurchase.sQRPrizeName, ref State.sQRPrizeName);
+            read.Text(ScannedPurchase.sQRObjectImage, ref State.sQRObjectImage);
+            read.Int64(ScannedPurchase.lQRPrizePurchaseID, ref State.lQRPrizePurchaseID);
+            read.Text(ScannedPurchase.sQRStage, ref State.sQRStage);
+            read.Text(ScannedPurchase.sQRDHour, ref State.sQRDHour);
             if (read.Complete)
             {
                 State.GetPlayerComplete = true;
@@ -273,7 +238,7 @@ public sealed partial class _GameLogic
         var reply = call.Reply();
         if (reply is not null && reply.Text != "")
         {
-            State.bQRUpdateRefused = reply.Fields[0] != "0";
+            State.bQRUpdateRefused = reply.Fields[HandOverRefusal.Refused] != "0";
             State.GetPlayerComplete = true;
             yield break;
         }

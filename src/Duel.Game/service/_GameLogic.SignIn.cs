@@ -1,5 +1,5 @@
-using Duel.Engine;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Game.Service;
 
@@ -29,15 +29,15 @@ public sealed partial class _GameLogic
         var reply = call.Reply();
         if (reply is not null && reply.Fields.Count >= 2)
         {
-            if (reply.Fields[0] == "error")
+            if (reply.Fields[Registration.PlayerGlobalID] == "error")
             {
                 // The service refuses this device: start again as a fresh installation.
                 Prefs.DeleteAll();
                 State.SocialInitLogin = true;
-                Game.LoadScene(SceneNames.Menu);
+                Game.GoTo(SceneNames.Menu);
                 yield break;
             }
-            State.PlayerGlobalID = reply.Fields[0];
+            State.PlayerGlobalID = reply.Fields[Registration.PlayerGlobalID];
             State.PlayerID = 0;
             GetPlayerData();
             yield break;
@@ -75,9 +75,9 @@ public sealed partial class _GameLogic
             .Add("AppVersion", State.AppVersion)
             .Add("PlayerGlobalID", sGUID));
         var reply = call.Reply();
-        if (reply is not null && reply.Fields[0] != "")
+        if (reply is not null && reply.Fields[Authentication.PlayerGlobalID] != "")
         {
-            State.PlayerGlobalID = reply.Fields[0];
+            State.PlayerGlobalID = reply.Fields[Authentication.PlayerGlobalID];
             complete();
             yield break;
         }

@@ -1,5 +1,3 @@
-using Duel.Engine;
-using Duel.Game.Platform;
 using Duel.Protocol;
 
 namespace Duel.Game.Service;
@@ -25,6 +23,7 @@ public sealed partial class _GameLogic : Component
     internal IHttpFormPoster Http { get; private set; } = null!;
     internal ILog Log { get; private set; } = null!;
     internal IImageCodec Images { get; private set; } = null!;
+    internal ReplyFaultLog Faults { get; private set; } = null!;
     private IPreferences Prefs { get; set; } = null!;
     private IRewardedAdverts Adverts { get; set; } = null!;
     private ILocalisation Localisation { get; set; } = null!;
@@ -38,6 +37,8 @@ public sealed partial class _GameLogic : Component
         Http = services.Get<IHttpFormPoster>();
         Log = services.Get<ILog>();
         Images = services.Get<IImageCodec>();
+        if (!services.TryGet<ReplyFaultLog>(out var faults)) services.Set(faults = new ReplyFaultLog(Log));
+        Faults = faults;
         Prefs = services.Get<IPreferences>();
         Adverts = services.Get<IRewardedAdverts>();
         Localisation = services.Get<ILocalisation>();
@@ -72,7 +73,7 @@ public sealed partial class _GameLogic : Component
             State.AndroidAppLink = parts.Count > 1 ? parts[1] : "";
             State.AppleAppLink = parts.Count > 2 ? parts[2] : "";
         }
-        Game.LoadScene(SceneNames.NetworkError);
+        Game.GoTo(SceneNames.NetworkError);
     }
 
     private ServiceCall Open(string endpoint, string suffix = "") => Opened(new(this, endpoint, suffix, signInGlobalId: null));

@@ -28,6 +28,8 @@ public sealed partial class ServerSettings
     public bool DuelBalls { get; set; } = true;
     public int HumanChoiceLimit { get; set; } = 1;
     public long ReferReward { get; set; } = 50;
+    /// <summary>Referrals that pay the referrer its reward in one day (UTC); the new player is paid its own all the same.</summary>
+    public int ReferRewardsPerDay { get; set; } = 5;
     public long AdvertGold { get; set; } = 25;
     public int AdvertViewsPerDay { get; set; } = 20;
     public string SystemMessage { get; set; } = "";
@@ -52,6 +54,13 @@ public sealed partial class ServerSettings
     /// <summary>Rounds in a row without a move after which a side forfeits.</summary>
     public int ForfeitAfterMissedRounds { get; set; } = 2;
     public int MaxRounds { get; set; } = 30;
+    /// <summary>
+    /// Rounds a duel against the computer lasts at most: the computer never tires of a duel that the health
+    /// balls keep alive, and a player does.
+    /// </summary>
+    public int ComputerMaxRounds { get; set; } = 12;
+    /// <summary>Rounds of a duel against the computer in which health balls are offered; after them every hit counts.</summary>
+    public int ComputerHealthBallRounds { get; set; } = 6;
     /// <summary>Seconds a duel request waits for its answer.</summary>
     public int RequestExpirySeconds { get; set; } = 120;
     /// <summary>Player duel requests one player may send, and receive, per day.</summary>
@@ -63,10 +72,21 @@ public sealed partial class ServerSettings
     public int ListLimit { get; set; } = 50;
     /// <summary>New players the sign-in page makes for one address in an hour.</summary>
     public int SignUpsPerAddressPerHour { get; set; } = 5;
-    /// <summary>Wrong passwords for one account before each further attempt must wait (1 s, doubling, up to 15 min).</summary>
+    /// <summary>
+    /// New device identities authenticateplayer binds for one address in an hour (each may become a player). A load
+    /// generator or test that makes many players from one address sets it as high as it needs.
+    /// </summary>
+    public int DeviceSignUpsPerAddressPerHour { get; set; } = 10;
+    /// <summary>
+    /// Wrong passwords for one account from one address, and for one account from all the clients that never signed in
+    /// to it, that are hashed at once or in a row; from the last of them on each further attempt waits (1 s, doubling,
+    /// up to 15 min).
+    /// </summary>
     public int SignInFreeFailures { get; set; } = 5;
     /// <summary>Wrong passwords from one address (to any account) before its attempts must wait.</summary>
     public int SignInFreeFailuresPerAddress { get; set; } = 20;
+    /// <summary>Days an address or browser that signed in to an account passes the account's own counter while it is under attack.</summary>
+    public int SignInRememberDays { get; set; } = 30;
     /// <summary>Password hashes that run at once; 0: a quarter of the cores.</summary>
     public int PasswordHashSlots { get; set; }
     /// <summary>Milliseconds a sign-in form waits for a hashing slot before it is told the service is busy.</summary>
@@ -89,6 +109,7 @@ public sealed partial class ServerSettings
         if (NameMaxLength is < 1 or > 100) throw Invalid(nameof(NameMaxLength), "between 1 and 100");
         if (PictureMaxBytes is < 1000 or > 500_000) throw Invalid(nameof(PictureMaxBytes), "between 1000 and 500000");
         if (ForfeitAfterMissedRounds < 1 || MaxRounds < 1) throw Invalid(nameof(MaxRounds), "at least 1 (and so ForfeitAfterMissedRounds)");
+        if (ComputerMaxRounds < 1 || ComputerHealthBallRounds < 0) throw Invalid(nameof(ComputerMaxRounds), "at least 1 (and ComputerHealthBallRounds at least 0)");
         ValidatePrizes();
     }
 

@@ -1,4 +1,3 @@
-using Duel.Server.Wire;
 using Microsoft.Data.Sqlite;
 
 namespace Duel.Server.Hosting;
@@ -29,11 +28,7 @@ public sealed class StorageFullGuard(ILogger<StorageFullGuard> log)
             Interlocked.Increment(ref _refusedSinceLogged);
             if (Interlocked.Exchange(ref _full, 1) == 0)
                 log.LogError("The database has no room to write ({Reason}); requests that write are refused until it has", LogText.Safe(e.Message));
-            http.Response.Clear();
-            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            http.Response.Headers.RetryAfter = "30";
-            http.Response.ContentType = "text/plain; charset=utf-8";
-            await http.Response.WriteAsync(ServicePage.RefusalBody);
+            await Unavailable.WriteAsync(http.Response, retryAfterSeconds: 30);
             return;
         }
         if (Volatile.Read(ref _full) == 1 && http.Response.StatusCode < 500 && Interlocked.Exchange(ref _full, 0) == 1)

@@ -9,4 +9,10 @@ public sealed class OwnedCharacter
     public string Type { get; set; } = "";
     public int HealthLevel { get; set; }
     public int AttackLevel { get; set; }
+    /// <summary>
+    /// Levels the character came with that the player's own downgrade gave up, one bit per level (bit k: level k):
+    /// raising one of them again costs nothing. A level a prize or a lost prize duel took has no bit.
+    /// </summary>
+    public int FreeHealthLevels { get; set; }
+    public int FreeAttackLevels { get; set; }
 }

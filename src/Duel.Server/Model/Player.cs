@@ -11,6 +11,8 @@ public sealed class Player
     public string Name { get; set; } = "";
     /// <summary>The name folded for the uniqueness test and look-ups ("" while unnamed).</summary>
     public string NameKey { get; set; } = "";
+    /// <summary>The name's look-alike key (<see cref="Rules.PlayerAccounts.NameSkeleton"/>): names that look alike share it ("" while unnamed).</summary>
+    public string NameSkeleton { get; set; } = "";
     public string PasswordHash { get; set; } = "";
     public string DeviceId { get; set; } = "";
     public string LoginToken { get; set; } = "";

@@ -102,6 +102,7 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
         if (device.Length is 0 or > SignIn.IdentityMaxLength || password.Length > 128) return AuthenticateForm("", "", "");
         var address = SignInThrottle.AddressKey(request.HttpContext.Connection.RemoteIpAddress);
         var throttle = rules.SignInThrottle;
+        var browser = DeviceCookie.ReadOrNew(request);
 
         if (form["mode"] == "new")
         {
@@ -110,7 +111,8 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
                 : null;
             if (problem is not null) return AuthenticateForm(device, language, problem);
             if (await store.RunAsync(tx => throttle.SignUpWait(tx, address)) is { } wait) return TooMany(device, language, "New players from here", wait);
-            if (await HashAsync(() => Passwords.Hash(password), request.HttpContext.RequestAborted) is not { } hash) return Busy(device, language);
+            var (hashed, hash) = await HashAsync(() => Passwords.Hash(password), request.HttpContext.RequestAborted);
+            if (!hashed) return Busy(device, language);
             var made = await store.RunAsync(tx =>
             {
                 // Counted where the player is made, so that forms racing past the first look are counted too.
@@ -119,34 +121,45 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
                 var player = rules.SignIn.Register(tx, SignIn.NewIdentity(tx, device), device)!;
                 player.PasswordHash = hash;
                 tx.UpdatePlayer(player);
+                throttle.Remember(tx, player.Id, address, SignInThrottle.DeviceHash(browser));
                 return true;
             });
             if (!made) return TooMany(device, language, "New players from here", TimeSpan.FromMinutes(1));
-            return SignedIn();
+            return SignedIn(request, browser);
         }
 
         var key = PlayerAccounts.NameKey(form["name"].ToString());
-        var (blocked, player) = await store.RunAsync(tx => (throttle.SignInWait(tx, address, key), key.Length == 0 ? null : tx.PlayerByNameKey(key)));
+        // The form is counted before its password is hashed, in one writer, so forms sent together are hashed no
+        // more often than their counters let through.
+        var (attempt, blocked, player) = await store.RunAsync(tx =>
+        {
+            var account = key.Length == 0 ? null : tx.PlayerByNameKey(key);
+            var attempt = throttle.Attempt(tx, address, key, account, browser);
+            return (attempt, throttle.Reserve(tx, attempt), account);
+        }, writes: true);
         if (blocked is { } blockedFor) return TooMany(device, language, "Sign-in attempts", blockedFor);
         var stored = player?.PasswordHash ?? "";
-        bool? matches = stored.Length == 0 ? false : await HashAsync(() => Passwords.Verify(password, stored), request.HttpContext.RequestAborted);
-        if (matches is null) return Busy(device, language);
-        if (matches == false)
+        var (verified, matches) = stored.Length == 0 ? (true, false) : await HashAsync(() => Passwords.Verify(password, stored), request.HttpContext.RequestAborted);
+        if (!verified)
         {
-            await store.RunAsync(tx => { throttle.SignInFailed(tx, address, key); return 0; });
-            return AuthenticateForm(device, language, "That name and password do not match.");
+            await store.RunAsync(tx => { throttle.Release(tx, attempt); return 0; }, writes: true);
+            return Busy(device, language);
         }
+        if (!matches) return AuthenticateForm(device, language, "That name and password do not match.");
         await store.RunAsync(tx =>
         {
-            throttle.SignInSucceeded(tx, key);
+            throttle.Succeeded(tx, attempt);
             SignIn.BindDevice(tx, device, player!.GlobalId);
             return 0;
-        });
-        return SignedIn();
+        }, writes: true);
+        return SignedIn(request, browser);
     }
 
-    /// <summary>Runs a password hash in a free slot; null (nothing run) when none came free in time.</summary>
-    private async Task<T?> HashAsync<T>(Func<T> work, CancellationToken cancellationToken)
+    /// <summary>
+    /// Runs a password hash in a free slot; Ran is false (nothing run) when none came free in time. (A bare default of
+    /// the result would read as a wrong password where the result is a bool.)
+    /// </summary>
+    private async Task<(bool Ran, T Result)> HashAsync<T>(Func<T> work, CancellationToken cancellationToken)
     {
         IDisposable? slot;
         try
@@ -158,11 +171,15 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
             return default;
         }
         if (slot is null) return default;
-        using (slot) return work();
+        using (slot) return (true, work());
     }
 
-    private static IResult SignedIn() =>
-        new HtmlPage("Signed in").Heading("You are signed in").Paragraph("Return to the game: it continues by itself.").Result();
+    /// <summary>The signed-in page; the browser keeps (or is given) the device token its sign-ins are known by.</summary>
+    private IResult SignedIn(HttpRequest request, string browser)
+    {
+        DeviceCookie.Write(request, browser, rules.Context.Settings.SignInRememberDays);
+        return new HtmlPage("Signed in").Heading("You are signed in").Paragraph("Return to the game: it continues by itself.").Result();
+    }
 
     private static IResult TooMany(string device, string language, string what, TimeSpan wait)
     {

@@ -9,10 +9,11 @@ namespace Duel.Server.Rules;
 /// </summary>
 public static class BallOffers
 {
-    public static void Offer(Random random, BattleSide fighter, RoundSide side, bool ballsOn)
+    /// <summary>The round's offer to one fighter; <paramref name="healthOn"/> false offers no health.</summary>
+    public static void Offer(Random random, BattleSide fighter, RoundSide side, bool ballsOn, bool healthOn = true)
     {
         if (!ballsOn) return;
-        if (fighter.Health < RoundRules.MaxHealth && random.Next(100) < 40) side.OfferHealth = 1 + random.Next(2);
+        if (healthOn && fighter.Health < RoundRules.MaxHealth && random.Next(100) < 40) side.OfferHealth = 1 + random.Next(2);
         if (fighter.Attack < RoundRules.MaxAttack && random.Next(100) < 25) side.OfferAttack = 1;
     }
 

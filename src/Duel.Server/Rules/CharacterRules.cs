@@ -9,7 +9,8 @@ namespace Duel.Server.Rules;
 /// by the difference only, so gold won or lost meanwhile stays won or lost; levels change only after the set-up. Afterwards characters are
 /// bought with gold and each keeps its own levels. Raising a level to k costs the tier price of k and
 /// lowering it gives half of that back; the levels a character came with were never paid for, so
-/// lowering one of them gives nothing back and raising it again costs nothing.
+/// lowering one of them gives nothing back and raising it again costs nothing. Only what the player's own
+/// downgrade gave up is free again: a level a prize or a lost prize duel took costs its price.
 /// </summary>
 public static class CharacterRules
 {
@@ -55,20 +56,24 @@ public static class CharacterRules
         var max = health ? CharacterCatalogue.MaxHealthLevel : CharacterCatalogue.MaxAttackLevel;
         var kind = CharacterCatalogue.ByType(character.Type);
         var cameWith = kind is null ? 1 : health ? kind.Health : kind.Attack;
+        var free = health ? character.FreeHealthLevels : character.FreeAttackLevels;
         if (step > 0)
         {
             if (level >= max) return false;
-            var cost = level + 1 <= cameWith ? 0 : Cost(health, level + 1);
+            var raised = 1 << (level + 1);
+            var cost = (free & raised) != 0 ? 0 : Cost(health, level + 1);
             if (player.Gold < cost) return false;
             player.Gold -= cost;
+            free &= ~raised;
         }
         else
         {
             if (level <= 1) return false;
             if (level > cameWith) player.Gold += CharacterCatalogue.DowngradeRefund(Cost(health, level));
+            else free |= 1 << level;
         }
-        if (health) character.HealthLevel = level + step;
-        else character.AttackLevel = level + step;
+        if (health) (character.HealthLevel, character.FreeHealthLevels) = (level + step, free);
+        else (character.AttackLevel, character.FreeAttackLevels) = (level + step, free);
         tx.UpdateCharacter(character);
         tx.UpdatePlayer(player);
         return true;

@@ -19,7 +19,7 @@ public sealed class DuelEngine(RuleContext context)
     public void Start(Battle battle)
     {
         battle.Stage = BattleStages.Running;
-        OpenRound(battle);
+        OpenRound(battle, context.Now);
     }
 
     /// <summary>Applies what the passing of time decided: a computer joining, a request expiring, moves timing out.</summary>
@@ -36,18 +36,34 @@ public sealed class DuelEngine(RuleContext context)
                 battle.Stage = BattleStages.Cancelled;
                 battle.BCleared = true;
                 break;
-            case BattleStages.Running when battle.State.Open is { } open
-                                           && now - battle.State.RoundOpenedAt >= RuleContext.Seconds(Settings.MoveTimeoutSeconds):
-                foreach (var side in "ab")
+            case BattleStages.Running:
+                // Every round time ran out on is played, each opening when the one before it timed out: a battle
+                // nobody touched for a while is as far on as if it had been touched all along.
+                while (TimedOutAt(battle, now) is { } timedOutAt)
                 {
-                    if (open.Side(side).Moved) continue;
-                    open.Side(side).Moved = true;
-                    open.Side(side).Move = Moves.None;
-                    battle.Side(side).MissedRounds++;
+                    var open = battle.State.Open!;
+                    foreach (var side in "ab")
+                    {
+                        if (open.Side(side).Moved) continue;
+                        open.Side(side).Moved = true;
+                        open.Side(side).Move = Moves.None;
+                        battle.Side(side).MissedRounds++;
+                    }
+                    ResolveOpenRound(tx, battle, timedOutAt);
                 }
-                ResolveOpenRound(tx, battle);
                 break;
         }
+    }
+
+    /// <summary>The open round of a running battle ran out of time by <paramref name="now"/>: advancing the battle plays it.</summary>
+    public bool RoundTimedOut(Battle battle, long now) => TimedOutAt(battle, now) is not null;
+
+    /// <summary>When the open round of a running battle ran out of time, or null while it has time left.</summary>
+    private long? TimedOutAt(Battle battle, long now)
+    {
+        if (battle.Stage != BattleStages.Running || battle.State.Open is null) return null;
+        var end = battle.State.RoundOpenedAt + RuleContext.Seconds(Settings.MoveTimeoutSeconds);
+        return now >= end ? end : null;
     }
 
     /// <summary>A battle poll showed the side the battle as it stands.</summary>
@@ -75,7 +91,7 @@ public sealed class DuelEngine(RuleContext context)
             computer.Move = Moves.All[context.Random.Next(Moves.All.Count)];
             BallOffers.ComputerCollects(context.Random, computer);
         }
-        if (open.A.Moved && open.B.Moved) ResolveOpenRound(tx, battle);
+        if (open.A.Moved && open.B.Moved) ResolveOpenRound(tx, battle, context.Now);
     }
 
     /// <summary>Ends a running duel with <paramref name="loser"/> giving up.</summary>
@@ -85,19 +101,21 @@ public sealed class DuelEngine(RuleContext context)
         Finish(tx, battle, Battle.Other(loser), forfeit: true);
     }
 
-    private void OpenRound(Battle battle)
+    private void OpenRound(Battle battle, long openedAt)
     {
         var state = battle.State;
         state.Round++;
-        state.RoundOpenedAt = context.Now;
+        state.RoundOpenedAt = openedAt;
         var round = new RoundRecord { Number = state.Round };
         var ballsOn = Settings.DuelBalls;
-        BallOffers.Offer(context.Random, state.A, round.A, ballsOn);
-        BallOffers.Offer(context.Random, state.B, round.B, ballsOn);
+        var healthOn = !battle.IsComputer || state.Round <= Settings.ComputerHealthBallRounds;
+        BallOffers.Offer(context.Random, state.A, round.A, ballsOn, healthOn);
+        BallOffers.Offer(context.Random, state.B, round.B, ballsOn, healthOn);
         state.Open = round;
     }
 
-    private void ResolveOpenRound(IGameTransaction tx, Battle battle)
+    /// <summary>Plays the open round; the next one, if the duel goes on, opens at <paramref name="closedAt"/>.</summary>
+    private void ResolveOpenRound(IGameTransaction tx, Battle battle, long closedAt)
     {
         var state = battle.State;
         var round = state.Open!;
@@ -118,12 +136,12 @@ public sealed class DuelEngine(RuleContext context)
             Finish(tx, battle, state.A.Health > 0 ? 'a' : 'b', forfeit: false);
         else if (state.A.MissedRounds >= Settings.ForfeitAfterMissedRounds || state.B.MissedRounds >= Settings.ForfeitAfterMissedRounds)
             Finish(tx, battle, MissedWinner(state), forfeit: true);
-        else if (state.Round >= Settings.MaxRounds)
+        else if (state.Round >= (battle.IsComputer ? Settings.ComputerMaxRounds : Settings.MaxRounds))
             Finish(tx, battle, state.A.Health == state.B.Health ? ' ' : state.A.Health > state.B.Health ? 'a' : 'b', forfeit: false);
         else
         {
             round.StageAfter = BattleStages.Running;
-            OpenRound(battle);
+            OpenRound(battle, closedAt);
         }
     }
 

@@ -12,20 +12,20 @@ public sealed class GameRules
         Engine = new DuelEngine(context);
         Matchmaking = new Matchmaking(context, Engine);
         Requests = new DuelRequests(context, Engine);
-        SignIn = new SignIn(context);
+        SignInThrottle = new SignInThrottle(context);
+        SignIn = new SignIn(context, SignInThrottle);
         Accounts = new PlayerAccounts(context);
         Ads = new AdRewards(context);
         Chat = new ChatRules(context);
         Lists = new PlayerLists(context);
         Catalogue = PrizeCatalogue.Load(context.Settings.PrizeCatalogue);
         Texts = new ServiceTexts(languages);
-        Messages = new SystemMessages(context, Texts);
+        Messages = new SystemMessages(context, Texts, Catalogue);
         Prizes = new PrizeRules(context, Engine, Messages);
-        PrizeLists = new PrizeLists(context);
+        PrizeLists = new PrizeLists(context, Catalogue);
         Merchants = new MerchantRules(context, Messages);
         Goals = new GoalRules(context, Engine, Catalogue);
         Rating = new RatingRequests(context, Engine, Messages);
-        SignInThrottle = new SignInThrottle(context);
     }
 
     public RuleContext Context { get; }

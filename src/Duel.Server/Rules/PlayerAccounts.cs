@@ -7,13 +7,25 @@ namespace Duel.Server.Rules;
 
 /// <summary>
 /// A player's account outside duels: the name (normalised to its compatibility form, unique
-/// without regard to case, bounded length, no separator, control or invisible format characters), the picture (JPEG or PNG up to a size), the referral reward, the duel
-/// request switch and the position for the nearby list.
+/// without regard to case and to look-alike letters, no suspicious mix of scripts, bounded length, no separator,
+/// control or invisible format characters), the picture (JPEG or PNG up to a size), the referral reward, the duel
+/// request switch and the position for the nearby list. A referrer is paid for a few referrals a day.
 /// </summary>
 public sealed class PlayerAccounts(RuleContext context)
 {
     /// <summary>Folds a name for the uniqueness test and look-ups: its normal form in capitals ("" for a text that cannot be one).</summary>
     public static string NameKey(string name) => Normalise(name).ToUpperInvariant();
+
+    /// <summary>
+    /// The look-alike key of a (normalised) name: the confusable skeleton (UTS #39) of its skeleton in small letters, so
+    /// that names alike but for look-alike letters ("Ann" with a Cyrillic "о" or "А", "B0b", "AIex" with a capital I),
+    /// case on top of them included, share it. Names that differ in case alone are told apart by <see cref="NameKey"/>.
+    /// </summary>
+    public static string NameSkeleton(string name)
+    {
+        var spoof = IcuSpoofChecker.Shared;
+        return spoof.Skeleton(spoof.Skeleton(name).ToLowerInvariant());
+    }
 
     /// <summary>
     /// The name as it is kept: in Unicode compatibility form (NFKC, so a no-break space or a full-width
@@ -81,6 +93,15 @@ public sealed class PlayerAccounts(RuleContext context)
             if (NameProblem(normal) is not null) return false;
             var key = normal.ToUpperInvariant();
             if (tx.PlayerByNameKey(key) is { } holder && holder.Id != player.Id) return false;
+            // A name kept as it is keeps working, even one taken before look-alikes were compared, and so does a look-alike
+            // of the player's own (its case changed): whoever it looks like looked so before.
+            if (normal != player.Name)
+            {
+                if (IcuSpoofChecker.Shared.IsSuspicious(normal)) return false;
+                var skeleton = NameSkeleton(normal);
+                if (skeleton != player.NameSkeleton && tx.OtherPlayerByNameSkeleton(skeleton, player.Id) is not null) return false;
+                player.NameSkeleton = skeleton;
+            }
             player.Name = normal;
             player.NameKey = key;
         }
@@ -92,11 +113,30 @@ public sealed class PlayerAccounts(RuleContext context)
         {
             player.ReferPlayerId = referrer.Id;
             player.Gold += context.Settings.ReferReward;
-            referrer.Gold += context.Settings.ReferReward;
-            tx.UpdatePlayer(referrer);
+            if (TryCountReferral(tx, referrer.Id))
+            {
+                referrer.Gold += context.Settings.ReferReward;
+                tx.UpdatePlayer(referrer);
+            }
         }
         if (player.CurrentType.Length > 0) player.InitSetup = true;
         tx.UpdatePlayer(player);
+        return true;
+    }
+
+    /// <summary>
+    /// Counts a referral that pays its referrer, unless the referrer was paid for <see cref="Hosting.ServerSettings.ReferRewardsPerDay"/>
+    /// today (UTC) already: players made in bulk each naming one referrer would otherwise mint it gold.
+    /// </summary>
+    private bool TryCountReferral(IGameTransaction tx, long referrerId)
+    {
+        var key = "refer-reward:" + referrerId;
+        var today = context.StartOfDay;
+        var entry = tx.ThrottleOf(key) is { } kept && kept.WindowStart == today ? kept : new Throttle { Key = key, WindowStart = today };
+        if (entry.Count >= context.Settings.ReferRewardsPerDay) return false;
+        entry.Count++;
+        entry.ExpiresAt = today + RuleContext.Seconds(86_400);
+        tx.SaveThrottle(entry, context.Now);
         return true;
     }
 

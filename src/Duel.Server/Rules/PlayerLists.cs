@@ -16,7 +16,7 @@ public sealed class PlayerLists(RuleContext context)
         foreach (var battle in tx.FinishedBattlesOf(player.Id, context.Settings.ListLimit * 2))
         {
             var other = battle.PlayerA == player.Id ? battle.PlayerB : battle.PlayerA;
-            if (other == 0 || !seen.Add(other) || tx.PlayerById(other) is not { } p) continue;
+            if (other == 0 || !seen.Add(other) || tx.PlayerById(other) is not { } p || Prizes.MerchantRules.IsMerchant(p)) continue;
             list.Add((p, Metres(player, p)));
             if (list.Count == context.Settings.ListLimit) break;
         }

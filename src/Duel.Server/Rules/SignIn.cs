@@ -9,15 +9,20 @@ namespace Duel.Server.Rules;
 /// the global identifier then names one player. Each sign-in issues a new login token, so the
 /// device that signed in before is told it was signed out.
 /// </summary>
-public sealed class SignIn(RuleContext context)
+/// <remarks>
+/// New device identities are counted per address and hour (<see cref="SignInThrottle.TryCountDeviceSignUp"/>), as the
+/// sign-in page counts its new players: each one can become a player, and a set-up player is worth a referral reward.
+/// </remarks>
+public sealed class SignIn(RuleContext context, SignInThrottle throttle)
 {
     public const int IdentityMaxLength = 200;
 
     /// <summary>
     /// authenticateplayer: the global identifier bound to the identity, binding a composite
-    /// identity's device on first sight. "" when a plain device identity is not bound yet.
+    /// identity's device on first sight. "" when a plain device identity is not bound yet; null when the identity
+    /// needs a new identifier and <paramref name="address"/> has made its allowance of them for the hour.
     /// </summary>
-    public string Authenticate(IGameTransaction tx, string identity)
+    public string? Authenticate(IGameTransaction tx, string identity, string address)
     {
         var parts = identity.Split('^', 2);
         var device = parts[0];
@@ -36,7 +41,12 @@ public sealed class SignIn(RuleContext context)
         {
             return "";
         }
-        globalId ??= tx.GlobalIdOf(DeviceKey(device)) ?? Guid.NewGuid().ToString();
+        globalId ??= tx.GlobalIdOf(DeviceKey(device));
+        if (globalId is null)
+        {
+            if (!throttle.TryCountDeviceSignUp(tx, address)) return null;
+            globalId = Guid.NewGuid().ToString();
+        }
         tx.BindIdentity(DeviceKey(device), globalId);
         if (advertisingKey is not null) tx.BindIdentity(advertisingKey, globalId);
         return globalId;

@@ -5,22 +5,20 @@ namespace Duel.Server.Storage;
 /// of seconds old. Counting the players with more gold costs one index entry per player ahead, on every poll that
 /// shows a rank, and on PostgreSQL that count also makes every writer that moves gold collide with every reader of
 /// ranks; a search of the list costs neither. A rank shown is therefore up to two seconds behind others' gold (the
-/// player's own gold is always its current one). Below <see cref="ListedFrom"/> players the count is cheap and exact,
-/// and the store counts instead.
+/// player's own gold is always its current one). However few the players, the count would be a statement more in
+/// each such poll's batch, which costs the server more than the list.
 /// </summary>
 internal sealed class GoldRanking(Func<IReadOnlyList<(long Gold, long Id)>> load)
 {
-    public const int ListedFrom = 2000;
     private const long RefreshMs = 2000;
 
     private readonly Lock _refreshing = new();
     private Snapshot? _snapshot;
 
-    /// <summary>1-based position of a player with this gold and number, or null when the store should count.</summary>
-    public long? RankOf(long gold, long id)
+    /// <summary>1-based position of a player with this gold and number.</summary>
+    public long RankOf(long gold, long id)
     {
         var snapshot = Current();
-        if (snapshot.Gold.Length < ListedFrom) return null;
         // Entries run by gold, most first, then by number: find how many come before (gold, id).
         int low = 0, high = snapshot.Gold.Length;
         while (low < high)

@@ -9,8 +9,11 @@ public partial interface IGameTransaction
     Prize? PrizeById(long id);
     Prize? PrizeByKey(string catalogueKey);
     long InsertPrize(Prize prize);
-    /// <summary>Takes one prize from the stock; false (and nothing changed) when none is left.</summary>
-    bool TakePrizeStock(long prizeId);
+    /// <summary>
+    /// Takes one prize from the stock: the stock the write leaves (read from the row as written, so that two takes at
+    /// the same moment each see the other's), or null (and nothing changed) when none was left.
+    /// </summary>
+    int? TakePrizeStock(long prizeId);
     void ReturnPrizeStock(long prizeId);
     /// <summary>Takes one of the goods the merchant has on hand; false (and nothing changed) when none is left.</summary>
     bool TakeMerchantStock(long prizeId);

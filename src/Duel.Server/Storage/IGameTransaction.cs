@@ -13,6 +13,16 @@ public partial interface IGameTransaction
     Player? PlayerById(long id);
     Player? PlayerByGlobalId(string globalId);
     Player? PlayerByNameKey(string nameKey);
+    /// <summary>
+    /// A player other than <paramref name="exceptId"/> whose name has this look-alike key, or null. A writer holds the
+    /// key's own lock to its end, so two players taking look-alike names at once take turns.
+    /// </summary>
+    Player? OtherPlayerByNameSkeleton(string skeleton, long exceptId);
+    /// <summary>
+    /// Up to <paramref name="limit"/> named players numbered after <paramref name="afterId"/>, in order, whose look-alike key
+    /// is not filled in yet (names kept before it was).
+    /// </summary>
+    IReadOnlyList<Player> NamedPlayersWithoutSkeleton(long afterId, int limit);
     long InsertPlayer(Player player);
     void UpdatePlayer(Player player);
     /// <summary>
@@ -82,6 +92,14 @@ public partial interface IGameTransaction
     /// Numbers seen before <paramref name="forgetBefore"/> are forgotten as later numbers are noted.
     /// </summary>
     bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore);
+
+    /// <summary>
+    /// As <see cref="NoteRequestNumber"/>, for a reader whose request is noted even when it changes nothing: the store
+    /// notes the number once the work is done, in a transaction of its own, and should it find the number noted
+    /// meanwhile (a copy of the request got there first) runs the unit of work again as a writer, which finds it
+    /// noted. A reader that cannot note after its work runs as a writer; in a writer it is <see cref="NoteRequestNumber"/>.
+    /// </summary>
+    bool NoteRequestNumberAfter(long playerId, int number, long now, long forgetBefore);
 
     /// <summary>When the player's request number was last noted, or null if it never was or was forgotten (a read: it notes nothing).</summary>
     long? RequestNumberSeenAt(long playerId, int number);

@@ -128,22 +128,46 @@ internal sealed class NpgsqlStatements(
     /// <summary>A database error of a batch of reads carries their statements (the store's conflict tally reads them).</summary>
     private static void Tag(PostgresException e, List<AheadRead> reads) => e.Data[StatementKey] = string.Join("\n", reads.Select(r => r.Sql));
 
-    /// <summary>The seen times a reader noted (see <see cref="SqlGameTransaction.NoteSeen"/>), in one round trip and one transaction.</summary>
-    public static async Task WriteSeenAsync(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes)
+    /// <summary>
+    /// What a reader left to be written after its work, in one round trip and one transaction: the seen times it noted
+    /// (see <see cref="SqlGameTransaction.NoteSeen"/>), then the request numbers (see
+    /// <see cref="SqlGameTransaction.NoteRequestNumberAfter"/>), the player's row before the number as a writer locks
+    /// them. False when a number was noted before.
+    /// </summary>
+    public static async Task<bool> WriteNotesAsync(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> seen, IReadOnlyList<RequestNumberNote> numbers)
     {
-        await using var batch = SeenBatch(connection, notes);
-        await batch.ExecuteNonQueryAsync().ConfigureAwait(false);
+        await using var batch = NotesBatch(connection, seen, numbers);
+        await using var reader = await batch.ExecuteReaderAsync().ConfigureAwait(false);
+        var noted = 0;
+        do
+        {
+            while (await reader.ReadAsync().ConfigureAwait(false)) noted++;
+        } while (await reader.NextResultAsync().ConfigureAwait(false));
+        return noted == numbers.Count;
     }
 
-    /// <summary>As <see cref="WriteSeenAsync"/>, blocking.</summary>
-    public static void WriteSeen(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes)
+    /// <summary>As <see cref="WriteNotesAsync"/>, blocking.</summary>
+    public static bool WriteNotes(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> seen, IReadOnlyList<RequestNumberNote> numbers)
     {
-        using var batch = SeenBatch(connection, notes);
-        batch.ExecuteNonQuery();
+        using var batch = NotesBatch(connection, seen, numbers);
+        using var reader = batch.ExecuteReader();
+        var noted = 0;
+        do
+        {
+            while (reader.Read()) noted++;
+        } while (reader.NextResult());
+        return noted == numbers.Count;
     }
 
-    private static NpgsqlBatch SeenBatch(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> notes) =>
-        Batch(connection, null, notes.Select(n => (SqlGameTransaction.SeenSql, new object?[] { n.SeenAt, n.Id })));
+    // Only the statements that note a number answer rows (one each when it was new).
+    private static NpgsqlBatch NotesBatch(NpgsqlConnection connection, IReadOnlyList<(long Id, long SeenAt)> seen, IReadOnlyList<RequestNumberNote> numbers) =>
+        Batch(connection, null, [
+            .. seen.Select(n => (SqlGameTransaction.SeenSql, new object?[] { n.SeenAt, n.Id })),
+            .. numbers.SelectMany(n => (IEnumerable<(string, object?[])>)[
+                .. SqlGameTransaction.PrunesWith(n.Number) ? [(SqlGameTransaction.PruneRequestNumbersSql, new object?[] { n.ForgetBefore })] : Array.Empty<(string, object?[])>(),
+                (SqlGameTransaction.NoteRequestNumberSql, [n.PlayerId, n.Number, n.Now, n.ForgetBefore]),
+            ]),
+        ]);
 
     /// <summary>The server settings of a one-trip reader's connection: every transaction a read-only snapshot.</summary>
     public const string OneTripOptions = @"-c default_transaction_isolation=repeatable\ read -c default_transaction_read_only=on";
@@ -153,7 +177,7 @@ internal sealed class NpgsqlStatements(
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(AheadRead.Rows<T>(sql, values));
+            if (!Gathered(gathering, sql, values)) gathering.Add(AheadRead.Rows<T>(sql, values));
             return [];
         }
         if (TakeAhead(sql, values) is { Result: List<T> rows }) return _oneTrip ? [.. rows] : rows;
@@ -171,7 +195,7 @@ internal sealed class NpgsqlStatements(
         if (_gathering is { } gathering)
         {
             CheckReads(sql);
-            gathering.Add(AheadRead.Scalar(sql, values));
+            if (!Gathered(gathering, sql, values)) gathering.Add(AheadRead.Scalar(sql, values));
             return null;
         }
         if (TakeAhead(sql, values) is { } read) return read.Result is { } value and not DBNull ? value : null;
@@ -233,6 +257,14 @@ internal sealed class NpgsqlStatements(
             return read;
         }
         return null;
+    }
+
+    /// <summary>Whether the same read was asked for already (two rules may ask for one read: it goes once).</summary>
+    private static bool Gathered(List<AheadRead> gathering, string sql, ReadOnlySpan<object?> values)
+    {
+        foreach (var read in gathering)
+            if (string.Equals(read.Sql, sql, StringComparison.Ordinal) && SameValues(read.Values, values)) return true;
+        return false;
     }
 
     private static bool SameValues(object?[] asked, ReadOnlySpan<object?> values)

@@ -188,7 +188,7 @@ public sealed class PostgresGameStore : IGameStore
         for (var trip = 1; trip <= MaxTrips; trip++)
         {
             var statements = NpgsqlStatements.OneTrip(_parsers);
-            var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking, naming: true)));
+            var reads = statements.Gather(() => readsAhead(new SqlGameTransaction(statements, _ranking)));
             if (reads.Count == 0) return (false, default!, false);
             reads.AddRange(learned.Select(r => r.Again()));
             // Once a copy was found outdated, this reader's next trip reads every list (a copy kept meanwhile may be too).
@@ -212,7 +212,7 @@ public sealed class PostgresGameStore : IGameStore
             }
             _recordLists.Keep(reads);
             statements.AddAnswered(fromCopies.Select(f => f.Read));
-            var tx = new SqlGameTransaction(statements, _ranking, seenAfter: true);
+            var tx = new SqlGameTransaction(statements, _ranking, seenAfter: true, numbersAfter: true);
             T result;
             try
             {
@@ -229,28 +229,32 @@ public sealed class PostgresGameStore : IGameStore
             {
                 return (false, default!, true);
             }
-            if (tx.SeenNotes.Count > 0) await WriteSeenAsync(tx.SeenNotes).ConfigureAwait(false);
+            // A number a copy of the request noted first: the writer finds it so.
+            if ((tx.SeenNotes.Count > 0 || tx.NumbersAfter.Count > 0) && !await WriteNotesAsync(tx.SeenNotes, tx.NumbersAfter).ConfigureAwait(false))
+                return (false, default!, true);
             Interlocked.Increment(ref _oneTrips);
             return (true, result, false);
         }
         return (false, default!, false);
     }
 
-    /// <summary>Connections at most for the seen times one-trip readers note (each a one-statement write).</summary>
+    /// <summary>Connections at most for the seen times and request numbers one-trip readers note (each a write of a statement or two).</summary>
     public const int MaxSeenConnections = 8;
 
     /// <summary>Seen times written after a reader's work since the store opened.</summary>
     public long SeenWrites => Interlocked.Read(ref _seenWrites);
     private long _seenWrites;
 
-    private async Task WriteSeenAsync(IReadOnlyList<(long Id, long SeenAt)> notes)
+    /// <summary>Writes what a one-trip reader noted; false when one of its request numbers was noted before.</summary>
+    private async Task<bool> WriteNotesAsync(IReadOnlyList<(long Id, long SeenAt)> seen, IReadOnlyList<RequestNumberNote> numbers)
     {
         await _seenSlots.WaitAsync().ConfigureAwait(false);
         try
         {
             await using var connection = await _seenSource.OpenConnectionAsync().ConfigureAwait(false);
-            await NpgsqlStatements.WriteSeenAsync(connection, notes).ConfigureAwait(false);
-            Interlocked.Add(ref _seenWrites, notes.Count);
+            var fresh = await NpgsqlStatements.WriteNotesAsync(connection, seen, numbers).ConfigureAwait(false);
+            Interlocked.Add(ref _seenWrites, seen.Count);
+            return fresh;
         }
         finally
         {
@@ -330,7 +334,10 @@ public sealed class PostgresGameStore : IGameStore
         _seenSlots.Dispose();
     }
 
-    /// <summary>Runs the unit of work on one snapshot; false (and nothing changed) when it tried to write.</summary>
+    /// <summary>
+    /// Runs the unit of work on one snapshot; false (and nothing changed) when it tried to write, or when a request number
+    /// it left to be noted after it was noted before (a writer then finds it so).
+    /// </summary>
     private bool TryAsReader<T>(NpgsqlConnection connection, Func<IGameTransaction, T> work, Action<IGameTransaction>? readsAhead, out T result)
     {
         try
@@ -340,12 +347,10 @@ public sealed class PostgresGameStore : IGameStore
             if (readsAhead is not null) tx.ReadAhead(readsAhead);
             result = work(tx);
             transaction.Commit();
-            if (tx.SeenNotes.Count > 0)
-            {
-                NpgsqlStatements.WriteSeen(connection, tx.SeenNotes);
-                Interlocked.Add(ref _seenWrites, tx.SeenNotes.Count);
-            }
-            return true;
+            if (tx.SeenNotes.Count == 0 && tx.NumbersAfter.Count == 0) return true;
+            var fresh = NpgsqlStatements.WriteNotes(connection, tx.SeenNotes, tx.NumbersAfter);
+            Interlocked.Add(ref _seenWrites, tx.SeenNotes.Count);
+            return fresh;
         }
         catch (WriteNeededException)
         {
@@ -355,7 +360,7 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     private SqlGameTransaction Transaction(NpgsqlConnection connection, NpgsqlTransaction transaction, bool readOnly) =>
-        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers), _ranking, lockRows: !readOnly, seenAfter: readOnly);
+        new(new NpgsqlStatements(connection, transaction, readOnly, _parsers), _ranking, lockRows: !readOnly, seenAfter: readOnly, numbersAfter: readOnly);
 
     /// <summary>Every set-up player's gold and number, in rank order, read on a connection of its own (outside any unit of work).</summary>
     private IReadOnlyList<(long Gold, long Id)> LoadRanking()

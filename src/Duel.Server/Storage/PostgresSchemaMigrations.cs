@@ -265,6 +265,14 @@ public static class PostgresSchemaMigrations
         CREATE TRIGGER goals_record AFTER INSERT OR UPDATE OR DELETE ON goals
             FOR EACH ROW EXECUTE FUNCTION players_record_changed();
         """,
+        """
+        ALTER TABLE players ADD COLUMN NameSkeleton TEXT NOT NULL DEFAULT '';
+        CREATE INDEX players_skeleton ON players (NameSkeleton) WHERE NameSkeleton <> '';
+        """,
+        """
+        ALTER TABLE characters ADD COLUMN FreeHealthLevels BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE characters ADD COLUMN FreeAttackLevels BIGINT NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

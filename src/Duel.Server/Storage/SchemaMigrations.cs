@@ -280,6 +280,19 @@ public static class SchemaMigrations
         CREATE TRIGGER goals_record_delete AFTER DELETE ON goals
             BEGIN UPDATE players SET RecordVersion = RecordVersion + 1 WHERE Id = OLD.PlayerId; END;
         """,
+        // Each name's look-alike key, so that a name that looks like another (a Cyrillic letter for a Latin one) is
+        // refused beside it. Names kept before are filled in when the service starts (NameSkeletons.Fill); the index
+        // is not unique, since names taken before may already look alike, and keep working.
+        """
+        ALTER TABLE players ADD COLUMN NameSkeleton TEXT NOT NULL DEFAULT '';
+        CREATE INDEX players_skeleton ON players (NameSkeleton) WHERE NameSkeleton <> '';
+        """,
+        // The levels a character came with that its player's own downgrade gave up (raised again for nothing), apart
+        // from those a prize took; characters from before start with none.
+        """
+        ALTER TABLE characters ADD COLUMN FreeHealthLevels INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE characters ADD COLUMN FreeAttackLevels INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Scripts.Count;

@@ -21,8 +21,10 @@ internal sealed partial class SqlGameTransaction
 
     public long InsertPrize(Prize prize) => prize.Id = Number(PrizeWrites.InsertSql, PrizeWrites.InsertValues(prize));
 
-    public bool TakePrizeStock(long prizeId) =>
-        statements.Execute("UPDATE prizes SET Stock = Stock - 1 WHERE Id = @id AND Stock > 0;", [prizeId]) == 1;
+    public int? TakePrizeStock(long prizeId) =>
+        statements.Scalar("UPDATE prizes SET Stock = Stock - 1 WHERE Id = @id AND Stock > 0 RETURNING Stock;", [prizeId]) is { } left
+            ? Convert.ToInt32(left, System.Globalization.CultureInfo.InvariantCulture)
+            : null;
 
     public void ReturnPrizeStock(long prizeId) => Exec("UPDATE prizes SET Stock = Stock + 1 WHERE Id = @id;", prizeId);
 

@@ -20,12 +20,14 @@ namespace Duel.Server.Storage;
 /// Lists shown to the player (rankings, nearby players, past duels) are read without locks: nothing is written
 /// from them. Locks are taken in one order where it matters: a battle's own lock first (see
 /// <see cref="LockBattle"/>), then players, then battles, so two writers seldom wait for each other in a circle.
-/// A transaction made only to name reads asked for ahead (<paramref name="naming"/>) knows no player's gold: it names
-/// a rank by the player's number, the form a reader's rank takes when reads go ahead.
 /// </remarks>
 internal sealed partial class SqlGameTransaction(
-    ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false, bool naming = false, bool seenAfter = false) : IGameTransaction
+    ISqlStatements statements, GoldRanking? ranking = null, bool lockRows = false, bool seenAfter = false,
+    bool numbersAfter = false) : IGameTransaction
 {
+    // Request numbers a reader (with numbersAfter) noted, for the store to note after the work.
+    private List<RequestNumberNote>? _numbersAfter;
+
     // Seen times a reader (with seenAfter) noted, for the store to write after the work.
     private List<(long Id, long SeenAt)>? _seen;
 
@@ -75,6 +77,17 @@ internal sealed partial class SqlGameTransaction(
 
     public Player? PlayerByNameKey(string nameKey) =>
         Locked(One<Player>(Locking("SELECT * FROM players WHERE NameKey = @nameKey AND NameKey <> '' LIMIT 1;"), nameKey));
+
+    public Player? OtherPlayerByNameSkeleton(string skeleton, long exceptId)
+    {
+        // No row holds a key nobody has yet: the key's own lock does.
+        if (lockRows) Exec("SELECT pg_advisory_xact_lock(4, hashtext(@skeleton));", skeleton);
+        return Known(One<Player>("SELECT * FROM players WHERE NameSkeleton = @skeleton AND Id <> @exceptId LIMIT 1;", skeleton, exceptId));
+    }
+
+    public IReadOnlyList<Player> NamedPlayersWithoutSkeleton(long afterId, int limit) =>
+        [.. Many<Player>(Locking("SELECT * FROM players WHERE Id > @afterId AND Name <> '' AND NameSkeleton = '' ORDER BY Id LIMIT @limit;"), afterId, limit)
+            .Select(p => Locked(p)!)];
 
     /// <summary>The statement with its rows locked for the rest of the unit of work, when this one locks what it reads.</summary>
     private string Locking(string sql) => lockRows ? sql[..^1] + " FOR UPDATE;" : sql;
@@ -151,18 +164,9 @@ internal sealed partial class SqlGameTransaction(
     public IReadOnlyList<Player> Ranking(int limit) =>
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 ORDER BY Gold DESC, Id LIMIT @limit;", limit).Select(p => Known(p)!)];
 
+    /// <summary>Counted where no list of everyone's gold is kept (see <see cref="GoldRanking"/>).</summary>
     public long RankOf(Player player) => ranking?.RankOf(player.Gold, player.Id) ??
-        1 + (RanksByNumber(player)
-            ? Number("SELECT COUNT(*) FROM players p JOIN players me ON me.Id = @id WHERE p.InitSetup = 1 AND (p.Gold > me.Gold OR (p.Gold = me.Gold AND p.Id < me.Id));",
-                player.Id)
-            : Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id));
-
-    /// <summary>
-    /// Where reads go ahead, a rank is counted from the player's row by number (so that it can be asked for before the
-    /// row is read), which is the same count while the player's gold is what the row holds.
-    /// </summary>
-    private bool RanksByNumber(Player player) =>
-        statements.CanReadAhead && (naming || (_playerRows.TryGetValue(player.Id, out var row) && SameValues(row, PlayerWrites.UpdateValues(player))));
+        1 + Number("SELECT COUNT(*) FROM players WHERE InitSetup = 1 AND (Gold > @Gold OR (Gold = @Gold AND Id < @Id));", player.Gold, player.Id);
 
     public IReadOnlyList<Player> PlayersWithPosition(long seenSince) =>
         [.. Many<Player>("SELECT * FROM players WHERE InitSetup = 1 AND HasPosition = 1 AND LastSeenAt >= @seenSince;", seenSince)
@@ -191,14 +195,16 @@ internal sealed partial class SqlGameTransaction(
     public long InsertCharacter(OwnedCharacter character)
     {
         character.Id = Number(
-            "INSERT INTO characters (PlayerId, Type, HealthLevel, AttackLevel) VALUES (@PlayerId, @Type, @HealthLevel, @AttackLevel) RETURNING Id;",
-            character.PlayerId, character.Type, character.HealthLevel, character.AttackLevel);
+            "INSERT INTO characters (PlayerId, Type, HealthLevel, AttackLevel, FreeHealthLevels, FreeAttackLevels) "
+            + "VALUES (@PlayerId, @Type, @HealthLevel, @AttackLevel, @FreeHealthLevels, @FreeAttackLevels) RETURNING Id;",
+            character.PlayerId, character.Type, character.HealthLevel, character.AttackLevel, character.FreeHealthLevels, character.FreeAttackLevels);
         return character.Id;
     }
 
     public void UpdateCharacter(OwnedCharacter character) =>
-        Exec("UPDATE characters SET HealthLevel = @HealthLevel, AttackLevel = @AttackLevel WHERE Id = @Id;",
-            character.HealthLevel, character.AttackLevel, character.Id);
+        Exec("UPDATE characters SET HealthLevel = @HealthLevel, AttackLevel = @AttackLevel, FreeHealthLevels = @FreeHealthLevels, "
+            + "FreeAttackLevels = @FreeAttackLevels WHERE Id = @Id;",
+            character.HealthLevel, character.AttackLevel, character.FreeHealthLevels, character.FreeAttackLevels, character.Id);
 
     public void DeleteCharacters(long playerId) => Exec("DELETE FROM characters WHERE PlayerId = @playerId;", playerId);
 
@@ -234,8 +240,16 @@ internal sealed partial class SqlGameTransaction(
     /// but the 10,000-player run's p99 went from about 0.2 s to about 2 s, two runs each way, for a cause not
     /// pinned down; so the lock stays.
     /// </remarks>
-    public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) =>
-        PlayersBattles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0)", newestFirst: true, playerId);
+    public IReadOnlyList<Battle> UnclearedBattlesOf(long playerId) => lockRows
+        ? PlayersBattles("(PlayerA = @playerId AND ACleared = 0) OR (PlayerB = @playerId AND BCleared = 0)", newestFirst: true, playerId)
+        : InOrder(OpenBattlesOf(playerId).FindAll(b => (b.PlayerA == playerId && !b.ACleared) || (b.PlayerB == playerId && !b.BCleared)), b => b.Id, newestFirst: true);
+
+    /// <summary>
+    /// Unlocked, a player's uncleared battles and pending requests are one read (a poll asks for both: one statement
+    /// fewer for the server), which each then sifts.
+    /// </summary>
+    private List<Battle> OpenBattlesOf(long playerId) =>
+        Battles("(PlayerA = @playerId AND (ACleared = 0 OR Stage = 4)) OR (PlayerB = @playerId AND (BCleared = 0 OR Stage = 4))", false, playerId);
 
     /// <remarks>
     /// A writer takes the level's own lock first and holds it to its end, so two players entering one level wait for
@@ -253,8 +267,9 @@ internal sealed partial class SqlGameTransaction(
             "SELECT Level, COUNT(*) AS Count FROM battles WHERE Stage = 0 AND Kind = 'sys' AND ALastSeenAt >= @seenSince AND PlayerA <> @exceptPlayerId " +
             "GROUP BY Level;", seenSince, exceptPlayerId).ToDictionary(c => c.Level, c => c.Count);
 
-    public IReadOnlyList<Battle> PendingRequestsOf(long playerId) =>
-        PlayersBattles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId)", newestFirst: false, playerId);
+    public IReadOnlyList<Battle> PendingRequestsOf(long playerId) => lockRows
+        ? PlayersBattles("Stage = 4 AND Kind = 'vs' AND (PlayerA = @playerId OR PlayerB = @playerId)", newestFirst: false, playerId)
+        : InOrder(OpenBattlesOf(playerId).FindAll(b => b.Stage == BattleStages.RequestPending && b.Kind == "vs"), b => b.Id);
 
     public int RequestsSentSince(long playerId, long since) =>
         (int)Number("SELECT COUNT(*) FROM battles WHERE Kind = 'vs' AND PlayerA = @playerId AND CreatedAt >= @since;", playerId, since);
@@ -320,14 +335,33 @@ internal sealed partial class SqlGameTransaction(
 
     public bool NoteRequestNumber(long playerId, int number, long now, long forgetBefore)
     {
-        // Forgetting runs with one write in sixteen (the numbers are random): it removes what expired since, some
-        // sixteen rows, found by the index on SeenAt.
-        if ((number & 15) == 0) Exec("DELETE FROM request_numbers WHERE SeenAt < @forgetBefore;", forgetBefore);
-        // A number noted before the window counts as new even while its row waits to be pruned.
-        return Number("INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) " +
-                      "ON CONFLICT (PlayerId, Number) DO UPDATE SET SeenAt = @now WHERE request_numbers.SeenAt < @forgetBefore RETURNING 1;",
-            playerId, number, now, forgetBefore) == 1;
+        if (PrunesWith(number)) Exec(PruneRequestNumbersSql, forgetBefore);
+        return Number(NoteRequestNumberSql, playerId, number, now, forgetBefore) == 1;
     }
+
+    /// <summary>
+    /// Forgetting runs with one write in sixteen (the numbers are random): it removes what expired since, some sixteen
+    /// rows, found by the index on SeenAt.
+    /// </summary>
+    internal static bool PrunesWith(int number) => (number & 15) == 0;
+
+    internal const string PruneRequestNumbersSql = "DELETE FROM request_numbers WHERE SeenAt < @forgetBefore;";
+
+    /// <summary>Answers a row when the number is new; one noted before the window counts as new even while its row waits to be pruned.</summary>
+    internal const string NoteRequestNumberSql =
+        "INSERT INTO request_numbers (PlayerId, Number, SeenAt) VALUES (@playerId, @number, @now) " +
+        "ON CONFLICT (PlayerId, Number) DO UPDATE SET SeenAt = @now WHERE request_numbers.SeenAt < @forgetBefore RETURNING 1;";
+
+    public bool NoteRequestNumberAfter(long playerId, int number, long now, long forgetBefore)
+    {
+        if (!statements.ReadOnly) return NoteRequestNumber(playerId, number, now, forgetBefore);
+        if (!numbersAfter) throw new WriteNeededException();
+        (_numbersAfter ??= []).Add(new RequestNumberNote(playerId, number, now, forgetBefore));
+        return true;
+    }
+
+    /// <summary>The request numbers noted for the store to note once the work is done (see <see cref="NoteRequestNumberAfter"/>).</summary>
+    public IReadOnlyList<RequestNumberNote> NumbersAfter => _numbersAfter ?? [];
 
     public long? RequestNumberSeenAt(long playerId, int number) =>
         statements.Scalar("SELECT SeenAt FROM request_numbers WHERE PlayerId = @playerId AND Number = @number;", [playerId, number]) is { } seenAt
@@ -340,7 +374,7 @@ internal sealed partial class SqlGameTransaction(
     {
         if (!statements.CanReadAhead) return;
         // A transaction of its own, so that the empty answers stay out of this one's players.
-        var naming = new SqlGameTransaction(statements, ranking, naming: true);
+        var naming = new SqlGameTransaction(statements, ranking);
         statements.ReadAhead(() => reads(naming));
     }
 

@@ -71,7 +71,19 @@ public sealed class SqliteGameStore : IGameStore
         var session = Rent();
         try
         {
-            if (TryAsReader(session, work, out var result)) return result;
+            if (TryAsReader(session, work, out var result, out var numbers))
+            {
+                if (numbers.Count == 0) return result;
+                _writer.Wait();
+                try
+                {
+                    if (session.Note([numbers])[0]) return result;
+                }
+                finally
+                {
+                    _writer.Release();
+                }
+            }
             _writer.Wait();
             try
             {
@@ -93,11 +105,15 @@ public sealed class SqliteGameStore : IGameStore
     /// <remarks>The database is in the process: reads asked for ahead would save nothing, so they are not.</remarks>
     public async Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false, Action<IGameTransaction>? readsAhead = null)
     {
-        await _connectionSlots.WaitAsync().ConfigureAwait(false);
-        var session = Rent();
-        try
+        if (!writes)
         {
-            if (!writes && TryAsReader(session, work, out var result)) return result;
+            var (read, result, numbers) = await WithSessionAsync(session =>
+                Task.FromResult(TryAsReader(session, work, out var answer, out var left) ? (true, answer, left) : (false, answer, left))).ConfigureAwait(false);
+            // A reader's numbers are noted without its connection, which another unit of work may take meanwhile.
+            if (read && (numbers.Count == 0 || await NoteAsync(numbers).ConfigureAwait(false))) return result;
+        }
+        return await WithSessionAsync(async session =>
+        {
             await _writer.WaitAsync().ConfigureAwait(false);
             try
             {
@@ -108,11 +124,78 @@ public sealed class SqliteGameStore : IGameStore
             {
                 _writer.Release();
             }
+        }).ConfigureAwait(false);
+    }
+
+    private async Task<TResult> WithSessionAsync<TResult>(Func<Session, Task<TResult>> use)
+    {
+        await _connectionSlots.WaitAsync().ConfigureAwait(false);
+        var session = Rent();
+        try
+        {
+            return await use(session).ConfigureAwait(false);
         }
         finally
         {
             _idle.Add(session);
             _connectionSlots.Release();
+        }
+    }
+
+    /// <summary>
+    /// Notes a reader's request numbers as the writer; false when one was noted before. Numbers left by readers that
+    /// finished while the writer was busy wait together and go in one transaction: the reader that finds nobody noting
+    /// takes the writer's turn and notes what waits until nothing does, the others only wait for their answer (each
+    /// write and each turn of its own would cost a commit and a wake-up, one after another).
+    /// </summary>
+    private async Task<bool> NoteAsync(IReadOnlyList<RequestNumberNote> numbers)
+    {
+        var noted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _numbersToNote.Enqueue((numbers, noted));
+        // A number put in while the one noting was about to stop is seen by its check after it stopped, or by this one.
+        while (!_numbersToNote.IsEmpty && Interlocked.CompareExchange(ref _noting, 1, 0) == 0)
+        {
+            try
+            {
+                await WithSessionAsync(async session =>
+                {
+                    await _writer.WaitAsync().ConfigureAwait(false);
+                    try
+                    {
+                        while (!_numbersToNote.IsEmpty) NoteWaiting(session, _numbersToNote);
+                    }
+                    finally
+                    {
+                        _writer.Release();
+                    }
+                    return 0;
+                }).ConfigureAwait(false);
+            }
+            finally
+            {
+                Volatile.Write(ref _noting, 0);
+            }
+        }
+        return await noted.Task.ConfigureAwait(false);
+    }
+
+    private readonly ConcurrentQueue<(IReadOnlyList<RequestNumberNote> Numbers, TaskCompletionSource<bool> Noted)> _numbersToNote = new();
+    // 1 while a reader notes the numbers waiting.
+    private int _noting;
+
+    /// <summary>Notes every reader's numbers waiting now, in one transaction (the caller holds the writer's turn).</summary>
+    private static void NoteWaiting(Session session, ConcurrentQueue<(IReadOnlyList<RequestNumberNote> Numbers, TaskCompletionSource<bool> Noted)> queue)
+    {
+        List<(IReadOnlyList<RequestNumberNote> Numbers, TaskCompletionSource<bool> Noted)> waiting = [];
+        while (queue.TryDequeue(out var next)) waiting.Add(next);
+        try
+        {
+            var fresh = session.Note(waiting.ConvertAll(w => w.Numbers));
+            for (var i = 0; i < waiting.Count; i++) waiting[i].Noted.SetResult(fresh[i]);
+        }
+        catch (Exception e)
+        {
+            foreach (var (_, noted) in waiting) noted.SetException(e);
         }
     }
 
@@ -126,16 +209,21 @@ public sealed class SqliteGameStore : IGameStore
         _writer.Dispose();
     }
 
-    private static bool TryAsReader<T>(Session session, Func<IGameTransaction, T> work, out T result)
+    /// <summary>
+    /// Runs the unit of work as a reader; false (and nothing changed) when it tried to write. <paramref name="numbers"/>:
+    /// the request numbers it left for the store to note (the caller notes them as the writer, in a short transaction of
+    /// their own, and runs the work as the writer should one turn out noted meanwhile).
+    /// </summary>
+    private static bool TryAsReader<T>(Session session, Func<IGameTransaction, T> work, out T result, out IReadOnlyList<RequestNumberNote> numbers)
     {
         try
         {
-            result = session.Run(work, readOnly: true);
+            (result, numbers) = session.RunAsReader(work);
             return true;
         }
         catch (WriteNeededException)
         {
-            result = default!;
+            (result, numbers) = (default!, []);
             return false;
         }
     }
@@ -248,11 +336,28 @@ public sealed class SqliteGameStore : IGameStore
         }
 
         /// <summary>A reader runs in a deferred transaction and may not write; the writer takes the write lock at once.</summary>
-        public T Run<T>(Func<IGameTransaction, T> work, bool readOnly)
+        public T Run<T>(Func<IGameTransaction, T> work, bool readOnly) => Run(work, readOnly, out _);
+
+        /// <summary>As a reader, with the request numbers it left to be noted after it.</summary>
+        public (T Result, IReadOnlyList<RequestNumberNote> Numbers) RunAsReader<T>(Func<IGameTransaction, T> work)
+        {
+            var result = Run(work, readOnly: true, out var tx);
+            return (result, tx.NumbersAfter);
+        }
+
+        /// <summary>
+        /// Notes readers' request numbers as the writer, in one transaction (the caller holds the writer's turn); for each
+        /// reader, false when one of its numbers was noted before.
+        /// </summary>
+        public bool[] Note(IEnumerable<IReadOnlyList<RequestNumberNote>> readers) =>
+            Run(tx => readers.Select(numbers => numbers.All(n => tx.NoteRequestNumber(n.PlayerId, n.Number, n.Now, n.ForgetBefore))).ToArray(), readOnly: false);
+
+        private T Run<T>(Func<IGameTransaction, T> work, bool readOnly, out SqlGameTransaction tx)
         {
             using var transaction = Connection.BeginTransaction(deferred: readOnly);
             Statements.Begin(transaction, readOnly);
-            var result = work(new SqlGameTransaction(Statements));
+            tx = new SqlGameTransaction(Statements, numbersAfter: readOnly);
+            var result = work(tx);
             transaction.Commit();
             return result;
         }

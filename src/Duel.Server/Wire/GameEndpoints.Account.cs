@@ -1,3 +1,5 @@
+using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Rules;
 
 namespace Duel.Server.Wire;
@@ -22,8 +24,15 @@ public static partial class GameEndpoints
         var token = call.Text("Token");
         var number = player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var gold = call.Rules.Ads.Claim(call.Tx, player, call.Long("PlayerViewID"), key => call.Cipher.Decrypt(token, key) == number);
-        return Reply(new ReplyBuilder().Add(gold).Add(player.EncryptKey));
+        return new ReplyWriter(GoldClaim.Count).Set(GoldClaim.iGoldReturnFromAds, gold).Set(GoldClaim.EncryptKey, player.EncryptKey).Reply();
     }
+
+    /// <summary>adviewinit for a merchant: no view (a merchant earns no gold).</summary>
+    private static string NoAdView(WireCall call) => "0";
+
+    /// <summary>getgold for a merchant: nothing paid, the key unchanged.</summary>
+    private static string NoGold(WireCall call) =>
+        new ReplyWriter(GoldClaim.Count).Set(GoldClaim.iGoldReturnFromAds, 0).Set(GoldClaim.EncryptKey, call.Player.EncryptKey).Reply();
 
     private static string PlayerAllowRequest(WireCall call)
     {

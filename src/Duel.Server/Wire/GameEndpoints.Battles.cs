@@ -1,6 +1,10 @@
+using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Model;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
+using Poll = Duel.Protocol.Layouts.BattlePoll;
+using PrizeDuel = Duel.Protocol.Layouts.PrizeDuelData;
 
 namespace Duel.Server.Wire;
 
@@ -29,9 +33,15 @@ public static partial class GameEndpoints
 
     private static string Creation(WireCall call, Battle? battle, long refusal)
     {
-        if (battle is null) return Reply(new ReplyBuilder().Add("").Add(refusal).Add("a").Add(false));
+        var reply = new ReplyWriter(BattleCreation.Count);
+        if (battle is null)
+        {
+            return reply.Set(BattleCreation.PlayerCurrentBattleGUID, "").Set(BattleCreation.PlayerCurrentBattleID, refusal)
+                .Set(BattleCreation.PlayerCurrentBattleType, "a").Set(BattleCreation.PlayerCurrentBattleIsSys, false).Reply();
+        }
         var side = CurrentBattle.SideOf(battle, call.Player.Id) ?? 'a';
-        return Reply(new ReplyBuilder().Add(battle.Guid).Add(battle.Id).Add(side.ToString()).Add(battle.AgainstComputer));
+        return reply.Set(BattleCreation.PlayerCurrentBattleGUID, battle.Guid).Set(BattleCreation.PlayerCurrentBattleID, battle.Id)
+            .Set(BattleCreation.PlayerCurrentBattleType, side.ToString()).Set(BattleCreation.PlayerCurrentBattleIsSys, battle.AgainstComputer).Reply();
     }
 
     /// <summary>battlerequest: accept (1), reject (-2, -200 from inside a duel) or cancel (-1); field 1 tells whether it took effect.</summary>
@@ -41,7 +51,18 @@ public static partial class GameEndpoints
         var (battle, side) = call.OwnBattle();
         var done = call.Rules.Requests.Answer(call.Tx, battle, side, stage);
         call.Tx.UpdateBattle(battle);
-        return Reply(new ReplyBuilder().Add(battle.Stage).Add(done));
+        return new ReplyWriter(BattleRequestAnswer.Count)
+            .Set(BattleRequestAnswer.BattleStage, battle.Stage).Set(BattleRequestAnswer.BattleRequestSuccessful, done).Reply();
+    }
+
+    /// <summary>A merchant may refuse or cancel (a request sent before merchants were kept out) but never accept.</summary>
+    private static string BattleRequestOfMerchant(WireCall call)
+    {
+        if (call.Int("Stage") != BattleStages.Running) return BattleRequest(call);
+        var (battle, _) = call.OwnBattle();
+        call.Tx.UpdateBattle(battle);
+        return new ReplyWriter(BattleRequestAnswer.Count)
+            .Set(BattleRequestAnswer.BattleStage, battle.Stage).Set(BattleRequestAnswer.BattleRequestSuccessful, false).Reply();
     }
 
     /// <summary>getbattle reads its battle and the player's rank.</summary>
@@ -86,13 +107,18 @@ public static partial class GameEndpoints
         var last = state.Rounds.LastOrDefault();
         var other = Battle.Other(side);
         if (last is null || (BattleStages.IsFinal(battle.Stage) && last.StageAfter != BattleStages.Over))
-            return Reply(new ReplyBuilder().Add("").Add("").Add("").Add("").Add(battle.Stage).Add(true).Add(0).Add(0).Add(0).Add(0));
-        var mine = last.Side(side);
-        var theirs = last.Side(other);
-        return Reply(new ReplyBuilder()
-            .Add(mine.Move).Add(theirs.Move).Add(mine.Result).Add(theirs.Result).Add(last.StageAfter).Add(false)
-            .Add(mine.GotHealth).Add(mine.GotAttack).Add(theirs.GotHealth).Add(theirs.GotAttack));
+            return RoundResultReply(new RoundSide(), new RoundSide(), battle.Stage, abort: true);
+        return RoundResultReply(last.Side(side), last.Side(other), last.StageAfter, abort: false);
     }
+
+    private static string RoundResultReply(RoundSide mine, RoundSide theirs, int stage, bool abort) =>
+        new ReplyWriter(RoundResult.Count)
+            .Set(RoundResult.GamePlayerCurrentHit, mine.Move).Set(RoundResult.GameChallengerCurrentHit, theirs.Move)
+            .Set(RoundResult.GamePlayerResult, mine.Result).Set(RoundResult.GameChallengerResult, theirs.Result)
+            .Set(RoundResult.GameBattleStage, stage).Set(RoundResult.Abort, abort)
+            .Set(RoundResult.GamePlayerGotHealth, mine.GotHealth).Set(RoundResult.GamePlayerGotHP, mine.GotAttack)
+            .Set(RoundResult.GameChallengerGotHealth, theirs.GotHealth).Set(RoundResult.GameChallengerGotHP, theirs.GotAttack)
+            .Reply();
 
     /// <summary>
     /// clearbattle: the caller is done with the battle. Leaving a running duel gives it up; leaving a
@@ -112,7 +138,7 @@ public static partial class GameEndpoints
     }
 
     /// <summary>The 50-position battle poll, from the caller's side.</summary>
-    private static ReplyBuilder BattlePoll(WireCall call, Battle battle, char side, bool includePicture)
+    private static ReplyWriter BattlePoll(WireCall call, Battle battle, char side, bool includePicture)
     {
         var tx = call.Tx;
         var other = Battle.Other(side);
@@ -129,30 +155,38 @@ public static partial class GameEndpoints
         var (theirRock, theirPaper, theirScissors) = theirPlayer is null ? (0, 0, 0) : Statistics.Percentages(theirPlayer);
         var pictureDue = includePicture && (battle.WireKind != "sys" || battle.Stage > 0);
 
-        return new ReplyBuilder()
-            .Add(battle.Stage).Add(battle.State.Round)
-            .Add(me.Name).Add(me.Type).Add(me.Health).Add(me.Attack)
-            .Add(them.Name).Add(them.Type).Add(them.Health).Add(them.Attack)
-            .Add(battle.Stake).Add(battle.Stake * 2).Add(winner).Add(theirPlayer?.Id ?? 0)
-            .Add(battle.State.A.Joined).Add(battle.State.B.Joined)
-            .Add(myRound is { Moved: true } ? myRound.Move : "none")
-            .Add(theirRound is { Moved: true } ? "ready" : "none")         // the other move stays secret until the round is played
-            .Add(battle.State.Forfeit).Add(me.Background).Add(them.Background)
-            .Add(Statistics.Level(myPlayer)).Add(myRock).Add(myPaper).Add(myScissors)
-            .AddCount(myPlayer.BattleTotal).AddCount(myPlayer.BattleWinTotal).AddCount(myPlayer.BattleLossTotal)
-            .Add(theirPlayer is null ? them.ComputerLevel : Statistics.Level(theirPlayer)).Add(theirRock).Add(theirPaper).Add(theirScissors)
-            .AddCount(theirPlayer?.BattleTotal ?? 0).AddCount(theirPlayer?.BattleWinTotal ?? 0).AddCount(theirPlayer?.BattleLossTotal ?? 0)
-            .Add(battle.AgainstComputer).Add(myPlayer.Gold).Add(theirPlayer?.Gold ?? 0).Add(battle.Level).Add(battle.WireKind)
-            .Add(pictureDue ? theirPlayer?.Picture ?? "" : "")
-            .Add(theirPlayer is null ? 0 : tx.RankOf(theirPlayer)).Add(tx.RankOf(myPlayer)).Add(them.IsComputer)
-            .Add("").Add(PrizeDuelData(battle.State))
-            .Add(battle.HumanOnly ? "human" : "all")
-            .Add(over && battle.IsComputer && battle.Level > 0 && myPlayer.CaptchaDue)
-            .Add(myRound?.OfferHealth ?? 0).Add(myRound?.OfferAttack ?? 0);
+        return new ReplyWriter(Poll.Count)
+            .Set(Poll.BattleStage, battle.Stage).Set(Poll.GameRound, battle.State.Round)
+            .Set(Poll.PlayerName, me.Name).Set(Poll.PlayerType, me.Type).Set(Poll.PlayerHealth, me.Health).Set(Poll.PlayerHitPoint, me.Attack)
+            .Set(Poll.OppName, them.Name).Set(Poll.OppType, them.Type).Set(Poll.OppHealth, them.Health).Set(Poll.OppHitPoint, them.Attack)
+            .Set(Poll.GoldRisk, battle.Stake).Set(Poll.GoldTotal, battle.Stake * 2).Set(Poll.Winner, winner).Set(Poll.OppPlayerID, theirPlayer?.Id ?? 0)
+            .Set(Poll.BattlePlayerAGet, battle.State.A.Joined).Set(Poll.BattlePlayerBGet, battle.State.B.Joined)
+            .Set(Poll.PlayerMove, myRound is { Moved: true } ? myRound.Move : "none")
+            .Set(Poll.OppMove, theirRound is { Moved: true } ? "ready" : "none")         // the other move stays secret until the round is played
+            .Set(Poll.ForfeitBattle, battle.State.Forfeit).Set(Poll.PlayerBG, me.Background).Set(Poll.OppBG, them.Background)
+            .Set(Poll.PlayerLevel, Statistics.Level(myPlayer))
+            .Set(Poll.PlayerRockPercent, myRock).Set(Poll.PlayerPaperPercent, myPaper).Set(Poll.PlayerScissorsPercent, myScissors)
+            .SetCount(Poll.PlayerBattleTotal, myPlayer.BattleTotal).SetCount(Poll.PlayerBattleWinTotal, myPlayer.BattleWinTotal)
+            .SetCount(Poll.PlayerBattleLossTotal, myPlayer.BattleLossTotal)
+            .Set(Poll.OppLevel, theirPlayer is null ? them.ComputerLevel : Statistics.Level(theirPlayer))
+            .Set(Poll.OppRockPercent, theirRock).Set(Poll.OppPaperPercent, theirPaper).Set(Poll.OppScissorsPercent, theirScissors)
+            .SetCount(Poll.OppBattleTotal, theirPlayer?.BattleTotal ?? 0).SetCount(Poll.OppBattleWinTotal, theirPlayer?.BattleWinTotal ?? 0)
+            .SetCount(Poll.OppBattleLossTotal, theirPlayer?.BattleLossTotal ?? 0)
+            .Set(Poll.PlayerCurrentBattleIsSys, battle.AgainstComputer).Set(Poll.PlayerGold, myPlayer.Gold).Set(Poll.OppGold, theirPlayer?.Gold ?? 0)
+            .Set(Poll.CurrentBattleLevel, battle.Level).Set(Poll.OGGameType, battle.WireKind)
+            .Set(Poll.OppImage, pictureDue ? theirPlayer?.Picture ?? "" : "")
+            .Set(Poll.OppRank, theirPlayer is null ? 0 : tx.RankOf(theirPlayer)).Set(Poll.PlayerRank, tx.RankOf(myPlayer)).Set(Poll.OppNPC, them.IsComputer)
+            .Set(Poll.NotRead44, "").Set(Poll.PrizeDuelData, PrizeDuelData(battle.State))
+            .Set(Poll.DuelArenaPlayType, battle.HumanOnly ? "human" : "all")
+            .Set(Poll.PlayerCaptcha, over && battle.IsComputer && battle.Level > 0 && myPlayer.CaptchaDue)
+            .Set(Poll.BattleBallHealth, myRound?.OfferHealth ?? 0).Set(Poll.BattleBallHP, myRound?.OfferAttack ?? 0);
     }
 
     /// <summary>Position 45: "kind,health damage,attack damage" for a prize duel, "" for any other battle.</summary>
     private static string PrizeDuelData(BattleState state) =>
-        state.PrizeKind.Length == 0 ? "" : string.Join(Duel.Protocol.WireSeparators.PrizeDuelData,
-            state.PrizeKind, Duel.Protocol.WireFormat.Of(state.PrizeDamageHealth), Duel.Protocol.WireFormat.Of(state.PrizeDamageAttack));
+        state.PrizeKind.Length == 0 ? "" : new ReplyWriter(PrizeDuel.Count)
+            .Set(PrizeDuel.BattlePrizeGameType, state.PrizeKind)
+            .Set(PrizeDuel.BattlePrizeHealthDamage, state.PrizeDamageHealth)
+            .Set(PrizeDuel.BattlePrizeAttackDamage, state.PrizeDamageAttack)
+            .Joined(WireSeparators.PrizeDuelData);
 }

@@ -1,4 +1,5 @@
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Rules;
 
 namespace Duel.Server.Wire;
@@ -13,10 +14,12 @@ public static partial class GameEndpoints
     /// </summary>
     private static string GetCharacterList(WireCall call)
     {
-        var entries = CharacterRules.Roster(call.Tx, call.Player).Select(row => new ReplyBuilder()
-            .Add(row.Kind.Id).Add(row.Kind.Type)
-            .Add(row.Owned?.HealthLevel ?? row.Kind.Health).Add(row.Owned?.AttackLevel ?? row.Kind.Attack)
-            .Add(row.Kind.Price).Add(row.Kind.IsStarter).Add(row.Owned?.Id ?? 0).Add(row.Kind.InitGold)
+        var entries = CharacterRules.Roster(call.Tx, call.Player).Select(row => new ReplyWriter(CharacterEntry.Count)
+            .Set(CharacterEntry.CharacterListDefaultAttributeID, row.Kind.Id).Set(CharacterEntry.CharacterListType, row.Kind.Type)
+            .Set(CharacterEntry.CharacterListHealth, row.Owned?.HealthLevel ?? row.Kind.Health)
+            .Set(CharacterEntry.CharacterListHP, row.Owned?.AttackLevel ?? row.Kind.Attack)
+            .Set(CharacterEntry.CharacterListCost, row.Kind.Price).Set(CharacterEntry.CharacterListInitPlayer, row.Kind.IsStarter)
+            .Set(CharacterEntry.CharacterListPurchaseID, row.Owned?.Id ?? 0).Set(CharacterEntry.CharacterListInitGold, row.Kind.InitGold)
             .Entry());
         return ReplyText.Fields(entries);
     }
@@ -26,7 +29,7 @@ public static partial class GameEndpoints
 
     private static string ChangeLevel(WireCall call, bool health, int step)
     {
-        if (CurrentBattle.Of(call.Tx, call.Player.Id) is { Stage: Model.BattleStages.Running }) return "0";
+        if (CurrentBattle.Of(call.Tx, call.Player.Id) is { Stage: BattleStages.Running }) return "0";
         return CharacterRules.ChangeLevel(call.Tx, call.Player, health, step) ? "1" : "0";
     }
 }

@@ -1,4 +1,5 @@
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Model;
 using Duel.Server.Rules;
 
@@ -38,7 +39,9 @@ public static partial class GameEndpoints
     {
         var battle = ParticipantBattle(call, call.Long("BattleID"));
         var messages = ChatRules.Receive(call.Tx, call.Player, battle);
-        return ReplyText.Fields("success", ReplyText.Entry(messages.Select(m => ReplyText.Parts(m.Kind, m.Data))));
+        var delivered = messages.Select(m => new ReplyWriter(ChatEntry.Count).Set(ChatEntry.Kind, m.Kind).Set(ChatEntry.Data, m.Data)
+            .Joined(WireSeparators.Part));
+        return new ReplyWriter(ChatReply.Count).Set(ChatReply.Success, "success").Set(ChatReply.Messages, ReplyText.Entry(delivered)).Reply();
     }
 
     private static Battle ParticipantBattle(WireCall call, long battleId)

@@ -1,7 +1,9 @@
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Model;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
+using Opponent = Duel.Protocol.Layouts.OpponentRecord;
 
 namespace Duel.Server.Wire;
 
@@ -21,12 +23,14 @@ public static partial class GameEndpoints
         var (type, health, attack) = Fighters.CurrentFighter(tx, other);
         var (rock, paper, scissors) = Statistics.Percentages(other);
         var busy = CurrentBattle.Of(tx, other.Id) is { Stage: BattleStages.Running or BattleStages.Waiting };
-        return Reply(new ReplyBuilder()
-            .Add(other.Name).Add(other.Id).Add(type).Add(health).Add(attack).Add(Statistics.Level(other))
-            .Add(busy).Add(call.Rules.Lists.IsOnline(other)).Add(tx.RankOf(other)).Add(other.Gold).Add(other.Picture)
-            .Add(rock).Add(paper).Add(scissors).AddCount(other.RockTotal).AddCount(other.PaperTotal).AddCount(other.ScissorsTotal)
-            .AddCount(other.GameTotal).AddCount(other.WinTotal).AddCount(other.LossTotal)
-            .AddCount(other.BattleTotal).AddCount(other.BattleWinTotal).AddCount(other.BattleLossTotal).Add(false));
+        var reply = new ReplyWriter(Opponent.Count)
+            .Set(Opponent.OppName, other.Name).Set(Opponent.OppPlayerID, other.Id).Set(Opponent.OppType, type)
+            .Set(Opponent.OppHealth, health).Set(Opponent.OppHitPoint, attack).Set(Opponent.OppLevel, Statistics.Level(other))
+            .Set(Opponent.OppInBattle, busy).Set(Opponent.OppOnline, call.Rules.Lists.IsOnline(other))
+            .Set(Opponent.OppRank, tx.RankOf(other)).Set(Opponent.OppGold, other.Gold).Set(Opponent.OppImage, other.Picture)
+            .Set(Opponent.OppRockPercent, rock).Set(Opponent.OppPaperPercent, paper).Set(Opponent.OppScissorsPercent, scissors)
+            .Set(Opponent.OppNPC, false);
+        return Totals(reply, Opponent.Totals, other).Reply();
     }
 
     /// <summary>One entry per player: name, number, type, health, attack, metres away, online, gold, rank; "0" for none.</summary>
@@ -43,8 +47,11 @@ public static partial class GameEndpoints
         return ReplyText.Fields(rows.Select(row =>
         {
             var (type, health, attack) = Fighters.CurrentFighter(call.Tx, row.Player);
-            return new ReplyBuilder().Add(row.Player.Name).Add(row.Player.Id).Add(type).Add(health).Add(attack)
-                .Add(Math.Round(row.Metres)).Add(lists.IsOnline(row.Player)).Add(row.Player.Gold).Add(call.Tx.RankOf(row.Player))
+            return new ReplyWriter(OpponentListEntry.Count)
+                .Set(OpponentListEntry.OppNameS, row.Player.Name).Set(OpponentListEntry.OppPlayerIDS, row.Player.Id)
+                .Set(OpponentListEntry.OppTypeS, type).Set(OpponentListEntry.OppHealthS, health).Set(OpponentListEntry.OppHitPointS, attack)
+                .Set(OpponentListEntry.OppMeterAwayS, Math.Round(row.Metres)).Set(OpponentListEntry.OppOnlineS, lists.IsOnline(row.Player))
+                .Set(OpponentListEntry.OppGoldS, row.Player.Gold).Set(OpponentListEntry.OppRankS, call.Tx.RankOf(row.Player))
                 .Entry();
         }));
     }
@@ -82,15 +89,22 @@ public static partial class GameEndpoints
         {
             var asking = call.Tx.PlayerById(request.PlayerA);
             var fighter = request.State.A;
-            return Reply(new ReplyBuilder()
-                .Add(request.Id).Add(request.Guid).Add(fighter.Health).Add(fighter.Attack).Add(fighter.Name).Add(fighter.Type)
-                .Add(request.Stake).Add(request.Stage == BattleStages.RequestPending ? request.Stage : BattleStages.Cancelled).Add(asking is null ? 0 : call.Tx.RankOf(asking)).Add(request.State.Message)
-                .Add(asking?.Picture ?? "").Add(false));
+            return new ReplyWriter(IncomingRequest.Count)
+                .Set(IncomingRequest.RequestBattleID, request.Id).Set(IncomingRequest.RequestBattleGUID, request.Guid)
+                .Set(IncomingRequest.RequestPlayerHealth, fighter.Health).Set(IncomingRequest.RequestPlayerHitpoint, fighter.Attack)
+                .Set(IncomingRequest.RequestPlayerName, fighter.Name).Set(IncomingRequest.RequestPlayerType, fighter.Type)
+                .Set(IncomingRequest.RequestGold, request.Stake)
+                .Set(IncomingRequest.RequestBattleStage, request.Stage == BattleStages.RequestPending ? request.Stage : BattleStages.Cancelled)
+                .Set(IncomingRequest.RequestRank, asking is null ? 0 : call.Tx.RankOf(asking)).Set(IncomingRequest.RequestPlayerMessage, request.State.Message)
+                .Set(IncomingRequest.RequesterImage, asking?.Picture ?? "").Set(IncomingRequest.GoToMenu, false)
+                .Reply();
         }
         if (CurrentBattle.Of(call.Tx, player.Id) is { Stage: BattleStages.Running }) return "True";
         // A quest's place reached: back to the main menu, whose record load shows its message.
         if (call.Long("Geoblock") == 1 && player.HasPosition && call.Rules.Prizes.ReachPlaces(call.Tx, player, player.Lat, player.Lon)) return "True";
         var counts = call.Rules.Matchmaking.WaitingCounts(call.Tx, player.Id, call.Now);
-        return Reply(new ReplyBuilder().Add("0").Add(counts[0]).Add(counts[1]).Add(counts[2]));
+        return new ReplyWriter(ArenaCounts.Count).Set(ArenaCounts.NotRead0, "0")
+            .Set(ArenaCounts.DuelArenaCount1, counts[0]).Set(ArenaCounts.DuelArenaCount2, counts[1]).Set(ArenaCounts.DuelArenaCount3, counts[2])
+            .Reply();
     }
 }

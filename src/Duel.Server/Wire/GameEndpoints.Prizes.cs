@@ -1,4 +1,5 @@
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Rules.Prizes;
 
 namespace Duel.Server.Wire;
@@ -11,6 +12,7 @@ public static partial class GameEndpoints
     {
         var kind = call.Text("PrizeType");
         if (kind is PrizeLists.Mine or PrizeLists.Quests) call.Rules.Prizes.EndOverdueQuests(call.Tx, call.Player);
+        if (kind is PrizeLists.Duel) call.Rules.Prizes.DecideAbandonedDuelsOutOfStock(call.Tx);
         var entries = call.Rules.PrizeLists.Entries(call.Tx, call.Player, kind);
         return entries.Count == 0 ? "0" : ReplyText.Fields(entries);
     }
@@ -19,22 +21,29 @@ public static partial class GameEndpoints
     private static string AddPrizePurchase(WireCall call)
     {
         var outcome = call.Rules.Prizes.Purchase(call.Tx, call.Player, call.Long("PrizeID"), call.Text("SysTime"));
-        return Reply(new ReplyBuilder().Add(outcome.Success).Add(outcome.ErrorCode).Add(outcome.PurchaseId)
-            .Add(outcome.Battle?.Id ?? 0).Add(outcome.Battle?.Guid ?? ""));
+        return new ReplyWriter(PurchaseResult.Count)
+            .Set(PurchaseResult.PrizePurchaseSuccess, outcome.Success).Set(PurchaseResult.PrizePurchaseErrorCode, outcome.ErrorCode)
+            .Set(PurchaseResult.PrizePurchaseID, outcome.PurchaseId)
+            .Set(PurchaseResult.BattleID, outcome.Battle?.Id ?? 0).Set(PurchaseResult.BattleGUID, outcome.Battle?.Guid ?? "")
+            .Reply();
     }
 
     /// <summary>questprizebattle: the quest's duel opened, or the error code.</summary>
     private static string QuestPrizeBattle(WireCall call)
     {
         var outcome = call.Rules.Prizes.QuestBattle(call.Tx, call.Player, call.Long("PrizePurchaseID"), call.Text("QRCode"));
-        return Reply(new ReplyBuilder().Add(outcome.Success).Add(outcome.ErrorCode).Add(outcome.Battle?.Id ?? 0).Add(outcome.Battle?.Guid ?? ""));
+        return new ReplyWriter(QuestBattle.Count)
+            .Set(QuestBattle.PrizePurchaseSuccess, outcome.Success).Set(QuestBattle.PrizePurchaseErrorCode, outcome.ErrorCode)
+            .Set(QuestBattle.BattleID, outcome.Battle?.Id ?? 0).Set(QuestBattle.BattleGUID, outcome.Battle?.Guid ?? "")
+            .Reply();
     }
 
     /// <summary>prizegetqr: "1" and the holder's current code, or "0" and no code.</summary>
     private static string PrizeGetQr(WireCall call)
     {
         var code = call.Rules.Merchants.CodeFor(call.Tx, call.Player, call.Text("PrizeID"));
-        return Reply(new ReplyBuilder().Add(code is null ? "0" : "1").Add(code ?? ""));
+        return new ReplyWriter(CollectionCode.Count)
+            .Set(CollectionCode.Found, code is null ? "0" : "1").Set(CollectionCode.sQRPrizeCodeReturn, code ?? "").Reply();
     }
 
     /// <summary>prizepurchasegetqr: the scanned purchase (name, picture, number, stage, hours since the hand-over), or "0".</summary>
@@ -42,8 +51,11 @@ public static partial class GameEndpoints
     {
         if (call.Rules.Merchants.LookUp(call.Tx, call.Player, call.Text("Scan")) is not var (purchase, prize)) return "0";
         var delivered = purchase.Stage == Model.PurchaseStages.Delivered;
-        return Reply(new ReplyBuilder().Add(prize.Name).Add(prize.Image).Add(purchase.Id)
-            .Add(delivered ? "delivered" : "collect").Add(delivered ? (call.Now - purchase.DeliveredAt) / 3_600_000 : 0));
+        return new ReplyWriter(ScannedPurchase.Count)
+            .Set(ScannedPurchase.sQRPrizeName, prize.Name).Set(ScannedPurchase.sQRObjectImage, prize.Image)
+            .Set(ScannedPurchase.lQRPrizePurchaseID, purchase.Id).Set(ScannedPurchase.sQRStage, delivered ? "delivered" : "collect")
+            .Set(ScannedPurchase.sQRDHour, delivered ? (call.Now - purchase.DeliveredAt) / 3_600_000 : 0)
+            .Reply();
     }
 
     /// <summary>
@@ -55,6 +67,6 @@ public static partial class GameEndpoints
         {
             HandOver.Done or HandOver.AlreadyDone => "0",
             HandOver.NoGoods => throw new WireRefusal("the merchant has none of these goods on hand"),
-            _ => Reply(new ReplyBuilder().Add("1").Add("")),
+            _ => new ReplyWriter(HandOverRefusal.Count).Set(HandOverRefusal.Refused, "1").Set(HandOverRefusal.NotRead1, "").Reply(),
         };
 }

@@ -1,4 +1,5 @@
 using Duel.Protocol;
+using Duel.Server.Rules;
 
 namespace Duel.Server.Wire;
 
@@ -15,25 +16,25 @@ public static partial class GameEndpoints
         [ServiceEndpoints.AddPlayer] = new(WireFrame.SignIn, AddPlayer),
         [ServiceEndpoints.GetPlayer] = new(WireFrame.PlayerRecord, GetPlayer, NotedWhenItWrites: true, ReadAhead: GetPlayerReads),
         [ServiceEndpoints.ReferName] = new(WireFrame.Player, ReferName, Repeatable: true),
-        [ServiceEndpoints.ChangePlayerName] = new(WireFrame.Player, ChangePlayerName),
-        [ServiceEndpoints.AdViewInit] = new(WireFrame.Player, AdViewInit),
-        [ServiceEndpoints.GetGold] = new(WireFrame.Player, GetGold),
+        [ServiceEndpoints.ChangePlayerName] = new(WireFrame.Player, ChangePlayerName, ForMerchant: Refused),
+        [ServiceEndpoints.AdViewInit] = new(WireFrame.Player, AdViewInit, ForMerchant: NoAdView),
+        [ServiceEndpoints.GetGold] = new(WireFrame.Player, GetGold, ForMerchant: NoGold),
         [ServiceEndpoints.PlayerAllowRequest] = new(WireFrame.Player, PlayerAllowRequest),
         [ServiceEndpoints.GetCharacterList] = new(WireFrame.Player, GetCharacterList, Repeatable: true),
-        [ServiceEndpoints.ChangeCharacter] = new(WireFrame.Player, ChangeCharacter),
-        [ServiceEndpoints.UpgradeHealth] = new(WireFrame.Player, c => ChangeLevel(c, health: true, +1)),
-        [ServiceEndpoints.UpgradeHitpoint] = new(WireFrame.Player, c => ChangeLevel(c, health: false, +1)),
-        [ServiceEndpoints.DowngradeHealth] = new(WireFrame.Player, c => ChangeLevel(c, health: true, -1)),
-        [ServiceEndpoints.DowngradeHitpoint] = new(WireFrame.Player, c => ChangeLevel(c, health: false, -1)),
+        [ServiceEndpoints.ChangeCharacter] = new(WireFrame.Player, ChangeCharacter, ForMerchant: Refused),
+        [ServiceEndpoints.UpgradeHealth] = new(WireFrame.Player, c => ChangeLevel(c, health: true, +1), ForMerchant: Refused),
+        [ServiceEndpoints.UpgradeHitpoint] = new(WireFrame.Player, c => ChangeLevel(c, health: false, +1), ForMerchant: Refused),
+        [ServiceEndpoints.DowngradeHealth] = new(WireFrame.Player, c => ChangeLevel(c, health: true, -1), ForMerchant: Refused),
+        [ServiceEndpoints.DowngradeHitpoint] = new(WireFrame.Player, c => ChangeLevel(c, health: false, -1), ForMerchant: Refused),
         [ServiceEndpoints.GetPlayerName] = new(WireFrame.Player, GetPlayerName, Repeatable: true),
         [ServiceEndpoints.GetPlayerId] = new(WireFrame.Player, GetPlayerId, Repeatable: true),
         [ServiceEndpoints.GetPlayerSearchList] = new(WireFrame.Player, c => PlayerList(c, ListKind.History), Repeatable: true),
         [ServiceEndpoints.GetPlayerSearchList + ServiceEndpoints.GpsSuffix] = new(WireFrame.Player, c => PlayerList(c, ListKind.Nearby), Repeatable: true),
         [ServiceEndpoints.GetPlayerSearchList + ServiceEndpoints.RankSuffix] = new(WireFrame.Player, c => PlayerList(c, ListKind.Ranking), Repeatable: true),
         [ServiceEndpoints.GetRequestNew] = new(WireFrame.Player, GetRequestNew, Repeatable: true, ReadAhead: GetRequestNewReads),
-        [ServiceEndpoints.AddBattleSys] = new(WireFrame.Player, AddBattleSys),
-        [ServiceEndpoints.AddBattleVs] = new(WireFrame.Player, AddBattleVs),
-        [ServiceEndpoints.BattleRequest] = new(WireFrame.Player, BattleRequest),
+        [ServiceEndpoints.AddBattleSys] = new(WireFrame.Player, AddBattleSys, ForMerchant: c => Creation(c, null, Matchmaking.NotEnoughGold)),
+        [ServiceEndpoints.AddBattleVs] = new(WireFrame.Player, AddBattleVs, ForMerchant: c => Creation(c, null, DuelRequests.Denied)),
+        [ServiceEndpoints.BattleRequest] = new(WireFrame.Player, BattleRequest, ForMerchant: BattleRequestOfMerchant),
         [ServiceEndpoints.GetBattle] = new(WireFrame.Player, GetBattle, Repeatable: true, ReadAhead: GetBattleReads),
         [ServiceEndpoints.PlayerMove] = new(WireFrame.Player, PlayerMove),
         [ServiceEndpoints.GameResult] = new(WireFrame.Player, GameResult, Repeatable: true, ReadAhead: GameResultReads),
@@ -48,5 +49,18 @@ public static partial class GameEndpoints
         [ServiceEndpoints.PrizePurchaseUpdateQr] = new(WireFrame.Player, PrizePurchaseUpdateQr),
     };
 
-    private static string Reply(ReplyBuilder fields) => fields.Reply();
+    /// <summary>A player's nine totals, at a record's <paramref name="positions"/> for them, as counters.</summary>
+    private static ReplyWriter Totals(ReplyWriter reply, ReadOnlySpan<int> positions, Model.Player player)
+    {
+        ReadOnlySpan<long> totals =
+        [
+            player.RockTotal, player.PaperTotal, player.ScissorsTotal, player.GameTotal, player.WinTotal, player.LossTotal,
+            player.BattleTotal, player.BattleWinTotal, player.BattleLossTotal,
+        ];
+        for (var i = 0; i < totals.Length; i++) reply.SetCount(positions[i], totals[i]);
+        return reply;
+    }
+
+    /// <summary>The "0" of a change refused.</summary>
+    private static string Refused(WireCall call) => "0";
 }

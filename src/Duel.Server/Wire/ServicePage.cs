@@ -54,7 +54,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
         try
         {
-            await Reply(http, await Serve(endpoint, form, http.Request.Query["prizework"] == "1"));
+            await Reply(http, await Serve(endpoint, form, http.Request.Query["prizework"] == "1", http.Connection.RemoteIpAddress));
         }
         catch (WireRefusal refusal)
         {
@@ -66,7 +66,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     /// The token is read before the unit of work and the reply enciphered after it, so that the
     /// store is held only for the rules themselves.
     /// </summary>
-    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form, bool menuLoad)
+    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form, bool menuLoad, System.Net.IPAddress? address)
     {
         if (endpoint.Frame == WireFrame.Plain) return await store.RunAsync(tx => endpoint.Handle(new WireCall(form, tx, rules, frame.Cipher)));
 
@@ -76,12 +76,13 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             throw new WireRefusal("the token does not decipher", StatusCodes.Status403Forbidden);
 
         // A main-menu load can hand out what is kept for the player's next menu (a message, a challenge's success),
-        // which a copy would take from them, so it is always noted.
-        var notedWhenItWrites = endpoint.NotedWhenItWrites && !menuLoad;
+        // which a copy would take from them, so it is always noted: when it hands out nothing, it runs as a reader
+        // whose number the store notes once it is done.
+        var notedAfter = endpoint.NotedWhenItWrites && menuLoad;
         var now = rules.Context.Now;
         var text = await store.RunAsync(tx =>
         {
-            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad, Now = now };
+            var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad, Now = now, RemoteAddress = address };
             // Before any row: the two players of a duel wait for each other here, never in a circle on their rows.
             if (long.TryParse(form["BattleID"].ToString(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var battleId)
                 && battleId > 0) tx.LockBattle(battleId);
@@ -91,10 +92,11 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
                 if (endpoint.Frame == WireFrame.Player) Authenticate(call, id, identity, form["LoginToken"].ToString());
                 else if (FindForRecord(call, id, identity) is { } found) call.Player = found;
                 else return "0";
-                if (!endpoint.Repeatable) RefuseReplay(call, requestNumber);
+                if (!endpoint.Repeatable) RefuseReplay(call, requestNumber, notedAfter);
+                if (endpoint.ForMerchant is { } refusal && Rules.Prizes.MerchantRules.IsMerchant(call.Player)) return refusal(call);
             }
             return endpoint.Handle(call);
-        }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !notedWhenItWrites,   // the request number is noted
+        }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !endpoint.NotedWhenItWrites,   // the request number is noted
         readsAhead: ReadsAhead(endpoint, form, menuLoad, now, requestNumber));
         return frame.EncipherReply(requestNumber, piece, identity, text);
     }
@@ -136,17 +138,19 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     }
 
     /// <summary>
-    /// Refuses a number seen within the window. A run that may only read checks it; the writer notes it, in the same
+    /// Refuses a number seen within the window. A run that may only read checks it (and, when the request is always
+    /// noted, has the store note it after the work: <paramref name="notedAfter"/>); the writer notes it, in the same
     /// transaction as its changes. Only an endpoint noted when it writes is ever tried as a reader: it changes nothing
     /// unless it writes, and a copy of a request that changed nothing changes nothing either.
     /// </summary>
-    private void RefuseReplay(WireCall call, string requestNumber)
+    private void RefuseReplay(WireCall call, string requestNumber, bool notedAfter)
     {
         var number = int.Parse(requestNumber, System.Globalization.CultureInfo.InvariantCulture);
         var now = call.Now;
         var forgetBefore = now - Rules.RuleContext.Seconds(settings.ReplayWindowSeconds);
         var fresh = call.Tx.OnlyReads
             ? !(call.Tx.RequestNumberSeenAt(call.Player.Id, number) >= forgetBefore)
+              && (!notedAfter || call.Tx.NoteRequestNumberAfter(call.Player.Id, number, now, forgetBefore))
             : call.Tx.NoteRequestNumber(call.Player.Id, number, now, forgetBefore);
         if (!fresh) throw new WireRefusal("request number seen before (a replay)", StatusCodes.Status403Forbidden);
     }

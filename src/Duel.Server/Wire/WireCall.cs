@@ -38,6 +38,12 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
     /// </summary>
     public long Now { get; init; } = rules.Context.Now;
 
+    /// <summary>The caller's address (as a trusted balancer forwards it), by which new device identities are counted.</summary>
+    public System.Net.IPAddress? RemoteAddress { get; init; }
+
+    /// <summary>The caller's address key (<see cref="SignInThrottle.AddressKey"/>), made only where it is counted.</summary>
+    public string Address => SignInThrottle.AddressKey(RemoteAddress);
+
     /// <summary>The player record load of the main menu, which asks for the prize part and the system message.</summary>
     public bool MenuLoad { get; init; }
 

@@ -13,6 +13,10 @@ namespace Duel.Server.Wire;
 /// The reads the handler is about to make on its usual path, named from the request alone (its player's number is
 /// the form's): they go to the database together with the player's own read.
 /// </param>
+/// <param name="ForMerchant">
+/// What a merchant account is answered instead (the endpoint's own refusal): the endpoint would set it up, give it gold or
+/// put it into a duel, and a merchant never takes part in the game.
+/// </param>
 public sealed record WireEndpoint(
     WireFrame Frame, Func<WireCall, string> Handle, bool Repeatable = false, bool NotedWhenItWrites = false,
-    Action<WireCall, Storage.IGameTransaction>? ReadAhead = null);
+    Action<WireCall, Storage.IGameTransaction>? ReadAhead = null, Func<WireCall, string>? ForMerchant = null);

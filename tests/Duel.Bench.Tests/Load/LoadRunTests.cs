@@ -7,6 +7,15 @@ namespace Duel.Bench.Tests.Load;
 /// <summary>The load generator's players against the embedded service: the whole path works, with nothing refused.</summary>
 public sealed class LoadRunTests
 {
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public async Task HelpIsPrintedAndNothingRuns(string asked)
+    {
+        // A load would take its 60 s and more; help answers at once.
+        Assert.Equal(0, await LoadCommand.RunAsync([asked, "--players", "3"]).WaitAsync(TimeSpan.FromSeconds(20)));
+    }
+
     [Fact]
     public async Task FivePlayersOverTwoInstancesOnOneDatabaseSignInSetUpAndFinishDuelsWithoutErrors()
     {

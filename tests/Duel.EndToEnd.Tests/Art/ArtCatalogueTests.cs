@@ -1,7 +1,7 @@
 using Duel.Desktop.Art;
 using Duel.Desktop.Sound;
-using Duel.Game.Scenes;
-using ArtNames = Duel.Game.Scenes.Art;
+using Duel.Game.Catalogue;
+using ArtNames = Duel.Game.Catalogue.Art;
 
 namespace Duel.EndToEnd.Tests.Art;
 

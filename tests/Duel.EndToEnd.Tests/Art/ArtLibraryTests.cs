@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Duel.Desktop.Art;
 using SkiaSharp;
-using ArtNames = Duel.Game.Scenes.Art;
+using ArtNames = Duel.Game.Catalogue.Art;
 
 namespace Duel.EndToEnd.Tests.Art;
 

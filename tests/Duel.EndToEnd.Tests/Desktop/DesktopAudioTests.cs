@@ -1,8 +1,8 @@
 using Duel.Desktop.Audio;
 using Duel.Desktop.Sound;
 using Duel.Engine;
+using Duel.Game.Catalogue;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 
 namespace Duel.EndToEnd.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using Duel.Engine;
-using Duel.Game.Scenes;
+using Duel.Game.Gallery;
 
 namespace Duel.EndToEnd.Tests.Desktop;
 

@@ -2,7 +2,7 @@ using Duel.Desktop.Platform;
 using Duel.Desktop.Startup;
 using Duel.Engine;
 using Duel.Game.Platform;
-using Duel.Game.Scenes.Prefabs;
+using Duel.Game.Prefabs;
 using Duel.Game.Service;
 using Duel.Protocol;
 

@@ -53,6 +53,25 @@ public sealed class PageViewTests
     }
 
     [Theory]
+    [InlineData("attributes in any order", "<a class='c' title=\"a > b\" href = app:close >Close</a><img data-x='>' alt=\"Logo\" src=/logo.png>",
+        "Link:Close>app:close|Picture:Logo>/logo.png")]
+    // In an attribute a legacy entity without its ";" stays as written before a letter, as browsers keep it.
+    [InlineData("entities as a browser reads them", "<p>&copy 2026 &amp;lt; &#x263A;&nbsp;ok</p><a href='?a=1&amp;b=2&ampc=3'>x &gt; y</a>",
+        "Paragraph:\u00A9 2026 &lt; \u263A ok|Link:x > y>?a=1&b=2&ampc=3")]
+    [InlineData("a second link closes the first", "<p><a href='x'>one<a href='y'>two</a></p>", "Link:one>x|Link:two>y")]
+    [InlineData("markup inside a text area is text", "<textarea><a href='x'>no link</a></textarea><p>after</p>",
+        "Paragraph:<a href='x'>no link</a>|Paragraph:after")]
+    [InlineData("implied and misnested tags", "<ul><li>one<li>two</ul><b><p>bold</b> on</p><h2>Head <i>ing</h2>tail",
+        "Paragraph:one|Paragraph:two|Paragraph:bold on|Heading:Head ing|Paragraph:tail")]
+    public void MarkupIsReadAsABrowserReadsIt(string markup, string html, string expected)
+    {
+        _ = markup;
+        var page = PageParser.Parse(html);
+
+        Assert.Equal(expected, string.Join("|", page.Blocks.Select(b => $"{b.Kind}:{b.Text}" + (b.Target.Length > 0 ? ">" + b.Target : ""))));
+    }
+
+    [Theory]
     [InlineData("<p>unclosed <a href='x'>link")]
     [InlineData("<<<>>>")]
     [InlineData("<script>never closed")]

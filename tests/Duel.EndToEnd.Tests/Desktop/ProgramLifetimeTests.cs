@@ -8,6 +8,7 @@ namespace Duel.EndToEnd.Tests.Desktop;
 /// service and the database and ends by itself, having said so in its log; the sound library's complaints
 /// on a machine without sound never reach standard error.
 /// </summary>
+[Collection(nameof(RealWindows))]
 public sealed class ProgramLifetimeTests : IDisposable
 {
     private const int SigInt = 2;

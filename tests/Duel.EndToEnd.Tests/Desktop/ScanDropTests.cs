@@ -3,11 +3,11 @@ using Duel.Desktop.Host;
 using Duel.Desktop.Platform;
 using Duel.Desktop.Startup;
 using Duel.Engine;
+using Duel.Game;
 using Duel.Game.Platform;
-using Duel.Game.Prizes;
-using Duel.Game.Scenes;
+using Duel.Game.QRScanScene;
 using Duel.Game.Service;
-using Duel.Game.Shell;
+using Duel.Game.Widgets;
 using Duel.Protocol;
 
 namespace Duel.EndToEnd.Tests.Desktop;

@@ -31,6 +31,10 @@ public sealed class ShownFrameTests
         ["text aligned left"] = s => s.Label.Alignment = TextAlignment.MiddleLeft,
         ["typed into"] = s => s.Input.Value = "a",
         ["focused"] = s => s.Input.Focus(),
+        ["the caret moved"] = s => s.Input.Caret = s.Input.Caret == 0 ? 1 : 0,
+        ["hovered"] = s => s.Host.Hover("Canvas/Button"),
+        ["pressed"] = s => s.Host.Press("Canvas/Button"),
+        ["given the keyboard focus"] = s => s.Host.PressKey(Key.Tab),
         ["a new photo"] = s => s.Photo.MarkChanged(),
         ["an effect switched on"] = s => s.Glow.Enabled = true,
         ["particles let go"] = s =>
@@ -95,6 +99,24 @@ public sealed class ShownFrameTests
     }
 
     [Fact]
+    public void ATooltipIsDrawnWhenItShowsAndAgainWhenThePointerMovesOnTheControl()
+    {
+        var screen = Build();
+        var frame = new ShownFrame();
+        screen.Host.Hover("Canvas/Button");
+        Record(frame, screen);
+        Assert.True(Record(frame, screen));
+
+        screen.Host.Advance(InputState.TooltipDelay);
+        Assert.False(Record(frame, screen));
+        Assert.True(Record(frame, screen));
+
+        screen.Host.Game.Input.QueuePointerMove(screen.Host.Game.Input.PointerPosition + new Vector2(3, 0));
+        screen.Host.Frame();
+        Assert.False(Record(frame, screen));
+    }
+
+    [Fact]
     public void AFrameDrawnUnrecordedIsNotKept()
     {
         var screen = Build();
@@ -115,7 +137,7 @@ public sealed class ShownFrameTests
         list.Build(game);
         var shown = box ?? Box;
         return frame.RecordSame(list.Items, shown, width, 960, Renderer.WorldToWindow(game.MainCamera, shown), game.MainCamera.Background, caret,
-            o => o.Components.OfType<Effect>().Any(e => e.IsActiveAndEnabled && e.Amount > 0));
+            (game.Input.Tooltip, game.Input.PointerPosition), o => o.Components.OfType<Effect>().Any(e => e.IsActiveAndEnabled && e.Amount > 0));
     }
 
     private static Screen Build()
@@ -137,8 +159,12 @@ public sealed class ShownFrameTests
             var label = canvas.CreateChild("Label").AddComponent<Text>();
             label.Value = "Duel";
             var input = canvas.CreateChild("Input").AddComponent<TextInput>();
+            input.Value = "ab";
             var photo = canvas.CreateChild("Photo").AddComponent<RawImage>();
             photo.Picture = new Picture(2, 2);
+            var button = canvas.CreateChild("Button").AddComponent<Engine.Image>();
+            button.PointerDown = () => { };
+            button.Tooltip = "Go";
             var sparks = root.CreateChild("Sparks").AddComponent<ParticleEmitter>();
             sparks.Sprite = "white";
             screen = new Screen(host, sprite, panel, label, input, photo, glow, sparks);

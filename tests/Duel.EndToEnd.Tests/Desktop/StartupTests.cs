@@ -52,7 +52,7 @@ public sealed class StartupTests
     {
         var error = CommandLine.Parse(["--page", page]).Error;
 
-        Assert.Equal($"--page needs a page number from 1 to {(global::Duel.Game.Scenes.GalleryPages.All.Count)}.", error);
+        Assert.Equal($"--page needs a page number from 1 to {(global::Duel.Game.Gallery.GalleryPages.All.Count)}.", error);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Duel.Desktop.Host;
+using Duel.Desktop.Startup;
 using Duel.Protocol;
 
 namespace Duel.EndToEnd.Tests.Desktop;
@@ -97,6 +98,59 @@ public sealed class UserFilesTests : IDisposable
         log.Write("late word from a worker");
 
         Assert.Contains("late word from a worker", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFullDiskEndsTheFileNotTheProgramAndIsReportedOnce()
+    {
+        var error = new StringWriter();
+        var failures = new List<(IOException, string)>();
+        var path = Path.Combine(Folder, "duel.log");
+        using var log = new DesktopLog(new FullAfter(200), path, error, (e, file) => failures.Add((e, file)));
+
+        for (var i = 0; i < 50; i++) log.Write("line " + i);
+
+        var (failure, file) = Assert.Single(failures);
+        Assert.True(DiskRoom.IsFull(failure));
+        Assert.Equal(path, file);
+        Assert.Single(error.ToString().Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Contains("line 49", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondCopyRunningWritesALogOfItsOwn()
+    {
+        var file = Path.Combine(Folder, "duel.log");
+        using var first = new DesktopLog(file, TextWriter.Null);
+        first.Write("first copy");
+        using (var second = new DesktopLog(file, TextWriter.Null))
+        {
+            second.Write("second copy");
+            Assert.Equal(DesktopLog.CopyFileOf(file, 2), second.File);
+        }
+        first.Write("first copy again");
+
+        Assert.Equal(file, first.File);
+        Assert.EndsWith("first copy again", File.ReadAllText(file).TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains("first copy", File.ReadAllLines(file)[0], StringComparison.Ordinal);
+        Assert.EndsWith("second copy", File.ReadAllText(DesktopLog.CopyFileOf(file, 2)).TrimEnd(), StringComparison.Ordinal);
+        Assert.False(File.Exists(DesktopLog.PreviousFileOf(file)));
+    }
+
+    /// <summary>A file on a disk that fills after <paramref name="room"/> bytes, failing as Linux does.</summary>
+    private sealed class FullAfter(int room) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room) throw new IOException("No space left on device", 28);
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > room) throw new IOException("No space left on device", 28);
+            base.Write(buffer);
+        }
     }
 
     private bool CaseIsToldApart()

@@ -4,6 +4,7 @@ using Duel.Desktop.Platform;
 namespace Duel.EndToEnd.Tests.Desktop;
 
 /// <summary>The real program in a real window: it starts, draws frames, saves a screenshot and exits.</summary>
+[Collection(nameof(RealWindows))]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("duel-smoke-").FullName;

@@ -1,7 +1,7 @@
 using Duel.Engine;
-using Duel.Game.Duels;
+using Duel.Game;
+using Duel.Game.Battle;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
 using Duel.Protocol;
 using Duel.Server.Hosting;
@@ -69,7 +69,7 @@ public sealed class PracticeDuelTests
             host.Frame();
             if (scenes.LastOrDefault() != host.Game.ActiveSceneName) scenes.Add(host.Game.ActiveSceneName);
             if (host.Game.ActiveSceneName != SceneNames.Battle || host.Game.Find("Battle")?.GetComponent<_GMBattle>() is not { } battle) continue;
-            if (battle.ChatPlayer is { bChatWork: true } bubble && bubble.ImageEmoji?.Sprite == Game.Scenes.Art.EmojiPicture("face3")) shownInOurBubble = true;
+            if (battle.ChatPlayer is { bChatWork: true } bubble && bubble.ImageEmoji?.Sprite == Game.Catalogue.Art.EmojiPicture("face3")) shownInOurBubble = true;
             if (!battle.TakesMoves) continue;
             if (!sent)
             {

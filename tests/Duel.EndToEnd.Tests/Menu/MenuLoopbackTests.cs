@@ -1,8 +1,11 @@
+using Duel.Desktop.Fonts;
+using Duel.Desktop.Host;
 using Duel.Engine;
+using Duel.Game;
+using Duel.Game.Menu;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
-using Duel.Game.Shell;
+using Duel.Game.Widgets;
 using Duel.Protocol;
 using Duel.Server.Hosting;
 
@@ -97,5 +100,32 @@ public sealed class MenuLoopbackTests : IAsyncLifetime, IDisposable
         Until(() => Scene == SceneNames.Battle, "the battle");
         Assert.True(_state.PlayerCurrentBattleID > 0);
         Assert.Equal("sys", _state.OGGameType);
+    }
+
+    // The headless width table is narrower than the desktop's bold face: a German label that seems to fit may
+    // shrink out of reading in the window. So the menus are read here with the fonts the window draws with.
+    [Fact]
+    public void TheGermanMenusReadAtAReadableSizeInTheDesktopsOwnFonts()
+    {
+        using var fonts = FontSet.Measured(PreparedFonts.Prepare(null, new StartupTimeline()), _ => { });
+        _host.Game.Layout.Measure = new FontMeasure(fonts);
+        _host.Game.Screen.Resize(540, 960);
+        _host.Game.Scenes.LoadNow(SceneNames.Menu);
+        Until(() => Scene == SceneNames.Menu && Shown("Menu/CanvasLanguage"), "the language panel");
+        _host.Click("Menu/CanvasLanguage/LangGerman");
+        Until(() => Shown("Menu/CanvasSetup"), "the set-up panel");
+        var logic = _host.Get("GameLogic").RequireComponent<_GameLogic>();
+        logic.SelectCharacter(1);
+        Until(() => _state.GetPlayerComplete && _state.CharacterChangeGood, "the starter");
+        logic.ChangePlayerName("Maximiliane Wolfram", "");
+        Until(() => _state.GetPlayerComplete && _state.CharacterNameChangeGood, "the name");
+        _host.Game.Scenes.LoadNow(SceneNames.Menu);
+        Until(() => Menu.GoldDisplay!.IsShowing && !_host.Get("Menu/Loader").RequireComponent<_LoaderScreen>().IsLoading, "the main menu");
+        _host.Advance(4);
+
+        var faults = LayoutAudit.Check(_host.Game, 12).ToList();
+        _host.Click("Menu/CanvasMain/ButtonSettings");
+        faults.AddRange(LayoutAudit.Check(_host.Game, 12));
+        Assert.True(faults.Count == 0, LayoutAudit.Describe(faults));
     }
 }

@@ -1,5 +1,5 @@
 using Duel.Desktop.Sound;
-using Duel.Game.Scenes;
+using Duel.Game.Catalogue;
 
 namespace Duel.EndToEnd.Tests.Sound;
 

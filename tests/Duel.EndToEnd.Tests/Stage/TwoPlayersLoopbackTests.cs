@@ -1,10 +1,10 @@
 using Duel.Engine;
-using Duel.Game.Duels;
+using Duel.Game;
+using Duel.Game.Battle;
 using Duel.Game.Platform;
-using Duel.Game.Scenes;
 using Duel.Game.Service;
-using Duel.Game.Shell;
 using Duel.Game.Stage;
+using Duel.Game.Widgets;
 using Duel.Protocol;
 using Duel.Server.Hosting;
 
@@ -42,6 +42,7 @@ public sealed class TwoPlayersLoopbackTests : IAsyncLifetime, IDisposable
             var baseUrl = test._service!.BaseUrl.TrimEnd('/') + "/";
             State = ClientServices.Install(Host.Game, new ProtocolSettings { BaseUrl = baseUrl }, platform);
             var device = DevicePlatform.Headless();
+            Location = (ScriptedLocationService)device.Location;
             device.Install(Host.Game);
             ((ScriptedPermissions)device.Permissions).Granted.UnionWith([DevicePermission.Camera, DevicePermission.FineLocation]);
             GameScenes.Register(Host.Game);
@@ -50,6 +51,10 @@ public sealed class TwoPlayersLoopbackTests : IAsyncLifetime, IDisposable
         public HeadlessHost Host { get; }
 
         public MemoryPreferences Prefs { get; }
+
+        public ScriptedLocationService Location { get; }
+
+        public void StandAt(double lat, double lon) => (Location.LastLatitude, Location.LastLongitude) = ((float)lat, (float)lon);
 
         public GameState State { get; }
 
@@ -144,4 +149,38 @@ public sealed class TwoPlayersLoopbackTests : IAsyncLifetime, IDisposable
         Until(both, () => both.All(p => p.Scene == SceneNames.Menu && p.State.GetPlayerComplete && !p.Loading), "both menus");
         Assert.Equal((annGold + stake, bobGold - stake), (ann.State.PlayerGold, bob.State.PlayerGold));
     }
+
+    [Fact]
+    public void PlayersAPairOfStreetsApartSeeEachOtherNearbyAndAQuestUnlocksWhenItsPlaceIsReached()
+    {
+        var ann = new Player(this, 5);
+        var bob = new Player(this, 6);
+        Player[] both = [ann, bob];
+        ann.StandAt(47.37, 8.54);
+        bob.StandAt(47.37 + 65 / 111_195.0, 8.54);
+        SetUp(ann, "Ann", both);
+        SetUp(bob, "Bob", both);
+
+        // Near Me: the menus' polls have told the service where both are, and Ann's list has Bob on it.
+        ann.State.StageStatus = StageStatuses.Gps;
+        ann.Host.Game.LoadScene(SceneNames.Stage);
+        Until(both, () => ann.Scene == SceneNames.Stage && ann.State.OppNameS is { Length: > 0 }, "Ann's nearby list", seconds: 30);
+        Assert.Contains("Bob", ann.State.OppNameS!);
+        Assert.True(ann.State.LocationServiceWorking);
+
+        // Bob takes the fountain quest; walking to the fountain unlocks it, and his menu says so.
+        bob.Logic.GetPrize("all");
+        Until(both, () => bob.State.GetPlayerComplete, "Bob's prize list");
+        var quest = Array.FindIndex(bob.State.PrizeName!, n => n.StartsWith("Fountain", StringComparison.Ordinal));
+        Assert.True(quest >= 0, string.Join(", ", bob.State.PrizeName!));
+        bob.Logic.PrizeAddPurchase(long.Parse(bob.State.PrizeID![quest], System.Globalization.CultureInfo.InvariantCulture));
+        Until(both, () => bob.State.GetPlayerComplete, "Bob's quest purchase");
+        Assert.True(bob.State.PrizePurchaseSuccess, bob.State.PrizePurchaseErrorCode);
+
+        bob.StandAt(52.5145, 13.3501);
+        Until(both, () => bob.Scene == SceneNames.Menu && ShownText(bob, "You reached the fountain in the city park!"), "Bob's quest message", seconds: 30);
+    }
+
+    private static bool ShownText(Player player, string start) =>
+        player.Host.Game.Find("Menu")?.GetComponentsInChildren<Text>().Any(t => t.Value.StartsWith(start, StringComparison.Ordinal) && t.GameObject.ActiveInHierarchy && !t.Transform.IsScaledAway) == true;
 }

@@ -65,6 +65,73 @@ public class HttpClientFormPosterTests
     }
 
     [Fact]
+    public void AReplyThatNeverEndsIsCutOffAtTheBound()
+    {
+        using var server = StandInHttpServer.Endless();
+        using var client = new HttpClient();
+        var result = Run(new HttpClientFormPoster(client).Post(server.Address, new FormFields().Add("T", "x")));
+
+        Assert.True(result.TransportFailed);
+        Assert.Contains("cut off", result.ErrorText, StringComparison.Ordinal);
+        // What left the server before the client hung up is the bound and the network's buffers.
+        Assert.True(server.BodyBytesSent < ReplyLimits.MaxBodyBytes + (32L << 20), server.BodyBytesSent + " bytes sent");
+    }
+
+    [Theory]
+    [InlineData(50_000_000, true)]
+    [InlineData(20_000_000, false)]
+    public void AnAnnouncedLengthPastTheBoundIsRefusedBeforeReading(long length, bool refused)
+    {
+        using var server = StandInHttpServer.Sized(length);
+        using var client = new HttpClient();
+        var result = Run(new HttpClientFormPoster(client).Post(server.Address, new FormFields().Add("T", "x")));
+
+        Assert.Equal(refused, result.TransportFailed);
+        if (refused)
+        {
+            Assert.Contains("refused", result.ErrorText, StringComparison.Ordinal);
+            Assert.True(server.BodyBytesSent < 32L << 20, server.BodyBytesSent + " bytes sent");
+        }
+        else Assert.Equal(length, result.Body.Length);
+    }
+
+    [Fact]
+    public void ALongBodyIsReadWholeWithCharactersAcrossItsBlocks()
+    {
+        // "€" is three bytes, so the 64 KB blocks the body is read in cut some of them in two.
+        var text = "ü" + new string('€', 50_000) + "Zoë";
+        var poster = new HttpClientFormPoster(new HttpClient(new Handler(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(text) })));
+        Assert.Equal(text, Run(poster.Get("http://h/x")).Body);
+    }
+
+    [Fact]
+    public void AReplyThatTricklesEndsWithItsTime()
+    {
+        using var server = StandInHttpServer.Trickle(TimeSpan.FromMilliseconds(50));
+        using var client = new HttpClient();
+        var result = Run(new HttpClientFormPoster(client, replyTime: TimeSpan.FromSeconds(1)).Get(server.Address));
+
+        Assert.True(result.TransportFailed);
+        Assert.Equal("no complete reply within 1 s", result.ErrorText);
+    }
+
+    [Fact]
+    public void AHandlerThatAnswersAtOnceIsStillReadOffTheCallersThread()
+    {
+        // A body already at hand (buffered, or a stand-in's) would be read to its end inside Post, on the frame.
+        var caller = Environment.CurrentManagedThreadId;
+        var seenOn = 0;
+        var poster = new HttpClientFormPoster(new HttpClient(new Handler(_ =>
+        {
+            seenOn = Environment.CurrentManagedThreadId;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("reply") };
+        })));
+
+        Assert.Equal("reply", Run(poster.Post("http://h/x", new FormFields())).Body);
+        Assert.NotEqual(caller, seenOn);
+    }
+
+    [Fact]
     public void TheFirstCompletionWins()
     {
         var pending = new PendingFormPost();

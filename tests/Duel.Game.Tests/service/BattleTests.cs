@@ -1,3 +1,5 @@
+using Duel.Protocol.Layouts;
+
 namespace Duel.Game.Tests.Service;
 
 public class BattleTests
@@ -91,7 +93,8 @@ public class BattleTests
     {
         var fake = InBattle();
         fake.State.DuelArenaPlayType = "all";
-        fake.Reply("getbattle", Replies.BattlePoll((45, "quest,3,1"), (46, "human"), (47, "True"), (48, "70000")));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.PrizeDuelData, "quest,3,1"), (BattlePoll.DuelArenaPlayType, "human"),
+            (BattlePoll.PlayerCaptcha, "True"), (BattlePoll.BattleBallHealth, "70000")));
         fake.Logic.GetBattle();
         Assert.Equal(["BattleID", "BattleGUID", "PlayerBattleType", "NoImage"], fake.Requests[0].Names.Skip(5));
         Assert.Equal(["9", "bg-9", "a", "False"], fake.Requests[0].Fields.Skip(5).Select(f => f.Value));
@@ -111,7 +114,8 @@ public class BattleTests
         Assert.True(s.InitBattleGet);
         Assert.Equal(3, s.TextureOppImage!.Width);
         Assert.Equal((51L, 52L, false), (s.OppRank, s.PlayerRank, s.OppNPC));
-        Assert.Equal(("quest", "quest", "3", "1"), (s.BattlePrizeGameType, s.BattlePrizeGameTypePrev, s.BattlePrizeHealthDamage, s.BattlePrizeAttackDamage));
+        Assert.Equal(("quest", "quest", "3", "1"),
+            (s.BattlePrizeGameType, s.BattlePrizeGameTypePrev, s.BattlePrizeHealthDamage, s.BattlePrizeAttackDamage));
         Assert.Equal(("human", true, 70000, 59), (s.DuelArenaPlayType, s.PlayerCaptcha, s.BattleBallHealth, s.BattleBallHP));
     }
 
@@ -122,7 +126,7 @@ public class BattleTests
     public void TheWinnerFieldTellsWinLossAndDraw(string winner, bool draw, bool won)
     {
         var fake = InBattle();
-        fake.Reply("getbattle", Replies.BattlePoll((12, winner)));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.Winner, winner)));
         fake.Logic.GetBattle();
         fake.Advance(0.1);
         Assert.Equal((draw, won), (fake.State.DrawGame, fake.State.IsWinner));
@@ -136,7 +140,7 @@ public class BattleTests
         var fake = InBattle();
         fake.State.BattlePrizeGameTypePrev = "stale";
         fake.State.DuelArenaPlayType = "all";
-        fake.Reply("getbattle", Replies.BattlePoll((45, data), (46, "robot")));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.PrizeDuelData, data), (BattlePoll.DuelArenaPlayType, "robot")));
         fake.Logic.GetBattle();
         fake.Advance(0.1);
         var s = fake.State;
@@ -153,7 +157,7 @@ public class BattleTests
     {
         var fake = InBattle();
         fake.State.InitBattleGet = alreadyTaken;
-        fake.Reply("getbattle", Replies.BattlePoll((39, gameType), (0, stage)));
+        fake.Reply("getbattle", Replies.BattlePoll((BattlePoll.OGGameType, gameType), (BattlePoll.BattleStage, stage)));
         fake.Logic.GetBattle();
         Assert.Equal(alreadyTaken ? "True" : "False", fake.Requests[0]["NoImage"]);
         fake.Advance(0.1);
@@ -184,15 +188,53 @@ public class BattleTests
     public void AMoveIsDoneWhenTheServiceSaysSo(string answer, bool completes)
     {
         var fake = InBattle();
+        fake.State.GameRound = 2;
         fake.State.BattleBallGotHealth = 2;
         fake.State.BattleBallGotHP = 1;
         fake.Reply("playermove", answer, "x");
+        fake.Reply("getbattle", Replies.BattlePoll((16, "none")));
         fake.Logic.UpdatePlayerMove("scissors");
         Assert.Equal(["BattleID", "BattleGUID", "PlayerBattleType", "PlayerMove", "BattleBallGotHealth", "BattleBallGotHP"], fake.Requests[0].Names.Skip(5));
         Assert.Equal(["9", "bg-9", "a", "scissors", "2", "1"], fake.Requests[0].Fields.Skip(5).Select(f => f.Value));
         fake.Advance(1.5);
         Assert.Equal(completes, fake.State.GetBattleDataComplete);
         Assert.Equal(completes ? 1 : 2, fake.Count("playermove"));
+    }
+
+    [Theory]
+    // poll: stage, round, the player's move of the open round; whether the move goes again
+    [InlineData("1", "3", "none", false)]       // the lost try closed round 2: round 3 must not get it
+    [InlineData("1", "2", "rock", false)]       // taken, round 2 waits for the other move
+    [InlineData("2", "2", "none", false)]       // the duel is over
+    [InlineData("1", "2", "none", true)]        // the try never arrived: round 2 still waits for it
+    public void AfterALostMoveReplyTheMoveGoesAgainOnlyWhileItsRoundStillWaitsForIt(string stage, string round, string move, bool sentAgain)
+    {
+        var fake = InBattle();
+        fake.State.GameRound = 2;
+        fake.Replies("playermove", FakeService.NoConnection("reply lost"), fake.Text("done"));
+        fake.Reply("getbattle", Replies.BattlePoll((0, stage), (1, round), (16, move)));
+        fake.Logic.UpdatePlayerMove("rock");
+        fake.Advance(1.5);
+
+        Assert.True(fake.State.GetBattleDataComplete);
+        Assert.Equal(sentAgain ? 2 : 1, fake.Count("playermove"));
+        Assert.All(fake.Requests.Where(r => r.Endpoint == "playermove"), r => Assert.Equal("rock", r["PlayerMove"]));
+        Assert.Equal(("9", "True"), (fake.Last("getbattle")["BattleID"], fake.Last("getbattle")["NoImage"]));
+        Assert.Equal((0, 2), (fake.State.BattleStage, fake.State.GameRound));          // the check wrote nothing
+    }
+
+    [Fact]
+    public void WhileTheBattleCannotBePolledALostMoveIsNotSentAgain()
+    {
+        var fake = InBattle();
+        fake.On("getbattle", FakeService.NoConnection());
+        fake.On("playermove", FakeService.NoConnection("reply lost"));
+        fake.Logic.UpdatePlayerMove("paper");
+        fake.Advance(5.5);
+
+        Assert.False(fake.State.GetBattleDataComplete);
+        Assert.Equal(1, fake.Count("playermove"));
+        Assert.Equal(5, fake.Count("getbattle"));
     }
 
     [Theory]
@@ -214,7 +256,8 @@ public class BattleTests
         if (result == "done")
         {
             var s = fake.State;
-            Assert.Equal(("rock", "paper", "loss", "win", 1), (s.GamePlayerCurrentHit, s.GameChallengerCurrentHit, s.GamePlayerResult, s.GameChallengerResult, s.GameBattleStage));
+            Assert.Equal(("rock", "paper", "loss", "win", 1),
+                (s.GamePlayerCurrentHit, s.GameChallengerCurrentHit, s.GamePlayerResult, s.GameChallengerResult, s.GameBattleStage));
             Assert.Equal((0, 0, 2, 1), (s.GamePlayerGotHealth, s.GamePlayerGotHP, s.GameChallengerGotHealth, s.GameChallengerGotHP));
         }
     }

@@ -1,3 +1,4 @@
+using Duel.Protocol.Layouts;
 using Duel.Protocol;
 
 namespace Duel.Game.Tests.Service;
@@ -96,10 +97,10 @@ public class CharacterTests
     }
 
     [Theory]
-    [InlineData("upgradehealth", 3, 104, true)]
-    [InlineData("upgradehitpoint", 4, 105, true)]
-    [InlineData("downgradehealth", 3, 102, true)]
-    [InlineData("upgradehealth", 3, 103, false)]
+    [InlineData("upgradehealth", PlayerRecord.PlayerHealth, 104, true)]
+    [InlineData("upgradehitpoint", PlayerRecord.PlayerHitPoint, 105, true)]
+    [InlineData("downgradehealth", PlayerRecord.PlayerHealth, 102, true)]
+    [InlineData("upgradehealth", PlayerRecord.PlayerHealth, 103, false)]
     public void AfterALostReplyTheRecordTellsWhetherTheChangeWasMade(string endpoint, int position, int shown, bool made)
     {
         var fake = SignedIn();

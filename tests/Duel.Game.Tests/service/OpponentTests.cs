@@ -1,3 +1,4 @@
+using Duel.Protocol.Layouts;
 using Duel.Protocol;
 
 namespace Duel.Game.Tests.Service;
@@ -58,7 +59,7 @@ public class OpponentTests
     public void AShortOrBrokenRecordIsAskedAgain(int fields)
     {
         var fake = SignedIn();
-        var record = Replies.OpponentRecord((8, fields == 24 ? "many" : "9")).Take(fields).ToArray();
+        var record = Replies.OpponentRecord((OpponentRecord.OppRank, fields == 24 ? "many" : "9")).Take(fields).ToArray();
         fake.Reply("getplayerid", record);
         fake.Logic.GetChallengerDataID(42);
         fake.Advance(1.5);

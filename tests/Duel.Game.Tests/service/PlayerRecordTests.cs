@@ -1,4 +1,5 @@
 using Duel.Game.Platform;
+using Duel.Protocol.Layouts;
 using Duel.Protocol;
 
 namespace Duel.Game.Tests.Service;
@@ -22,7 +23,10 @@ public class PlayerRecordTests
     public void TheRecordIsWrittenInLayoutOrder()
     {
         var fake = SignedIn("Stage");
-        fake.Reply("getplayer", Replies.PlayerRecord((91, "True"), (92, "True"), (93, "4"), (94, "250"), (66, "True"), (21, "31"), (22, "bg-31"), (23, "b")));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerAllowP2P, "True"), (PlayerRecord.HasDuelBalls, "True"),
+            (PlayerRecord.HumanChoiceLimit, "4"), (PlayerRecord.ReferReward, "250"), (PlayerRecord.ProductsBlocked, "True"),
+            (PlayerRecord.PlayerCurrentBattleID, "31"), (PlayerRecord.PlayerCurrentBattleGUID, "bg-31"),
+            (PlayerRecord.PlayerCurrentBattleType, "b")));
         fake.Logic.GetPlayerData();
         var request = fake.Requests.Single();
         Assert.EndsWith("?type=getplayer", request.Address, StringComparison.Ordinal);
@@ -32,20 +36,24 @@ public class PlayerRecordTests
 
         var s = fake.State;
         Assert.True(s.GetPlayerComplete);
-        Assert.Equal(("Ann", "samurai", 103, 103, 104, 104), (s.PlayerName, s.PlayerType, s.PlayerHealth, s.PlayerHealthDefault, s.PlayerHitPoint, s.PlayerHitPointDefault));
+        Assert.Equal(("Ann", "samurai", 103, 103, 104, 104),
+            (s.PlayerName, s.PlayerType, s.PlayerHealth, s.PlayerHealthDefault, s.PlayerHitPoint, s.PlayerHitPointDefault));
         Assert.Equal([105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117],
             [s.PlayerLevel, s.PlayerRockPercent, s.PlayerPaperPercent, s.PlayerScissorsPercent, s.PlayerRockTotal, s.PlayerPaperTotal,
              s.PlayerScissorsTotal, s.PlayerGameTotal, s.PlayerWinTotal, s.PlayerLossTotal, s.PlayerBattleTotal, s.PlayerBattleWinTotal, s.PlayerBattleLossTotal]);
         Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 5), s.PlayerLastPlayDate);
-        Assert.Equal((1500L, 31L, "bg-31", "b", false), (s.PlayerGold, s.PlayerCurrentBattleID, s.PlayerCurrentBattleGUID, s.PlayerCurrentBattleType, s.PlayerCurrentBattleIsSys));
+        Assert.Equal((1500L, 31L, "bg-31", "b", false),
+            (s.PlayerGold, s.PlayerCurrentBattleID, s.PlayerCurrentBattleGUID, s.PlayerCurrentBattleType, s.PlayerCurrentBattleIsSys));
         Assert.Equal([125L, 126, 127, 128, 129, 130, 131, 132, 133, 134, 135, 136],
             [s.DualSys1ID, s.DualSys2ID, s.DualSys3ID, s.DualSys1Gold, s.DualSys2Gold, s.DualSys3Gold,
              s.DualPVP1ID, s.DualPVP2ID, s.DualPVP3ID, s.DualPVP1Gold, s.DualPVP2Gold, s.DualPVP3Gold]);
-        Assert.Equal((138L, 144L, 145L, 151L, 157L, 164L), (s.UpgradeHealthTier2, s.UpgradeHealthTier8, s.UpgradeHPTier2, s.UpgradeHPTier8, s.UpgradeHealthTier9, s.UpgradeHealthTier16));
+        Assert.Equal((138L, 144L, 145L, 151L, 157L, 164L),
+            (s.UpgradeHealthTier2, s.UpgradeHealthTier8, s.UpgradeHPTier2, s.UpgradeHPTier8, s.UpgradeHealthTier9, s.UpgradeHealthTier16));
         Assert.Equal((false, "adkey-1234", 77L, "tok", 165L), (s.PlayerAllowDualRequest, s.EncryptKey, s.PlayerID, s.LoginToken, s.PlayerRank));
         Assert.Equal((false, "0.99", "100", "4.99", "600"), (s.sProductOK, s.sProduct1Price, s.sProduct1Value, s.sProduct2Price, s.sProduct2Value));
         Assert.Equal((3, Replies.Png, true), (s.TexturePlayerImage!.Width, s.TexturePlayerImageBase64, s.InitPlayerGet));
-        Assert.Equal(("session-1", 0L, "goal76", "goal86"), (s.GUIDSession, s.NotifyDualRequestBattleID, s.PlayerGoalSucceed, s.PlayerGoalExpireText));
+        Assert.Equal(("session-1", 0L, "goal76", "goal86"),
+            (s.GUIDSession, s.NotifyDualRequestBattleID, s.PlayerGoalSucceed, s.PlayerGoalExpireText));
         Assert.Equal(("0", ""), (s.sQRPrizeReader, s.sAdminType));
         Assert.Equal((true, true, 4, 250L), (s.PlayerAllowP2P, s.HasDuelBalls, s.HumanChoiceLimit, s.ReferReward));
         // Outside the main menu the local advert is never shown and the prize list is untouched.
@@ -57,7 +65,7 @@ public class PlayerRecordTests
     public void TheSecondLoadLeavesThePictureOut()
     {
         var fake = SignedIn("Character");
-        fake.Replies("getplayer", fake.Text(Replies.PlayerRecord()), fake.Text(Replies.PlayerRecord((71, ""))));
+        fake.Replies("getplayer", fake.Text(Replies.PlayerRecord()), fake.Text(Replies.PlayerRecord((PlayerRecord.PlayerImage, ""))));
         fake.Logic.GetPlayerData();
         fake.Advance(0.1);
         var first = fake.State.TexturePlayerImage;
@@ -72,7 +80,7 @@ public class PlayerRecordTests
     public void AnUndecodablePictureGivesNoneButCountsAsTaken()
     {
         var fake = SignedIn("Character");
-        fake.Reply("getplayer", Replies.PlayerRecord((71, "bm90IGEgcGljdHVyZQ==")));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.PlayerImage, "bm90IGEgcGljdHVyZQ==")));
         fake.Logic.GetPlayerData();
         fake.Advance(0.1);
         Assert.True(fake.State.GetPlayerComplete);
@@ -98,7 +106,7 @@ public class PlayerRecordTests
     {
         var fake = SignedIn("Menu");
         fake.State.PrizeName = ["stale"];
-        fake.On("getplayer", Record(fake, prizePart, (74, link), (87, "True")));
+        fake.On("getplayer", Record(fake, prizePart, (PlayerRecord.PlayerSystemMessageLink, link), (PlayerRecord.ShowLocalAd, "True")));
         fake.Logic.GetPlayerData();
         Assert.EndsWith("?type=getplayer&syswork=1&prizework=1", fake.Requests[0].Address, StringComparison.Ordinal);
         fake.Advance(0.1);
@@ -116,7 +124,7 @@ public class PlayerRecordTests
     public void AMerchantIsSentToTheMerchantScreen(string scene, string sceneAfter, string stageStatus, bool completes)
     {
         var fake = SignedIn(scene);
-        fake.Reply("getplayer", Replies.PlayerRecord((90, "merchant"), (91, "True")));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.sAdminType, "merchant"), (PlayerRecord.PlayerAllowP2P, "True")));
         fake.Logic.GetPlayerData();
         fake.Advance(0.1);
         Assert.Equal((sceneAfter, stageStatus, completes), (fake.Scene, fake.State.StageStatus, fake.State.GetPlayerComplete));
@@ -129,7 +137,7 @@ public class PlayerRecordTests
     public void APrizeReadyForCollectionOpensTheCodeDisplay()
     {
         var fake = SignedIn("Stage");
-        fake.Reply("getplayer", Replies.PlayerRecord((89, "501")));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.sQRPrizeReader, "501")));
         fake.Logic.GetPlayerData();
         fake.Advance(0.1);
         Assert.Equal("QREncodeScene", fake.Scene);
@@ -159,7 +167,7 @@ public class PlayerRecordTests
     public void AnUnusableRecordIsAskedAgain(string shape, int requests)
     {
         var fake = SignedIn("Stage");
-        var record = Replies.PlayerRecord((54, shape == "54bad" ? "seventy" : "77"));
+        var record = Replies.PlayerRecord((PlayerRecord.PlayerID, shape == "54bad" ? "seventy" : "77"));
         var fields = shape switch
         {
             "60" => record.Take(60).ToArray(),
@@ -185,7 +193,7 @@ public class PlayerRecordTests
     {
         var fake = SignedIn("Character");
         fake.Prefs.SetInt("lanversion", stored);
-        fake.Reply("getplayer", Replies.PlayerRecord((88, WireFormat.Of(offered))));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.LanguageVersion, WireFormat.Of(offered))));
         fake.Logic.GetPlayerData();
         fake.Advance(0.1);
         Assert.True(fake.State.GetPlayerComplete);
@@ -198,7 +206,7 @@ public class PlayerRecordTests
     public void AForcedAdvertWaitsForReadinessAndOpensAView()
     {
         var fake = SignedIn("Character");
-        fake.Reply("getplayer", Replies.PlayerRecord((56, "True")));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.ShowAdvert, "True")));
         fake.Reply("adviewinit", "4242");
         fake.Logic.GetPlayerData();
         fake.Advance(2.05);
@@ -217,7 +225,7 @@ public class PlayerRecordTests
     public void WithoutAReadyAdvertTheFirstLoadWaitsFiveSecondsAndLaterOnesThree()
     {
         var fake = SignedIn("Character");
-        fake.Reply("getplayer", Replies.PlayerRecord((56, "True")));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.ShowAdvert, "True")));
         fake.Logic.GetPlayerData();
         Assert.False(fake.Host.RunUntil(() => fake.State.GetPlayerComplete, 4.9));
         Assert.True(fake.Host.RunUntil(() => fake.State.GetPlayerComplete, 0.3));
@@ -234,7 +242,7 @@ public class PlayerRecordTests
     {
         var fake = SignedIn("Character");
         fake.Adverts.IsReady = true;
-        fake.Reply("getplayer", Replies.PlayerRecord((56, "True")));
+        fake.Reply("getplayer", Replies.PlayerRecord((PlayerRecord.ShowAdvert, "True")));
         fake.Reply("adviewinit", "soon");
         fake.Logic.GetPlayerData();
         fake.Advance(29.5);

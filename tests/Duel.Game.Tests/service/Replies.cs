@@ -1,6 +1,10 @@
 using Duel.Engine;
 using Duel.Game.Platform;
 using Duel.Protocol;
+using Opponent = Duel.Protocol.Layouts.OpponentRecord;
+using Poll = Duel.Protocol.Layouts.BattlePoll;
+using Prize = Duel.Protocol.Layouts.PrizeEntry;
+using Record = Duel.Protocol.Layouts.PlayerRecord;
 
 namespace Duel.Game.Tests.Service;
 
@@ -13,42 +17,56 @@ public static class Replies
     /// <summary>A player record of 95 positions: player 77, login token "tok", gold 1500, no advert, language version 1.</summary>
     public static string[] PlayerRecord(params (int Position, string Value)[] overrides)
     {
-        var r = Enumerable.Range(0, 95).Select(i => WireFormat.Of(i + 100)).ToArray();
-        r[0] = "Ann"; r[1] = "unread"; r[2] = "samurai";
-        r[18] = "12/24/2026 18:30:05"; r[19] = "unread";
-        r[20] = "1500"; r[21] = "0"; r[22] = ""; r[23] = "";
-        r[24] = r[37] = r[52] = r[56] = r[66] = r[87] = r[91] = r[92] = "False";
-        r[53] = "adkey-1234"; r[54] = "77"; r[55] = "tok";
-        r[67] = "0.99"; r[68] = "100"; r[69] = "4.99"; r[70] = "600";
-        r[71] = Png; r[72] = "session-1"; r[73] = ""; r[74] = "";
-        r[75] = "0";
-        for (var i = 76; i <= 86; i++) r[i] = "goal" + WireFormat.Of(i);
-        r[88] = "1"; r[89] = "0"; r[90] = "";
+        var r = Enumerable.Range(0, Record.Count).Select(i => WireFormat.Of(i + 100)).ToArray();
+        r[Record.PlayerName] = "Ann"; r[Record.NotRead1] = "unread"; r[Record.PlayerType] = "samurai";
+        r[Record.PlayerLastPlayDate] = "12/24/2026 18:30:05"; r[Record.NotRead19] = "unread";
+        r[Record.PlayerGold] = "1500";
+        r[Record.PlayerCurrentBattleID] = "0"; r[Record.PlayerCurrentBattleGUID] = ""; r[Record.PlayerCurrentBattleType] = "";
+        foreach (var flag in new[] { Record.PlayerCurrentBattleIsSys, Record.PlayerInitSetup, Record.PlayerAllowDualRequest, Record.ShowAdvert,
+                     Record.ProductsBlocked, Record.ShowLocalAd, Record.PlayerAllowP2P, Record.HasDuelBalls })
+        {
+            r[flag] = "False";
+        }
+        r[Record.EncryptKey] = "adkey-1234"; r[Record.PlayerID] = "77"; r[Record.LoginToken] = "tok";
+        r[Record.sProduct1Price] = "0.99"; r[Record.sProduct1Value] = "100"; r[Record.sProduct2Price] = "4.99"; r[Record.sProduct2Value] = "600";
+        r[Record.PlayerImage] = Png; r[Record.GUIDSession] = "session-1"; r[Record.PlayerSystemMessage] = ""; r[Record.PlayerSystemMessageLink] = "";
+        r[Record.NotifyDualRequestBattleID] = "0";
+        for (var i = Record.PlayerGoalSucceed; i <= Record.PlayerGoalExpireText; i++) r[i] = "goal" + WireFormat.Of(i);
+        r[Record.LanguageVersion] = "1"; r[Record.sQRPrizeReader] = "0"; r[Record.sAdminType] = "";
         return Apply(r, overrides);
     }
 
     /// <summary>A battle poll of 50 positions: stage 1, round 2, a player duel ("vs") with the opponent's picture.</summary>
     public static string[] BattlePoll(params (int Position, string Value)[] overrides)
     {
-        var r = Enumerable.Range(0, 50).Select(i => WireFormat.Of(i + 10)).ToArray();
-        r[0] = "1"; r[1] = "2"; r[2] = "Ann"; r[3] = "samurai"; r[6] = "Bob"; r[7] = "viking";
-        r[12] = "True"; r[14] = r[15] = "True"; r[16] = "rock"; r[17] = "paper"; r[18] = "False";
-        r[19] = "c"; r[20] = "d"; r[35] = "False"; r[39] = "vs"; r[40] = Png; r[43] = "False";
-        r[44] = "unread"; r[45] = ""; r[46] = "all"; r[47] = "False";
+        var r = Enumerable.Range(0, Poll.Count).Select(i => WireFormat.Of(i + 10)).ToArray();
+        r[Poll.BattleStage] = "1"; r[Poll.GameRound] = "2"; r[Poll.PlayerName] = "Ann"; r[Poll.PlayerType] = "samurai";
+        r[Poll.OppName] = "Bob"; r[Poll.OppType] = "viking";
+        r[Poll.Winner] = "True"; r[Poll.BattlePlayerAGet] = r[Poll.BattlePlayerBGet] = "True";
+        r[Poll.PlayerMove] = "rock"; r[Poll.OppMove] = "paper"; r[Poll.ForfeitBattle] = "False";
+        r[Poll.PlayerBG] = "c"; r[Poll.OppBG] = "d"; r[Poll.PlayerCurrentBattleIsSys] = "False"; r[Poll.OGGameType] = "vs"; r[Poll.OppImage] = Png;
+        r[Poll.OppNPC] = "False"; r[Poll.NotRead44] = "unread"; r[Poll.PrizeDuelData] = "";
+        r[Poll.DuelArenaPlayType] = "all"; r[Poll.PlayerCaptcha] = "False";
         return Apply(r, overrides);
     }
 
     /// <summary>An opponent record of 24 positions: "Bob", player 42, with a picture.</summary>
     public static string[] OpponentRecord(params (int Position, string Value)[] overrides)
     {
-        var r = Enumerable.Range(0, 24).Select(i => WireFormat.Of(i + 1)).ToArray();
-        r[0] = "Bob"; r[1] = "42"; r[2] = "viking"; r[6] = "True"; r[7] = "False"; r[10] = Png; r[23] = "True";
+        var r = Enumerable.Range(0, Opponent.Count).Select(i => WireFormat.Of(i + 1)).ToArray();
+        r[Opponent.OppName] = "Bob"; r[Opponent.OppPlayerID] = "42"; r[Opponent.OppType] = "viking";
+        r[Opponent.OppInBattle] = "True"; r[Opponent.OppOnline] = "False"; r[Opponent.OppImage] = Png; r[Opponent.OppNPC] = "True";
         return Apply(r, overrides);
     }
 
     /// <summary>A 22-part prize entry named <paramref name="name"/> with the list time in part 18.</summary>
-    public static string PrizeEntry(string name, string sysTime = "12/24/2026 18:30:05") =>
-        ReplyText.Entry([name, .. Enumerable.Range(1, 17).Select(i => name + WireFormat.Of(i)), sysTime, name + "19", name + "20", name + "21"]);
+    public static string PrizeEntry(string name, string sysTime = "12/24/2026 18:30:05")
+    {
+        var parts = Enumerable.Range(0, Prize.Count).Select(i => name + WireFormat.Of(i)).ToArray();
+        parts[Prize.PrizeName] = name;
+        parts[Prize.PrizeSysTime] = sysTime;
+        return ReplyText.Entry(parts);
+    }
 
     private static string[] Apply(string[] r, (int Position, string Value)[] overrides)
     {

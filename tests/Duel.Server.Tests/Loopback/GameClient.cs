@@ -30,8 +30,8 @@ internal sealed class GameClient : IDisposable
         {
             Device = DevicePlatform.Headless();
             Device.Install(Host.Game);
-            Host.Game.Scenes.Register(SceneNames.QRScanScene, global::Duel.Game.Scenes.QRScanScene.Build);
-            Host.Game.Scenes.Register(SceneNames.QREncodeScene, global::Duel.Game.Scenes.QREncodeScene.Build);
+            Host.Game.Scenes.Register(SceneNames.QRScanScene, global::Duel.Game.QRScanScene.QRScanSceneBuilder.Build);
+            Host.Game.Scenes.Register(SceneNames.QREncodeScene, global::Duel.Game.QREncodeScene.QREncodeSceneBuilder.Build);
         }
         Host.Game.Scenes.LoadNow(scene);
         Prefs.SetString("deviceid", DeviceId);

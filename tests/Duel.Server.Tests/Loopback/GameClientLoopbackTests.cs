@@ -67,8 +67,8 @@ public class GameClientLoopbackTests
         var rounds = PlayOut(client, "paper");
 
         Assert.Equal(2, state.BattleStage);
-        Assert.InRange(rounds, 1, 30);
-        Assert.Equal(state.IsWinner, state.OppHealth == 0);
+        Assert.InRange(rounds, 1, service.Settings.ComputerMaxRounds);
+        AssertDecidedByHealth(state);
         Assert.Equal("sys", state.OGGameType);
         client.Battle(l => l.ClearBattle(), "closing the battle");
         Assert.Equal((0L, ""), (state.PlayerCurrentBattleID, state.PlayerCurrentBattleGUID));
@@ -92,12 +92,13 @@ public class GameClientLoopbackTests
         var rounds = PlayOut(client, "scissors");
 
         Assert.Equal((2, true, 10L), (state.BattleStage, state.OppNPC, state.GoldRisk));
+        AssertDecidedByHealth(state);
         var won = state.IsWinner;
-        Assert.Equal((won, !won), (state.OppHealth == 0, state.PlayerHealth == 0));
-        Assert.Equal(won ? 210L : 190L, state.PlayerGold);
+        var gold = state.DrawGame ? 200L : won ? 210L : 190L;
+        Assert.Equal(gold, state.PlayerGold);
         client.Battle(l => l.ClearBattle(), "closing the battle");
         client.LoadRecord();
-        Assert.Equal(won ? 210L : 190L, state.PlayerGold);
+        Assert.Equal(gold, state.PlayerGold);
         Assert.Equal((1, won ? 1 : 0, rounds, rounds), (state.PlayerBattleTotal, state.PlayerBattleWinTotal, state.PlayerGameTotal, state.PlayerScissorsTotal));
     }
 
@@ -164,6 +165,14 @@ public class GameClientLoopbackTests
     }
 
     /// <summary>Plays the battle the way the duel controller does, one move for every round, until it is decided.</summary>
+    // A fighter down lost; with both standing the duel ran its rounds and the healthier side won (equal: a draw).
+    private static void AssertDecidedByHealth(Duel.Game.Service.GameState state)
+    {
+        if (state.PlayerHealth > 0 && state.OppHealth > 0)
+            Assert.Equal((state.IsWinner, state.DrawGame), (state.PlayerHealth > state.OppHealth, state.PlayerHealth == state.OppHealth));
+        else Assert.Equal((state.IsWinner, state.DrawGame), (state.OppHealth == 0, false));
+    }
+
     private static int PlayOut(GameClient client, string move)
     {
         var rounds = 0;

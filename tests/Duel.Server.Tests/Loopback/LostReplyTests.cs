@@ -111,4 +111,23 @@ public class LostReplyTests
         var checkedAndMade = replyLost && endpoint is not ("adviewinit" or "getgold" or "emojiadd" or "downgradehitpoint");
         Assert.Equal(checkedAndMade ? 1 : 2, network.Posts[endpoint]);
     }
+
+    [Fact]
+    public async Task AMoveWhoseReplyIsLostAfterItClosedItsRoundIsNotSentForTheNextRound()
+    {
+        await using var service = await TestService.StartAsync();
+        LosingFormPoster network = null!;
+        using var ann = new GameClient(service.BaseUrl, scene: "Battle", network: inner => network = new LosingFormPoster(inner));
+        ann.SetUp("Ann");
+        ann.Battle(l => l.AddBattleSys(0), "a practice duel");
+        ann.Battle(l => l.GetBattle(), "the first round");
+
+        // Against the computer the move closes the round at once; its reply is lost.
+        network.LoseNext("playermove", reply: true);
+        ann.Battle(l => l.UpdatePlayerMove("rock"), "the move");
+
+        var battle = service.Store.Run(tx => tx.BattleById(ann.State.PlayerCurrentBattleID)!);
+        Assert.Equal(("rock", 2, false), (battle.State.Rounds.Single().A.Move, battle.State.Round, battle.State.Open!.A.Moved));
+        Assert.Equal(1, network.Posts["playermove"]);
+    }
 }

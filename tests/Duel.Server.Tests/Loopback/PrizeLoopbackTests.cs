@@ -15,7 +15,7 @@ public class PrizeLoopbackTests
 
         client.Logic.GetPrize("claim");
         client.Until(() => state.GetPlayerComplete, "the claim list");
-        Assert.Equal(5, state.PrizeTotal);
+        Assert.Equal(6, state.PrizeTotal);
         Assert.Equal(world.Service.Clock.GetUtcNow().UtcDateTime, state.PrizeSysTime);
         var chest = Array.IndexOf(state.PrizeName!, "Gold chest");
 
@@ -156,7 +156,7 @@ public class PrizeLoopbackTests
         using var client = new GameClient(world.Service.BaseUrl);
         client.SetUp("Ann");
         var state = client.State;
-        Assert.Equal(("False", "Goal_Rounds", "1", "40"), (state.PlayerGoalSucceed, state.PlayerGoalChallengeText, state.PlayerGoalChallenge, state.PlayerGoalReward));
+        Assert.Equal(("False", "Goal_Round", "1", "40"), (state.PlayerGoalSucceed, state.PlayerGoalChallengeText, state.PlayerGoalChallenge, state.PlayerGoalReward));
 
         client.Battle(l => l.AddBattleSys(1), "an arena duel");
         world.Service.Clock.Advance(TimeSpan.FromSeconds(5));

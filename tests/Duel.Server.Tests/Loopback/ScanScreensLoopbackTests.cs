@@ -1,6 +1,7 @@
 using Duel.Engine;
 using Duel.Game.Platform;
-using Duel.Game.Prizes;
+using Duel.Game.QREncodeScene;
+using Duel.Game.QRScanScene;
 using Duel.Game.Service;
 using Duel.Server.Tests.Prizes;
 
@@ -79,8 +80,8 @@ public class ScanScreensLoopbackTests
         foreach (var (client, scene) in new[] { (merchant, SceneNames.QRScanScene), (player, SceneNames.Menu) })
         {
             client.Prefs.SetString(PreferenceKeys.PlayerGlobalIDA, client.State.PlayerGlobalID);
-            global::Duel.Game.Scenes.MerchantScanEntry.Register(client.Host.Game);
-            client.Host.Game.Scenes.LoadNow(global::Duel.Game.Scenes.MerchantScanEntry.SceneName);
+            global::Duel.Game.QRScanScene.MerchantScanEntry.Register(client.Host.Game);
+            client.Host.Game.Scenes.LoadNow(global::Duel.Game.QRScanScene.MerchantScanEntry.SceneName);
             client.Until(() => client.Scene == scene, "the entry's end");
             client.Host.Frame();
             Assert.Null(client.Host.Game.Find("MerchantScanEntry"));

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Duel.Server.Model;
 using Duel.Server.Storage;
 using Duel.Server.Tests.Storage;
 using Duel.Server.Tests.Wire;
@@ -156,6 +155,7 @@ public sealed class StopUnderLoadTests
         };
         start.Environment["Server__DuelBalls"] = "false";
         start.Environment["Server__MaxRounds"] = "8";
+        start.Environment["Server__DeviceSignUpsPerAddressPerHour"] = Players.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var (name, value) in database) start.Environment[name] = value;
         return Process.Start(start)!;
     }

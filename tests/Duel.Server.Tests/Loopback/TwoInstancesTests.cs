@@ -57,6 +57,7 @@ public sealed class TwoInstancesTests
         {
             var options = new DuelServerOptions { Clock = clock, Logging = logging => logging.AddProvider(errors) };
             options.Settings["Server:DuelBalls"] = "false";
+            options.Settings["Server:DeviceSignUpsPerAddressPerHour"] = Players.ToString(CultureInfo.InvariantCulture);
             options.Settings["Server:MaxRounds"] = "8";
             database(options);
             return options;

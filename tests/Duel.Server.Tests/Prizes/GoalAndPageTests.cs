@@ -12,7 +12,7 @@ public class GoalAndPageTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         var setUp = await ann.SetUpAsync("Ann");
-        Assert.Equal(("False", setUp[77], "gold", "count", "1", "40", "24", "Goal_Rounds", "Goal_RewardGold", "Goal_ExpireHours"),
+        Assert.Equal(("False", setUp[77], "gold", "count", "1", "40", "24", "Goal_Round", "Goal_RewardGold", "Goal_ExpireHours"),
             (setUp[76], setUp[77], setUp[78], setUp[79], setUp[80], setUp[81], setUp[83], setUp[84], setUp[85], setUp[86]));
         Assert.NotEqual("0", setUp[77]);
 

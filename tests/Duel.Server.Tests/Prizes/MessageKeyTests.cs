@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Duel.Game.Scenes;
+using Duel.Game.TextKeys;
 using Duel.Server.Rules.Prizes;
 
 namespace Duel.Server.Tests.Prizes;

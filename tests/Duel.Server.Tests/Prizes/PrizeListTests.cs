@@ -6,7 +6,7 @@ namespace Duel.Server.Tests.Prizes;
 public class PrizeListTests
 {
     [Theory]
-    [InlineData("claim", "Gold chest,Tea,Health price,Attack price,Dear")]
+    [InlineData("claim", "Gold chest,Tea,Health price,Attack price,Dear,Health chest")]
     [InlineData("duel", "Duel prize")]
     [InlineData("all", "Park quest,Museum mug")]
     [InlineData("winner", "Gold chest")]
@@ -30,6 +30,30 @@ public class PrizeListTests
         if (kind == "winner") Assert.Equal((ann.PlayerId.ToString(CultureInfo.InvariantCulture), "Ann", "samurai", "0"), (list[0][12], list[0][13], list[0][16], list[0][17]));
         if (kind == "all") Assert.Equal(("the park", "quest", "Weakling", "0"), (list[0][1], list[0][5], list[0][13], list[0][19]));
         if (kind == "duel") Assert.Equal(("10", "2", "1", "barbarian", "16", "8", "true"), (list[0][7], list[0][10], list[0][11], list[0][16], list[0][14], list[0][15], list[0][21]));
+    }
+
+    [Theory]
+    [InlineData("German", "Parkquest", "den Park")]
+    [InlineData("french", "Park quest", "le parc")]
+    [InlineData("Klingon", "Park quest", "the park")]
+    public async Task APrizeIsNamedInThePlayersLanguageWhereTheCatalogueHasIt(string language, string name, string description)
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        await PrizeWorld.PollAtAsync(ann, (0, 0), language);
+
+        var quest = (await PrizeWorld.ListAsync(ann, "all"))[0];
+        Assert.Equal((name, description), (quest[0], quest[1]));
+        Assert.Equal("Health price", (await PrizeWorld.ListAsync(ann, "claim"))[2][0]);
+
+        // The message of the place reached names it so too.
+        await world.BuyAsync(ann, "Park quest");
+        await PrizeWorld.MenuRecordAsync(ann);
+        await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park, language);
+        var (record, banner) = await PrizeWorld.MenuRecordAsync(ann);
+        Assert.Equal($"QuestUnlock^{description}^Weakling", record[73]);
+        Assert.Equal(name, banner.Single().Split('~')[0]);
     }
 
     [Fact]

@@ -19,18 +19,21 @@ internal sealed class PrizeWorld : IAsyncDisposable
         {
           "prizes": [
             { "key": "gold", "kind": "claim", "name": "Gold chest", "image": "gold", "stock": 5, "limit": 2, "costGold": 10, "gold": 100,
-              "link": "https://example.org/chest" },
-            { "key": "tea", "kind": "claim", "name": "Tea", "image": "clue", "stock": 1, "limit": 1, "costGold": 20, "merchant": "Tea Shop" },
+              "link": "https://example.org/chest", "texts": { "German": { "name": "Goldtruhe" } } },
+            { "key": "tea", "kind": "claim", "name": "Tea", "image": "clue", "stock": 1, "limit": 1, "costGold": 20, "merchant": "Tea Shop",
+              "texts": { "German": { "name": "Tee" } } },
             { "key": "hp", "kind": "claim", "name": "Health price", "image": "gold", "stock": 5, "limit": 5, "costHealth": 10, "gold": 1 },
             { "key": "atk", "kind": "claim", "name": "Attack price", "image": "gold", "stock": 5, "limit": 5, "costAttack": 1, "gold": 1 },
             { "key": "rich", "kind": "claim", "name": "Dear", "image": "gold", "stock": 5, "limit": 5, "costGold": 100000, "gold": 1 },
+            { "key": "chest", "kind": "claim", "name": "Health chest", "image": "gold", "stock": 5, "limit": 2, "costHealth": 1, "gold": 100 },
             { "key": "duel", "kind": "duel", "name": "Duel prize", "image": "bitcoin", "stock": 3, "limit": 3, "costGold": 10,
               "damageHealth": 2, "damageAttack": 1, "opponent": { "name": "Brute", "type": "barbarian", "health": 16, "attack": 8 }, "gold": 300 },
             { "key": "quest", "kind": "quest", "name": "Park quest", "description": "the park", "image": "gold", "stock": 2, "limit": 2, "costGold": 5,
+              "texts": { "German": { "name": "Parkquest", "description": "den Park" }, "French": { "description": "le parc" } },
               "opponent": { "name": "Weakling", "type": "chef", "health": 1, "attack": 1 }, "gold": 50,
               "place": { "lat": 10, "lon": 20, "radius": 100, "hours": 10 } },
             { "key": "qr", "kind": "quest", "name": "Museum mug", "description": "the museum", "image": "clue", "stock": 1, "limit": 1, "costGold": 5,
-              "opponent": { "name": "Curator", "type": "chef", "health": 1, "attack": 1 }, "merchant": "Tea Shop",
+              "texts": { "German": { "name": "Museumsbecher" } }, "opponent": { "name": "Curator", "type": "chef", "health": 1, "attack": 1 }, "merchant": "Tea Shop",
               "place": { "lat": 11, "lon": 21, "radius": 100, "hours": 10 }, "qr": { "code": "MUSEUM-CODE", "image": "clue" } }
           ],
           "goals": [ { "kind": "rounds", "target": 1, "rewardGold": 40, "hours": 24 }, { "kind": "wins", "target": 2, "rewardGold": 60, "hours": 24 } ]
@@ -38,24 +41,36 @@ internal sealed class PrizeWorld : IAsyncDisposable
         """;
 
     private readonly string _folder;
+    private readonly string? _schema;
 
-    private PrizeWorld(TestService service, string folder)
+    private PrizeWorld(TestService service, string folder, string? schema)
     {
         Service = service;
         _folder = folder;
+        _schema = schema;
     }
 
     public TestService Service { get; }
 
-    public static async Task<PrizeWorld> StartAsync(params (string Key, string Value)[] settings)
+    public static Task<PrizeWorld> StartAsync(params (string Key, string Value)[] settings) => StartAsync(onPostgres: false, settings);
+
+    /// <summary>On PostgreSQL (a schema of its own, dropped at the end) or on an in-memory SQLite store.</summary>
+    public static async Task<PrizeWorld> StartAsync(bool onPostgres, params (string Key, string Value)[] settings)
     {
         var folder = Path.Combine(Path.GetTempPath(), "duel-prizes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var file = Path.Combine(folder, "catalogue.json");
         await File.WriteAllTextAsync(file, Catalogue);
-        var service = await TestService.StartAsync([("Server:PrizeCatalogue", file), ("Server:DuelBalls", "false"),
+        var postgres = onPostgres ? Storage.TestPostgres.NewSchema() : default((string ConnectionString, string Schema)?);
+        var service = await TestService.StartWithAsync(options =>
+            {
+                if (postgres is not { } database) return;
+                options.Database = null;
+                options.Settings["ConnectionStrings:Postgres"] = database.ConnectionString;
+            },
+            [("Server:PrizeCatalogue", file), ("Server:DuelBalls", "false"),
             ("Server:Merchants:0:Name", MerchantName), ("Server:Merchants:0:Password", MerchantPassword), .. settings]);
-        return new PrizeWorld(service, folder);
+        return new PrizeWorld(service, folder, postgres?.Schema);
     }
 
     public long PrizeId(string name) => Service.Store.Run(tx => tx.Prizes().Single(p => p.Name == name).Id);
@@ -82,9 +97,9 @@ internal sealed class PrizeWorld : IAsyncDisposable
         (await client.PostAsync("questprizebattle", ("PrizePurchaseID", purchaseId.ToString(CultureInfo.InvariantCulture)), ("QRCode", code))).Fields;
 
     /// <summary>The inbox poll at a position.</summary>
-    public static async Task<string> PollAtAsync(WireClient client, (double Lat, double Lon) at) =>
+    public static async Task<string> PollAtAsync(WireClient client, (double Lat, double Lon) at, string language = "English") =>
         (await client.PostAsync("getrequestnew", ("Lat", at.Lat.ToString(CultureInfo.InvariantCulture)), ("Long", at.Lon.ToString(CultureInfo.InvariantCulture)),
-            ("Geoblock", "1"), ("Language", "English"), ("NotifyProvider", ""), ("NotifyRegID", ""), ("NotifyBattleID", "0"))).Text;
+            ("Geoblock", "1"), ("Language", language), ("NotifyProvider", ""), ("NotifyRegID", ""), ("NotifyBattleID", "0"))).Text;
 
     /// <summary>The record load of the main menu: the record and the prize part.</summary>
     public static async Task<(string[] Record, string[] Banner)> MenuRecordAsync(WireClient client)
@@ -132,6 +147,7 @@ internal sealed class PrizeWorld : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await Service.DisposeAsync();
+        if (_schema is not null) Storage.TestPostgres.DropSchema(_schema);
         try
         {
             Directory.Delete(_folder, recursive: true);

@@ -23,6 +23,38 @@ public class SystemMessageTests
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
         if (kind != "newquests") await Drain(ann);                          // the new-quests message of a first menu load
+
+        await ReachAsync(world, ann, kind, "English");
+
+        var delivered = await Drain(ann);
+        Assert.Single(delivered, m => m.Kind == kind);
+        Assert.Equal(message, delivered.Single(m => m.Kind == kind).Message);
+        Assert.Empty(await Drain(ann));
+    }
+
+    [Theory]
+    [InlineData("plain", "Deine Quest um Parkquest ist zu Ende: Die Zeit ist abgelaufen.")]
+    [InlineData("prizeclaim", "ClaimGoods^Tee^Tea Shop")]
+    [InlineData("custommessage", "^100^Prize_Message_GoldWon^gold^Goldtruhe^")]
+    [InlineData("alertmessage", "reloadmenu^Museumsbecher^Alle Preise von [n] haben andere Spieler gewonnen: Deine Quest ist zu Ende.^prize^^")]
+    [InlineData("reloadmenu", "Tee wurde dir übergeben. Viel Freude damit!")]
+    [InlineData("address", "Du hast Goldtruhe gewonnen! Mehr dazu auf der Seite des Preises.")]
+    public async Task APrizeIsNamedInTheLanguageOfThePlayerTheMessageGoesTo(string kind, string message)
+    {
+        await using var world = await PrizeWorld.StartAsync();
+        using var ann = world.Service.NewClient();
+        await ann.SetUpAsync("Ann");
+        await Drain(ann);
+        await PrizeWorld.PollAtAsync(ann, (0, 0), "German");
+
+        await ReachAsync(world, ann, kind, "German");
+
+        Assert.Equal(message, (await Drain(ann)).Single(m => m.Kind == kind).Message);
+    }
+
+    /// <summary>Plays what sends Ann the message of the kind; Bob, a player of his own, takes part where another player is needed.</summary>
+    private static async Task ReachAsync(PrizeWorld world, WireClient ann, string kind, string language)
+    {
         using var bob = world.Service.NewClient();
         await bob.SetUpAsync("Bob");
         var clock = world.Service.Clock;
@@ -39,11 +71,11 @@ public class SystemMessageTests
                 break;
             case "questunlock":
                 await world.BuyAsync(ann, "Park quest");
-                Assert.Equal("True", await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park));
+                Assert.Equal("True", await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park, language));
                 break;
             case "rating":
                 var quest = (await world.BuyAsync(ann, "Park quest"))[2];
-                await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park);
+                await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park, language);
                 var duel = await PrizeWorld.QuestBattleAsync(ann, long.Parse(quest, CultureInfo.InvariantCulture));
                 Assert.Equal("True", (await PrizeWorld.PlayOutAsync(ann, duel[2], duel[3]))[12]);
                 break;
@@ -64,11 +96,6 @@ public class SystemMessageTests
                 clock.Advance(TimeSpan.FromMinutes(11));
                 break;
         }
-
-        var delivered = await Drain(ann);
-        Assert.Single(delivered, m => m.Kind == kind);
-        Assert.Equal(message, delivered.Single(m => m.Kind == kind).Message);
-        Assert.Empty(await Drain(ann));
     }
 
     [Fact]

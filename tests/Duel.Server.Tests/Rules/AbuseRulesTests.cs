@@ -79,6 +79,28 @@ public class AbuseRulesTests
         if (accepted) Assert.DoesNotContain('\u3000', stored.Name);
     }
 
+    [Theory]
+    [InlineData("Ann L\u0435e", false)]     // a Cyrillic e among Latin letters
+    [InlineData("\u0410NN LEE", false)]     // a Cyrillic capital A, and capitals on top
+    [InlineData("Ann 1ee", false)]          // a digit one for the l
+    [InlineData("\u0421\u043E\u0440\u0435", false)]  // all Cyrillic, and it reads "Cope"
+    [InlineData("C0PE", false)]             // a zero for the o, in capitals
+    [InlineData("Ann \u0661\u0662 3", false)]   // digits of two systems
+    [InlineData("Anna Lee", true)]
+    [InlineData("\u0421\u043E\u043D\u044F", true)]  // all Cyrillic, like no name taken
+    [InlineData("Ann \u674E", true)]        // Latin and Han, as names are written
+    public void NamesThatLookLikeATakenOneOrMixScriptsSuspiciouslyAreRefused(string name, bool accepted)
+    {
+        using var world = new RulesWorld();
+        var accounts = new PlayerAccounts(world.Context);
+        world.NewPlayer("Ann Lee");
+        world.NewPlayer("Cope");
+        var me = world.NewPlayer("Me");
+
+        Assert.Equal(accepted, world.Run(tx => accounts.ChangeName(tx, tx.PlayerById(me.Id)!, name, "", 0)));
+        Assert.Equal(accepted ? name : "Me", world.Player(me.Id).Name);
+    }
+
     [Fact]
     public void ANameThatIsNoValidUnicodeIsRefused()
     {

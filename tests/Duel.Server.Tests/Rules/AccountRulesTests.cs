@@ -24,7 +24,7 @@ public class AccountRulesTests
         world.NewPlayer("ANN");
         var accounts = new PlayerAccounts(world.Context);
         var me = world.NewPlayer("Me");
-        if (name.Trim() == "Ann") world.Run(tx => { var p = tx.PlayerByNameKey("ANN")!; p.Name = "Other"; p.NameKey = "OTHER"; tx.UpdatePlayer(p); });
+        if (name.Trim() == "Ann") world.Run(tx => { var p = tx.PlayerByNameKey("ANN")!; p.Name = "Other"; p.NameKey = "OTHER"; p.NameSkeleton = PlayerAccounts.NameSkeleton("Other"); tx.UpdatePlayer(p); });
 
         Assert.Equal(accepted, world.Run(tx => accounts.ChangeName(tx, tx.PlayerById(me.Id)!, name, "", 0)));
         Assert.Equal(accepted && name.Trim().Length > 0 ? name.Trim() : "Me", world.Player(me.Id).Name);
@@ -126,18 +126,18 @@ public class AccountRulesTests
     public void SignInBindsACompositeIdentitysDeviceAndThePlainDeviceFindsItAfterwards()
     {
         using var world = new RulesWorld();
-        var signIn = new SignIn(world.Context);
+        var signIn = new SignIn(world.Context, new SignInThrottle(world.Context));
 
-        Assert.Equal("", world.Run(tx => signIn.Authenticate(tx, "dev-1")));
-        var global = world.Run(tx => signIn.Authenticate(tx, "dev-1^noauth" + Guid.NewGuid()));
+        Assert.Equal("", world.Run(tx => signIn.Authenticate(tx, "dev-1", "127.0.0.1")));
+        var global = world.Run(tx => signIn.Authenticate(tx, "dev-1^noauth" + Guid.NewGuid(), "127.0.0.1"))!;
         Assert.NotEqual("", global);
-        Assert.Equal(global, world.Run(tx => signIn.Authenticate(tx, "dev-1")));
-        Assert.Equal(global, world.Run(tx => signIn.Authenticate(tx, "dev-1^noauth" + Guid.NewGuid())));
+        Assert.Equal(global, world.Run(tx => signIn.Authenticate(tx, "dev-1", "127.0.0.1")));
+        Assert.Equal(global, world.Run(tx => signIn.Authenticate(tx, "dev-1^noauth" + Guid.NewGuid(), "127.0.0.1")));
 
-        var byAd = world.Run(tx => signIn.Authenticate(tx, "dev-2^adidAD-9"));
-        Assert.Equal(byAd, world.Run(tx => signIn.Authenticate(tx, "dev-3^adidAD-9")));
-        Assert.Equal(byAd, world.Run(tx => signIn.Authenticate(tx, "dev-3")));
-        Assert.Equal("", world.Run(tx => signIn.Authenticate(tx, "dev-4^other")));
+        var byAd = world.Run(tx => signIn.Authenticate(tx, "dev-2^adidAD-9", "127.0.0.1"));
+        Assert.Equal(byAd, world.Run(tx => signIn.Authenticate(tx, "dev-3^adidAD-9", "127.0.0.1")));
+        Assert.Equal(byAd, world.Run(tx => signIn.Authenticate(tx, "dev-3", "127.0.0.1")));
+        Assert.Equal("", world.Run(tx => signIn.Authenticate(tx, "dev-4^other", "127.0.0.1")));
 
         Assert.Null(world.Run(tx => signIn.Register(tx, "never-issued", "dev")));
         var player = world.Run(tx => signIn.Register(tx, global, "dev-1"))!;

@@ -1,4 +1,3 @@
-using Duel.Server.Model;
 using Duel.Server.Rules;
 
 namespace Duel.Server.Tests.Rules;
@@ -157,6 +156,31 @@ public class ArenaDuelTests
     }
 
     [Fact]
+    public void EveryTimeOutDueIsPlayedAtTheNextTouchEachRoundOpeningWhenTheOneBeforeTimedOut()
+    {
+        using var world = new RulesWorld();
+        var ann = world.NewPlayer("Ann", gold: 100);
+        var bob = world.NewPlayer("Bob", gold: 100);
+        var battle = world.Run(tx => world.Matchmaking.Enter(tx, ann, 1, "", true)).Battle!;
+        world.Run(tx => world.Matchmaking.Enter(tx, bob, 1, "", false));
+        var timeout = world.Settings.MoveTimeoutSeconds;
+
+        // Half a round after the first time-out: the second round has only half its time left.
+        world.Advance(timeout + timeout / 2);
+        Assert.Equal(2, world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b)).State.Round);
+        world.Advance(timeout - timeout / 2);
+        var over = world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b));
+        Assert.Equal((BattleStages.Over, "", true, 2), (over.Stage, over.State.Winner, over.State.Forfeit, over.State.Rounds.Count));
+
+        // Untouched past both time-outs, one touch plays both.
+        var cid = world.NewPlayer("Cid");
+        var practice = world.Run(tx => world.Matchmaking.Enter(tx, cid, 0, "", false)).Battle!;
+        world.Advance(2 * timeout);
+        var decided = world.OnBattle(practice.Id, (tx, b) => world.Engine.Advance(tx, b));
+        Assert.Equal((BattleStages.Over, 2), (decided.Stage, decided.State.Rounds.Count));
+    }
+
+    [Fact]
     public void ADuelStillUndecidedAtTheRoundLimitGoesToTheHealthierSideOrIsADraw()
     {
         using var world = new RulesWorld();
@@ -176,6 +200,30 @@ public class ArenaDuelTests
         Assert.Equal((BattleStages.Over, ""), (over.Stage, over.State.Winner));
         Assert.Equal((100, 100), (world.Player(ann.Id).Gold, world.Player(bob.Id).Gold));
         Assert.Equal((1, 0, 0), (world.Player(ann.Id).BattleTotal, world.Player(ann.Id).BattleWinTotal, world.Player(ann.Id).BattleLossTotal));
+    }
+
+    [Fact]
+    public void ADuelAgainstTheComputerEndsAtItsOwnShorterLimitAndOffersNoHealthInItsLastRounds()
+    {
+        using var world = new RulesWorld();
+        world.Settings.DuelBalls = true;
+        // Attack 1 against health 16: nobody falls within the limit.
+        var player = world.NewPlayer("Ann", gold: 100, health: 16, attack: 1);
+        var battle = world.Run(tx => world.Matchmaking.Enter(tx, player, 2, "", humanOnly: false)).Battle!;
+        world.Advance(world.Settings.ComputerJoinSeconds);
+        world.OnBattle(battle.Id, (tx, b) => world.Engine.Advance(tx, b));
+
+        var rounds = 0;
+        while (world.Battle(battle.Id) is { Stage: BattleStages.Running } running && rounds++ < 100)
+            world.Move(battle.Id, 'a', "rock", running.State.Open!.A.OfferHealth, running.State.Open.A.OfferAttack);
+
+        var over = world.Battle(battle.Id);
+        Assert.Equal(world.Settings.ComputerMaxRounds, over.State.Rounds.Count);
+        Assert.True(world.Settings.ComputerMaxRounds < world.Settings.MaxRounds);
+        var healthOffered = over.State.Rounds.Select(r => r.A.OfferHealth + r.B.OfferHealth > 0).ToArray();
+        Assert.Contains(true, healthOffered[..world.Settings.ComputerHealthBallRounds]);
+        Assert.DoesNotContain(true, healthOffered[world.Settings.ComputerHealthBallRounds..]);
+        Assert.False(over.State.Forfeit);
     }
 
     private static int PlayUntilOver(RulesWorld world, long battleId, char side, string move)

@@ -34,7 +34,8 @@ internal sealed class RulesWorld : IDisposable
     /// <summary>A set-up player owning the given character with the given levels and gold.</summary>
     public Player NewPlayer(string name, long gold = 1000, string type = "samurai", int health = 5, int attack = 1) => Run(tx =>
     {
-        var player = new Player { GlobalId = Guid.NewGuid().ToString(), Name = name, NameKey = PlayerAccounts.NameKey(name), Gold = gold,
+        var player = new Player { GlobalId = Guid.NewGuid().ToString(), Name = name, NameKey = PlayerAccounts.NameKey(name),
+            NameSkeleton = PlayerAccounts.NameSkeleton(PlayerAccounts.Normalise(name)), Gold = gold,
             CurrentType = type, InitSetup = true, LastSeenAt = Context.Now };
         tx.InsertPlayer(player);
         tx.InsertCharacter(new OwnedCharacter { PlayerId = player.Id, Type = type, HealthLevel = health, AttackLevel = attack });

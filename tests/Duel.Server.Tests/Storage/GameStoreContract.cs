@@ -191,6 +191,9 @@ public abstract partial class GameStoreContract : IDisposable
                 tx.InsertGoal(new Goal { PlayerId = me, Kind = "g" + i, Stage = "open" });
                 tx.InsertBattle(new Battle { Guid = "b" + i, Kind = "vs", Stage = BattleStages.RequestPending, PlayerA = i == 1 ? other : me, PlayerB = i == 1 ? me : other });
             }
+            // Uncleared but no request; over and cleared by one side only.
+            tx.InsertBattle(new Battle { Guid = "run", Kind = "sys", Stage = BattleStages.Running, PlayerA = me });
+            tx.InsertBattle(new Battle { Guid = "over", Kind = "vs", Stage = BattleStages.Over, PlayerA = me, PlayerB = other, ACleared = true });
             return 0;
         });
         // Each table's middle row written again: read in storage order, its rows come neither oldest nor newest first.
@@ -200,8 +203,9 @@ public abstract partial class GameStoreContract : IDisposable
         string Lists(IGameTransaction tx) => string.Join(" ",
             string.Join(",", tx.Characters(me).Select(c => c.Type)), string.Join(",", tx.PurchasesOf(me).Select(p => p.ClaimGuid)),
             tx.CurrentGoalOf(me)?.Kind, string.Join(",", tx.UnclearedBattlesOf(me).Select(b => b.Guid)),
-            string.Join(",", tx.PendingRequestsOf(me).Select(b => b.Guid)));
-        const string expected = "scissors,paper,rock p2,p1,p0 g2 b2,b1,b0 b0,b1,b2";
+            string.Join(",", tx.PendingRequestsOf(me).Select(b => b.Guid)), string.Join(",", tx.UnclearedBattlesOf(other).Select(b => b.Guid)),
+            string.Join(",", tx.PendingRequestsOf(other).Select(b => b.Guid)));
+        const string expected = "scissors,paper,rock p2,p1,p0 g2 run,b2,b1,b0 b0,b1,b2 over,b2,b1,b0 b0,b1,b2";
         Assert.Equal(expected, store.Run(Lists));
         Assert.Equal(expected, await store.RunAsync(Lists, readsAhead: tx => Lists(tx)));
         // A writer, which locks the battles it reads.
@@ -305,6 +309,43 @@ public abstract partial class GameStoreContract : IDisposable
             return Seen(tx, 5000);
         }, readsAhead: ahead => ahead.PlayerById(ann));
         Assert.Equal((6000L, 70L), Stored());
+    }
+
+    /// <summary>Units of work the store ran as a writer so far.</summary>
+    private static long WriterRuns(IGameStore store) => store switch
+    {
+        SqliteGameStore sqlite => sqlite.WriterRuns,
+        PostgresGameStore postgres => postgres.WriterRuns,
+        _ => throw new ArgumentException("unknown store"),
+    };
+
+    [StoreFact]
+    public async Task ARequestNumberNotedAfterAReadersWorkKeepsItAReaderAndOnlyOneOfItsCopiesIsAnswered()
+    {
+        var store = OpenStore();
+        var ann = store.Run(tx => tx.InsertPlayer(new Player { GlobalId = "g-a", Name = "Ann", Gold = 50 }));
+        // As the service refuses a replay of a request it always notes: a reader checks, then leaves the number to be noted.
+        bool Fresh(IGameTransaction tx, int number) => tx.OnlyReads
+            ? tx.RequestNumberSeenAt(ann, number) is null && tx.NoteRequestNumberAfter(ann, number, now: 1000, forgetBefore: 0)
+            : tx.NoteRequestNumberAfter(ann, number, now: 1000, forgetBefore: 0);
+        Action<IGameTransaction> Ahead(int number) => ahead =>
+        {
+            ahead.PlayerById(ann);
+            ahead.RequestNumberSeenAt(ann, number);
+        };
+        var writers = WriterRuns(store);
+
+        // Answered from reads named ahead (one trip where the store makes them) and without: each noted, no writer run.
+        Assert.True(await store.RunAsync(tx => tx.PlayerById(ann) is not null && Fresh(tx, 16), readsAhead: Ahead(16)));
+        Assert.True(await store.RunAsync(tx => Fresh(tx, 17)));
+        Assert.Equal(writers, WriterRuns(store));
+        Assert.Equal((1000L, 1000L), store.Run(tx => (tx.RequestNumberSeenAt(ann, 16), tx.RequestNumberSeenAt(ann, 17))));
+        Assert.False(await store.RunAsync(tx => Fresh(tx, 16), readsAhead: Ahead(16)));
+        Assert.False(store.Run(tx => Fresh(tx, 17)));
+
+        // Copies at once: each reader finds the number new, one notes it, the others run as writers and find it noted.
+        var copies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Task.Run(() => store.RunAsync(tx => Fresh(tx, 18), readsAhead: Ahead(18)))));
+        Assert.Single(copies, fresh => fresh);
     }
 
     [StoreFact]

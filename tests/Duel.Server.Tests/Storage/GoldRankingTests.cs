@@ -6,7 +6,7 @@ public class GoldRankingTests
 {
     /// <summary>2,000 players: number i has gold 10 * (i / 2), so two players share each amount (ties go by number).</summary>
     private static readonly GoldRanking Listed = new(() =>
-        [.. Enumerable.Range(1, GoldRanking.ListedFrom).Select(i => (Gold: 10L * (i / 2), Id: (long)i)).OrderByDescending(r => r.Gold).ThenBy(r => r.Id)]);
+        [.. Enumerable.Range(1, 2000).Select(i => (Gold: 10L * (i / 2), Id: (long)i)).OrderByDescending(r => r.Gold).ThenBy(r => r.Id)]);
 
     [Theory]
     [InlineData(99_999, 5000, 1)]      // richer than anyone listed
@@ -20,6 +20,6 @@ public class GoldRankingTests
         Assert.Equal(rank, Listed.RankOf(gold, id));
 
     [Fact]
-    public void FewPlayersAreCountedByTheStoreInstead() =>
-        Assert.Null(new GoldRanking(() => [(100, 1), (50, 2)]).RankOf(70, 3));
+    public void AFewPlayersAreRankedFromTheListToo() =>
+        Assert.Equal(2, new GoldRanking(() => [(100, 1), (50, 2)]).RankOf(70, 3));
 }

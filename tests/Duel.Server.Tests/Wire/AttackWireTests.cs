@@ -142,8 +142,15 @@ public class AttackWireTests
         Assert.Equal("1", (await ann.PostAsync("upgradehitpoint")).Text);
         Assert.Equal(403, (await Load("4000")).Status);
 
-        // A main-menu load is always noted: a copy could take the message kept for her next menu.
-        Assert.Equal(200, (await Load("5000", "getplayer&syswork=1&prizework=1")).Status);
-        Assert.Equal(403, (await Load("5000", "getplayer&syswork=1&prizework=1")).Status);
+        // A main-menu load is always noted: a copy could take the message kept for her next menu. One that hands out
+        // nothing (her second: the first told her of the quests) stays a reader, its number noted after it.
+        const string menu = "getplayer&syswork=1&prizework=1";
+        Assert.Equal(200, (await Load("5000", menu)).Status);
+        writers = store.WriterRuns;
+        Assert.Equal(200, (await Load("5001", menu)).Status);
+        Assert.Equal(writers, store.WriterRuns);
+        Assert.Equal(403, (await Load("5000", menu)).Status);
+        Assert.Equal(403, (await Load("5001", menu)).Status);
+        Assert.Equal(403, (await Load("5001")).Status);
     }
 }

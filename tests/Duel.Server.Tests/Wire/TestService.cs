@@ -1,5 +1,6 @@
 using Duel.Server.Hosting;
 using Duel.Server.Storage;
+using Duel.Server.Tests.Storage;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 
@@ -8,10 +9,13 @@ namespace Duel.Server.Tests.Wire;
 /// <summary>The real service on a free loopback port, an in-memory store and a manual clock.</summary>
 internal sealed class TestService : IAsyncDisposable
 {
-    private TestService(RunningDuelServer server, FakeTimeProvider clock)
+    private readonly string? _schema;
+
+    private TestService(RunningDuelServer server, FakeTimeProvider clock, string? schema = null)
     {
         Server = server;
         Clock = clock;
+        _schema = schema;
     }
 
     public RunningDuelServer Server { get; }
@@ -28,12 +32,42 @@ internal sealed class TestService : IAsyncDisposable
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
         var options = new DuelServerOptions { Database = ":memory:", Clock = clock };
         options.Settings["Server:RandomSeed"] = "11";
+        // Every test's players come from this one address: as many new devices as a test makes.
+        options.Settings["Server:DeviceSignUpsPerAddressPerHour"] = "100000";
         foreach (var (key, value) in settings) options.Settings[key] = value;
         configure(options);
         return new TestService(await DuelServer.StartAsync(options), clock);
     }
 
+    /// <summary>As <see cref="StartAsync"/> on a new schema of the test PostgreSQL server, dropped when disposed.</summary>
+    public static async Task<TestService> StartOnPostgresAsync(params (string Key, string Value)[] settings)
+    {
+        var (connectionString, schema) = TestPostgres.NewSchema();
+        try
+        {
+            var service = await StartWithAsync(options =>
+            {
+                options.Database = null;
+                options.Settings["ConnectionStrings:Postgres"] = connectionString;
+            }, settings);
+            return new TestService(service.Server, service.Clock, schema);
+        }
+        catch
+        {
+            TestPostgres.DropSchema(schema);
+            throw;
+        }
+    }
+
+    /// <summary>The service on the store a test names: "sqlite" (in memory) or "postgres".</summary>
+    public static Task<TestService> StartOnAsync(string store, params (string Key, string Value)[] settings) =>
+        store == "postgres" ? StartOnPostgresAsync(settings) : StartAsync(settings);
+
     public WireClient NewClient() => new(BaseUrl);
 
-    public ValueTask DisposeAsync() => Server.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        if (_schema is not null) TestPostgres.DropSchema(_schema);
+    }
 }

@@ -20,6 +20,8 @@ internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) 
     public long PlayerId { get; set; }
     public string GlobalId { get; set; } = "";
     public string LoginToken { get; set; } = "";
+    /// <summary>The address a trusted balancer of the service forwards for this client (X-Forwarded-For); null: none.</summary>
+    public string? ForwardedFor { get; set; }
     /// <summary>When set, every request carries this request number (a captured request sent again is one such).</summary>
     public string? FixedNumber { get; set; }
 
@@ -65,7 +67,9 @@ internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) 
         var form = new List<KeyValuePair<string, string>> { new("T", token ?? _frame.Token(number, piece, identity)) };
         form.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
         var address = otherBaseUrls.Length == 0 || Random.Shared.Next(otherBaseUrls.Length + 1) is not (> 0 and var other) ? baseUrl : otherBaseUrls[other - 1];
-        using var response = await _http.PostAsync(address + "service949714.aspx?type=" + type, new FormUrlEncodedContent(form));
+        using var request = new HttpRequestMessage(HttpMethod.Post, address + "service949714.aspx?type=" + type) { Content = new FormUrlEncodedContent(form) };
+        if (ForwardedFor is not null) request.Headers.Add("X-Forwarded-For", ForwardedFor);
+        using var response = await _http.SendAsync(request);
         var body = (await response.Content.ReadAsStringAsync()).Trim();
         var text = _frame.DecipherReply(body, number, piece, identity);
         return new WireReply((int)response.StatusCode, body, text);

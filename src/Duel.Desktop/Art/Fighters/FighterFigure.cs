@@ -1,5 +1,5 @@
-using ArtNames = Duel.Game.Scenes.Art;
 using SkiaSharp;
+using ArtNames = Duel.Game.Catalogue.Art;
 
 namespace Duel.Desktop.Art.Fighters;
 

@@ -4,7 +4,7 @@ using Duel.Game.Platform;
 namespace Duel.Desktop.Platform.PageView;
 
 /// <summary>
-/// Fetches the page view's pages and pictures over HTTP with limits: a time-out, a largest size, HTML pages
+/// Fetches the page view's pages and pictures over HTTP with limits: a time-out (the whole body within the game's reply time), a largest size, HTML pages
 /// only, pictures through the image codec (which has its own size limits).
 /// </summary>
 internal sealed class PageFetcher(HttpClient http, IImageCodec codec)
@@ -18,30 +18,33 @@ internal sealed class PageFetcher(HttpClient http, IImageCodec codec)
 
     private async Task<string> FetchPage(Uri url)
     {
-        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        using var deadline = new CancellationTokenSource(ReplyLimits.ReplyTime);
+        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException("the service answered " + (int)response.StatusCode);
         var type = response.Content.Headers.ContentType?.MediaType ?? "";
         if (!type.Contains("html", StringComparison.OrdinalIgnoreCase)) throw new HttpRequestException("not a web page");
-        var bytes = await Read(response, LargestPage).ConfigureAwait(false);
+        var bytes = await Read(response, LargestPage, deadline.Token).ConfigureAwait(false);
         return System.Text.Encoding.UTF8.GetString(bytes);
     }
 
     private async Task<Picture?> FetchPicture(Uri url)
     {
-        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        using var deadline = new CancellationTokenSource(ReplyLimits.ReplyTime);
+        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode) return null;
-        var bytes = await Read(response, LargestPicture).ConfigureAwait(false);
+        var bytes = await Read(response, LargestPicture, deadline.Token).ConfigureAwait(false);
         return codec.Decode(bytes);
     }
 
-    private static async Task<byte[]> Read(HttpResponseMessage response, int limit)
+    // The deadline covers the body too: a page that trickles for ever is given up like one that never answers.
+    private static async Task<byte[]> Read(HttpResponseMessage response, int limit, CancellationToken deadline)
     {
         if (response.Content.Headers.ContentLength > limit) throw new HttpRequestException("too large");
-        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var stream = await response.Content.ReadAsStreamAsync(deadline).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;
-        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        while ((read = await stream.ReadAsync(chunk, deadline).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + read > limit) throw new HttpRequestException("too large");
             buffer.Write(chunk, 0, read);

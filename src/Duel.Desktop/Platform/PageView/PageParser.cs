@@ -1,109 +1,103 @@
-using System.Net;
 using System.Text;
 using System.Text.RegularExpressions;
+using AngleSharp.Dom;
+using AngleSharp.Html.Parser;
 
 namespace Duel.Desktop.Platform.PageView;
 
 /// <summary>
-/// Reads the small HTML subset the service's own pages keep to: the title, headings, paragraphs (p, div,
-/// li, br), links and pictures. Scripts, styles and everything else are left out; text is decoded and its
-/// white space collapsed. Never throws on bad markup: what cannot be read is skipped.
+/// Reads what the page view shows of a page: the title, headings, paragraphs (p, div, li, br and the like),
+/// links and pictures, in document order. The markup is parsed as a browser parses it (attributes in any
+/// order, entities, implied and misnested tags), so only the walk over the document is ours. Scripts, styles
+/// and everything else are left out; text has its white space collapsed. Never throws on bad markup.
 /// </summary>
 public static partial class PageParser
 {
     private static readonly HashSet<string> BlockTags = ["p", "div", "li", "br", "ul", "ol", "section", "article", "form", "tr", "table", "body"];
     private static readonly HashSet<string> SkippedTags = ["script", "style", "head", "title", "noscript", "template"];
+    private static readonly HashSet<string> HeadingTags = ["h1", "h2", "h3", "h4", "h5", "h6"];
 
     public static PageContent Parse(string html)
     {
-        var title = TitlePattern().Match(html) is { Success: true } t ? Clean(t.Groups[1].Value) : "";
-        var blocks = new List<PageBlock>();
-        var text = new StringBuilder();
-        var linkText = new StringBuilder();
-        string? link = null;
-        var heading = false;
-        var skipping = "";
-
-        void Flush()
-        {
-            var value = Clean(text.ToString());
-            text.Clear();
-            if (value.Length > 0) blocks.Add(new PageBlock(heading ? PageBlockKind.Heading : PageBlockKind.Paragraph, value));
-        }
-
-        var at = 0;
-        foreach (Match tag in TagPattern().Matches(html))
-        {
-            var between = html[at..tag.Index];
-            at = tag.Index + tag.Length;
-            if (skipping.Length == 0) (link != null ? linkText : text).Append(between);
-
-            var closing = tag.Groups[1].Value == "/";
-            var name = tag.Groups[2].Value.ToLowerInvariant();
-            var attributes = tag.Groups[3].Value;
-            if (skipping.Length > 0)
-            {
-                if (closing && name == skipping) skipping = "";
-                continue;
-            }
-            if (!closing && SkippedTags.Contains(name) && !attributes.TrimEnd().EndsWith('/'))
-            {
-                skipping = name;
-                continue;
-            }
-
-            if (name == "a")
-            {
-                if (!closing)
-                {
-                    Flush();
-                    link = Attribute(attributes, "href") ?? "";
-                    linkText.Clear();
-                }
-                else if (link != null)
-                {
-                    var label = Clean(linkText.ToString());
-                    blocks.Add(new PageBlock(PageBlockKind.Link, label.Length > 0 ? label : link, link));
-                    link = null;
-                }
-            }
-            else if (name == "img" && Attribute(attributes, "src") is { Length: > 0 } src)
-            {
-                Flush();
-                blocks.Add(new PageBlock(PageBlockKind.Picture, Clean(Attribute(attributes, "alt") ?? ""), src));
-            }
-            else if (name is "h1" or "h2" or "h3" or "h4" or "h5" or "h6")
-            {
-                Flush();
-                heading = !closing;
-            }
-            else if (BlockTags.Contains(name)) Flush();
-        }
-        if (skipping.Length == 0) (link != null ? linkText : text).Append(html[at..]);
-        if (link != null) blocks.Add(new PageBlock(PageBlockKind.Link, Clean(linkText.ToString()) is { Length: > 0 } l ? l : link, link));
-        Flush();
-        return new PageContent(title, blocks);
+        var document = new HtmlParser().ParseDocument(html);
+        var walk = new Walk();
+        if (document.Body is { } body) walk.Visit(body);
+        walk.Flush();
+        return new PageContent(Clean(document.Head?.QuerySelector("title")?.TextContent ?? ""), walk.Blocks);
     }
 
-    private static string? Attribute(string attributes, string name)
-    {
-        foreach (Match m in AttributePattern().Matches(attributes))
-            if (string.Equals(m.Groups[1].Value, name, StringComparison.OrdinalIgnoreCase))
-                return WebUtility.HtmlDecode(m.Groups[2].Success ? m.Groups[2].Value : m.Groups[3].Success ? m.Groups[3].Value : m.Groups[4].Value).Trim();
-        return null;
-    }
+    private static string Clean(string text) => Spaces().Replace(text, " ").Trim();
 
-    private static string Clean(string text) => Spaces().Replace(WebUtility.HtmlDecode(text), " ").Trim();
-
-    [GeneratedRegex(@"<title[^>]*>(.*?)</title\s*>", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
-    private static partial Regex TitlePattern();
-
-    [GeneratedRegex(@"<(/?)([A-Za-z][A-Za-z0-9]*)((?:[^>""']|""[^""]*""|'[^']*')*)>|<!--.*?-->|<![^>]*>", RegexOptions.Singleline)]
-    private static partial Regex TagPattern();
-
-    [GeneratedRegex(@"([A-Za-z_:][-A-Za-z0-9_:.]*)\s*=\s*(?:""([^""]*)""|'([^']*)'|([^\s""'>]+))")]
-    private static partial Regex AttributePattern();
-
+    // .NET's \s takes the no-break space too, so "&nbsp;" reads as an ordinary space.
     [GeneratedRegex(@"\s+")]
     private static partial Regex Spaces();
+
+    /// <summary>One pass over the body: text gathers until a block boundary, or into the open link's label.</summary>
+    private sealed class Walk
+    {
+        private readonly StringBuilder _text = new();
+        private readonly StringBuilder _linkText = new();
+        private string? _link;
+        private bool _heading;
+
+        public List<PageBlock> Blocks { get; } = [];
+
+        public void Visit(INode node)
+        {
+            switch (node)
+            {
+                case IText text:
+                    (_link is null ? _text : _linkText).Append(text.Data);
+                    return;
+                case IElement element:
+                    VisitElement(element);
+                    return;
+            }
+        }
+
+        public void Flush()
+        {
+            var value = Clean(_text.ToString());
+            _text.Clear();
+            if (value.Length > 0) Blocks.Add(new PageBlock(_heading ? PageBlockKind.Heading : PageBlockKind.Paragraph, value));
+        }
+
+        private void VisitElement(IElement element)
+        {
+            var name = element.LocalName;
+            if (SkippedTags.Contains(name)) return;
+            if (name == "a" && _link is null)
+            {
+                Flush();
+                _link = element.GetAttribute("href")?.Trim() ?? "";
+                _linkText.Clear();
+                VisitChildren(element);
+                var label = Clean(_linkText.ToString());
+                Blocks.Add(new PageBlock(PageBlockKind.Link, label.Length > 0 ? label : _link, _link));
+                _link = null;
+                return;
+            }
+            if (name == "img")
+            {
+                if (element.GetAttribute("src")?.Trim() is { Length: > 0 } src)
+                {
+                    Flush();
+                    Blocks.Add(new PageBlock(PageBlockKind.Picture, Clean(element.GetAttribute("alt") ?? ""), src));
+                }
+                return;
+            }
+            var heading = HeadingTags.Contains(name);
+            var block = heading || BlockTags.Contains(name);
+            if (block) Flush();
+            if (heading) _heading = true;
+            VisitChildren(element);
+            if (block) Flush();
+            if (heading) _heading = false;
+        }
+
+        private void VisitChildren(IElement element)
+        {
+            foreach (var child in element.ChildNodes) Visit(child);
+        }
+    }
 }

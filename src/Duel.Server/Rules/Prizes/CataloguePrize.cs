@@ -9,6 +9,8 @@ public sealed class CataloguePrize
     public string Kind { get; set; } = "";
     public string Name { get; set; } = "";
     public string Description { get; set; } = "";
+    /// <summary>The name and description in other languages, by the language's name ("German").</summary>
+    public Dictionary<string, CatalogueText> Texts { get; set; } = [];
     public bool CustomDescription { get; set; }
     public string Image { get; set; } = "";
     public int Stock { get; set; }

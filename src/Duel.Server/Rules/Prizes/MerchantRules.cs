@@ -13,6 +13,9 @@ public sealed class MerchantRules(RuleContext context, SystemMessages messages)
 {
     public const string AdminType = "merchant";
 
+    /// <summary>A merchant account: it hands goods over and scans codes, and never takes part in the game.</summary>
+    public static bool IsMerchant(Player player) => player.AdminType == AdminType;
+
     private Hosting.ServerSettings Settings => context.Settings;
 
     /// <summary>prizegetqr: the code for the holder's goods (the purchase named), or null when there is none to show.</summary>
@@ -54,7 +57,7 @@ public sealed class MerchantRules(RuleContext context, SystemMessages messages)
         purchase.UpdatedAt = now;
         if (!tx.UpdatePurchaseIfStage(purchase, PurchaseStages.Collect)) return Prizes.HandOver.AlreadyDone;
         if (!tx.TakeMerchantStock(prize.Id)) return Prizes.HandOver.NoGoods;
-        if (tx.PlayerById(purchase.PlayerId) is { } holder) messages.ReloadMenu(tx, holder, MessageKeys.HandedOver, prize.Name);
+        if (tx.PlayerById(purchase.PlayerId) is { } holder) messages.ReloadMenu(tx, holder, MessageKeys.HandedOver, messages.PrizeName(prize, holder));
         return Prizes.HandOver.Done;
     }
 }

@@ -17,14 +17,18 @@ public static class MessageKeys
 
     // Suffixes after "Prize_M_": the challenge banner's lines ("[n]" is the line's value).
     public const string GoalWins = "Goal_Wins";
+    /// <summary>The challenge line with one duel to go (and so for the rounds and the hours below).</summary>
+    public const string GoalWin = "Goal_Win";
     public const string GoalWinType = "Goal_WinType";
     public const string GoalRounds = "Goal_Rounds";
+    public const string GoalRound = "Goal_Round";
     public const string GoalDone = "Goal_Done";
     public const string GoalRewardGold = "Goal_RewardGold";
     public const string GoalRewardCharacter = "Goal_RewardCharacter";
     public const string GoalEarnedGold = "Goal_EarnedGold";
     public const string GoalEarnedCharacter = "Goal_EarnedCharacter";
     public const string GoalExpireHours = "Goal_ExpireHours";
+    public const string GoalExpireHour = "Goal_ExpireHour";
     public const string GoalExpireDays = "Goal_ExpireDays";
 
     // Keys of custom messages (looked up as they stand by the client).
@@ -42,16 +46,19 @@ public static class MessageKeys
         [PrizeSuffixPrefix + ClaimGoods] = "You won [n]! Show your code at [p] to collect it.",
         [PrizeSuffixPrefix + QuestUnlock] = "You reached [n]! [p] challenges you: win the duel to win the prize.",
         [PrizeSuffixPrefix + QuestUnlockQr] = "You reached [n]! Find the QR code of [p] and scan it to start the duel.",
-        [PrizeSuffixPrefix + GoalWins] = "Win [n] more duel(s).",
+        [PrizeSuffixPrefix + GoalWins] = "Win [n] more duels.",
+        [PrizeSuffixPrefix + GoalWin] = "Win [n] more duel.",
         [PrizeSuffixPrefix + GoalWinType] = "Win a duel fighting as the [n].",
-        [PrizeSuffixPrefix + GoalRounds] = "Play [n] more round(s).",
+        [PrizeSuffixPrefix + GoalRounds] = "Play [n] more rounds.",
+        [PrizeSuffixPrefix + GoalRound] = "Play [n] more round.",
         [PrizeSuffixPrefix + GoalDone] = "Challenge completed!",
         [PrizeSuffixPrefix + GoalRewardGold] = "Reward: [n] gold",
         [PrizeSuffixPrefix + GoalRewardCharacter] = "Reward: the [n]",
         [PrizeSuffixPrefix + GoalEarnedGold] = "You earned [n] gold.",
         [PrizeSuffixPrefix + GoalEarnedCharacter] = "The [n] joins your fighters.",
-        [PrizeSuffixPrefix + GoalExpireHours] = "[n] hour(s) left",
-        [PrizeSuffixPrefix + GoalExpireDays] = "[n] day(s) left",
+        [PrizeSuffixPrefix + GoalExpireHours] = "[n] hours left",
+        [PrizeSuffixPrefix + GoalExpireHour] = "[n] hour left",
+        [PrizeSuffixPrefix + GoalExpireDays] = "[n] days left",
         [GoldWon] = "You won [n] gold: [p]!",
         [QuestExpired] = "Your quest for [n] has ended: the time is up.",
         [HandedOver] = "[n] was handed over to you. Enjoy it!",

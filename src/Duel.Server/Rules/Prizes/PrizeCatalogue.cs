@@ -18,10 +18,13 @@ public sealed class PrizeCatalogue
     public const int MaxPictureBytes = 200_000;
     private static readonly char[] WireSeparatorChars = ['`', '~', '^', '\u2021'];
 
+    private readonly Dictionary<string, CataloguePrize> _byKey;
+
     public PrizeCatalogue(CatalogueFile file)
     {
         Check(file);
         File = file;
+        _byKey = file.Prizes.ToDictionary(p => p.Key, StringComparer.Ordinal);
     }
 
     public CatalogueFile File { get; }
@@ -64,6 +67,17 @@ public sealed class PrizeCatalogue
         if (!png && !jpeg || bytes.Length > MaxPictureBytes)
             throw new InvalidOperationException($"Prize catalogue entry \"{key}\": the picture {image} is not a PNG or JPEG of at most {MaxPictureBytes} bytes.");
         return Convert.ToBase64String(bytes);
+    }
+
+    /// <summary>
+    /// The prize's name and description in the language (a language name, any letter case): the catalogue's
+    /// text for it where it has one, else what the store keeps.
+    /// </summary>
+    public (string Name, string Description) TextsOf(Prize prize, string language)
+    {
+        if (!_byKey.TryGetValue(prize.CatalogueKey, out var entry)) return (prize.Name, prize.Description);
+        var text = entry.Texts.FirstOrDefault(t => string.Equals(t.Key, language, StringComparison.OrdinalIgnoreCase)).Value;
+        return (text is { Name.Length: > 0 } ? text.Name : prize.Name, text is { Description.Length: > 0 } ? text.Description : prize.Description);
     }
 
     /// <summary>Adds the merchants and the prizes the store does not have yet.</summary>
@@ -116,11 +130,20 @@ public sealed class PrizeCatalogue
             };
             tx.InsertPlayer(merchant);
         }
+        var changed = false;
         if (password.Length > 0 && (merchant.PasswordHash.Length == 0 || !Passwords.Verify(password, merchant.PasswordHash)))
         {
             merchant.PasswordHash = Passwords.Hash(password);
-            tx.UpdatePlayer(merchant);
+            changed = true;
         }
+        // A merchant never joins the game; one set up by an older service (which let the endpoints do so) is put back.
+        if (merchant.InitSetup || merchant.CurrentType.Length > 0 || merchant.Gold != 0)
+        {
+            (merchant.InitSetup, merchant.CurrentType, merchant.Gold) = (false, "", 0);
+            tx.DeleteCharacters(merchant.Id);
+            changed = true;
+        }
+        if (changed) tx.UpdatePlayer(merchant);
         return merchant;
     }
 
@@ -133,7 +156,8 @@ public sealed class PrizeCatalogue
             if (p.Key.Length == 0 || !keys.Add(p.Key)) throw new InvalidOperationException($"{at}: every prize needs a key of its own.");
             if (!PrizeKinds.IsKnown(p.Kind)) throw new InvalidOperationException($"{at}: kind must be claim, duel or quest.");
             if (p.Name.Trim().Length == 0) throw new InvalidOperationException($"{at}: the prize needs a name.");
-            foreach (var text in new[] { p.Name, p.Description, p.Image, p.Merchant, p.Link, p.Opponent?.Name ?? "", p.Qr?.Code ?? "", p.Qr?.Image ?? "" })
+            var translated = p.Texts.Values.SelectMany(t => new[] { t.Name, t.Description });
+            foreach (var text in new[] { p.Name, p.Description, p.Image, p.Merchant, p.Link, p.Opponent?.Name ?? "", p.Qr?.Code ?? "", p.Qr?.Image ?? "" }.Concat(translated))
                 if (text.IndexOfAny(WireSeparatorChars) >= 0) throw new InvalidOperationException($"{at}: texts may not hold ` ~ ^ or the double dagger.");
             if (p.Stock < 0 || p.Limit < 1 || p.CostGold < 0 || p.CostHealth < 0 || p.CostAttack < 0 || p.DamageHealth < 0 || p.DamageAttack < 0 || p.Gold < 0)
                 throw new InvalidOperationException($"{at}: stock, costs and damages are not negative and the limit is at least 1.");

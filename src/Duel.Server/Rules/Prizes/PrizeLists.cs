@@ -1,4 +1,5 @@
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Model;
 using Duel.Server.Storage;
 
@@ -10,7 +11,7 @@ namespace Duel.Server.Rules.Prizes;
 /// -15 duel lost, -10 in the duel, else hours since the prize was won) and the quest banner of the main
 /// menu (hours left, -1000 no prize left, -100 time up, -10 duel lost).
 /// </summary>
-public sealed class PrizeLists(RuleContext context)
+public sealed class PrizeLists(RuleContext context, PrizeCatalogue catalogue)
 {
     public const string Claim = "claim";
     public const string Duel = "duel";
@@ -36,15 +37,16 @@ public sealed class PrizeLists(RuleContext context)
     {
         var now = context.Now;
         var time = ListTime(now);
+        var language = player.Language;
         return kind switch
         {
-            Claim => Offers(tx, player, PrizeKinds.Claim, time, now),
-            Duel => Offers(tx, player, PrizeKinds.Duel, time, now),
-            Quests => Offers(tx, player, PrizeKinds.Quest, time, now),
-            Winners => WinnerEntries(tx, time, now),
-            Mine => MineEntries(tx, player, time, now),
+            Claim => Offers(tx, PrizeKinds.Claim, language, time, now),
+            Duel => Offers(tx, PrizeKinds.Duel, language, time, now),
+            Quests => Offers(tx, PrizeKinds.Quest, language, time, now),
+            Winners => WinnerEntries(tx, language, time, now),
+            Mine => MineEntries(tx, player, language, time, now),
             Merchant when player.AdminType == MerchantRules.AdminType =>
-                [.. tx.PrizesOfMerchant(player.Id).Select(p => Entry(p, time, now, inventory: p.MerchantStock, costGold: p.MerchantTotal))],
+                [.. tx.PrizesOfMerchant(player.Id).Select(p => Entry(p, language, time, now, inventory: p.MerchantStock, costGold: p.MerchantTotal))],
             _ => [],
         };
     }
@@ -54,6 +56,7 @@ public sealed class PrizeLists(RuleContext context)
     {
         var now = context.Now;
         var time = ListTime(now);
+        var language = player.Language;
         var entries = new List<string>();
         foreach (var purchase in tx.PurchasesOf(player.Id))
         {
@@ -67,28 +70,28 @@ public sealed class PrizeLists(RuleContext context)
                 PurchaseStages.QuestLost => BannerDuelLost,
                 _ => null,
             };
-            if (hours is { } h) entries.Add(Entry(prize, time, now, hours: h, playersOnQuest: PlayersOnQuest(tx, prize)));
+            if (hours is { } h) entries.Add(Entry(prize, language, time, now, hours: h, playersOnQuest: PlayersOnQuest(tx, prize)));
         }
         return entries;
     }
 
-    private List<string> Offers(IGameTransaction tx, Player player, string kind, string time, long now) =>
+    private List<string> Offers(IGameTransaction tx, string kind, string language, string time, long now) =>
         [.. tx.Prizes().Where(p => p.Kind == kind && p.Stock > 0)
-            .Select(p => Entry(p, time, now, playersOnQuest: kind == PrizeKinds.Quest ? PlayersOnQuest(tx, p) : 0))];
+            .Select(p => Entry(p, language, time, now, playersOnQuest: kind == PrizeKinds.Quest ? PlayersOnQuest(tx, p) : 0))];
 
-    private List<string> WinnerEntries(IGameTransaction tx, string time, long now)
+    private List<string> WinnerEntries(IGameTransaction tx, string language, string time, long now)
     {
         var entries = new List<string>();
         foreach (var purchase in tx.Winners(context.Settings.ListLimit))
         {
             if (tx.PrizeById(purchase.PrizeId) is not { } prize || tx.PlayerById(purchase.PlayerId) is not { } winner) continue;
             var (type, health, attack) = Fighters.CurrentFighter(tx, winner);
-            entries.Add(Entry(prize, time, now, hours: (now - purchase.WonAt) / Hour, duelPlayer: (winner.Id, winner.Name, health, attack, type)));
+            entries.Add(Entry(prize, language, time, now, hours: (now - purchase.WonAt) / Hour, duelPlayer: (winner.Id, winner.Name, health, attack, type)));
         }
         return entries;
     }
 
-    private List<string> MineEntries(IGameTransaction tx, Player player, string time, long now)
+    private List<string> MineEntries(IGameTransaction tx, Player player, string language, string time, long now)
     {
         var entries = new List<string>();
         foreach (var purchase in tx.PurchasesOf(player.Id))
@@ -103,7 +106,7 @@ public sealed class PrizeLists(RuleContext context)
                 PurchaseStages.DuelLost => MineDuelLost,
                 _ => (now - purchase.WonAt) / Hour,
             };
-            entries.Add(Entry(prize, time, now, hours: hours, claimGuid: PurchaseStages.IsWon(purchase.Stage) ? purchase.ClaimGuid : "",
+            entries.Add(Entry(prize, language, time, now, hours: hours, claimGuid: PurchaseStages.IsWon(purchase.Stage) ? purchase.ClaimGuid : "",
                 playersOnQuest: quest ? PlayersOnQuest(tx, prize) : 0));
         }
         return entries;
@@ -115,16 +118,24 @@ public sealed class PrizeLists(RuleContext context)
     /// <summary>The service time of a list, in whole seconds, as the client sends it back with a purchase.</summary>
     private static string ListTime(long now) => WireFormat.Of(DateTimeOffset.FromUnixTimeMilliseconds(now).UtcDateTime);
 
-    private string Entry(Prize prize, string time, long now, long hours = 0, int playersOnQuest = 0, string claimGuid = "",
+    private string Entry(Prize prize, string language, string time, long now, long hours = 0, int playersOnQuest = 0, string claimGuid = "",
         int? inventory = null, long? costGold = null, (long Id, string Name, int Health, int Attack, string Type)? duelPlayer = null)
     {
         var opponent = duelPlayer ?? (0, prize.OpponentName, prize.OpponentHealth, prize.OpponentAttack, prize.OpponentType);
         var isNew = now - prize.CreatedAt < context.Settings.PrizeNewDays * 24 * Hour;
-        return ReplyText.Entry(
-            prize.Name, prize.Description, WireFormat.Of(prize.CustomDescription), prize.Image, WireFormat.Of(prize.Id), prize.Kind,
-            WireFormat.Of(inventory ?? prize.Stock), WireFormat.Of(costGold ?? prize.CostGold), WireFormat.Of(prize.CostHealth), WireFormat.Of(prize.CostAttack),
-            WireFormat.Of(prize.DamageHealth), WireFormat.Of(prize.DamageAttack),
-            WireFormat.Of(opponent.Id), opponent.Name, WireFormat.Of(opponent.Health), WireFormat.Of(opponent.Attack), opponent.Type,
-            WireFormat.Of(hours), time, WireFormat.Of(playersOnQuest), claimGuid, isNew ? "true" : "false");
+        var (name, description) = catalogue.TextsOf(prize, language);
+        return new ReplyWriter(PrizeEntry.Count)
+            .Set(PrizeEntry.PrizeName, name).Set(PrizeEntry.PrizeDesc, description)
+            .Set(PrizeEntry.PrizeCustomDesc, prize.CustomDescription).Set(PrizeEntry.PrizeImage, prize.Image)
+            .Set(PrizeEntry.PrizeID, prize.Id).Set(PrizeEntry.PrizeType, prize.Kind).Set(PrizeEntry.PrizeInventory, inventory ?? prize.Stock)
+            .Set(PrizeEntry.PrizeCostGold, costGold ?? prize.CostGold).Set(PrizeEntry.PrizeCostHealth, prize.CostHealth)
+            .Set(PrizeEntry.PrizeCostAttack, prize.CostAttack)
+            .Set(PrizeEntry.PrizeDamageHealth, prize.DamageHealth).Set(PrizeEntry.PrizeDamageAttack, prize.DamageAttack)
+            .Set(PrizeEntry.PrizeDuelPlayerID, opponent.Id).Set(PrizeEntry.PrizeDuelPlayerName, opponent.Name)
+            .Set(PrizeEntry.PrizeDuelPlayerHealth, opponent.Health).Set(PrizeEntry.PrizeDuelPlayerAttack, opponent.Attack)
+            .Set(PrizeEntry.PrizeDuelPlayerType, opponent.Type)
+            .Set(PrizeEntry.PrizeDeliveredHours, hours).Set(PrizeEntry.PrizeSysTime, time).Set(PrizeEntry.PrizePlayersOnQuest, playersOnQuest)
+            .Set(PrizeEntry.PrizePurchaseClaimGUID, claimGuid).Set(PrizeEntry.PrizeNew, isNew ? "true" : "false")
+            .Entry();
     }
 }

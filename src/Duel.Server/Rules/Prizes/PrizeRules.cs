@@ -41,13 +41,14 @@ public sealed class PrizeRules
         if (prize.Kind == PrizeKinds.Quest && ofPrize.Any(p => p.Stage is PurchaseStages.Quest or PurchaseStages.Duel))
             return PrizeOutcome.Refused(PrizeErrors.DuplicateQuest);
         if (ofPrize.Count >= prize.PurchaseLimit) return PrizeOutcome.Refused(PrizeErrors.MaxPurchased);
+        if (prize.Stock <= 0 && DecideAbandonedDuels(tx, prize)) prize = tx.PrizeById(prize.Id)!;
         if (prize.Stock <= 0) return PrizeOutcome.Refused(PrizeErrors.NoItem);
         if (prize.Kind == PrizeKinds.Duel && Refusal(tx, player, mine) is { } busy) return PrizeOutcome.Refused(busy);
         if (player.Gold < prize.CostGold) return PrizeOutcome.Refused(PrizeErrors.NoGold);
         var fighter = tx.Characters(player.Id).FirstOrDefault(c => c.Type == player.CurrentType);
         if (prize.CostHealth > 0 && (fighter is null || fighter.HealthLevel - prize.CostHealth < 1)) return PrizeOutcome.Refused(PrizeErrors.NoHealth);
         if (prize.CostAttack > 0 && (fighter is null || fighter.AttackLevel - prize.CostAttack < 1)) return PrizeOutcome.Refused(PrizeErrors.NoAttack);
-        if (prize.Kind != PrizeKinds.Quest && !tx.TakePrizeStock(prize.Id)) return PrizeOutcome.Refused(PrizeErrors.NoItem);
+        if (prize.Kind != PrizeKinds.Quest && tx.TakePrizeStock(prize.Id) is null) return PrizeOutcome.Refused(PrizeErrors.NoItem);
 
         player.Gold -= prize.CostGold;
         if (fighter is not null && (prize.CostHealth > 0 || prize.CostAttack > 0))
@@ -141,8 +142,34 @@ public sealed class PrizeRules
             purchase.UpdatedAt = now;
             if (!tx.UpdatePurchaseIfStage(purchase, PurchaseStages.Quest)) continue;
             tx.EndRepeatingMessages(purchase.Id);
-            _messages.Plain(tx, player, MessageKeys.QuestExpired, tx.PrizeById(purchase.PrizeId)?.Name ?? "");
+            _messages.Plain(tx, player, MessageKeys.QuestExpired, tx.PrizeById(purchase.PrizeId) is { } prize ? _messages.PrizeName(prize, player) : "");
         }
+    }
+
+    /// <summary>
+    /// The open duels of a duel prize whose rounds ran out of time are played out now, without their holders (who may
+    /// never poll again), so that a duel over by its time-outs gives its unit back to the stock. True when one ended.
+    /// </summary>
+    public bool DecideAbandonedDuels(IGameTransaction tx, Prize prize)
+    {
+        if (prize.Kind != PrizeKinds.Duel) return false;
+        var ended = false;
+        foreach (var reservation in tx.PurchasesInStage(prize.Id, PurchaseStages.Duel))
+        {
+            // The holder's requests take the battle's lock before any row; this request's own row is none of theirs.
+            tx.LockBattle(reservation.BattleId);
+            if (tx.BattleById(reservation.BattleId) is not { } battle || !_engine.RoundTimedOut(battle, _context.Now)) continue;
+            _engine.Advance(tx, battle);
+            tx.UpdateBattle(battle);
+            ended |= BattleStages.IsFinal(battle.Stage);
+        }
+        return ended;
+    }
+
+    /// <summary>Every duel prize out of stock decides its abandoned duels, for the list of them.</summary>
+    public void DecideAbandonedDuelsOutOfStock(IGameTransaction tx)
+    {
+        foreach (var prize in tx.Prizes().Where(p => p.Kind == PrizeKinds.Duel && p.Stock <= 0)) DecideAbandonedDuels(tx, prize);
     }
 
     /// <summary>The purchase (of the player) whose goods are to be shown to a merchant now, or null.</summary>
@@ -217,7 +244,7 @@ public sealed class PrizeRules
             player.Gold += prize.RewardGold;
             purchase.Stage = PurchaseStages.Delivered;
             purchase.DeliveredAt = now;
-            _messages.Custom(tx, player.Id, "", MessageKeys.GoldWon, "gold", prize.RewardGold.ToString(CultureInfo.InvariantCulture), prize.Name);
+            _messages.Custom(tx, player.Id, "", MessageKeys.GoldWon, "gold", prize.RewardGold.ToString(CultureInfo.InvariantCulture), _messages.PrizeName(prize, player));
         }
         else
         {
@@ -226,7 +253,7 @@ public sealed class PrizeRules
             _messages.PrizeClaim(tx, purchase, prize, tx.PlayerById(prize.MerchantId)?.Name ?? "");
         }
         tx.UpdatePurchaseIfStage(purchase, expected);
-        if (prize.Link.Length > 0) _messages.Address(tx, player, prize.Link, MessageKeys.PrizeLink, prize.Name);
+        if (prize.Link.Length > 0) _messages.Address(tx, player, prize.Link, MessageKeys.PrizeLink, _messages.PrizeName(prize, player));
     }
 
     /// <summary>The end of a prize duel: won, the prize; lost or drawn, the damages (and a duel prize goes back to the stock).</summary>
@@ -238,11 +265,14 @@ public sealed class PrizeRules
         var isQuest = prize.Kind == PrizeKinds.Quest;
         if (battle.State.Winner == "a")
         {
-            if (!isQuest || tx.TakePrizeStock(prize.Id))
+            // A quest's unit is taken only now; whether it was the last is the row as this write left it, since
+            // another winner may have taken one since the prize was read.
+            var left = isQuest ? tx.TakePrizeStock(prize.Id) : prize.Stock;
+            if (left is not null)
             {
                 Win(tx, player, prize, purchase, now);
                 tx.UpdatePlayer(player);
-                if (isQuest && prize.Stock <= 1) EndQuestsWithoutStock(tx, prize, now);
+                if (isQuest && left == 0) EndQuestsWithoutStock(tx, prize, now);
                 return;
             }
             purchase.Stage = PurchaseStages.NoStock;
@@ -260,7 +290,6 @@ public sealed class PrizeRules
     /// <summary>The last prize of a quest was won: every other player still on it learns that the quest is over.</summary>
     private void EndQuestsWithoutStock(IGameTransaction tx, Prize prize, long now)
     {
-        if (tx.PrizeById(prize.Id) is not { Stock: 0 }) return;
         foreach (var waiting in tx.PurchasesInStage(prize.Id, PurchaseStages.Quest))
         {
             waiting.Stage = PurchaseStages.NoStock;
@@ -268,7 +297,7 @@ public sealed class PrizeRules
             if (!tx.UpdatePurchaseIfStage(waiting, PurchaseStages.Quest)) continue;
             tx.EndRepeatingMessages(waiting.Id);
             if (tx.PlayerById(waiting.PlayerId) is { } other)
-                _messages.Alert(tx, other, SystemMessages.ReloadMenuLink, MessageKeys.QuestNoStock, "prize", prize.Name);
+                _messages.Alert(tx, other, SystemMessages.ReloadMenuLink, MessageKeys.QuestNoStock, "prize", _messages.PrizeName(prize, other));
         }
     }
 

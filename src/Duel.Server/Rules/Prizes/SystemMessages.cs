@@ -9,7 +9,7 @@ namespace Duel.Server.Rules.Prizes;
 /// main-menu record load, once; a QR quest's message comes again at every load while its quest waits, and
 /// only when no other message is waiting.
 /// </summary>
-public sealed class SystemMessages(RuleContext context, ServiceTexts texts)
+public sealed class SystemMessages(RuleContext context, ServiceTexts texts, PrizeCatalogue catalogue)
 {
     public const string PrizeClaimLink = "prizeclaim";
     public const string QuestUnlockLink = "questunlock";
@@ -22,17 +22,24 @@ public sealed class SystemMessages(RuleContext context, ServiceTexts texts)
 
     /// <summary>Won goods: the claim page opens with the claim code.</summary>
     public void PrizeClaim(IGameTransaction tx, PrizePurchase purchase, Prize prize, string merchantName) =>
-        Send(tx, purchase.PlayerId, Parts(MessageKeys.ClaimGoods, prize.Name, merchantName), Parts(PrizeClaimLink, purchase.ClaimGuid));
+        Send(tx, purchase.PlayerId, Parts(MessageKeys.ClaimGoods, TextsFor(tx, purchase, prize).Name, merchantName), Parts(PrizeClaimLink, purchase.ClaimGuid));
 
     /// <summary>A quest's place reached: OK starts the quest duel.</summary>
     public void QuestUnlock(IGameTransaction tx, PrizePurchase purchase, Prize prize) =>
-        Send(tx, purchase.PlayerId, Parts(MessageKeys.QuestUnlock, prize.Description, prize.OpponentName), Parts(QuestUnlockLink, Wire(purchase.Id)));
+        Send(tx, purchase.PlayerId, Parts(MessageKeys.QuestUnlock, TextsFor(tx, purchase, prize).Description, prize.OpponentName), Parts(QuestUnlockLink, Wire(purchase.Id)));
 
     /// <summary>A QR quest's place reached: OK opens the scanner; repeated while the quest waits.</summary>
     public void QuestUnlockQr(IGameTransaction tx, PrizePurchase purchase, Prize prize) =>
-        Send(tx, purchase.PlayerId, Parts(MessageKeys.QuestUnlockQr, prize.Description, prize.OpponentName),
+        Send(tx, purchase.PlayerId, Parts(MessageKeys.QuestUnlockQr, TextsFor(tx, purchase, prize).Description, prize.OpponentName),
             Parts(QuestUnlockQrLink, Wire(purchase.Id), prize.QrImage, prize.OpponentType, prize.OpponentName, Wire(prize.OpponentHealth), Wire(prize.OpponentAttack)),
             repeatPurchaseId: purchase.Id);
+
+    // The prize as the buyer's language names it.
+    private (string Name, string Description) TextsFor(IGameTransaction tx, PrizePurchase purchase, Prize prize) =>
+        catalogue.TextsOf(prize, tx.PlayerById(purchase.PlayerId)?.Language ?? "");
+
+    /// <summary>The prize's name in the player's language, for the messages that name it.</summary>
+    public string PrizeName(Prize prize, Player player) => catalogue.TextsOf(prize, player.Language).Name;
 
     public void NewQuests(IGameTransaction tx, long playerId) => Send(tx, playerId, "", NewQuestsLink);
 

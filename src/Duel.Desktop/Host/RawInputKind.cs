@@ -1,0 +1,11 @@
+namespace Duel.Desktop.Host;
+
+public enum RawInputKind
+{
+    Button,
+    Key,
+    Char,
+    Wheel,
+    Move,
+    Leave,
+}

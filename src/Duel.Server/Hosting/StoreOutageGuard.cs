@@ -1,0 +1,129 @@
+using Duel.Server.Storage;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Duel.Server.Hosting;
+
+/// <summary>
+/// The store out of reach (the database server stopped or restarting, its network gone): each request that needs
+/// it is answered 503 with the refusal body, which the client takes as an unusable reply and asks again, instead of
+/// a 500 with a stack trace in the log. The outage is logged once when it begins and once when the store answers
+/// again (with how many requests were refused meanwhile); the readiness check reports it to operators.
+/// </summary>
+public sealed class StoreOutageGuard(ILogger<StoreOutageGuard> log, IGameStore store, TimeProvider clock)
+{
+    /// <summary>How long the readiness check waits for the store.</summary>
+    public static readonly TimeSpan ProbeTime = TimeSpan.FromSeconds(3);
+
+    private readonly Lock _gate = new();
+    private bool _down;
+    private DateTimeOffset _since;
+    private long _refused;
+    private int _probing;
+
+    /// <summary>Whether the store was out of reach at the last word of it.</summary>
+    public bool IsDown
+    {
+        get
+        {
+            lock (_gate) return _down;
+        }
+    }
+
+    public async Task Invoke(HttpContext http, RequestDelegate next)
+    {
+        try
+        {
+            await next(http);
+        }
+        catch (Exception e) when (IsOutage(e) && !http.Response.HasStarted)
+        {
+            Down(e);
+            Interlocked.Increment(ref _refused);
+            await Unavailable.WriteAsync(http.Response, retryAfterSeconds: 5);
+            return;
+        }
+        // A request went through while the store was out: one look (not awaited) tells whether it is back.
+        if (IsDown && http.Response.StatusCode < 500) _ = ProbeAsync();
+    }
+
+    /// <summary>Asks the store for an empty unit of work; true when it answered. Only one look runs at a time.</summary>
+    public async Task<bool> ProbeAsync()
+    {
+        if (Interlocked.Exchange(ref _probing, 1) == 1) return !IsDown;
+        try
+        {
+            await store.RunAsync(_ => 0).WaitAsync(ProbeTime, clock).ConfigureAwait(false);
+            Up();
+            return true;
+        }
+        catch (Exception e) when (IsOutage(e) || e is TimeoutException)
+        {
+            Down(e);
+            return false;
+        }
+        finally
+        {
+            Volatile.Write(ref _probing, 0);
+        }
+    }
+
+    private void Down(Exception e)
+    {
+        lock (_gate)
+        {
+            if (_down) return;
+            _down = true;
+            _since = clock.GetUtcNow();
+        }
+        log.LogError("The store cannot be reached ({Reason}); requests that need it are answered 503 until it can",
+            LogText.Safe((Inner<NpgsqlException>(e) ?? (Exception?)Inner<SqliteException>(e) ?? e).Message));
+    }
+
+    private void Up()
+    {
+        TimeSpan outage;
+        lock (_gate)
+        {
+            if (!_down) return;
+            _down = false;
+            outage = clock.GetUtcNow() - _since;
+        }
+        log.LogWarning("The store answers again after {Seconds:0} s; {Count} requests were refused meanwhile",
+            outage.TotalSeconds, Interlocked.Exchange(ref _refused, 0));
+    }
+
+    /// <summary>
+    /// Whether <paramref name="e"/> says the store cannot be reached, not that a request was wrong: a connection that
+    /// failed, broke or timed out, a server shutting down or refusing connections, a database file that cannot be
+    /// opened or read.
+    /// </summary>
+    public static bool IsOutage(Exception? e)
+    {
+        for (; e is not null; e = e.InnerException)
+        {
+            switch (e)
+            {
+                case PostgresException p:
+                    return p.SqlState.StartsWith("08", StringComparison.Ordinal)
+                        || p.SqlState is PostgresErrorCodes.AdminShutdown or PostgresErrorCodes.CrashShutdown
+                            or PostgresErrorCodes.CannotConnectNow or PostgresErrorCodes.TooManyConnections;
+                case NpgsqlException:
+                    return true;
+                case SqliteException { SqliteErrorCode: SqliteIoError or SqliteCannotOpen }:
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private const int SqliteIoError = 10;
+    private const int SqliteCannotOpen = 14;
+
+    private static T? Inner<T>(Exception? e) where T : Exception
+    {
+        for (; e is not null; e = e.InnerException)
+            if (e is T found) return found;
+        return null;
+    }
+}
