@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Duel.Bench.Desktop;
 using Duel.Bench.Draw;
 using Duel.Bench.Load;
 using Duel.Bench.Pixels;
@@ -13,6 +14,7 @@ namespace Duel.Bench;
 /// the desktop program's start-up: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- startup --runs 10`.
 /// every scene and gallery page as PNGs, and a compare of two such folders: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- pixels shoot DIR`, `... -- pixels compare BEFORE AFTER`.
 /// the desktop program's processor time in front, behind and minimised: `xvfb-run -a sh -c 'jwm &amp; dotnet run -c Release --project bench/Duel.Bench -- idle'`;
+/// the desktop program's memory against a bare window (under a display): `dotnet run -c Release --project bench/Duel.Bench -- memory`.
 /// wrk against the bare endpoint and the service's polls: `dotnet run -c Release --project bench/Duel.Bench -- endpoints`.
 /// mutated replies through the real service client and screens: `dotnet run -c Release --project bench/Duel.Bench -- fuzz --replies 1000000`.
 /// each screen change's time to a usable screen, with its phases: `dotnet run -c Release --project bench/Duel.Bench -- scenes`.
@@ -25,6 +27,8 @@ internal static class Program
         if (args.Length > 0 && args[0] == LoadCommand.Verb) return await LoadCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == StartupCommand.Verb) return StartupCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == BareWindow.Verb) return BareWindow.Run();
+        if (args.Length > 0 && args[0] == MemoryCommand.Verb) return MemoryCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == IdleWindow.Verb) return IdleWindow.Run(args[1..]);
         if (args.Length > 0 && args[0] == PixelsCommand.Verb) return PixelsCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == DrawCommand.Verb) return DrawCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == Idle.IdleCommand.Verb) return Idle.IdleCommand.Run(args[1..]);

@@ -9,6 +9,7 @@ using Duel.Desktop.Sound;
 using Duel.Desktop.Startup;
 using Duel.Game;
 using Duel.Game.Battle;
+using Duel.Game.Catalogue;
 using Duel.Game.Gallery;
 using Duel.Game.Menu;
 using Duel.Game.Platform;
@@ -25,6 +26,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        NativeHeap.KeepFewArenas();
         var timeline = new StartupTimeline();
         var commandLine = CommandLine.Parse(args);
         if (commandLine.Error is { } error)
@@ -114,16 +116,21 @@ internal static class Program
         var timeline = run.Timeline ?? new StartupTimeline();
         // The art and sound libraries are made on workers too; the first to need one waits for it.
         var art = Task.Run(ArtLibrary.WithUserCache);
-        var sounds = Task.Run(SoundLibrary.WithUserCache);
-        // Once the window is up (before, they would compete with it for the processor): the embedded service,
-        // and every sound made or read ahead, so that no frame waits on synthesis.
-        void WindowOpened()
+        var sounds = Task.Run(() =>
         {
-            service?.Go();
+            // The intro film's sound is the first clip a first start plays and the longest effect to make (some
+            // 200 ms, on the window's thread when it is asked for): it is made first, while the window opens.
+            var library = SoundLibrary.WithUserCache();
+            _ = library.RenderInBackground(Sounds.Intro);
+            return library;
+        });
+        // Once the window is up (before, it would compete with it for the processor): the embedded service; once
+        // its first frame is shown (the sounds take every core but one for a while on a first start): every sound
+        // made or read ahead, so that no later frame waits on synthesis.
+        void FirstFrameShown() =>
             sounds.ContinueWith(t => t.Result.WarmInBackground().ContinueWith(w => log.Write("Preparing the sounds failed: " + w.Exception?.GetBaseException().Message),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default), TaskScheduler.Default);
-        }
-        run = run with { WindowOpened = WindowOpened };
+        run = run with { WindowOpened = () => service?.Go(), FirstFrameShown = FirstFrameShown };
         using var platform = new DesktopPlatformServices(settings, folders, log, art, service?.Handler(), faults);
         var host = new DesktopHost(log, new DesktopHostParts(new GeneratedArt(art), new SynthesisedSounds(sounds), fonts, platform.UseAsCameraFeed));
         return host.Run(run, game =>

@@ -123,7 +123,7 @@ internal static class PixelsCommand
                 {
                     Console.Error.WriteLine($"{shot.Name}: {e.GetType().Name}: {e.Message}");
                 }
-                renderer.PrepareShown(game);
+                renderer.PrepareShown(game, box);
                 Raylib.BeginDrawing();
                 renderer.Draw(game, box);
                 Rlgl.DrawRenderBatchActive();

@@ -135,6 +135,9 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var began = last;
         var exit = 0;
         var frames = 0;
+        var keeper = new FrameKeeper();
+        var kept = 0;
+        var preparedScene = false;
         Scene? shown = null;
         (double Seconds, int Frame)? minimisedAt = null;
         var controlMap = run.ControlMapFile is { } mapFile ? new Testing.ControlMap(mapFile) : null;
@@ -159,7 +162,8 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             if (!ReferenceEquals(shown, game.Scenes.Active))
             {
                 shown = game.Scenes.Active;
-                renderer.PrepareShown(game);
+                renderer.PrepareShown(game, box);
+                preparedScene = true;
             }
             if (frame == 1) pictures.Dispose();
             var minimised = Raylib.IsWindowMinimized();
@@ -183,23 +187,40 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
                 continue;
             }
             if (rate is { } newRate) Raylib.SetTargetFPS(newRate);
+            // A screenshot run draws every frame: its frames are the test's.
+            if (frame > 1 && !run.TakesScreenshot && keeper.MayKeep(now) && renderer.ShowsTheLastFrame(game, box))
+            {
+                keeper.Keep(pacing.Rate);
+                kept++;
+                frames = frame;
+                continue;
+            }
             var firstFrame = frame == 1 ? timeline.Measure("first frame") : default;
             Raylib.BeginDrawing();
             renderer.Draw(game, box);
             var done = run.TakesScreenshot && frame >= run.Frames;
             if (done) exit = SaveScreenshot(run.ScreenshotFile!);
             Raylib.EndDrawing();
+            keeper.Drawn(now);
+            if (preparedScene)
+            {
+                // The new screen's pictures are on the card: what making them freed goes back to the system.
+                preparedScene = false;
+                NativeHeap.GiveBackFreePages();
+            }
             if (frame == 1)
             {
                 firstFrame.Dispose();
                 log.Write(timeline.Report());
+                run.FirstFrameShown?.Invoke();
             }
             frames = frame;
             if (done) break;
         }
 
+        log.Write(MemoryAccount.Of(textures, "as the window closes"));
         if (!run.TakesScreenshot && clock.Seconds > began)
-            log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second)."));
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"Drew {frames} frames in {clock.Seconds - began:0.0} s ({frames / (clock.Seconds - began):0} a second), {kept} of them kept from the one before."));
         return exit;
     }
 

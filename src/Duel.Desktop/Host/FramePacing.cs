@@ -18,6 +18,9 @@ internal sealed class FramePacing(int frontRate, bool idles)
 
     public bool Idles { get; } = idles;
 
+    /// <summary>The rate the window draws at now.</summary>
+    public int Rate => _rate;
+
     /// <summary>Whether to draw this turn of the loop, and the frame rate to set when it changes.</summary>
     public (bool Draw, int? NewRate) Next(bool minimised, bool focused)
     {

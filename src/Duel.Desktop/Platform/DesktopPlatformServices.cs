@@ -14,6 +14,7 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
     HttpMessageHandler? handler = null, LocalFaults? faults = null) : IDisposable
 {
     private readonly HttpClient _http = new(handler ?? new SocketsHttpHandler()) { Timeout = TimeSpan.FromSeconds(30) };
+    private DesktopPreferences? _preferences;
 
     public DesktopCamera Camera { get; } = new();
 
@@ -21,7 +22,7 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
 
     public void Install(Engine.Game game, ProtocolSettings protocol)
     {
-        var preferences = new DesktopPreferences(folders.PreferencesFile, log);
+        var preferences = _preferences = new DesktopPreferences(folders.PreferencesFile, log);
         var systemBrowser = new XdgSystemBrowser(log);
         ClientServices.Install(game, protocol, new ClientPlatform(
             new HttpClientFormPoster(_http), preferences, Images, new DesktopAdverts(game, log), log, new ThreadPoolWork()));
@@ -64,5 +65,9 @@ public sealed class DesktopPlatformServices(DesktopSettings settings, AppFolders
         log.Info("The dropped picture is now the camera feed.");
     }
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose()
+    {
+        _preferences?.Dispose(); // what the last screen set reaches the disk before the program ends
+        _http.Dispose();
+    }
 }

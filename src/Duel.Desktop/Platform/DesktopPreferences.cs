@@ -5,20 +5,27 @@ using Duel.Game.Service;
 namespace Duel.Desktop.Platform;
 
 /// <summary>
-/// Preferences in a JSON file in the user's config folder. Every change is written at once, atomically
-/// (a temporary file beside it, written, flushed to the disk, then renamed over it), readable by the user alone.
-/// A file that cannot be read is set aside (<see cref="SetAside"/> says where) and the store starts empty, so one
-/// bad write never stops the game from starting. The device identity, which binds this installation to its
-/// player, is also kept in a small file of its own (<see cref="IdentityFileOf"/>), so that losing the preferences
-/// never loses the player: the store takes it back from there.
+/// Preferences in a JSON file in the user's config folder. Every change is written atomically (a temporary
+/// file beside it, flushed to the disk, then a rename), readable by the user alone, on a worker thread right
+/// after it is made: a write to the disk takes some 20 ms, which the window's thread must not wait for, and
+/// the changes a screen makes together (a first start sets a dozen) go out in one write. <see cref="Flush"/>
+/// (and disposing) waits until everything set is on the disk. A file that cannot be read is set aside
+/// (<see cref="SetAside"/> says where) and the store starts empty, so one bad write never stops the game from
+/// starting. The device identity, which binds this installation to its player, is also kept in a small file of
+/// its own (<see cref="IdentityFileOf"/>), written on the same worker in the order it changed, so that losing
+/// the preferences never loses the player: the store takes it back from there.
 /// </summary>
-public sealed class DesktopPreferences : IPreferences
+public sealed class DesktopPreferences : IPreferences, IDisposable
 {
     private readonly string _file;
     private readonly string _identityFile;
     private readonly ILog _log;
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // Guards the values against the writer's copy of them, and the writes' order.
+    private readonly Lock _gate = new();
+    private Task _writing = Task.CompletedTask;
+    private bool _writePending;
 
     public DesktopPreferences(string file, ILog log)
     {
@@ -40,8 +47,11 @@ public sealed class DesktopPreferences : IPreferences
 
     public void SetString(string key, string value)
     {
-        _ints.Remove(key);
-        _strings[key] = value ?? "";
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _strings[key] = value ?? "";
+        }
         if (key == PreferenceKeys.DeviceId) WriteIdentity(_strings[key]);
         Save();
     }
@@ -50,8 +60,11 @@ public sealed class DesktopPreferences : IPreferences
 
     public void SetInt(string key, int value)
     {
-        _strings.Remove(key);
-        _ints[key] = value;
+        lock (_gate)
+        {
+            _strings.Remove(key);
+            _ints[key] = value;
+        }
         Save();
     }
 
@@ -60,17 +73,32 @@ public sealed class DesktopPreferences : IPreferences
     public void DeleteKey(string key)
     {
         if (key == PreferenceKeys.DeviceId) DeleteIdentity();
-        if (_strings.Remove(key) | _ints.Remove(key)) Save();
+        bool removed;
+        lock (_gate) removed = _strings.Remove(key) | _ints.Remove(key);
+        if (removed) Save();
     }
 
     /// <summary>Deletes everything, the device identity too: the service asked for a fresh device.</summary>
     public void DeleteAll()
     {
-        _strings.Clear();
-        _ints.Clear();
+        lock (_gate)
+        {
+            _strings.Clear();
+            _ints.Clear();
+        }
         DeleteIdentity();
         Save();
     }
+
+    /// <summary>Waits until every change made so far is on the disk.</summary>
+    public void Flush()
+    {
+        Task writing;
+        lock (_gate) writing = _writing;
+        writing.GetAwaiter().GetResult();
+    }
+
+    public void Dispose() => Flush();
 
     private void Load()
     {
@@ -134,9 +162,10 @@ public sealed class DesktopPreferences : IPreferences
         }
     }
 
-    private void WriteIdentity(string identity) => WriteAtomically(_identityFile, stream => stream.Write(System.Text.Encoding.UTF8.GetBytes(identity)), "device identity");
+    private void WriteIdentity(string identity) =>
+        Queue(() => WriteAtomically(_identityFile, stream => stream.Write(System.Text.Encoding.UTF8.GetBytes(identity)), "device identity"));
 
-    private void DeleteIdentity()
+    private void DeleteIdentity() => Queue(() =>
     {
         try
         {
@@ -146,9 +175,35 @@ public sealed class DesktopPreferences : IPreferences
         {
             _log.Warning("The device identity's file could not be deleted: " + e.Message);
         }
+    });
+
+    /// <summary>Has the values written after the writes already asked for; one write takes all the changes made before it starts.</summary>
+    private void Save()
+    {
+        lock (_gate)
+        {
+            if (_writePending) return;
+            _writePending = true;
+        }
+        Queue(WritePreferences);
     }
 
-    private void Save() => WriteAtomically(_file, stream => JsonSerializer.Serialize(stream, new StoredPreferences(_strings, _ints), JsonOptions), "preferences");
+    private void WritePreferences()
+    {
+        StoredPreferences values;
+        lock (_gate)
+        {
+            _writePending = false;
+            values = new StoredPreferences(new Dictionary<string, string>(_strings, StringComparer.Ordinal), new Dictionary<string, int>(_ints, StringComparer.Ordinal));
+        }
+        WriteAtomically(_file, stream => JsonSerializer.Serialize(stream, values, JsonOptions), "preferences");
+    }
+
+    /// <summary>Runs a write on the worker after every write asked for before it.</summary>
+    private void Queue(Action write)
+    {
+        lock (_gate) _writing = _writing.ContinueWith(_ => write(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
 
     /// <summary>Writes a temporary file beside <paramref name="file"/>, flushes it to the disk and renames it over the file, so a crash leaves the old file or the new, never half of one.</summary>
     private void WriteAtomically(string file, Action<Stream> write, string what)

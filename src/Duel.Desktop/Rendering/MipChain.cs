@@ -1,3 +1,5 @@
+using Duel.Engine;
+
 namespace Duel.Desktop.Rendering;
 
 /// <summary>
@@ -28,7 +30,10 @@ internal sealed class MipChain
     /// <summary>Whether every pixel is opaque, or even plain opaque white (then so is every smaller level).</summary>
     public PictureFill Fill { get; }
 
-    public static MipChain Build(byte[] topDownRgba, int width, int height)
+    /// <summary>The bytes of a picture's levels, and how many levels there are.</summary>
+    public static long BytesOf(int width, int height) => LevelsOf(width, height).Bytes;
+
+    private static (int Count, long Bytes) LevelsOf(int width, int height)
     {
         var levels = 1;
         var total = (long)width * height * 4;
@@ -38,8 +43,15 @@ internal sealed class MipChain
             h = Math.Max(1, h / 2);
             total += (long)w * h * 4;
         }
+        return (levels, total);
+    }
+
+    public static MipChain Build(Picture picture)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        var (levels, total) = LevelsOf(width, height);
         var chain = new byte[total];
-        topDownRgba.AsSpan(0, width * height * 4).CopyTo(chain);
+        picture.CopyTopDownTo(chain);
         int source = 0, sw = width, sh = height, target = width * height * 4;
         for (var level = 1; level < levels; level++)
         {

@@ -25,6 +25,11 @@ internal sealed class Renderer
     private readonly TextLayout _regularLayout;
     private readonly TextLayout _boldLayout;
     private readonly ConditionalWeakTable<Widget, LaidText> _laid = [];
+    private readonly ShownFrame _shown = new();
+    // A screen shown for long (the gallery, a long duel) starts a new period of picture use this often.
+    private const double PeriodSeconds = 10;
+    private double _nextPeriod = PeriodSeconds;
+    private bool _listOfThisFrame;
     private readonly ConditionalWeakTable<TextInput, StrongBox<float>> _fieldScroll = [];
     private Matrix3x2 _view;
     private ScrollView? _clip;
@@ -40,29 +45,51 @@ internal sealed class Renderer
     }
 
     /// <summary>Makes the pictures of everything shown ready on all cores, so the next frame only uploads them.</summary>
-    public void PrepareShown(Engine.Game game)
+    public void PrepareShown(Engine.Game game, Letterbox box)
     {
         _list.Build(game);
-        _textures.Prepare(_list.Items.Select(i => i.Widget switch
+        var names = _list.Items.Skip(FirstSeen(WorldToWindow(game.MainCamera, box), box)).Select(i => i.Widget switch
         {
             SpriteRenderer sprite => sprite.Sprite,
             Duel.Engine.Image image => image.Sprite,
             _ => "",
-        }).Where(n => n.Length > 0));
+        }).Where(n => n.Length > 0).ToHashSet(StringComparer.Ordinal);
+        _textures.NewPeriod(names);
+        _nextPeriod = game.Time + PeriodSeconds;
+        _textures.Prepare(names);
+    }
+
+    /// <summary>
+    /// Whether the frame the game shows now would draw exactly the pixels of the frame drawn last, so that the
+    /// window may keep showing that one. The draw that follows uses the list built here.
+    /// </summary>
+    public bool ShowsTheLastFrame(Engine.Game game, Letterbox box)
+    {
+        var camera = game.MainCamera;
+        _list.Build(game);
+        _listOfThisFrame = true;
+        return _shown.RecordSame(_list.Items, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WorldToWindow(camera, box), camera.Background,
+            (int)((float)game.Time * 2) % 2, (game.Input.Tooltip, game.Input.PointerPosition), o => ActiveEffect(o) != null);
     }
 
     public void Draw(Engine.Game game, Letterbox box)
     {
         var camera = game.MainCamera;
         var view = WorldToWindow(camera, box);
-        _list.Build(game);
+        if (!_listOfThisFrame)
+        {
+            _list.Build(game);
+            _shown.Forget(); // drawn unrecorded: what the record holds is no longer on the screen
+        }
+        _listOfThisFrame = false;
         // Nothing is drawn with depth, so its buffer is never cleared: a fill of the screen fewer, which a
         // software renderer feels. For the same reason a viewport that fills the window is cleared in the
         // camera's colour at once (otherwise the bars are black and the viewport is filled), or not at all
         // when the first thing drawn hides all of it.
         Rlgl.DisableDepthMask();
         var fillsWindow = box.X == 0 && box.Y == 0 && box.Width == Raylib.GetScreenWidth() && box.Height == Raylib.GetScreenHeight();
-        if (!fillsWindow || _list.Items.Count == 0 || !HidesViewport(_list.Items[0], view, box))
+        var first = FirstSeen(view, box);
+        if (!fillsWindow || _list.Items.Count == 0 || !HidesViewport(_list.Items[first], view, box))
             Raylib.ClearBackground(fillsWindow ? ToRay(camera.Background) : RayColor.Black);
         if (!fillsWindow) Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRay(camera.Background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads over
@@ -70,8 +97,12 @@ internal sealed class Renderer
 
         (_view, _box, _clip) = (view, box, null);
         DrawItem? focused = null;
-        foreach (var item in _list.Items)
+        for (var i = 0; i < _list.Items.Count; i++)
         {
+            var item = _list.Items[i];
+            // The ring goes over everything, so a focused control beneath a cover still has it drawn.
+            if (item.Widget.HasFocus) focused = item;
+            if (i < first) continue;
             if (item.Clip != _clip)
             {
                 _clip = item.Clip;
@@ -80,7 +111,6 @@ internal sealed class Renderer
             var m = item.Widget.Transform.LocalToWorld * view;
             DrawWidget(item.Widget, m, (float)game.Time);
             if (item.Widget.IsFocusable) DrawPointerState(item.Widget, m);
-            if (item.Widget.HasFocus) focused = item;
         }
         // The focus ring and the tooltip go over everything, the ring clipped as its control is.
         if (focused is { } f)
@@ -97,10 +127,26 @@ internal sealed class Renderer
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         _textures.Sweep();
+        if (game.Time >= _nextPeriod)
+        {
+            _textures.NewPeriod([]);
+            _nextPeriod = game.Time + PeriodSeconds;
+        }
     }
 
     /// <summary>
-    /// Whether an item, drawn first, leaves nothing of the viewport showing what was there before: an
+    /// Where the frame's drawing begins to show: at the last item that hides the whole viewport, since nothing
+    /// drawn before it shows (a screen's black cover over the menu beneath), else at the first.
+    /// </summary>
+    private int FirstSeen(Matrix3x2 view, Letterbox box)
+    {
+        for (var i = _list.Items.Count - 1; i > 0; i--)
+            if (HidesViewport(_list.Items[i], view, box)) return i;
+        return 0;
+    }
+
+    /// <summary>
+    /// Whether an item leaves nothing of the viewport showing what was drawn there before it: an
     /// opaque picture or panel, unclipped, without an effect (which may move or fade its pixels), whose
     /// quad holds the whole viewport. Blending an opaque pixel keeps only its own colour.
     /// </summary>
@@ -109,6 +155,9 @@ internal sealed class Renderer
         var widget = item.Widget;
         if (item.Clip != null || ToRay(widget.Color).A != 255 || ActiveEffect(widget.GameObject) != null) return false;
         var rect = widget.LocalRect;
+        var m = widget.Transform.LocalToWorld * view;
+        // Its whole rectangle first: a picture fitted to its aspect lies within it, and this asks for no picture.
+        if (!QuadHolds(m, rect, box)) return false;
         switch (widget)
         {
             case Duel.Engine.Image { Sprite.Length: 0 }:
@@ -121,7 +170,7 @@ internal sealed class Renderer
             default:
                 return false;
         }
-        return QuadHolds(widget.Transform.LocalToWorld * view, rect, box);
+        return QuadHolds(m, rect, box);
     }
 
     /// <summary>Whether a local rectangle, drawn through <paramref name="m"/>, holds every corner of the viewport.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Duel.Desktop.Host;
 using Duel.Engine;
 using Raylib_cs;
 
@@ -9,24 +10,59 @@ namespace Duel.Desktop.Rendering;
 /// one per raw image, uploaded again only when its <see cref="RawImage.Version"/> changes.
 /// A name the art does not know gets the fallback card, and is logged once. The pictures a new screen
 /// shows can be made ready on all cores at once (<see cref="Prepare"/>), leaving the uploads to its frame.
+/// Once the catalogue pictures hold more than <see cref="Budget"/> bytes, those not drawn for a while are let
+/// go of (<see cref="NewPeriod"/>); a picture let go of is read again from the art's disk cache when it is
+/// shown again.
 /// </summary>
 internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Action<string> log) : IDisposable
 {
+    /// <summary>
+    /// The catalogue pictures kept between screens: the menu (some 5 MiB) and a duel (some 19 MiB) together
+    /// hold half of it, so going back and forth between them reads nothing again.
+    /// </summary>
+    public const long Budget = 48L << 20;
+
     private readonly Dictionary<string, CachedTexture> _named = new(StringComparer.Ordinal);
+    private readonly PictureUse _use = new();
     private readonly ConcurrentDictionary<string, (MipChain Pixels, int Border)> _prepared = new(StringComparer.Ordinal);
     private readonly Dictionary<RawImage, (int Version, Texture2D Texture)> _raw = [];
     // Rows turned top-down for a texture updated in place, kept so that a changing picture allocates nothing.
     private byte[] _rows = [];
     private readonly List<RawImage> _gone = [];
 
+    public int NamedCount => _named.Count;
+
+    /// <summary>The bytes of the catalogue pictures' textures, their smaller levels included.</summary>
+    public long NamedBytes => _named.Values.Sum(t => MipChain.BytesOf(t.Texture.Width, t.Texture.Height));
+
+    public int RawCount => _raw.Count;
+
+    public long RawBytes => _raw.Values.Sum(r => (long)r.Texture.Width * r.Texture.Height * 4);
+
     /// <summary>The texture of a catalogue name, its nine-slice border in pixels and what its pixels are.</summary>
     public CachedTexture Named(string name)
     {
+        _use.Drawn(name);
         if (_named.TryGetValue(name, out var entry)) return entry;
         var (pixels, border) = _prepared.TryRemove(name, out var ready) ? ready : Ready(name);
         entry = new CachedTexture(Upload(pixels), border, pixels.Fill);
         _named[name] = entry;
         return entry;
+    }
+
+    /// <summary>
+    /// Starts a new period of use (a new screen, or some seconds on one) in which <paramref name="shown"/> are
+    /// drawn, letting go of the textures <see cref="PictureUse"/> names past the budget.
+    /// </summary>
+    public void NewPeriod(IReadOnlyCollection<string> shown, long budget = Budget)
+    {
+        var gone = _use.NewPeriod(shown, budget, n => _named.TryGetValue(n, out var t) ? MipChain.BytesOf(t.Texture.Width, t.Texture.Height) : null);
+        foreach (var name in gone)
+        {
+            Raylib.UnloadTexture(_named[name].Texture);
+            _named.Remove(name);
+        }
+        if (gone.Count > 0) NativeHeap.GiveBackFreePages();
     }
 
     /// <summary>Draws or reads, in parallel, the pictures of the names that have no texture yet.</summary>
@@ -46,7 +82,7 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
             picture = new NamedPicture(fallback.Render(name));
         }
         var p = picture.Picture;
-        return (MipChain.Build(p.ToTopDown(), p.Width, p.Height), picture.Border);
+        return (MipChain.Build(p), picture.Border);
     }
 
     private NamedPicture? Render(string name)

@@ -148,6 +148,12 @@ public sealed class EmbeddedService : IDisposable
             failure = e;
             return null;
         }
+        catch (OperationCanceledException)
+        {
+            // A stop signal while it was starting (its host hears them too): the program is closing.
+            log.Write("The embedded game service was stopped while it started.");
+            return null;
+        }
     }
 
     private static RunningDuelServer? TryStartAt(string url, DesktopLog log, ProtocolSettings protocol, string database, out Exception? failure)

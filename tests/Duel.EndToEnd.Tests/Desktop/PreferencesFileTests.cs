@@ -25,6 +25,7 @@ public sealed class PreferencesFileTests : IDisposable
         first.SetString("photo1", "");
         first.SetString("gone", "x");
         first.DeleteKey("gone");
+        first.Flush();
 
         var second = new DesktopPreferences(File, _log);
         Assert.Equal("3f1c…é", second.GetString("deviceid"));
@@ -42,6 +43,7 @@ public sealed class PreferencesFileTests : IDisposable
         var prefs = new DesktopPreferences(File, _log);
         prefs.SetString("a", "1");
         prefs.DeleteAll();
+        prefs.Flush();
 
         Assert.False(new DesktopPreferences(File, _log).HasKey("a"));
     }
@@ -49,7 +51,7 @@ public sealed class PreferencesFileTests : IDisposable
     [Fact]
     public void TheFileIsTheUsersAloneAndNoTemporaryFileIsLeft()
     {
-        new DesktopPreferences(File, _log).SetString("PlayerGlobalIDA", "secret-ish");
+        using (var prefs = new DesktopPreferences(File, _log)) prefs.SetString("PlayerGlobalIDA", "secret-ish");
 
         Assert.Equal([Path.GetFileName(File)], Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName));
         if (!OperatingSystem.IsWindows())
@@ -67,7 +69,30 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.False(prefs.HasKey("anything"));
         Assert.True(System.IO.File.Exists(File + ".unreadable"));
         prefs.SetString("k", "v");
+        prefs.Flush();
         Assert.Equal("v", new DesktopPreferences(File, _log).GetString("k"));
+    }
+
+    [Fact]
+    public void EveryChangeReachesTheDiskEvenWhenMadeWhileAnEarlierOneIsBeingWritten()
+    {
+        using (var prefs = new DesktopPreferences(File, _log))
+        {
+            // Writes run on a worker while the changes go on (a write to the disk takes milliseconds); each
+            // change must find its way into a later write.
+            for (var i = 0; i < 300; i++)
+            {
+                prefs.SetInt("k" + i, i);
+                if (i % 5 == 0) Thread.Sleep(1);
+            }
+            prefs.DeleteKey("k7");
+        }
+
+        var reloaded = new DesktopPreferences(File, _log);
+        Assert.Equal(299, reloaded.GetInt("k299"));
+        Assert.Equal(150, reloaded.GetInt("k150"));
+        Assert.False(reloaded.HasKey("k7"));
+        Assert.Equal([Path.GetFileName(File)], Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -76,6 +101,7 @@ public sealed class PreferencesFileTests : IDisposable
         var first = new DesktopPreferences(File, _log);
         first.SetString("deviceid", "3f1c2d4e-0000-4000-8000-00000000abcd");
         first.SetString("Language", "German");
+        first.Flush();
         var damaged = "{ \"Strings\": { \"deviceid\": \"3f1c";
         System.IO.File.WriteAllText(File, damaged);
 
@@ -86,8 +112,9 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.Equal(File + ".unreadable", second.SetAside);
         Assert.Equal(damaged, System.IO.File.ReadAllText(second.SetAside!));
         // The identity is in the new file too, and a second damage keeps the first one set aside.
+        second.Flush();
         System.IO.File.WriteAllText(File, "again");
-        var third = new DesktopPreferences(File, _log);
+        using var third = new DesktopPreferences(File, _log);
         Assert.Equal("3f1c2d4e-0000-4000-8000-00000000abcd", third.GetString("deviceid"));
         Assert.Equal(File + ".unreadable-2", third.SetAside);
         Assert.Equal(damaged, System.IO.File.ReadAllText(File + ".unreadable"));
@@ -118,6 +145,7 @@ public sealed class PreferencesFileTests : IDisposable
         var prefs = new DesktopPreferences(File, _log);
         prefs.SetString("deviceid", "old-device");
         prefs.DeleteAll();
+        prefs.Flush();
 
         Assert.False(new DesktopPreferences(File, _log).HasKey("deviceid"));
         Assert.False(System.IO.File.Exists(DesktopPreferences.IdentityFileOf(File)));

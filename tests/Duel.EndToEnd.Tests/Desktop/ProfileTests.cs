@@ -24,7 +24,8 @@ public sealed class ProfileTests : IDisposable
         string Identity(AppFolders folders)
         {
             var id = "";
-            new DesktopAdvertisingId(new DesktopPreferences(folders.PreferencesFile, log)).Request((value, _, _) => id = value);
+            using var preferences = new DesktopPreferences(folders.PreferencesFile, log);
+            new DesktopAdvertisingId(preferences).Request((value, _, _) => id = value);
             return id;
         }
         var (one, two) = (Identity(first), Identity(second));
