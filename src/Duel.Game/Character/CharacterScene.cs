@@ -73,7 +73,8 @@ public static partial class CharacterScene
         var gold = GoldDisplayPrefab.GoldDisplay(strip).AtTopLeft();
         gm.GoldDisplay = gold;
         var card = CardPrefabs.ProfileCard(strip, "CharacterProfile", extra, withMain: false);
-        card.Transform.LocalPosition = new Vector2(0, 6.75f);
+        // As on the menu: below the gold display and its rank line.
+        card.Transform.LocalPosition = new Vector2(0, 6.35f);
         card.Transform.SetScale(0.85f);
         NoDuel(card);
         gm.CharacterProfile = card;
