@@ -164,13 +164,15 @@ public sealed class InputState
     internal void EndFrame()
     {
         _keysDown.Clear();
-        var hovered = _pointerInside ? HitTest(PointerPosition) : null;
+        // One list of what is shown serves both the hover and the focus check.
+        if (_pointerInside || _focus.Focused != null) _hitList.Build(_game);
+        var hovered = _pointerInside ? FocusOrder.TopTargetAt(_hitList, _game.MainCamera.ScreenToWorld(PointerPosition)) : null;
         if (hovered != Hovered)
         {
             Hovered = hovered;
             _hoveredSince = _game.Time;
         }
-        if (_focus.Focused != null) _focus.Reachable();
+        if (_focus.Focused != null) _focus.Reachable(_hitList);
     }
 
     // Navigation keys move the focus (the arrows are still reported, for views that page with them); Enter and

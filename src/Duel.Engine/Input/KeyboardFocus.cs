@@ -44,9 +44,16 @@ internal sealed class KeyboardFocus(Game game)
     public Widget? Reachable()
     {
         if (Focused == null) return null;
-        if (Focused.IsDestroyed || !Focused.IsShown) return Focused = null;
         _list.Build(game);
-        if (!FocusOrder.Reachable(_list, Focused)) Focused = null;
+        return Reachable(_list);
+    }
+
+    /// <summary>As <see cref="Reachable()"/>, against a list of what is shown built this frame.</summary>
+    public Widget? Reachable(DrawList shown)
+    {
+        if (Focused == null) return null;
+        if (Focused.IsDestroyed || !Focused.IsShown) return Focused = null;
+        if (!FocusOrder.Reachable(shown, Focused)) Focused = null;
         return Focused;
     }
 

@@ -92,7 +92,7 @@ public sealed partial class _GMCharacter
         LoaderScreen?.LoaderHide();
         State.PlayerGold += State.iGoldReturnFromAds;
         // The upgrade panel the advert was watched from offers what the new gold buys.
-        if (IsShown(CanvasUpgrade)) UpgradeButtons();
+        if (_panel == CharacterPanel.Upgrade) UpgradeButtons();
         if (CanvasMessage != null) CanvasMessage.bIconGold = true;
         CanvasMessage?.MessageShow(sMessageYouEarnedGold.Replace("[n]", GameServices.Decimal(State.iGoldReturnFromAds), StringComparison.Ordinal));
         GoldDisplay?.ShowGold();

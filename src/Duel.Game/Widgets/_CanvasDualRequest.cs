@@ -71,7 +71,7 @@ public sealed class _CanvasDualRequest : Component
 
     protected override void Update()
     {
-        if (!RequestAlertShow || !IsShown(RequestPanel) || LoaderScreen is { IsLoading: true }) return;
+        if (!RequestAlertShow || RequestPanel is not { IsScaledAway: false } || LoaderScreen is { IsLoading: true }) return;
         // Escape turns the challenge down; accepting starts a duel, so only the aimed control does it.
         if (Game.Input.GetKeyDown(Key.Escape)) RejectDual();
     }
@@ -311,10 +311,8 @@ public sealed class _CanvasDualRequest : Component
                 return;
             }
         }
-        BugTransform.LocalScale = IsShown(RequestPanel) ? Vector2.Zero : Vector2.One;
+        BugTransform.LocalScale = RequestPanel is { IsScaledAway: false } ? Vector2.Zero : Vector2.One;
     }
-
-    private static bool IsShown(Transform? t) => t != null && !t.IsScaledAway;
 
     private static void Scale(Transform? t, Vector2 scale)
     {

@@ -20,7 +20,7 @@ public sealed class SyntheticInputTests : IDisposable
     private readonly string _home = Directory.CreateTempSubdirectory("duel-input-").FullName;
     private readonly List<string> _output = [];
 
-    [XdotoolFact]
+    [XdotoolFact("xclip")]
     public void AQuickClickChoosesTheLanguageAndTheKeyboardAloneChoosesAFighter()
     {
         using var program = Start();
@@ -70,7 +70,7 @@ public sealed class SyntheticInputTests : IDisposable
         }
     }
 
-    [XdotoolFact]
+    [XdotoolFact("xclip")]
     public void AMinimisedWindowDrawsNothingButTheGameGoesOn()
     {
         using var program = Start();

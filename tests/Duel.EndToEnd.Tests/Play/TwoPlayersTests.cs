@@ -1,10 +1,12 @@
+using Duel.EndToEnd.Tests.Desktop;
+
 namespace Duel.EndToEnd.Tests.Play;
 
 /// <summary>Two players of one machine (two profiles of one home) meet on a standalone service and duel each other.</summary>
 [Collection(nameof(RealWindows))]
 public sealed class TwoPlayersTests
 {
-    [PlayFact]
+    [XdotoolFact]
     public async Task TwoProfilesOnOneServiceDuelEachOtherForTheStake()
     {
         using var folder = new PlayFolder(nameof(TwoProfilesOnOneServiceDuelEachOtherForTheStake));

@@ -1,8 +1,7 @@
 using System.Text.Json;
+using Duel.EndToEnd.Tests.Desktop;
 
 namespace Duel.EndToEnd.Tests.Play;
-
-/// <summary>Play-throughs share the display's one pointer, so they run one after another.</summary>
 
 /// <summary>
 /// The real desktop program played by synthetic input under the display, from a fresh home, against a
@@ -11,7 +10,7 @@ namespace Duel.EndToEnd.Tests.Play;
 [Collection(nameof(RealWindows))]
 public sealed class WholeGameTests
 {
-    [PlayFact]
+    [XdotoolFact]
     public async Task AFirstStartSetsUpDuelsTheComputerAndHandsAPrizeToItsMerchant()
     {
         using var folder = new PlayFolder(nameof(AFirstStartSetsUpDuelsTheComputerAndHandsAPrizeToItsMerchant));

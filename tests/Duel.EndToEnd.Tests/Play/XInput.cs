@@ -5,7 +5,7 @@ namespace Duel.EndToEnd.Tests.Play;
 
 /// <summary>
 /// Synthetic input to one X window through xdotool: pointer presses at window positions, typed text and keys.
-/// A press is held for a while, since the window reads the pointer once a frame and a shorter one can fall between.
+/// A press is held for a moment, as a player's finger holds it (the window takes shorter ones too).
 /// </summary>
 internal sealed class XInput(string display, string window)
 {
