@@ -173,15 +173,7 @@ public sealed class SyntheticInputTests : IDisposable
         return "";
     }
 
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output.Trim();
-    }
+    private static string Xdotool(params string[] args) => ToolRun.Run("xdotool", args).Output;
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 }

@@ -75,11 +75,7 @@ internal sealed class XInput(string display, string window)
 
     private static (int Code, string Output) Run(string display, params string[] args)
     {
-        var info = new ProcessStartInfo("xdotool", args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.Trim());
+        var (code, output, errors) = ToolRun.Run("xdotool", args, display);
+        return (code, (output + errors).Trim());
     }
 }
