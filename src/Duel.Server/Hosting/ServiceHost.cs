@@ -41,6 +41,7 @@ public static class ServiceHost
         });
 
         var settings = ReadSettings(builder.Configuration.GetSection("Server"));
+        settings.ResolvePathsFrom(builder.Environment.ContentRootPath);
         var protocol = ProtocolSettings.FromConfiguration(builder.Configuration);
         var database = options.Database ?? (settings.Database.Length > 0 ? settings.Database : DefaultDatabasePath());
         var clock = options.Clock ?? TimeProvider.System;
@@ -53,7 +54,7 @@ public static class ServiceHost
         builder.Services.AddSingleton<IGameStore>(services => OpenStore(postgres, database, settings.DatabaseMaxMegabytes * 1024L * 1024L,
             services.GetRequiredService<ILoggerFactory>().CreateLogger<PostgresGameStore>()));
         builder.Services.AddSingleton(new RuleContext(settings, clock, random));
-        builder.Services.AddSingleton(new LanguageTexts(LanguageTexts.Locate(settings.LanguageFolder)));
+        builder.Services.AddSingleton(LanguageTexts.Open(settings.LanguageFolder));
         builder.Services.AddSingleton<GameRules>();
         builder.Services.AddSingleton(new RequestFrame(new ProtocolCipher(protocol), protocol));
         builder.Services.AddSingleton<ServicePage>();
