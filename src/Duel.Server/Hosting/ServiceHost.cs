@@ -30,6 +30,7 @@ public static class ServiceHost
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // A failed readiness check would log each probe; the outage guard logs the outage's start and end instead.
         builder.Logging.AddFilter("Microsoft.Extensions.Diagnostics.HealthChecks", LogLevel.Critical);
+        OperatorLogging.Configure(builder.Logging, builder.Configuration);
         options.Logging?.Invoke(builder.Logging);
         builder.WebHost.UseUrls(options.Url);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
