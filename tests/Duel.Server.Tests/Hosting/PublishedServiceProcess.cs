@@ -5,8 +5,9 @@ using Duel.Server.Hosting;
 namespace Duel.Server.Tests.Hosting;
 
 /// <summary>
-/// The published service running as its own process: started from a working folder that is not the checkout, its
-/// database and the user's folders in temporary folders, on a free loopback port; every line it writes is kept.
+/// The published service running as its own process, as a system user runs it: started from a working folder that is
+/// not the checkout, with no usable home folder, its database named in a temporary folder, on a free loopback port;
+/// every line it writes is kept.
 /// </summary>
 internal sealed class PublishedServiceProcess : IDisposable
 {
@@ -38,10 +39,12 @@ internal sealed class PublishedServiceProcess : IDisposable
             WorkingDirectory = published.NewFolder("work"),
         };
         foreach (var setting in settings) start.ArgumentList.Add(setting);
-        start.Environment["HOME"] = data;
-        start.Environment["XDG_DATA_HOME"] = data;
-        start.Environment["XDG_CONFIG_HOME"] = data;
-        foreach (var name in new[] { "ConnectionStrings__Postgres", "ASPNETCORE_URLS", "DOTNET_ENVIRONMENT", "ASPNETCORE_ENVIRONMENT" }) start.Environment.Remove(name);
+        // As a system user without a home folder: a home beneath a file, which no folder can be made in.
+        var noFolder = Path.Combine(data, "not-a-folder");
+        File.WriteAllText(noFolder, "");
+        start.Environment["HOME"] = Path.Combine(noFolder, "home");
+        foreach (var name in new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "ConnectionStrings__Postgres", "ASPNETCORE_URLS", "DOTNET_ENVIRONMENT", "ASPNETCORE_ENVIRONMENT" })
+            start.Environment.Remove(name);
 
         var lines = new ConcurrentQueue<string>();
         var listening = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
