@@ -45,7 +45,7 @@ public sealed class PublishedServiceFolder : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private static string CheckoutRoot()
+    public static string CheckoutRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Duel.slnx"))) return dir.FullName;
