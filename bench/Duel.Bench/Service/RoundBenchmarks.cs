@@ -34,7 +34,7 @@ public class RoundBenchmarks
         _store = SqliteGameStore.Open(_path);
         var settings = new ServerSettings();
         var clock = ServiceWorld.StoppedClock();
-        _rules = new GameRules(new RuleContext(settings, clock, new Random(1)), new LanguageTexts(""));
+        _rules = new GameRules(new RuleContext(settings, clock, new Random(1)), LanguageTexts.Shipped());
         var (_, waiting) = ServiceWorld.DuelUnderWay(_store, _rules, level: 1);
 
         // Nobody else is waiting: the computer steps in once its time has come.

@@ -1,20 +1,39 @@
+using System.Reflection;
+
 namespace Duel.Server.Hosting;
 
 /// <summary>
-/// The language files the service offers for the client's text reload: every Name.json in one
-/// folder. Only names found in the folder are ever opened, so a request cannot reach another file.
+/// The language files the service offers for the client's text reload: the client's own files, built into
+/// this assembly, or every Name.json in a folder an operator names. From a folder, only names found in it are
+/// ever opened, so a request cannot reach another file.
 /// </summary>
-public sealed class LanguageTexts(string folder)
+public sealed class LanguageTexts
 {
-    public string Folder { get; } = folder;
+    /// <summary>Where the shipped files sit among the assembly's resources (the project links the client's lang/*.json).</summary>
+    public const string ResourcePrefix = "Duel.Server.lang.";
+
+    private readonly string? _folder;
+    private readonly IReadOnlyDictionary<string, string>? _shipped;
+
+    private LanguageTexts(string? folder, IReadOnlyDictionary<string, string>? shipped)
+    {
+        _folder = folder;
+        _shipped = shipped;
+    }
+
+    /// <summary>The files in <paramref name="folder"/>, read afresh at each request (an operator may edit them while the service runs).</summary>
+    public static LanguageTexts FromFolder(string folder) => new(folder, null);
+
+    /// <summary>The client's files as this build of the service carries them.</summary>
+    public static LanguageTexts Shipped() => new(null, ReadShipped(typeof(LanguageTexts).Assembly));
+
+    /// <summary>The configured folder, else the shipped files.</summary>
+    public static LanguageTexts Open(string configured) => configured.Length > 0 ? FromFolder(configured) : Shipped();
 
     /// <summary>The language names, English first, then by name.</summary>
     public IReadOnlyList<string> Names()
     {
-        if (!Directory.Exists(Folder)) return ["English"];
-        var names = Directory.EnumerateFiles(Folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>()
-            .Where(n => n.Length > 0 && n.All(c => char.IsLetterOrDigit(c) || c is '-' or '_'))
-            .OrderBy(n => n == "English" ? "" : n, StringComparer.Ordinal).ToList();
+        var names = (_shipped?.Keys ?? FolderNames()).OrderBy(n => n == "English" ? "" : n, StringComparer.Ordinal).ToList();
         return names.Count > 0 ? names : ["English"];
     }
 
@@ -23,19 +42,27 @@ public sealed class LanguageTexts(string folder)
     {
         var match = Names().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
         if (match is null) return null;
-        var path = Path.Combine(Folder, match + ".json");
+        if (_shipped is not null) return _shipped.GetValueOrDefault(match);
+        var path = Path.Combine(_folder!, match + ".json");
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
-    /// <summary>The configured folder, else the client's lang folder found above the running program, else none.</summary>
-    public static string Locate(string configured)
+    private IEnumerable<string> FolderNames() =>
+        !Directory.Exists(_folder) ? [] : Directory.EnumerateFiles(_folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(IsLanguageName);
+
+    private static bool IsLanguageName(string name) => name.Length > 0 && name.All(c => char.IsLetterOrDigit(c) || c is '-' or '_');
+
+    private static Dictionary<string, string> ReadShipped(Assembly assembly)
     {
-        if (configured.Length > 0) return configured;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var resource in assembly.GetManifestResourceNames())
         {
-            var candidate = Path.Combine(dir.FullName, "src", "Duel.Game", "lang");
-            if (Directory.Exists(candidate)) return candidate;
+            if (!resource.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !resource.EndsWith(".json", StringComparison.Ordinal)) continue;
+            var name = resource[ResourcePrefix.Length..^".json".Length];
+            if (!IsLanguageName(name)) continue;
+            using var reader = new StreamReader(assembly.GetManifestResourceStream(resource)!);
+            texts[name] = reader.ReadToEnd();
         }
-        return Path.Combine(AppContext.BaseDirectory, "lang");
+        return texts;
     }
 }

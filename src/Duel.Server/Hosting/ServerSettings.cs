@@ -12,7 +12,7 @@ public sealed partial class ServerSettings
     public long DatabaseMaxMegabytes { get; set; }
     /// <summary>Sign-in mode offered by getlanguages: "allforce" (device identity), "adid", or anything else for the sign-in page.</summary>
     public string SignInMode { get; set; } = "allforce";
-    /// <summary>Folder of the language files (Name.json); empty means the client's own lang folder when it can be found.</summary>
+    /// <summary>Folder of the language files (Name.json); empty means the client's own files, which the service carries.</summary>
     public string LanguageFolder { get; set; } = "";
     /// <summary>Version of the language texts; a client with an older version reloads them.</summary>
     public int LanguageVersion { get; set; } = 1;

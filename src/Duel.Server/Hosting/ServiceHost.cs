@@ -30,6 +30,7 @@ public static class ServiceHost
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // A failed readiness check would log each probe; the outage guard logs the outage's start and end instead.
         builder.Logging.AddFilter("Microsoft.Extensions.Diagnostics.HealthChecks", LogLevel.Critical);
+        OperatorLogging.Configure(builder.Logging, builder.Configuration);
         options.Logging?.Invoke(builder.Logging);
         builder.WebHost.UseUrls(options.Url);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxRequestBytes);
@@ -41,19 +42,26 @@ public static class ServiceHost
         });
 
         var settings = ReadSettings(builder.Configuration.GetSection("Server"));
+        settings.ResolvePathsFrom(builder.Environment.ContentRootPath);
         var protocol = ProtocolSettings.FromConfiguration(builder.Configuration);
-        var database = options.Database ?? (settings.Database.Length > 0 ? settings.Database : DefaultDatabasePath());
+        var database = options.Database ?? (settings.Database.Length > 0 ? settings.Database : null);
         var clock = options.Clock ?? TimeProvider.System;
         var random = new LockedRandom(settings.RandomSeed);
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(protocol);
         var postgres = options.Database is null ? builder.Configuration.GetConnectionString("Postgres") : null;
-        if (string.IsNullOrWhiteSpace(postgres) && database == DefaultDatabasePath()) DatabaseFiles.NarrowFolder(Path.GetDirectoryName(database)!);
-        builder.Services.AddSingleton<IGameStore>(services => OpenStore(postgres, database, settings.DatabaseMaxMegabytes * 1024L * 1024L,
+        // The user's data folder is looked for only when it is to hold the database: a system user may have no home folder.
+        if (string.IsNullOrWhiteSpace(postgres) && database is null)
+        {
+            database = DefaultDatabasePath();
+            DatabaseFiles.NarrowFolder(Path.GetDirectoryName(database)!);
+        }
+        var sqliteFile = database ?? "";
+        builder.Services.AddSingleton<IGameStore>(services => OpenStore(postgres, sqliteFile, settings.DatabaseMaxMegabytes * 1024L * 1024L,
             services.GetRequiredService<ILoggerFactory>().CreateLogger<PostgresGameStore>()));
         builder.Services.AddSingleton(new RuleContext(settings, clock, random));
-        builder.Services.AddSingleton(new LanguageTexts(LanguageTexts.Locate(settings.LanguageFolder)));
+        builder.Services.AddSingleton(LanguageTexts.Open(settings.LanguageFolder));
         builder.Services.AddSingleton<GameRules>();
         builder.Services.AddSingleton(new RequestFrame(new ProtocolCipher(protocol), protocol));
         builder.Services.AddSingleton<ServicePage>();

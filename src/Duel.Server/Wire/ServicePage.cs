@@ -47,6 +47,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             return;
         }
 
+        using var scope = log.BeginScope(new RequestLogScope(type, form["PlayerID"].ToString()));
         if (Marker(form["AppVersion"].ToString()) is { } marker)
         {
             await Reply(http, marker);

@@ -51,7 +51,7 @@ public abstract partial class GameStoreContract
     {
         var store = OpenStore();
         var rules = new GameRules(new RuleContext(new ServerSettings(), new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)),
-            new LockedRandom(3)), new LanguageTexts(LanguageTexts.Locate("")));
+            new LockedRandom(3)), LanguageTexts.Shipped());
         var prizeId = store.Run(tx => tx.InsertPrize(new Prize
         {
             CatalogueKey = "park", Kind = PrizeKinds.Quest, Name = "Park", Stock = 2, PurchaseLimit = 1, RewardGold = 50, QuestHours = 10,
