@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Net;
+using Duel.Server.Storage;
+using Duel.Server.Tests.Wire;
+using Microsoft.Data.Sqlite;
+
+namespace Duel.Server.Tests.Loopback;
+
+/// <summary>The checks load balancers poll, and an instance that turns not-ready before it stops taking connections.</summary>
+public sealed class HealthTests
+{
+    private static readonly string[] ReadyPaths = ["readyz", "health/ready"];
+    private static readonly string[] LivePaths = ["healthz", "health/live"];
+
+    [Fact]
+    public async Task ReadinessOnBothPathsFollowsTheDatabasesSchemaWhileLivenessStaysUp()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "duel-health-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            await using var service = await TestService.StartWithAsync(options => options.Database = path);
+            using var http = new HttpClient();
+            foreach (var check in LivePaths.Concat(ReadyPaths))
+            {
+                using var answer = await http.GetAsync(service.BaseUrl + check);
+                Assert.Equal((HttpStatusCode.OK, "Healthy"), (answer.StatusCode, await answer.Content.ReadAsStringAsync()));
+            }
+
+            // A newer service migrated the shared database: this one no longer writes its schema.
+            using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "UPDATE meta SET Value = $v WHERE Key = 'schema_version';";
+                command.Parameters.AddWithValue("$v", (SchemaMigrations.LatestVersion + 1).ToString(CultureInfo.InvariantCulture));
+                command.ExecuteNonQuery();
+            }
+            foreach (var check in ReadyPaths) await UntilStatus(http, service.BaseUrl + check, HttpStatusCode.ServiceUnavailable);
+            foreach (var check in LivePaths) Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(service.BaseUrl + check)).StatusCode);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" }) File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public async Task AStoppingInstanceIsNotReadyAtOnceServesThroughTheDrainClosingEachConnectionThenStopsListening()
+    {
+        await using var service = await TestService.StartAsync(("Server:DrainSeconds", "3"));
+        using var player = service.NewClient();
+        await player.SignInAsync();
+        using var http = new HttpClient();
+        using (var before = await http.GetAsync(service.BaseUrl + "readyz"))
+            Assert.Equal((HttpStatusCode.OK, (bool?)null), (before.StatusCode, before.Headers.ConnectionClose));
+
+        var stopped = service.Server.StopAsync();
+        foreach (var check in ReadyPaths)
+        {
+            using var ready = await http.GetAsync(service.BaseUrl + check);
+            Assert.Equal((HttpStatusCode.ServiceUnavailable, (bool?)true), (ready.StatusCode, ready.Headers.ConnectionClose));
+        }
+        using (var live = await http.GetAsync(service.BaseUrl + "healthz"))
+            Assert.Equal((HttpStatusCode.OK, (bool?)true), (live.StatusCode, live.Headers.ConnectionClose));
+        using (var request = new HttpRequestMessage(HttpMethod.Post, service.BaseUrl + "service949714.aspx?type=getplayer"))
+        using (var refused = await http.SendAsync(request))
+            Assert.Equal((bool?)true, refused.Headers.ConnectionClose);
+        Assert.Equal(95, (await player.PostAsync("getplayer", ("NoImage", "True"))).Fields.Length);
+        Assert.False(stopped.IsCompleted, "the instance still serves while it drains");
+
+        await stopped.WaitAsync(TimeSpan.FromSeconds(30));
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(service.BaseUrl + "healthz"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ASecondSigtermOrTheHostsShutdownTimeoutEndsALongDrain(bool secondSignal)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "duel-drain-" + Guid.NewGuid().ToString("N") + ".db");
+        var environment = new Dictionary<string, string> { ["Server__Database"] = path, ["Server__DrainSeconds"] = "300" };
+        if (!secondSignal) environment["DOTNET_shutdownTimeoutSeconds"] = "2";
+        try
+        {
+            using var service = await ServiceProcess.StartAsync(environment);
+            using var http = new HttpClient();
+            await service.TerminateAsync();
+            await UntilStatus(http, service.BaseUrl + "readyz", HttpStatusCode.ServiceUnavailable);
+            Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(service.BaseUrl + "healthz")).StatusCode);
+
+            if (secondSignal) await service.TerminateAsync();
+            await service.WaitForExitAsync(TimeSpan.FromSeconds(30));
+            Assert.Equal(0, service.ExitCode);
+        }
+        finally
+        {
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" }) File.Delete(file);
+        }
+    }
+
+    /// <summary>Polls until <paramref name="url"/> answers <paramref name="status"/>; fails after ten seconds.</summary>
+    private static async Task UntilStatus(HttpClient http, string url, HttpStatusCode status)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        HttpStatusCode last;
+        do
+        {
+            using var answer = await http.GetAsync(url, CancellationToken.None);
+            last = answer.StatusCode;
+            if (last == status) return;
+            await Task.Delay(50, CancellationToken.None);
+        }
+        while (!patience.IsCancellationRequested);
+        Assert.Fail($"{url} still answered {last}, not {status}.");
+    }
+}
