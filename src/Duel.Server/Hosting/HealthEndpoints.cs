@@ -1,4 +1,7 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Options;
 
 namespace Duel.Server.Hosting;
 
@@ -26,6 +29,10 @@ public static class HealthEndpoints
     {
         services.AddSingleton<ShutdownDrain>();
         services.AddHostedService(s => s.GetRequiredService<ShutdownDrain>());
+        // Registered after the server's own transport, so the server binds through this one.
+        services.AddSingleton<IConnectionListenerFactory>(s => new DrainableListenerFactory(
+            new SocketTransportFactory(s.GetRequiredService<IOptions<SocketTransportOptions>>(), s.GetRequiredService<ILoggerFactory>()),
+            s.GetRequiredService<ShutdownDrain>()));
         services.AddHealthChecks().AddCheck<InstanceReadiness>("instance", tags: [ReadyTag]);
     }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using Duel.Server.Storage;
 using Duel.Server.Tests.Wire;
 using Microsoft.Data.Sqlite;
@@ -46,31 +48,49 @@ public sealed class HealthTests
     }
 
     [Fact]
-    public async Task AStoppingInstanceIsNotReadyAtOnceServesThroughTheDrainClosingEachConnectionThenStopsListening()
+    public async Task AStoppingInstanceIsNotReadyAtOnceServesOnThenRefusesNewConnectionsAndClosesThoseItHas()
     {
-        await using var service = await TestService.StartAsync(("Server:DrainSeconds", "3"));
+        await using var service = await TestService.StartAsync(("Server:DrainSeconds", "1"));
+        var address = new Uri(service.BaseUrl);
         using var player = service.NewClient();
         await player.SignInAsync();
         using var http = new HttpClient();
-        using (var before = await http.GetAsync(service.BaseUrl + "readyz"))
-            Assert.Equal((HttpStatusCode.OK, (bool?)null), (before.StatusCode, before.Headers.ConnectionClose));
+        using var kept = new TcpClient();
+        await kept.ConnectAsync(address.Host, address.Port);
 
         var stopped = service.Server.StopAsync();
-        foreach (var check in ReadyPaths)
-        {
-            using var ready = await http.GetAsync(service.BaseUrl + check);
-            Assert.Equal((HttpStatusCode.ServiceUnavailable, (bool?)true), (ready.StatusCode, ready.Headers.ConnectionClose));
-        }
-        using (var live = await http.GetAsync(service.BaseUrl + "healthz"))
-            Assert.Equal((HttpStatusCode.OK, (bool?)true), (live.StatusCode, live.Headers.ConnectionClose));
-        using (var request = new HttpRequestMessage(HttpMethod.Post, service.BaseUrl + "service949714.aspx?type=getplayer"))
-        using (var refused = await http.SendAsync(request))
-            Assert.Equal((bool?)true, refused.Headers.ConnectionClose);
+        foreach (var check in ReadyPaths) Assert.Equal(HttpStatusCode.ServiceUnavailable, (await http.GetAsync(service.BaseUrl + check)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(service.BaseUrl + "healthz")).StatusCode);
         Assert.Equal(95, (await player.PostAsync("getplayer", ("NoImage", "True"))).Fields.Length);
-        Assert.False(stopped.IsCompleted, "the instance still serves while it drains");
+
+        // Once the delay has passed, a new connection is refused, while one accepted before is still answered.
+        using (var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10)))
+            while (await Connects(address))
+                await Task.Delay(20, patience.Token);
+        Assert.False(stopped.IsCompleted, "the server waits for the connection it accepted");
+        var stream = kept.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"GET /healthz HTTP/1.1\r\nHost: {address.Authority}\r\n\r\n"));
+        var head = new StreamReader(stream, Encoding.ASCII);
+        Assert.Equal("HTTP/1.1 200 OK", await head.ReadLineAsync());
+        var headers = new List<string>();
+        while (await head.ReadLineAsync() is { Length: > 0 } line) headers.Add(line);
+        Assert.Contains("Connection: close", headers);
 
         await stopped.WaitAsync(TimeSpan.FromSeconds(30));
-        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(service.BaseUrl + "healthz"));
+    }
+
+    private static async Task<bool> Connects(Uri address)
+    {
+        using var probe = new TcpClient();
+        try
+        {
+            await probe.ConnectAsync(address.Host, address.Port);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     [Theory]
