@@ -15,13 +15,16 @@ public sealed class InstanceReadiness(ShutdownDrain drain, StoreOutageGuard guar
     /// <summary>How long a healthy look at the store is taken as the answer.</summary>
     public static readonly TimeSpan HealthyFor = TimeSpan.FromSeconds(1);
 
+    private static readonly HealthCheckResult Stopping = HealthCheckResult.Unhealthy("the instance is stopping");
+    private static readonly HealthCheckResult Answers = HealthCheckResult.Healthy("the store answers");
+
     private long _healthyUntil;
 
     public async Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken = default)
     {
-        if (drain.IsStopping) return HealthCheckResult.Unhealthy("the instance is stopping");
+        if (drain.IsStopping) return Stopping;
         var now = TimeProvider.System.GetTimestamp();
-        if (now < Volatile.Read(ref _healthyUntil) && !guard.IsDown) return HealthCheckResult.Healthy("the store answers");
+        if (now < Volatile.Read(ref _healthyUntil) && !guard.IsDown) return Answers;
 
         var version = await guard.SchemaVersionAsync().ConfigureAwait(false);
         if (version is null) return HealthCheckResult.Unhealthy("the store cannot be reached");
@@ -29,6 +32,6 @@ public sealed class InstanceReadiness(ShutdownDrain drain, StoreOutageGuard guar
         if (version != SchemaMigrations.LatestVersion)
             return HealthCheckResult.Unhealthy($"the database is at schema version {version}; this service writes {SchemaMigrations.LatestVersion}");
         Volatile.Write(ref _healthyUntil, now + (long)(HealthyFor.TotalSeconds * TimeProvider.System.TimestampFrequency));
-        return drain.IsStopping ? HealthCheckResult.Unhealthy("the instance is stopping") : HealthCheckResult.Healthy("the store answers");
+        return drain.IsStopping ? Stopping : Answers;   // the look took a while: the stop may have come meanwhile
     }
 }
