@@ -64,6 +64,10 @@ public sealed class ShutdownDrain(ILogger<ShutdownDrain> log, IHostApplicationLi
             linger.CancelAfter(LingerLimit);
             while (listeners.Any(l => l.Open > 0)) await Task.Delay(LingerPoll, TimeProvider.System, linger.Token).ConfigureAwait(false);
         }
+        catch (OperationCanceledException) when (!wait.IsCancellationRequested)
+        {
+            log.LogInformation("Stopping: connections left unused since the listeners closed are closed with the server");
+        }
         catch (OperationCanceledException)
         {
             log.LogInformation("Stopping: the wait before stopping the server was cut short");

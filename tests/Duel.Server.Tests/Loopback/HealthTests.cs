@@ -37,7 +37,7 @@ public sealed class HealthTests
                 command.Parameters.AddWithValue("$v", (SchemaMigrations.LatestVersion + 1).ToString(CultureInfo.InvariantCulture));
                 command.ExecuteNonQuery();
             }
-            foreach (var check in ReadyPaths) await UntilStatus(http, service.BaseUrl + check, HttpStatusCode.ServiceUnavailable);
+            foreach (var check in ReadyPaths) await HealthPolls.UntilStatus(service.BaseUrl + check, HttpStatusCode.ServiceUnavailable);
             foreach (var check in LivePaths) Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(service.BaseUrl + check)).StatusCode);
         }
         finally
@@ -106,7 +106,7 @@ public sealed class HealthTests
             using var service = await ServiceProcess.StartAsync(environment);
             using var http = new HttpClient();
             await service.TerminateAsync();
-            await UntilStatus(http, service.BaseUrl + "readyz", HttpStatusCode.ServiceUnavailable);
+            await HealthPolls.UntilStatus(service.BaseUrl + "readyz", HttpStatusCode.ServiceUnavailable);
             Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(service.BaseUrl + "healthz")).StatusCode);
 
             if (secondSignal) await service.TerminateAsync();
@@ -117,21 +117,5 @@ public sealed class HealthTests
         {
             foreach (var file in new[] { path, path + "-wal", path + "-shm" }) File.Delete(file);
         }
-    }
-
-    /// <summary>Polls until <paramref name="url"/> answers <paramref name="status"/>; fails after ten seconds.</summary>
-    private static async Task UntilStatus(HttpClient http, string url, HttpStatusCode status)
-    {
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        HttpStatusCode last;
-        do
-        {
-            using var answer = await http.GetAsync(url, CancellationToken.None);
-            last = answer.StatusCode;
-            if (last == status) return;
-            await Task.Delay(50, CancellationToken.None);
-        }
-        while (!patience.IsCancellationRequested);
-        Assert.Fail($"{url} still answered {last}, not {status}.");
     }
 }

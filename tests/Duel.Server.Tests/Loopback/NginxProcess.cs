@@ -8,8 +8,8 @@ namespace Duel.Server.Tests.Loopback;
 /// <summary>
 /// A real nginx in front of service instances, unprivileged in the sense that it owns nothing of the machine's: its
 /// prefix, configuration, pid file, logs and temporary folders are in a folder of its own, it listens on a free
-/// loopback port, and it runs in the foreground as this test's child. The upstream block is that of the deployment
-/// example (passive checks, keep-alive connections, only undelivered requests passed on).
+/// loopback port, and it runs in the foreground as this test's child. Its server is the deployment example's
+/// (passive checks, keep-alive connections, only undelivered requests passed on).
 /// </summary>
 internal sealed class NginxProcess : IDisposable
 {
@@ -40,7 +40,8 @@ internal sealed class NginxProcess : IDisposable
         return found!;
     }
 
-    public static async Task<NginxProcess> StartAsync(IEnumerable<int> upstreamPorts, int failTimeoutSeconds)
+    /// <summary>nginx with the deployment example in front of the two instances on <paramref name="upstreamPorts"/>.</summary>
+    public static async Task<NginxProcess> StartAsync(IReadOnlyList<int> upstreamPorts, int failTimeoutSeconds)
     {
         var binary = Binary();
         var folder = Directory.CreateTempSubdirectory("duel-nginx-").FullName;
@@ -49,8 +50,7 @@ internal sealed class NginxProcess : IDisposable
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
                 | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         var port = FreePort();
-        var servers = string.Concat(upstreamPorts.Select(p =>
-            $"        server 127.0.0.1:{p.ToString(CultureInfo.InvariantCulture)} max_fails=3 fail_timeout={failTimeoutSeconds.ToString(CultureInfo.InvariantCulture)}s;\n"));
+        File.WriteAllText(Path.Combine(folder, "duel.conf"), Example(upstreamPorts, port, failTimeoutSeconds));
         File.WriteAllText(Path.Combine(folder, "nginx.conf"), $$"""
             daemon off;
             worker_processes 1;
@@ -65,22 +65,7 @@ internal sealed class NginxProcess : IDisposable
                 fastcgi_temp_path {{folder}}/fastcgi;
                 uwsgi_temp_path {{folder}}/uwsgi;
                 scgi_temp_path {{folder}}/scgi;
-                upstream duel_service {
-            {{servers}}        keepalive 64;
-                }
-                server {
-                    listen 127.0.0.1:{{port.ToString(CultureInfo.InvariantCulture)}};
-                    client_max_body_size 2m;
-                    location / {
-                        proxy_pass http://duel_service;
-                        proxy_http_version 1.1;
-                        proxy_set_header Connection "";
-                        proxy_set_header Host $host;
-                        proxy_set_header X-Forwarded-For $proxy_add_x_forwarded_for;
-                        proxy_next_upstream error timeout;
-                        proxy_read_timeout 30s;
-                    }
-                }
+                include {{folder}}/duel.conf;
             }
             """);
         var start = new ProcessStartInfo(binary)
@@ -104,6 +89,31 @@ internal sealed class NginxProcess : IDisposable
             nginx.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The deployment example (docs/deploy/nginx-duel.conf) with the test's ports in place of its own and a shorter
+    /// fail timeout; fails the test when the example no longer has what is replaced.
+    /// </summary>
+    private static string Example(IReadOnlyList<int> upstreamPorts, int port, int failTimeoutSeconds)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Duel.slnx"))) root = root.Parent;
+        Assert.True(root is not null, "The checkout holding docs/deploy/nginx-duel.conf was not found above " + AppContext.BaseDirectory);
+        var example = File.ReadAllText(Path.Combine(root!.FullName, "docs", "deploy", "nginx-duel.conf"));
+        (string Theirs, string Ours)[] replaced =
+        [
+            ("127.0.0.1:5081 ", $"127.0.0.1:{upstreamPorts[0].ToString(CultureInfo.InvariantCulture)} "),
+            ("127.0.0.1:5082 ", $"127.0.0.1:{upstreamPorts[1].ToString(CultureInfo.InvariantCulture)} "),
+            ("listen 8080;", $"listen 127.0.0.1:{port.ToString(CultureInfo.InvariantCulture)};"),
+            ("fail_timeout=10s", $"fail_timeout={failTimeoutSeconds.ToString(CultureInfo.InvariantCulture)}s"),
+        ];
+        foreach (var (theirs, ours) in replaced)
+        {
+            Assert.True(example.Contains(theirs, StringComparison.Ordinal), $"The nginx example no longer has '{theirs}'.");
+            example = example.Replace(theirs, ours, StringComparison.Ordinal);
+        }
+        return example;
     }
 
     /// <summary>A port nobody listens on now (the kernel's choice for port 0).</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Net;
 using Duel.Server.Storage;
 using Duel.Server.Tests.Storage;
 using Duel.Server.Tests.Wire;
@@ -46,6 +47,7 @@ public sealed class RollingRestartTests
             var load = clients.Select((c, i) => Task.Run(() => PollAndToggle(c!, i, toggles, failures, () => Interlocked.Increment(ref answered), stop.Token))).ToList();
 
             await Task.Delay(TimeSpan.FromSeconds(1));
+            var sinceRestart = new int[2];
             for (var i = 0; i < 2; i++)
             {
                 await instances[i]!.TerminateAsync();
@@ -53,6 +55,8 @@ public sealed class RollingRestartTests
                 Assert.Equal(0, instances[i]!.ExitCode);
                 instances[i]!.Dispose();
                 instances[i] = await ServiceProcess.StartAsync(environment, Address(ports[i]));
+                await HealthPolls.UntilStatus(instances[i]!.BaseUrl + "readyz", HttpStatusCode.OK);
+                sinceRestart[i] = nginx.AccessLog.Length;
                 // nginx sends to an instance it marked failed again once the fail timeout has passed.
                 await Task.Delay(TimeSpan.FromSeconds(FailTimeoutSeconds + 1));
             }
@@ -66,10 +70,14 @@ public sealed class RollingRestartTests
                 var allowed = store.Run(tx => clients.Select(c => tx.PlayerById(c!.PlayerId)!.AllowRequests).ToArray());
                 Assert.Equal(allowedAtStart.Select((a, i) => a ^ (toggles[i] % 2 == 1)), allowed);
             }
-            // Both instances served players after their restarts, and nginx never answered for them itself.
-            var served = nginx.AccessLog.Where(l => l.Contains("service949714", StringComparison.Ordinal)).ToList();
-            Assert.All(ports, p => Assert.Contains(served, l => l.StartsWith(Address(p)[7..] + " 200", StringComparison.Ordinal)));
-            Assert.DoesNotContain(served, l => !l.Contains(" 200 ", StringComparison.Ordinal));
+            // Each instance served players again after its restart, and nginx never answered for them itself.
+            var log = nginx.AccessLog;
+            for (var i = 0; i < 2; i++)
+            {
+                var upstream = Address(ports[i])[7..] + " 200 ";
+                Assert.Contains(log[sinceRestart[i]..], l => l.StartsWith(upstream, StringComparison.Ordinal));
+            }
+            Assert.DoesNotContain(log, l => l.Contains("service949714", StringComparison.Ordinal) && !l.Contains(" 200 ", StringComparison.Ordinal));
         }
         finally
         {
