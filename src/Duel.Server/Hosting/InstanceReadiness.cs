@@ -5,33 +5,27 @@ namespace Duel.Server.Hosting;
 
 /// <summary>
 /// The readiness check: ready while the instance is not stopping and the store answers with the schema this service
-/// writes. Balancers poll it every second or so, several at a time, so a healthy answer is reused for
-/// <see cref="HealthyFor"/> (unless a request meanwhile found the store out of reach), and probes that meet share
-/// one look at the store; an unhealthy answer is looked at again on the next poll, so readiness returns as soon as
-/// the store does.
+/// writes. Balancers poll it every second or so, several at a time, so the store's answer is reused for
+/// <see cref="AnswerReusedFor"/> (unless a request meanwhile found the store out of reach), and probes that meet share
+/// one look at the store; a store that did not answer is looked at again on the next poll, so readiness returns as
+/// soon as the store does.
 /// </summary>
 public sealed class InstanceReadiness(ShutdownDrain drain, StoreOutageGuard guard) : IHealthCheck
 {
-    /// <summary>How long a healthy look at the store is taken as the answer.</summary>
-    public static readonly TimeSpan HealthyFor = TimeSpan.FromSeconds(1);
+    /// <summary>How long an answer of the store's stands for the polls that follow it.</summary>
+    public static readonly TimeSpan AnswerReusedFor = TimeSpan.FromSeconds(1);
 
     private static readonly HealthCheckResult Stopping = HealthCheckResult.Unhealthy("the instance is stopping");
     private static readonly HealthCheckResult Answers = HealthCheckResult.Healthy("the store answers");
 
-    private long _healthyUntil;
-
     public async Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken = default)
     {
         if (drain.IsStopping) return Stopping;
-        var now = TimeProvider.System.GetTimestamp();
-        if (now < Volatile.Read(ref _healthyUntil) && !guard.IsDown) return Answers;
-
-        var version = await guard.SchemaVersionAsync().ConfigureAwait(false);
+        var version = await guard.SchemaVersionAsync(AnswerReusedFor).ConfigureAwait(false);
         if (version is null) return HealthCheckResult.Unhealthy("the store cannot be reached");
         // Both stores number their schema versions alike.
         if (version != SchemaMigrations.LatestVersion)
             return HealthCheckResult.Unhealthy($"the database is at schema version {version}; this service writes {SchemaMigrations.LatestVersion}");
-        Volatile.Write(ref _healthyUntil, now + (long)(HealthyFor.TotalSeconds * TimeProvider.System.TimestampFrequency));
         return drain.IsStopping ? Stopping : Answers;   // the look took a while: the stop may have come meanwhile
     }
 }

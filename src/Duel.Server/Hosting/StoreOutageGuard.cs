@@ -20,6 +20,8 @@ public sealed class StoreOutageGuard(ILogger<StoreOutageGuard> log, IGameStore s
     private DateTimeOffset _since;
     private long _refused;
     private Task<int?>? _look;
+    private int? _answer;
+    private long _answeredAt;
 
     /// <summary>Whether the store was out of reach at the last word of it.</summary>
     public bool IsDown
@@ -44,24 +46,32 @@ public sealed class StoreOutageGuard(ILogger<StoreOutageGuard> log, IGameStore s
             return;
         }
         // A request went through while the store was out: one look (not awaited) tells whether it is back.
-        if (IsDown && http.Response.StatusCode < 500) _ = SchemaVersionAsync();
+        if (IsDown && http.Response.StatusCode < 500) _ = SchemaVersionAsync(TimeSpan.Zero);
     }
 
     /// <summary>
-    /// Reads the schema version the database is at; null when the store cannot be reached within
-    /// <see cref="ProbeTime"/>. Callers that meet share one look, which holds until the store has answered (or
-    /// failed), so a store that hangs is not asked again and again meanwhile.
+    /// The schema version the database is at; null when the store cannot be reached within <see cref="ProbeTime"/>.
+    /// An answer the store gave less than <paramref name="reuse"/> ago (in real time) is given again unless a request
+    /// found the store out of reach since. Callers that meet share one look, which holds until the store has answered
+    /// (or failed), so a store that hangs is not asked again and again meanwhile.
     /// </summary>
-    public Task<int?> SchemaVersionAsync()
+    public Task<int?> SchemaVersionAsync(TimeSpan reuse)
     {
         lock (_gate)
         {
             if (_look is not null) return _look;
+            if (_answer is not null && !_down && TimeProvider.System.GetElapsedTime(_answeredAt) < reuse) return Task.FromResult(_answer);
             var reading = Task.Run(() => store.SchemaVersion);
             var look = _look = OutcomeAsync(reading);
-            _ = reading.ContinueWith(_ =>
+            _ = reading.ContinueWith(done =>
             {
-                lock (_gate) _look = null;
+                lock (_gate)
+                {
+                    _look = null;
+                    if (!done.IsCompletedSuccessfully) return;
+                    _answer = done.Result;
+                    _answeredAt = TimeProvider.System.GetTimestamp();
+                }
             }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             return look;
         }

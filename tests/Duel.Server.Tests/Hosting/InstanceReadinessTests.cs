@@ -21,7 +21,7 @@ public sealed class InstanceReadinessTests
 
         Assert.All(answers, a => Assert.Equal(HealthStatus.Healthy, a.Status));
         Assert.Equal(1, store.Reads);
-        await Task.Delay(InstanceReadiness.HealthyFor + TimeSpan.FromMilliseconds(100));
+        await Task.Delay(InstanceReadiness.AnswerReusedFor + TimeSpan.FromMilliseconds(100));
         Assert.Equal(HealthStatus.Healthy, (await readiness.CheckHealthAsync(new HealthCheckContext())).Status);
         Assert.Equal(2, store.Reads);
     }
