@@ -30,8 +30,9 @@ internal static class Program
             Console.WriteLine("The database is at the latest schema.");
             return 0;
         }
-        // SIGTERM (or Ctrl-C) stops taking requests, lets those under way finish (each is one transaction, so none
-        // is left half applied), then closes the store once its last unit of work is done.
+        // SIGTERM (or Ctrl-C) turns the instance not ready, serves on for the drain (ShutdownDrain), stops taking
+        // requests, lets those under way finish (each is one transaction, so none is left half applied), then closes
+        // the store once its last unit of work is done.
         await app.RunAsync();
         return 0;
     }

@@ -12,6 +12,8 @@ public static class DuelServer
     public static async Task<RunningDuelServer> StartAsync(DuelServerOptions options, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // A service inside another program has no balancer in front to wait for, unless the program asks for a drain.
+        options.Settings.TryAdd("Server:DrainSeconds", "0");
         var app = ServiceHost.Build(options);
         await app.StartAsync(cancellationToken);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()

@@ -9,7 +9,10 @@ public sealed class DuelServerOptions
     /// <summary>SQLite file, ":memory:" for a store that keeps nothing; null uses the "Server:Database" setting or the user's data folder.</summary>
     public string? Database { get; set; }
 
-    /// <summary>Configuration values laid over the defaults, such as "Protocol:Iv" or "Server:SignInMode".</summary>
+    /// <summary>
+    /// Configuration values laid over the defaults, such as "Protocol:Iv" or "Server:SignInMode". Started embedded, the
+    /// service stops without a drain ("Server:DrainSeconds" 0) unless these name one.
+    /// </summary>
     public IDictionary<string, string?> Settings { get; } = new Dictionary<string, string?>();
 
     /// <summary>The service's clock; null uses the system clock. Tests pass a manual one.</summary>

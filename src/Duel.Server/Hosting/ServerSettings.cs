@@ -100,6 +100,11 @@ public sealed partial class ServerSettings
     /// from X-Forwarded-For (the sign-in page's attempt limits count by it). Empty: the connection's address.
     /// </summary>
     public string[] TrustedProxies { get; set; } = [];
+    /// <summary>
+    /// Seconds a stopping instance goes on serving, answering not ready and closing each connection after its reply,
+    /// before it closes its listener: time for the balancers in front to see it go (0: close at once).
+    /// </summary>
+    public double DrainSeconds { get; set; } = 5;
 
     /// <summary>Throws when a value cannot work; the message names the setting.</summary>
     public void Validate()
@@ -110,6 +115,7 @@ public sealed partial class ServerSettings
         if (PictureMaxBytes is < 1000 or > 500_000) throw Invalid(nameof(PictureMaxBytes), "between 1000 and 500000");
         if (ForfeitAfterMissedRounds < 1 || MaxRounds < 1) throw Invalid(nameof(MaxRounds), "at least 1 (and so ForfeitAfterMissedRounds)");
         if (ComputerMaxRounds < 1 || ComputerHealthBallRounds < 0) throw Invalid(nameof(ComputerMaxRounds), "at least 1 (and ComputerHealthBallRounds at least 0)");
+        if (DrainSeconds is < 0 or > 300) throw Invalid(nameof(DrainSeconds), "between 0 and 300");
         ValidatePrizes();
     }
 

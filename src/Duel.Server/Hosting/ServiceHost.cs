@@ -3,7 +3,6 @@ using Duel.Server.Pages;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
 using Duel.Server.Wire;
-using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 
@@ -12,14 +11,6 @@ namespace Duel.Server.Hosting;
 /// <summary>Builds the service: configuration, store, rules, and the addresses it answers.</summary>
 public static class ServiceHost
 {
-    /// <summary>The liveness check: 200 while the process answers.</summary>
-    public const string LivePath = "/health/live";
-
-    /// <summary>The readiness check: 200 while the store answers too, else 503.</summary>
-    public const string ReadyPath = "/health/ready";
-
-    private const string ReadyTag = "ready";
-
     /// <summary>Largest request body taken (a picture upload with room to spare).</summary>
     public const long MaxRequestBytes = 2 * 1024 * 1024;
 
@@ -70,7 +61,7 @@ public static class ServiceHost
         builder.Services.AddSingleton<StorageFullGuard>();
         builder.Services.AddSingleton(services => new StoreOutageGuard(
             services.GetRequiredService<ILogger<StoreOutageGuard>>(), services.GetRequiredService<IGameStore>(), clock));
-        builder.Services.AddHealthChecks().AddCheck<StoreReadiness>("store", tags: [ReadyTag]);
+        HealthEndpoints.Add(builder.Services);
         builder.Services.AddSingleton(new PasswordHashing(
             settings.PasswordHashSlots > 0 ? settings.PasswordHashSlots : PasswordHashing.DefaultSlots,
             TimeSpan.FromMilliseconds(settings.PasswordHashWaitMilliseconds)));
@@ -85,13 +76,12 @@ public static class ServiceHost
             return 0;
         });
         NameSkeletons.Fill(store);
+        HealthEndpoints.UseDrain(app);
         var storageFull = app.Services.GetRequiredService<StorageFullGuard>();
         app.Use((http, next) => storageFull.Invoke(http, next));
         var outage = app.Services.GetRequiredService<StoreOutageGuard>();
         app.Use((http, next) => outage.Invoke(http, next));
-        // For operators and load balancers, beside the game's own paths: alive while the process answers, ready while the store does too.
-        app.MapHealthChecks(LivePath, new HealthCheckOptions { Predicate = _ => false });
-        app.MapHealthChecks(ReadyPath, new HealthCheckOptions { Predicate = check => check.Tags.Contains(ReadyTag) });
+        HealthEndpoints.Map(app);
         app.MapPost(ServicePage.Path, (HttpContext http, ServicePage page) => page.Handle(http));
         app.Services.GetRequiredService<ExtrasPages>().Map(app);
         app.Services.GetRequiredService<PrizePages>().Map(app);

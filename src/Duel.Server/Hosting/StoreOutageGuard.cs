@@ -12,14 +12,16 @@ namespace Duel.Server.Hosting;
 /// </summary>
 public sealed class StoreOutageGuard(ILogger<StoreOutageGuard> log, IGameStore store, TimeProvider clock)
 {
-    /// <summary>How long the readiness check waits for the store.</summary>
+    /// <summary>How long a look at the store waits for its answer.</summary>
     public static readonly TimeSpan ProbeTime = TimeSpan.FromSeconds(3);
 
     private readonly Lock _gate = new();
     private bool _down;
     private DateTimeOffset _since;
     private long _refused;
-    private int _probing;
+    private Task<int?>? _look;
+    private int? _answer;
+    private long _answeredAt;
 
     /// <summary>Whether the store was out of reach at the last word of it.</summary>
     public bool IsDown
@@ -44,27 +46,49 @@ public sealed class StoreOutageGuard(ILogger<StoreOutageGuard> log, IGameStore s
             return;
         }
         // A request went through while the store was out: one look (not awaited) tells whether it is back.
-        if (IsDown && http.Response.StatusCode < 500) _ = ProbeAsync();
+        if (IsDown && http.Response.StatusCode < 500) _ = SchemaVersionAsync(TimeSpan.Zero);
     }
 
-    /// <summary>Asks the store for an empty unit of work; true when it answered. Only one look runs at a time.</summary>
-    public async Task<bool> ProbeAsync()
+    /// <summary>
+    /// The schema version the database is at; null when the store cannot be reached within <see cref="ProbeTime"/>.
+    /// An answer the store gave less than <paramref name="reuse"/> ago (in real time) is given again unless a request
+    /// found the store out of reach since. Callers that meet share one look, which holds until the store has answered
+    /// (or failed), so a store that hangs is not asked again and again meanwhile.
+    /// </summary>
+    public Task<int?> SchemaVersionAsync(TimeSpan reuse)
     {
-        if (Interlocked.Exchange(ref _probing, 1) == 1) return !IsDown;
+        lock (_gate)
+        {
+            if (_look is not null) return _look;
+            if (_answer is not null && !_down && TimeProvider.System.GetElapsedTime(_answeredAt) < reuse) return Task.FromResult(_answer);
+            var reading = Task.Run(() => store.SchemaVersion);
+            var look = _look = OutcomeAsync(reading);
+            _ = reading.ContinueWith(done =>
+            {
+                lock (_gate)
+                {
+                    _look = null;
+                    if (!done.IsCompletedSuccessfully) return;
+                    _answer = done.Result;
+                    _answeredAt = TimeProvider.System.GetTimestamp();
+                }
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return look;
+        }
+    }
+
+    private async Task<int?> OutcomeAsync(Task<int> reading)
+    {
         try
         {
-            await store.RunAsync(_ => 0).WaitAsync(ProbeTime, clock).ConfigureAwait(false);
+            var version = await reading.WaitAsync(ProbeTime, clock).ConfigureAwait(false);
             Up();
-            return true;
+            return version;
         }
         catch (Exception e) when (IsOutage(e) || e is TimeoutException)
         {
             Down(e);
-            return false;
-        }
-        finally
-        {
-            Volatile.Write(ref _probing, 0);
+            return null;
         }
     }
 

@@ -18,4 +18,7 @@ public interface IGameStore : IDisposable
     /// reader from them alone, in one round trip.
     /// </summary>
     Task<T> RunAsync<T>(Func<IGameTransaction, T> work, bool writes = false, Action<IGameTransaction>? readsAhead = null);
+
+    /// <summary>The schema version the database is at (one small query, outside any unit of work).</summary>
+    int SchemaVersion { get; }
 }

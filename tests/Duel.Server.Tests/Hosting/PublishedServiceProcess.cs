@@ -109,7 +109,7 @@ internal sealed class PublishedServiceProcess : IDisposable
         {
             try
             {
-                if ((await http.GetAsync(BaseUrl + ServiceHost.ReadyPath.TrimStart('/'))).IsSuccessStatusCode) return;
+                if ((await http.GetAsync(BaseUrl + HealthEndpoints.ReadyPath.TrimStart('/'))).IsSuccessStatusCode) return;
             }
             catch (HttpRequestException)
             {

@@ -16,7 +16,7 @@ public sealed class PublishedServiceTests(PublishedServiceFolder published) : IC
         using var service = await PublishedServiceProcess.StartAsync(published);
         using var http = new HttpClient();
 
-        Assert.Equal("Healthy", await http.GetStringAsync(service.BaseUrl + ServiceHost.ReadyPath.TrimStart('/')));
+        Assert.Equal("Healthy", await http.GetStringAsync(service.BaseUrl + HealthEndpoints.ReadyPath.TrimStart('/')));
 
         using var client = new GameClient(service.BaseUrl, scene: "Character");
         client.SetUp("Ann");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Duel.Server.Storage;
 using Duel.Server.Tests.Storage;
@@ -52,8 +51,15 @@ public sealed class StopUnderLoadTests
 
     private static async Task StopWhileDuelling(Dictionary<string, string> database, Func<IGameStore> reopen)
     {
-        using var service = StartService(database);
-        var baseUrl = await ListeningAddress(service);
+        var environment = new Dictionary<string, string>(database)
+        {
+            ["Server__DuelBalls"] = "false",
+            ["Server__MaxRounds"] = "8",
+            ["Server__DeviceSignUpsPerAddressPerHour"] = Players.ToString(CultureInfo.InvariantCulture),
+            ["Server__DrainSeconds"] = "0",
+        };
+        using var service = await ServiceProcess.StartAsync(environment);
+        var baseUrl = service.BaseUrl;
         var clients = Enumerable.Range(0, Players).Select(_ => new WireClient(baseUrl)).ToList();
         try
         {
@@ -65,11 +71,8 @@ public sealed class StopUnderLoadTests
             var duelling = clients.Select(c => Task.Run(() => DuelUntilStopped(c, traffic, stopping.Token))).ToList();
             while (Volatile.Read(ref traffic.Moves) < MovesBeforeStop && !duelling.All(t => t.IsCompleted)) await Task.Delay(10);
             var underWay = Volatile.Read(ref traffic.UnderWay);
-            var signalled = Stopwatch.StartNew();
-            using (var kill = Process.Start("kill", ["-TERM", service.Id.ToString(CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
-            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-            await service.WaitForExitAsync(patience.Token);
-            signalled.Stop();
+            await service.TerminateAsync();
+            await service.WaitForExitAsync(TimeSpan.FromSeconds(20));
             await stopping.CancelAsync();
             await Task.WhenAll(duelling);
 
@@ -96,7 +99,6 @@ public sealed class StopUnderLoadTests
         finally
         {
             foreach (var client in clients) client.Dispose();
-            if (!service.HasExited) service.Kill(entireProcessTree: true);
         }
     }
 
@@ -142,38 +144,6 @@ public sealed class StopUnderLoadTests
         {
             Interlocked.Decrement(ref traffic.UnderWay);
         }
-    }
-
-    private static Process StartService(Dictionary<string, string> database)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Duel.Server.dll"), "--urls", "http://127.0.0.1:0" },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["Server__DuelBalls"] = "false";
-        start.Environment["Server__MaxRounds"] = "8";
-        start.Environment["Server__DeviceSignUpsPerAddressPerHour"] = Players.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var (name, value) in database) start.Environment[name] = value;
-        return Process.Start(start)!;
-    }
-
-    /// <summary>The address the program says it listens on (it was given port 0); its error output drains meanwhile.</summary>
-    private static async Task<string> ListeningAddress(Process service)
-    {
-        _ = service.StandardError.ReadToEndAsync();
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        const string Marker = "Now listening on: ";
-        while (await service.StandardOutput.ReadLineAsync(patience.Token) is { } line)
-        {
-            var at = line.IndexOf(Marker, StringComparison.Ordinal);
-            if (at < 0) continue;
-            _ = service.StandardOutput.ReadToEndAsync();   // keep the pipe drained while the service runs
-            return line[(at + Marker.Length)..].Trim().TrimEnd('/') + "/";
-        }
-        throw new InvalidOperationException($"The service exited with code {service.ExitCode} before it listened.");
     }
 
     private sealed class Traffic

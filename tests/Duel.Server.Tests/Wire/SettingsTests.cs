@@ -21,6 +21,7 @@ public class SettingsTests
     [InlineData("Server:ArenaStakes:3", "40")]
     [InlineData("Server:PlayerDuelStakes:1", "-5")]
     [InlineData("Protocol:Iv", "short")]
+    [InlineData("Server:DrainSeconds", "-1")]
     public async Task UnusableSettingsStopTheStartWithAMessageNamingTheKey(string key, string value)
     {
         var options = new DuelServerOptions { Database = ":memory:" };
