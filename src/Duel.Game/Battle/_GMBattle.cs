@@ -93,6 +93,9 @@ public sealed partial class _GMBattle : _GMGeneral
     public AudioClip? ClipSkullOpenClose;
     public AudioClip? ClipSkullBeep;
 
+    /// <summary>Asks before the player leaves a running duel.</summary>
+    public LeaveDuelPanel? LeavePanel;
+
     /// <summary>The opponent's picture before the player's set-up is done; none shows the default picture.</summary>
     public Picture? TextureDefaultOpponent;
 
@@ -204,11 +207,26 @@ public sealed partial class _GMBattle : _GMGeneral
 
     private void KeyboardMoves()
     {
+        // While the question is up the keys answer it, not the round.
+        if (LeavePanel is { IsOpen: true }) return;
         var input = Game.Input;
         if (input.GetKeyDown(Key.R)) ChooseRock();
         else if (input.GetKeyDown(Key.P)) ChoosePaper();
         else if (input.GetKeyDown(Key.S)) ChooseScissors();
-        if (input.GetKeyDown(Key.Escape) && _requestControlsShown) CancelRequest();
+        if (!input.GetKeyDown(Key.Escape)) return;
+        if (_requestControlsShown) CancelRequest();
+        else if (_chatOpen && !_leaving) LeavePanel?.Open();
+    }
+
+    /// <summary>
+    /// The player walks out of a running duel: the screen stops answering it and leaves for the menu. The service
+    /// plays the rounds on without the player's move until the duel is decided.
+    /// </summary>
+    public void LeaveRunningDuel()
+    {
+        if (_leaving) return;
+        StopAllSequences();
+        StartSequence(SendToMenu());
     }
 
     /// <summary>Withdraws the duel while it waits for its opponent; once per scene, whatever the answer.</summary>
