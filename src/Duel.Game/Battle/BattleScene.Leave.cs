@@ -8,7 +8,7 @@ public static partial class BattleScene
     /// <summary>Over the chat and the emoji picker, under the message panel.</summary>
     public const int LeaveOrder = 60;
 
-    private static readonly Vector2 LeaveBoxSize = new(10.4f, 8.6f);
+    private static readonly Vector2 LeaveBoxSize = new(10.4f, 9.2f);
     private static readonly Vector2 LeaveButtonSize = new(4.2f, 1.3f);
 
     private static void LeaveQuestion(GameObject root, _GMBattle battle)
@@ -36,14 +36,14 @@ public static partial class BattleScene
         title.Outline = null;
 
         // Between the title and the buttons.
-        var text = Label(body, "TxtLeave", Vector2.Zero, new Vector2(9.2f, 4.6f), 0.56f);
+        var text = Label(body, "TxtLeave", Vector2.Zero, new Vector2(9.2f, 4.8f), 0.56f);
         text.Place(Anchor.Center, new Vector2(0, 0.1f));
         text.Value = game.Localised(Texts.Battle_Leave_Text);
         text.Color = Color.FromHex("#2a1840");
         text.Outline = null;
 
         var buttons = body.CreateChild("Buttons");
-        buttons.Place(Anchor.BottomCenter, new Vector2(0, 0.5f), Anchor.BottomCenter).Size = new Vector2(9.2f, LeaveButtonSize.Y);
+        buttons.Place(Anchor.BottomCenter, new Vector2(0, 0.7f), Anchor.BottomCenter).Size = new Vector2(9.2f, LeaveButtonSize.Y);
         buttons.Row(0.8f).Justify = 0.5f;
         ButtonPrefabs.Button(buttons, "ButtonStay", game.Localised(Texts.Battle_Leave_Stay), LeaveButtonSize, onUp: panel.Stay);
         ButtonPrefabs.Button(buttons, "ButtonLeave", game.Localised(Texts.Battle_Leave_Leave), LeaveButtonSize, "red", onUp: panel.LeaveDuel);
