@@ -182,7 +182,7 @@ public static class PrizePrefabs
         arrow.Transform.LocalRotation = -90;
         arrow.PointerDown = goal.ButtonPressDown;
         arrow.PointerUp = goal.ButtonPress;
-        arrow.Tooltip = button.Game.Localised(Texts.Tooltip_QuestBanner);
+        LocalisedTooltip.For(arrow, Texts.Tooltip_QuestBanner);
         goal.trnButton = button.Transform;
         return goal;
     }
