@@ -21,6 +21,10 @@ public static partial class MenuScene
 
     public static void Build(Scene scene)
     {
+        // The texts are written as the screen is built: a new run, still in the shipped default, takes the saved
+        // language first (signing in sets it again).
+        if (scene.Game.Services.TryGet<IPreferences>(out var prefs) && prefs.HasKey(PreferenceKeys.Language))
+            scene.Game.Services.Get<ILocalisation>().SetLanguage(prefs.GetString(PreferenceKeys.Language));
         var camera = ShellPrefabs.Camera(scene);
         camera.Background = Color.FromHex("#1c1a2b");
         ShellPrefabs.SoundStuff(scene);
