@@ -60,7 +60,7 @@ public static partial class MenuScene
         // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
         // menu's controls, in world units, so that it and its shade are drawn over them.
         var over = WorldUnitsPrefab.WorldUnits(menu.CanvasMain!, "Over", PanelScale);
-        menu.Goal = PrizePrefabs.GoalBanner(over, extra, ScreenView.Top, GoalOrder);
+        menu.Goal = PrizePrefabs.GoalBanner(over, extra, GoalOrder);
 
         menu.CanvasMessage = MessagePanelPrefab.Build(root, logic, loader, inactiveGlobal: true);
         menu.CanvasMessage.GMMenu = menu;
