@@ -14,7 +14,9 @@ public class GoalAndPageTests
         using var ann = world.Service.NewClient();
         var setUp = await ann.SetUpAsync("Ann");
         Assert.Equal(("False", setUp[PlayerRecord.PlayerGoalID], "gold", "count", "1", "40", "24", "Goal_Round", "Goal_RewardGold", "Goal_ExpireHours"),
-            (setUp[PlayerRecord.PlayerGoalSucceed], setUp[PlayerRecord.PlayerGoalID], setUp[PlayerRecord.PlayerGoalTypeReward], setUp[PlayerRecord.PlayerGoalTypeChallenge], setUp[PlayerRecord.PlayerGoalChallenge], setUp[PlayerRecord.PlayerGoalReward], setUp[PlayerRecord.PlayerGoalExpireVar], setUp[PlayerRecord.PlayerGoalChallengeText], setUp[PlayerRecord.PlayerGoalRewardText], setUp[PlayerRecord.PlayerGoalExpireText]));
+            (setUp[PlayerRecord.PlayerGoalSucceed], setUp[PlayerRecord.PlayerGoalID], setUp[PlayerRecord.PlayerGoalTypeReward], setUp[PlayerRecord.PlayerGoalTypeChallenge],
+                setUp[PlayerRecord.PlayerGoalChallenge], setUp[PlayerRecord.PlayerGoalReward], setUp[PlayerRecord.PlayerGoalExpireVar],
+                setUp[PlayerRecord.PlayerGoalChallengeText], setUp[PlayerRecord.PlayerGoalRewardText], setUp[PlayerRecord.PlayerGoalExpireText]));
         Assert.NotEqual("0", setUp[PlayerRecord.PlayerGoalID]);
 
         var battle = (await ann.PostAsync("addbattlesys", ("OppenentLevel", "1"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
@@ -25,10 +27,12 @@ public class GoalAndPageTests
         // Another screen's load shows the success without using it up; the main menu's shows it once.
         Assert.Equal("True", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.PlayerGoalSucceed]);
         var won = (await PrizeWorld.MenuRecordAsync(ann)).Record;
-        Assert.Equal(("True", setUp[PlayerRecord.PlayerGoalID], "Goal_Done", "Goal_EarnedGold", "40"), (won[PlayerRecord.PlayerGoalSucceed], won[PlayerRecord.PlayerGoalID], won[PlayerRecord.PlayerGoalChallengeText], won[PlayerRecord.PlayerGoalRewardText], won[PlayerRecord.PlayerGoalReward]));
+        Assert.Equal(("True", setUp[PlayerRecord.PlayerGoalID], "Goal_Done", "Goal_EarnedGold", "40"), (won[PlayerRecord.PlayerGoalSucceed], won[PlayerRecord.PlayerGoalID],
+            won[PlayerRecord.PlayerGoalChallengeText], won[PlayerRecord.PlayerGoalRewardText], won[PlayerRecord.PlayerGoalReward]));
         Assert.Equal(200 + stake + 40, long.Parse(won[PlayerRecord.PlayerGold], CultureInfo.InvariantCulture));
         var next = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields;
-        Assert.Equal(("False", "2", "Goal_Wins", "60"), (next[PlayerRecord.PlayerGoalSucceed], next[PlayerRecord.PlayerGoalChallenge], next[PlayerRecord.PlayerGoalChallengeText], next[PlayerRecord.PlayerGoalReward]));
+        Assert.Equal(("False", "2", "Goal_Wins", "60"), (next[PlayerRecord.PlayerGoalSucceed], next[PlayerRecord.PlayerGoalChallenge],
+            next[PlayerRecord.PlayerGoalChallengeText], next[PlayerRecord.PlayerGoalReward]));
         Assert.NotEqual(setUp[PlayerRecord.PlayerGoalID], next[PlayerRecord.PlayerGoalID]);
     }
 
