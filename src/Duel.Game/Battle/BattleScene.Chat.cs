@@ -44,7 +44,7 @@ public static partial class BattleScene
         var camera = AlbumPrefabs.MobileCam(area, EmojiOrder);
         camera.CanvasChatEngine = engine;
         battle.MobCam = camera;
-        ChatPrefabs.EmojiPicker(area, emojiCanvas, EmojiToggleAt, PickerRest, engine, camera, recorder, out var panel);
+        battle.EmojiPicker = ChatPrefabs.EmojiPicker(area, emojiCanvas, EmojiToggleAt, PickerRest, engine, camera, recorder, out var panel);
         var album = AlbumPrefabs.PhotoStore(panel, 1.6f, photoWork: false);
         album.Transform.LocalPosition = new Vector2(0, -2.8f);
         // The camera view is drawn over the picker.

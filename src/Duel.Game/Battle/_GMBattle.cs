@@ -96,6 +96,9 @@ public sealed partial class _GMBattle : _GMGeneral
     /// <summary>Asks before the player leaves a running duel.</summary>
     public LeaveDuelPanel? LeavePanel;
 
+    /// <summary>The chat's emoji picker, which Escape closes before it asks about leaving.</summary>
+    public _EmojiButton? EmojiPicker;
+
     /// <summary>The opponent's picture before the player's set-up is done; none shows the default picture.</summary>
     public Picture? TextureDefaultOpponent;
 
@@ -214,8 +217,16 @@ public sealed partial class _GMBattle : _GMGeneral
         else if (input.GetKeyDown(Key.P)) ChoosePaper();
         else if (input.GetKeyDown(Key.S)) ChooseScissors();
         if (!input.GetKeyDown(Key.Escape)) return;
-        if (_requestControlsShown) CancelRequest();
-        else if (_chatOpen && !_leaving) LeavePanel?.Open();
+        if (_requestControlsShown)
+        {
+            CancelRequest();
+            return;
+        }
+        if (!_chatOpen || _leaving) return;
+        // Back from what is open over the duel first; the duel itself is left only through the question.
+        if (new[] { CanvasStatsP, CanvasStatsO }.FirstOrDefault(s => s is { bStatOpen: true }) is { } stats) stats.CloseStats();
+        else if (EmojiPicker is { IsOpen: true } picker) picker.ButtonToggle();
+        else LeavePanel?.Open();
     }
 
     /// <summary>

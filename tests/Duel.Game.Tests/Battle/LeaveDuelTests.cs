@@ -83,6 +83,27 @@ public class LeaveDuelTests
         Assert.Equal(duel.Fake.Host.Game.Localised(Texts.Battle_Leave_Title), duel.Fake.Host.Get(Question + "/Body/TxtTitle").GetComponent<Text>()!.Value);
     }
 
+    // Escape is back from what is open over the duel before it asks about the duel itself.
+    [Theory]
+    [InlineData("Battle/Player/ButtonStats")]
+    [InlineData("Battle/CanvasEmoji/EmojiButton")]
+    public void EscapeFirstClosesTheStatisticsOrThePicker(string opener)
+    {
+        var duel = RunningDuel();
+        var stats = duel.Battle.CanvasStatsP!;
+        var picker = duel.Battle.EmojiPicker!;
+        duel.Fake.Host.Click(opener);
+        duel.Fake.Advance(0.5);
+        Assert.True(stats.bStatOpen || picker.IsOpen);
+
+        duel.Fake.Host.PressKey(Key.Escape);
+        duel.Fake.Advance(0.5);
+        Assert.False(stats.bStatOpen || picker.IsOpen);
+        Assert.False(Panel(duel).IsOpen);
+        duel.Fake.Host.PressKey(Key.Escape);
+        Assert.True(Panel(duel).IsOpen);
+    }
+
     [Fact]
     public void EscapeAsksNothingBeforeTheDuelRunsNorOnceItIsDecided()
     {
