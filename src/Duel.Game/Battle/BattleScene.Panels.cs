@@ -83,6 +83,11 @@ public static partial class BattleScene
         battle.btnScissors = Button("btnScissors", "scissors", "S", 1, battle.ChooseScissorsEnter, battle.ChooseScissors);
     }
 
+    // The result overlay covers the screen and is centred on it: heights of its texts from the screen's middle.
+    private const float ResultBannerY = 1.2f;
+    private const float ResultSidesY = -1.8f;
+    private static readonly Vector2 ResultSideSize = new(5.6f, 3.4f);
+
     private static void Result(GameObject root, _GMBattle battle)
     {
         var canvas = Canvas(root, "CanvasResult", ResultOrder);
@@ -93,11 +98,15 @@ public static partial class BattleScene
         panel.Size = new Vector2(40, 40);
         panel.Color = new Color(0, 0, 0, 0.75f);
         battle.PanelResult = panel;
-        battle.ResultGame = Label(canvas, "ResultGame", new Vector2(0, 1.2f), new Vector2(11.4f, 2.4f), 1.7f);
+        // The banner across the middle of the screen, above the fighters; each side's text over its own fighter.
+        battle.ResultGame = Label(canvas, "ResultGame", Vector2.Zero, new Vector2(11.4f, 2.4f), 1.7f);
+        battle.ResultGame.Place(Anchor.Center, new Vector2(0, ResultBannerY));
         battle.ResultGame.Bold = true;
         battle.ResultGame.Color = new Color(1, 0.85f, 0.3f);
-        battle.ResultPlayer = Label(canvas, "ResultPlayer", new Vector2(-3, -1.8f), new Vector2(5.6f, 3.4f), 0.8f);
-        battle.ResultChallenger = Label(canvas, "ResultChallenger", new Vector2(3, -1.8f), new Vector2(5.6f, 3.4f), 0.8f);
+        battle.ResultPlayer = Label(canvas, "ResultPlayer", Vector2.Zero, ResultSideSize, 0.8f);
+        battle.ResultPlayer.Place(Anchor.Center, new Vector2(PlayerAt.X, ResultSidesY));
+        battle.ResultChallenger = Label(canvas, "ResultChallenger", Vector2.Zero, ResultSideSize, 0.8f);
+        battle.ResultChallenger.Place(Anchor.Center, new Vector2(ChallengerAt.X, ResultSidesY));
         battle.ResultPlayer.Bold = battle.ResultChallenger.Bold = true;
     }
 

@@ -55,6 +55,7 @@ public static partial class BattleScene
         Waiting(root, battle, extra);
         battle.BallGame = BallGamePrefab.BallGame(root, new Vector2(0, -5));
         Chat(root, battle, logic, loader, sound);
+        LeaveQuestion(root, battle);
 
         // Left free for the duel-request badge and banner; the screens that show requests build into it.
         var requests = DuelRequestPrefab.Build(root.CreateChild(RequestHolder), logic, loader, extra);

@@ -9,6 +9,9 @@ public sealed partial class _GMBattle
     /// <summary>The chat opens with the first running poll of the screen and stays open.</summary>
     private bool _chatOpen;
 
+    /// <summary>The screen is on its way out: the duel is over, withdrawn, or the player left it.</summary>
+    private bool _leaving;
+
     private void ShowRequestControls(bool shown)
     {
         _requestControlsShown = shown;

@@ -197,6 +197,7 @@ public sealed partial class _GMBattle
     // The screen leaves once the chat is idle: its poll is stopped first, and it waits no longer than the limit.
     private IEnumerable<Wait> Leave(string scene)
     {
+        _leaving = true;
         CanvasChatEngine?.StopChatPoll();
         var waited = 0.0;
         while (!ChatIsIdle() && waited < ChatIdleLimit)

@@ -93,6 +93,12 @@ public sealed partial class _GMBattle : _GMGeneral
     public AudioClip? ClipSkullOpenClose;
     public AudioClip? ClipSkullBeep;
 
+    /// <summary>Asks before the player leaves a running duel.</summary>
+    public LeaveDuelPanel? LeavePanel;
+
+    /// <summary>The chat's emoji picker, which Escape closes before it asks about leaving.</summary>
+    public _EmojiButton? EmojiPicker;
+
     /// <summary>The opponent's picture before the player's set-up is done; none shows the default picture.</summary>
     public Picture? TextureDefaultOpponent;
 
@@ -204,11 +210,34 @@ public sealed partial class _GMBattle : _GMGeneral
 
     private void KeyboardMoves()
     {
+        // While the question is up the keys answer it, not the round.
+        if (LeavePanel is { IsOpen: true }) return;
         var input = Game.Input;
         if (input.GetKeyDown(Key.R)) ChooseRock();
         else if (input.GetKeyDown(Key.P)) ChoosePaper();
         else if (input.GetKeyDown(Key.S)) ChooseScissors();
-        if (input.GetKeyDown(Key.Escape) && _requestControlsShown) CancelRequest();
+        if (!input.GetKeyDown(Key.Escape)) return;
+        if (_requestControlsShown)
+        {
+            CancelRequest();
+            return;
+        }
+        if (!_chatOpen || _leaving) return;
+        // Back from what is open over the duel first; the duel itself is left only through the question.
+        if (new[] { CanvasStatsP, CanvasStatsO }.FirstOrDefault(s => s is { bStatOpen: true }) is { } stats) stats.CloseStats();
+        else if (EmojiPicker is { IsOpen: true } picker) picker.ButtonToggle();
+        else LeavePanel?.Open();
+    }
+
+    /// <summary>
+    /// The player walks out of a running duel: the screen stops answering it and leaves for the menu. The service
+    /// plays the rounds on without the player's move until the duel is decided.
+    /// </summary>
+    public void LeaveRunningDuel()
+    {
+        if (_leaving) return;
+        StopAllSequences();
+        StartSequence(SendToMenu());
     }
 
     /// <summary>Withdraws the duel while it waits for its opponent; once per scene, whatever the answer.</summary>

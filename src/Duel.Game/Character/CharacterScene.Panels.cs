@@ -100,8 +100,8 @@ public static partial class CharacterScene
 
         gm.ButtonPrevious = Arrow(view, "ButtonPrevious", Art.IconArrowLeft, new Vector2(-4.9f, 0.2f), gm.CarouselPrevious);
         gm.ButtonNext = Arrow(view, "ButtonNext", Art.IconArrowRight, new Vector2(4.9f, 0.2f), gm.CarouselNext);
-        gm.ButtonPrevious.GameObject.RequireComponent<Image>().Tooltip = view.Game.Localised(Texts.Tooltip_PreviousFighter);
-        gm.ButtonNext.GameObject.RequireComponent<Image>().Tooltip = view.Game.Localised(Texts.Tooltip_NextFighter);
+        LocalisedTooltip.For(gm.ButtonPrevious.GameObject.RequireComponent<Image>(), Texts.Tooltip_PreviousFighter);
+        LocalisedTooltip.For(gm.ButtonNext.GameObject.RequireComponent<Image>(), Texts.Tooltip_NextFighter);
         var select = Button(view, "ButtonSelect", "", new Vector2(0, -5.4f), new Vector2(9, 1.5f), "green", gm.SelectCharacterPressed);
         gm.ButtonSelect = select;
         gm.txtSelect = select.GameObject.Find("Text")!.RequireComponent<Text>();

@@ -68,7 +68,7 @@ public static class PrizeGalleryPages
         state.PrizeInventory = ["3", "1"];
         state.PrizePlayersOnQuest = ["14", "2"];
 
-        var goal = PrizePrefabs.GoalBanner(root, FighterPrefabs.ExtraCharacters(root), ScreenView.Top, 40);
+        var goal = PrizePrefabs.GoalBanner(root, FighterPrefabs.ExtraCharacters(root), 40);
         // Clear of the gallery's own bar at the top.
         goal.trnButton!.LocalPosition += new Vector2(0, -16);
         var loop = root.AddComponent<GalleryLoop>();

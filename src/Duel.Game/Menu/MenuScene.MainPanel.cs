@@ -20,7 +20,7 @@ public static partial class MenuScene
         card.GameObject.Find(_ContentList.DuelButtonPath)!.Transform.LocalScale = Vector2.Zero;
         var statsButton = CardPrefabs.Picture(card.GameObject, "ButtonStats", Art.IconStats, new Vector2(5.2f, -0.9f), new Vector2(1.4f, 1.4f));
         statsButton.PointerUp = () => menu.CanvasStats?.OpenStats();
-        statsButton.Tooltip = player.Game.Localised(Texts.Tooltip_Statistics);
+        LocalisedTooltip.For(statsButton, Texts.Tooltip_Statistics);
 
         var figure = CardPrefabs.Picture(player, "SpriteRenderCharacter", Art.FighterNormal("aztec"), new Vector2(-2.6f, 1.5f), new Vector2(4.2f, 6.8f));
         // Shown once the player's record names the fighter.

@@ -21,6 +21,10 @@ public static partial class MenuScene
 
     public static void Build(Scene scene)
     {
+        // The texts are written as the screen is built: a new run, still in the shipped default, takes the saved
+        // language first (signing in sets it again).
+        if (scene.Game.Services.TryGet<IPreferences>(out var prefs) && prefs.HasKey(PreferenceKeys.Language))
+            scene.Game.Services.Get<ILocalisation>().SetLanguage(prefs.GetString(PreferenceKeys.Language));
         var camera = ShellPrefabs.Camera(scene);
         camera.Background = Color.FromHex("#1c1a2b");
         ShellPrefabs.SoundStuff(scene);
@@ -56,7 +60,7 @@ public static partial class MenuScene
         // The banner belongs to the main menu: it goes with it when the duel menu shows. It is made after the
         // menu's controls, in world units, so that it and its shade are drawn over them.
         var over = WorldUnitsPrefab.WorldUnits(menu.CanvasMain!, "Over", PanelScale);
-        menu.Goal = PrizePrefabs.GoalBanner(over, extra, ScreenView.Top, GoalOrder);
+        menu.Goal = PrizePrefabs.GoalBanner(over, extra, GoalOrder);
 
         menu.CanvasMessage = MessagePanelPrefab.Build(root, logic, loader, inactiveGlobal: true);
         menu.CanvasMessage.GMMenu = menu;

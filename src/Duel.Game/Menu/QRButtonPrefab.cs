@@ -23,7 +23,7 @@ public static class QRButtonPrefab
         icon.Size = size * 0.62f;
         var button = obj.AddComponent<_QRButton>();
         button.Picture = image;
-        image.Tooltip = obj.Game.Localised(Texts.Tooltip_ScanQuest);
+        LocalisedTooltip.For(image, Texts.Tooltip_ScanQuest);
         image.PointerUp = () =>
         {
             _SoundStuff.ButtonClickSound(obj.Game);

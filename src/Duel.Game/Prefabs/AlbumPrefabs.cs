@@ -38,7 +38,7 @@ public static class AlbumPrefabs
         frame.Size = new Vector2(contentSide, contentSide);
         frame.PointerDown = upload.PressImageDown;
         frame.PointerUp = stats != null ? upload.OnImagePressUpStatShow : upload.PressImageUp;
-        frame.Tooltip = obj.Game.Localised(stats != null ? Texts.Tooltip_PictureStatistics : Texts.Tooltip_Picture);
+        LocalisedTooltip.For(frame, stats != null ? Texts.Tooltip_PictureStatistics : Texts.Tooltip_Picture);
         var photo = container.CreateChild("Photo").AddComponent<RawImage>();
         photo.Size = frame.Size;
         upload.ImagePicture = photo;
@@ -50,12 +50,12 @@ public static class AlbumPrefabs
             var cameraButton = Icon(obj, "ButtonCamera", Art.IconCamera, new Vector2(-contentSide * 0.35f, -contentSide * 0.5f), button);
             cameraButton.PointerDown = upload.OnGallaryButtonDown;
             cameraButton.PointerUp = upload.OnOpenGalleryButtonClicked;
-            cameraButton.Tooltip = obj.Game.Localised(Texts.Tooltip_ChangePicture);
+            LocalisedTooltip.For(cameraButton, Texts.Tooltip_ChangePicture);
             upload.ButtonCamera = cameraButton.Transform;
             var delete = Icon(obj, "ButtonDelete", Art.IconDelete, new Vector2(contentSide * 0.35f, -contentSide * 0.5f), button);
             delete.PointerDown = upload.OnDeleteButtonDown;
             delete.PointerUp = upload.OnDeleteButtonUp;
-            delete.Tooltip = obj.Game.Localised(Texts.Tooltip_DeletePicture);
+            LocalisedTooltip.For(delete, Texts.Tooltip_DeletePicture);
             upload.ButtonDelete = delete.Transform;
         }
         return upload;
@@ -94,17 +94,17 @@ public static class AlbumPrefabs
         feed.Transform.LocalPosition = new Vector2(0, 1.2f);
         cam.FeedImage = feed;
 
-        Image Button(string name, string sprite, float x, float side, Action down, Action up, string tooltip)
+        Image Button(string name, string sprite, float x, float side, Action down, Action up, string tooltipKey)
         {
             var image = Icon(obj, name, sprite, new Vector2(x, -5.6f), side);
             image.PointerDown = down;
             image.PointerUp = up;
-            image.Tooltip = tooltip;
+            LocalisedTooltip.For(image, tooltipKey);
             return image;
         }
-        cam.ButtonSnap = Button("ButtonSnap", Art.IconCamera, 0, 2.2f, cam.SnapDown, cam.SnapUp, game.Localised(Texts.Tooltip_TakePhoto)).Transform;
-        cam.ButtonSwitch = Button("ButtonSwitch", Art.IconCameraSwitch, -3.4f, 1.6f, cam.SwitchDown, cam.SwitchUp, game.Localised(Texts.Tooltip_SwitchCamera)).Transform;
-        cam.ButtonCancel = Button("ButtonCancel", Art.IconClose, 3.4f, 1.6f, cam.CancelDown, cam.CancelUp, game.Localised(Texts.Tooltip_Close)).Transform;
+        cam.ButtonSnap = Button("ButtonSnap", Art.IconCamera, 0, 2.2f, cam.SnapDown, cam.SnapUp, Texts.Tooltip_TakePhoto).Transform;
+        cam.ButtonSwitch = Button("ButtonSwitch", Art.IconCameraSwitch, -3.4f, 1.6f, cam.SwitchDown, cam.SwitchUp, Texts.Tooltip_SwitchCamera).Transform;
+        cam.ButtonCancel = Button("ButtonCancel", Art.IconClose, 3.4f, 1.6f, cam.CancelDown, cam.CancelUp, Texts.Tooltip_Close).Transform;
         var file = ButtonPrefabs.Button(obj, "ButtonFile", game.Localised(Texts.Camera_Button_File), new Vector2(6, 1.2f), "blue", onUp: cam.FileUp);
         file.Transform.LocalPosition = new Vector2(0, -8.1f);
         cam.FileList = PictureFileList(obj, cam);
@@ -183,7 +183,7 @@ public static class AlbumPrefabs
             var frame = Icon(obj, "Slot" + number, Art.PhotoEmpty, new Vector2((k - 3.5f) * step, 0), slotSide);
             frame.PointerDown = () => store.ImgDown(slot);
             frame.PointerUp = () => store.ImgUp(slot);
-            frame.Tooltip = obj.Game.Localised(Texts.Tooltip_StoredPhoto);
+            LocalisedTooltip.For(frame, Texts.Tooltip_StoredPhoto);
             var photo = frame.GameObject.CreateChild("Photo").AddComponent<RawImage>();
             photo.Size = new Vector2(slotSide, slotSide) * 0.92f;
             photo.Enabled = false;
@@ -192,7 +192,7 @@ public static class AlbumPrefabs
             var delete = Icon(frame.GameObject, "ButtonDelete", Art.IconDelete, new Vector2(slotSide * 0.2f, slotSide * 0.2f), slotSide * 0.6f);
             delete.PointerDown = () => store.DeleteDown(slot);
             delete.PointerUp = () => store.DeleteUp(slot);
-            delete.Tooltip = obj.Game.Localised(Texts.Tooltip_DeletePicture);
+            LocalisedTooltip.For(delete, Texts.Tooltip_DeletePicture);
             store.DeleteButtons[k - 1] = delete.Transform;
         }
         return store;

@@ -57,7 +57,7 @@ public static class ButtonPrefabs
         var image = obj.AddComponent<Image>();
         image.Sprite = Art.IconDelete;
         image.Size = new Vector2(side, side);
-        image.Tooltip = parent.Game.Localised(Texts.Tooltip_ClearText);
+        LocalisedTooltip.For(image, Texts.Tooltip_ClearText);
         var clear = obj.AddComponent<_RemoveText>();
         clear.TxtMessage = input;
         image.PointerDown = clear.PointerDownNow;

@@ -12,6 +12,13 @@ public static class CardPrefabs
     /// <summary>What the card frame's rim and rounded corners take from each edge: controls stay inside it.</summary>
     public static readonly Insets CardRim = new(0.55f, 0.45f, 0.55f, 0.6f);
 
+    // The card's lines, in from the rim: the name line under the top, the health line below it, the attack line
+    // above the bottom; and the frame's own middle, which the uneven rim puts below the middle of what it holds.
+    private const float NameLine = -0.35f;
+    private const float HealthLine = -1.4f;
+    private const float AttackLine = 0.45f;
+    private static readonly float FrameMiddle = (CardRim.Top - CardRim.Bottom) / 2;
+
     /// <summary>The list's viewport and its content width, in list units.</summary>
     public static readonly Vector2 ListViewport = new(670, 880);
 
@@ -37,38 +44,53 @@ public static class CardPrefabs
         }
 
         Picture(obj, "Panel", Art.PanelCard, Vector2.Zero, CardSize, keepAspect: false).Color = new Color(0.25f, 0.22f, 0.35f, 0.95f);
-        if (withMain) card.CharacterSpriteMain = Picture(obj, "CharacterSpriteMain", Art.FighterNormal("aztec"), new Vector2(-5.4f, 0), new Vector2(1.9f, 3.8f));
-        card.CharacterSpriteHead = Picture(obj, "CharacterSpriteHead", Art.FighterHead("aztec"), new Vector2(-3.7f, 1.2f), new Vector2(1.1f, 1.1f));
+        // Inside the rim: the figure at the left end, centred on the frame's height; the head beside it on the
+        // name line and the health bar under the head on the health line.
+        if (withMain)
+        {
+            card.CharacterSpriteMain = Picture(obj, "CharacterSpriteMain", Art.FighterNormal("aztec"), Vector2.Zero, new Vector2(1.9f, 3.8f));
+            card.CharacterSpriteMain.Place(Anchor.MiddleLeft, new Vector2(0.55f, FrameMiddle), Anchor.Center);
+        }
+        card.CharacterSpriteHead = Picture(obj, "CharacterSpriteHead", Art.FighterHead("aztec"), Vector2.Zero, new Vector2(1.1f, 1.1f));
+        card.CharacterSpriteHead.Place(Anchor.TopLeft, new Vector2(2.25f, NameLine), Anchor.Center);
 
         var bar = FighterPrefabs.HealthBar(obj, "CharacterHealthBar", extraSegments: true, onCanvas: true);
-        bar.Transform.LocalPosition = new Vector2(-4.2f, 0.15f);
         bar.Transform.SetScale(0.55f);
+        // The bar runs right from its origin: a point-sized box keeps the origin on the line whatever segments show.
+        bar.Place(Anchor.TopLeft, new Vector2(1.75f, HealthLine), Anchor.Center).Size = Vector2.Zero;
         card.CharacterHealthBar = bar;
 
         var texts = obj.CreateChild("CanvasTextCharacter");
-        card.CharacterTypeNameText = Label(texts, "CharacterTypeNameText", new Vector2(0.5f, 1.2f), new Vector2(6, 0.9f), 0.65f, TextAlignment.MiddleLeft);
+        card.CharacterTypeNameText = Label(texts, "CharacterTypeNameText", Vector2.Zero, new Vector2(6, 0.9f), 0.65f, TextAlignment.MiddleLeft);
+        card.CharacterTypeNameText.Place(Anchor.TopLeft, new Vector2(6.45f, NameLine), Anchor.Center);
         card.CharacterTypeNameText.Bold = true;
         // Long names and types shrink rather than run into the online mark.
         card.CharacterTypeNameText.AutoSize = true;
         card.CharacterTypeNameText.MaxSize = 0.65f;
         card.CharacterTypeNameText.MinSize = 0.3f;
-        card.CharacterHealthText = Label(texts, "CharacterHealthText", new Vector2(2.0f, 0.15f), new Vector2(2.6f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
-        Picture(texts, "IconSword", Art.IconSword, new Vector2(-3.6f, -0.95f), new Vector2(0.8f, 0.8f));
-        card.CharacterHP = Label(texts, "CharacterHP", new Vector2(-2.6f, -0.95f), new Vector2(1.2f, 0.8f), 0.7f, TextAlignment.MiddleLeft);
-        card.CharacterHPText = Label(texts, "CharacterHPText", new Vector2(-0.4f, -0.95f), new Vector2(2.6f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
+        card.CharacterHealthText = Label(texts, "CharacterHealthText", Vector2.Zero, new Vector2(2.6f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
+        card.CharacterHealthText.Place(Anchor.TopLeft, new Vector2(7.95f, HealthLine), Anchor.Center);
+        // The attack line along the bottom: sword, attack level and its caption, then the gold.
+        Picture(texts, "IconSword", Art.IconSword, Vector2.Zero, new Vector2(0.8f, 0.8f)).Place(Anchor.BottomLeft, new Vector2(2.35f, AttackLine), Anchor.Center);
+        card.CharacterHP = Label(texts, "CharacterHP", Vector2.Zero, new Vector2(1.2f, 0.8f), 0.7f, TextAlignment.MiddleLeft);
+        card.CharacterHP.Place(Anchor.BottomLeft, new Vector2(3.35f, AttackLine), Anchor.Center);
+        card.CharacterHPText = Label(texts, "CharacterHPText", Vector2.Zero, new Vector2(2.6f, 0.6f), 0.5f, TextAlignment.MiddleLeft);
+        card.CharacterHPText.Place(Anchor.BottomLeft, new Vector2(5.55f, AttackLine), Anchor.Center);
 
         // The online mark is laid out ten times larger, as it is shown at a tenth.
-        card.onlineTxt = Label(texts, "onlineTxt", new Vector2(4.8f, 1.25f), new Vector2(26, 6), 5f, TextAlignment.MiddleCenter);
+        card.onlineTxt = Label(texts, "onlineTxt", Vector2.Zero, new Vector2(26, 6), 5f, TextAlignment.MiddleCenter);
         card.onlineTxt.Value = obj.Game.Localised(Texts.Card_Online);
         card.onlineTxt.Color = new Color(0.3f, 1, 0.3f);
         card.onlineTxt.Place(Anchor.TopRight);
 
-        card.RankTxt = Label(texts, "RankTxt", new Vector2(4.8f, 0.15f), new Vector2(2.8f, 0.7f), 0.6f, TextAlignment.MiddleCenter);
+        card.RankTxt = Label(texts, "RankTxt", Vector2.Zero, new Vector2(2.8f, 0.7f), 0.6f, TextAlignment.MiddleCenter);
         card.RankTxt.Color = new Color(0.8f, 0.8f, 1);
         card.RankTxt.Place(Anchor.MiddleRight, new Vector2(0, 0.08f));
-        var goldIcon = Picture(texts, "GoldIconItem", Art.IconGold, new Vector2(1.05f, -0.95f), new Vector2(0.5f, 0.5f));
+        var goldIcon = Picture(texts, "GoldIconItem", Art.IconGold, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        goldIcon.Place(Anchor.BottomLeft, new Vector2(7f, AttackLine), Anchor.Center);
         card.GoldIconItem = goldIcon;
-        card.GoldTxtItem = Fitted(Label(texts, "GoldTxtItem", new Vector2(2.15f, -0.95f), new Vector2(1.6f, 0.7f), 0.55f, TextAlignment.MiddleLeft));
+        card.GoldTxtItem = Fitted(Label(texts, "GoldTxtItem", Vector2.Zero, new Vector2(1.6f, 0.7f), 0.55f, TextAlignment.MiddleLeft));
+        card.GoldTxtItem.Place(Anchor.BottomLeft, new Vector2(8.1f, AttackLine), Anchor.Center);
         card.GoldTxtItem.Color = new Color(1, 0.9f, 0.5f);
 
         var duel = ButtonPrefabs.Button(texts, "ButtonDual", obj.Game.Localised(Texts.Card_Duel), new Vector2(2.6f, 1.2f), "red", onUp: card.OpenCharacter);

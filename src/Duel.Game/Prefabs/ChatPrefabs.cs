@@ -95,7 +95,7 @@ public static class ChatPrefabs
         toggle.ClipButton = game.Audio.Clip(Sounds.Button);
         toggleImage.PointerDown = toggle.ButtonDown;
         toggleImage.PointerUp = toggle.ButtonUp;
-        toggleImage.Tooltip = game.Localised(Texts.Tooltip_Emoji);
+        LocalisedTooltip.For(toggleImage, Texts.Tooltip_Emoji);
 
         panelObject = area.CreateChild("PanelEmoji");
         panelObject.Transform.LocalPosition = panelRest;
@@ -110,14 +110,14 @@ public static class ChatPrefabs
         back.Transform.LocalPosition = new Vector2(0, 0.05f);
 
         var sources = list.AddComponent<AudioSource>();
-        void Entry(string name, string sprite, Vector2 at, string tooltip)
+        void Entry(string name, string sprite, Vector2 at, string tooltipKey)
         {
             var slot = list.CreateChild("Slot" + name).AddComponent<Image>();
             slot.Sprite = Art.ButtonRound;
             slot.Color = new Color(1, 1, 1, 0.25f);
             slot.Size = new Vector2(PickerEntry * 0.8f, PickerEntry * 0.8f) * 1.1f;
             slot.Transform.LocalPosition = at;
-            slot.Tooltip = game.Localised(tooltip);
+            LocalisedTooltip.For(slot, tooltipKey);
             var entryImage = slot.GameObject.CreateChild(name).AddComponent<Image>();
             entryImage.Sprite = sprite;
             entryImage.Size = new Vector2(PickerEntry * 0.8f, PickerEntry * 0.8f);

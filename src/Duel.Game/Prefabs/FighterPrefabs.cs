@@ -180,7 +180,7 @@ public static class FighterPrefabs
         button.ClipButton = obj.Game.Audio.Clip(Sounds.Button);
         image.PointerDown = button.ButtonDown;
         image.PointerUp = button.ButtonUp;
-        image.Tooltip = obj.Game.Localised(Texts.Tooltip_Statistics);
+        LocalisedTooltip.For(image, Texts.Tooltip_Statistics);
         return image;
     }
 

@@ -117,20 +117,22 @@ public static class PrizePrefabs
     }
 
     /// <summary>
-    /// "Goal", the quest banner, in banner units of a tenth of a world unit (<paramref name="parent"/> is in world units). Its holder's origin sits 0.3 world
-    /// units below the top edge <paramref name="topY"/>, so the banner's default positions work as they stand:
+    /// "Goal", the quest banner, in banner units of a tenth of a world unit (<paramref name="parent"/> is in world units and
+    /// its box reaches the screen's top edge). Its holder's origin hangs 0.3 world units below that edge, so the banner's
+    /// default positions work as they stand:
     /// at 73 it is out of sight above the screen, at 3 it hangs with its top on the edge. The banner holds the
     /// quest part (50 units, "PanelQuest" at -9, or alone at -29) over the challenge part (20 units,
     /// "PanelChallenge" at -60); the quest list shows one 496-unit card at a time in its 560-unit view. The
     /// arrow button stays at the top edge.
     /// </summary>
-    public static _Goal GoalBanner(GameObject parent, _ExtraCharacters extra, float topY, int canvasOrder)
+    public static _Goal GoalBanner(GameObject parent, _ExtraCharacters extra, int canvasOrder)
     {
         const float width = 112;
         var holder = parent.CreateChild("Goal");
         holder.AddComponent<Canvas>().Order = canvasOrder;
-        holder.Transform.LocalPosition = new Vector2(0, topY - 0.3f);
         holder.Transform.SetScale(0.1f);
+        // A point on the top edge: the logic slides the banner inside it, so its own box must not follow what it shows.
+        holder.Place(Anchor.TopCenter, new Vector2(0, -0.3f), Anchor.Center).Size = Vector2.Zero;
         var goal = holder.AddComponent<_Goal>();
 
         var shade = CardPrefabs.Picture(holder, "Shade", Art.White, new Vector2(0, -110), new Vector2(400, 260), keepAspect: false);
@@ -182,7 +184,7 @@ public static class PrizePrefabs
         arrow.Transform.LocalRotation = -90;
         arrow.PointerDown = goal.ButtonPressDown;
         arrow.PointerUp = goal.ButtonPress;
-        arrow.Tooltip = button.Game.Localised(Texts.Tooltip_QuestBanner);
+        LocalisedTooltip.For(arrow, Texts.Tooltip_QuestBanner);
         goal.trnButton = button.Transform;
         return goal;
     }

@@ -57,7 +57,7 @@ public static class StatsCardPrefab
         var close = CardPrefabs.Picture(obj, "ButtonClose", Art.IconClose, Vector2.Zero, new Vector2(1.1f, 1.1f));
         close.Place(Anchor.TopRight);
         close.PointerUp = stats.CloseStats;
-        close.Tooltip = obj.Game.Localised(Texts.Tooltip_Close);
+        LocalisedTooltip.For(close, Texts.Tooltip_Close);
         stats.CloseButton = close;
         return stats;
     }

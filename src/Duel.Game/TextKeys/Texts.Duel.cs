@@ -37,6 +37,18 @@ public static partial class Texts
     /// <summary>Cancels a waiting duel request.</summary>
     public const string Battle_Button_Cancel = "Battle_Button_Cancel";
 
+    /// <summary>The question Escape asks in a running duel.</summary>
+    public const string Battle_Leave_Title = "Battle_Leave_Title";
+
+    /// <summary>What leaving a running duel means: it goes on, and rounds without a move decide it.</summary>
+    public const string Battle_Leave_Text = "Battle_Leave_Text";
+
+    /// <summary>Keeps the player in the duel (what every key does).</summary>
+    public const string Battle_Leave_Stay = "Battle_Leave_Stay";
+
+    /// <summary>Leaves for the main menu while the duel goes on.</summary>
+    public const string Battle_Leave_Leave = "Battle_Leave_Leave";
+
     /// <summary>The round counter's prompt.</summary>
     public const string Battle_Choose_Move = "Battle_Choose_Move";
 

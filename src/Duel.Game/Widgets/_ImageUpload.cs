@@ -182,10 +182,12 @@ public sealed class _ImageUpload : ReadyOnFirstUse
 
     private void ShowPicture(Picture? picture)
     {
+        var same = ReferenceEquals(picture, _shownPicture) && ImagePicture?.Picture != null;
         _shownPicture = picture;
         if (ImagePicture != null)
         {
-            ImagePicture.Picture = picture;
+            // The frame is square: a wide or tall photo shows its centre square, cut once per picture.
+            if (!same) ImagePicture.Picture = picture == null ? null : SquareCover.Of(picture);
             ImagePicture.Transform.LocalScale = picture == null ? Vector2.Zero : Vector2.One;
         }
         if (ImageDefault != null) ImageDefault.Transform.LocalScale = picture == null ? Vector2.One : Vector2.Zero;

@@ -23,6 +23,9 @@ public sealed class _PhotoStore : ReadyOnFirstUse
 
     private readonly Vector2[] _deleteScales = new Vector2[Slots];
     private readonly Vector2[] _photoScales = new Vector2[Slots];
+
+    // Each slot's photo as stored; its frame shows the centre square of it.
+    private readonly Picture?[] _pictures = new Picture?[Slots];
     private readonly FrameHandOver<Picture?>[] _decodes = [.. Enumerable.Range(0, Slots).Select(_ => new FrameHandOver<Picture?>())];
 
     private IPreferences Prefs => Game.Services.Get<IPreferences>();
@@ -66,7 +69,7 @@ public sealed class _PhotoStore : ReadyOnFirstUse
     }
 
     /// <summary>The photo shown in slot k, or null.</summary>
-    public Picture? PhotoIn(int k) => Photos[k - 1]?.Picture;
+    public Picture? PhotoIn(int k) => _pictures[k - 1];
 
     public void ImgDown(int k)
     {
@@ -79,8 +82,8 @@ public sealed class _PhotoStore : ReadyOnFirstUse
         EnsureReady();
         if (Photos[k - 1] is not { } photo) return;
         photo.Transform.LocalScale = _photoScales[k - 1];
-        if (PhotoWork || Prefs.GetString(PreferenceKeys.Photo(k)) == "" || photo.Picture == null) return;
-        MobCam?.SnapUpBase64(photo.Picture, k);
+        if (PhotoWork || Prefs.GetString(PreferenceKeys.Photo(k)) == "" || _pictures[k - 1] is not { } stored) return;
+        MobCam?.SnapUpBase64(stored, k);
     }
 
     public void DeleteDown(int k)
@@ -139,8 +142,10 @@ public sealed class _PhotoStore : ReadyOnFirstUse
     private void Show(int k, Picture? picture)
     {
         if (DeleteButtons[k - 1] is { } delete) delete.LocalScale = picture == null ? Vector2.Zero : _deleteScales[k - 1];
+        _pictures[k - 1] = picture;
         if (Photos[k - 1] is not { } photo) return;
-        photo.Picture = picture;
+        // The slot is square: a wide or tall photo shows its centre square.
+        photo.Picture = picture == null ? null : SquareCover.Of(picture);
         photo.Enabled = picture != null;
     }
 }

@@ -196,6 +196,17 @@ public class MenuStartTests
         Assert.Equal("German", rig.Game.Services.Get<Duel.Game.Platform.ILocalisation>().Language);
     }
 
+    // A new run starts in the shipped default language: the first menu is built in the language the player chose
+    // before, not switched to it after its texts were written.
+    [Fact]
+    public void ARestartedGameOpensTheMenuInTheSavedLanguage()
+    {
+        var rig = new MenuRig().Returning();
+        rig.Prefs.SetString(PreferenceKeys.Language, "German");
+        rig.OpenMenu();
+        Assert.Equal("Duell", rig.Host.Get("Menu/CanvasMain/ButtonDuel/Text").RequireComponent<Text>().Value);
+    }
+
     [Fact]
     public void LocalAdvertPageComesBeforeTheMenuIsFilled()
     {

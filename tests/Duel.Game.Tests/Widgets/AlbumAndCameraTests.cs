@@ -15,6 +15,8 @@ public class AlbumAndCameraTests
         Assert.Same(rig.Camera, album.MobCam);
         Assert.Null(album.PhotoIn(1));
         Assert.Equal(8, album.PhotoIn(2)!.Width);
+        // The square slot shows the wide photo's centre square.
+        Assert.Equal((6, 6), (album.Photos[1]!.Picture!.Width, album.Photos[1]!.Picture!.Height));
         Assert.Equal(1, album.NewPhoto());
     }
 

@@ -93,4 +93,50 @@ public class ProfilePictureTests
         Assert.Equal(_ImageUpload.ShownScale, readOnly.Transform.LocalScale.X);
         Assert.Null(readOnly.ShownPicture);
     }
+
+    // Each pixel of the fixture names its own column and row (from the bottom), so the shown pixels tell which
+    // sub-rectangle of the picture the square frame shows.
+    private static Picture Numbered(int width, int height)
+    {
+        var picture = new Picture(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) picture.SetPixel(x, y, new Rgba32((byte)x, (byte)y, 9, 255));
+        return picture;
+    }
+
+    [Theory]
+    [InlineData(7, 4, 1, 0)]
+    [InlineData(4, 7, 0, 2)]
+    [InlineData(6, 3, 1, 0)]
+    [InlineData(5, 5, 0, 0)]
+    public void AWideOrTallPhotoShowsItsCentreSquareAndStaysAsItIs(int width, int height, int left, int bottom)
+    {
+        var (fake, upload) = Build(isReadOnly: true);
+        var photo = Numbered(width, height);
+        var pixels = (byte[])photo.Pixels.Clone();
+        upload.ShowImageReadOnly(photo);
+
+        var shown = upload.ImagePicture!.Picture!;
+        var side = Math.Min(width, height);
+        Assert.Equal((side, side), (shown.Width, shown.Height));
+        for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++) Assert.Equal(new Rgba32((byte)(left + x), (byte)(bottom + y), 9, 255), shown.GetPixel(x, y));
+        Assert.Same(photo, upload.ShownPicture);
+        Assert.Equal(pixels, photo.Pixels);
+        Assert.Equal(10, fake.State.TexturePlayerImage!.Width);
+    }
+
+    // The player's own picture as the record brings it, on the main menu.
+    [Fact]
+    public void TheMenuShowsTheCentreSquareOfTheRecordsWidePicture()
+    {
+        var rig = new Menu.MenuRig().Returning();
+        rig.Fake.Reply("getplayer", Replies.PlayerRecord((Protocol.Layouts.PlayerRecord.PlayerInitSetup, "True"), (Protocol.Layouts.PlayerRecord.PlayerCurrentBattleID, "0"),
+            (Protocol.Layouts.PlayerRecord.PlayerImage, ChatRig.Photo(30, 20))));
+        rig.OpenMenu();
+        rig.Advance(1);
+        var photo = rig.Host.Get("Menu/CanvasMain/Player/ImageUpload/Image/Photo").RequireComponent<RawImage>().Picture!;
+        Assert.Equal((20, 20), (photo.Width, photo.Height));
+        Assert.Equal(30, rig.State.TexturePlayerImage!.Width);
+    }
 }

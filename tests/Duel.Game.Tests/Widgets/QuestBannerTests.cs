@@ -13,7 +13,7 @@ public class QuestBannerTests
         var stage = WidgetStage.Build(scene =>
         {
             var root = scene.CreateObject("Menu");
-            goal = PrizePrefabs.GoalBanner(root, FighterPrefabs.ExtraCharacters(root), 10.7f, 50);
+            goal = PrizePrefabs.GoalBanner(root, FighterPrefabs.ExtraCharacters(root), 50);
             settings?.Invoke(goal);
         }, "Menu", s =>
         {

@@ -1,5 +1,7 @@
 using Duel.Engine;
+using Duel.Game.Platform;
 using Duel.Game.Service;
+using Duel.Game.TextKeys;
 using Duel.Game.Tests.Battle;
 using Duel.Game.Tests.Character;
 using Duel.Game.Tests.Menu;
@@ -31,6 +33,34 @@ public class TooltipTests
     [Theory]
     [MemberData(nameof(Views))]
     public void EveryIconAPlayerMeetsHasATooltip(string view) => Assert.Empty(WithoutTooltip(Open(view)));
+
+    // The language changes while the view is open (the menu sets the saved one once the player is signed in; a
+    // reload brings new texts): the tooltip a player then hovers is in the new language.
+    [Theory]
+    [InlineData("main menu", "ButtonStats", Texts.Tooltip_Statistics)]
+    [InlineData("duel", "EmojiButton", Texts.Tooltip_Emoji)]
+    [InlineData("character " + StageStatuses.CharacterChange, "ButtonNext", Texts.Tooltip_NextFighter)]
+    public void ATooltipFollowsALanguageChangeOnAnOpenScreen(string view, string control, string key)
+    {
+        var game = Open(view);
+        var localisation = game.Services.Get<ILocalisation>();
+        var english = localisation.Get(key);
+        Assert.True(localisation.SetLanguage("German"));
+        var german = localisation.Get(key);
+        Assert.NotEqual(english, german);
+
+        var widget = ShownControl(game, control);
+        game.Input.QueuePointerMove(game.MainCamera!.WorldToScreen(widget.WorldCenter));
+        for (var t = 0.0; t < InputState.TooltipDelay + 0.1; t += 0.05) game.Tick(0.05);
+        Assert.Equal(german, game.Input.Tooltip);
+    }
+
+    private static Widget ShownControl(Engine.Game game, string name)
+    {
+        var list = new DrawList();
+        list.Build(game);
+        return list.Items.Select(i => i.Widget).First(w => w.GameObject.Name == name && w.IsShown && w.IsPointerTarget);
+    }
 
     private static string CharacterPanel(string status) => "character " + status;
 

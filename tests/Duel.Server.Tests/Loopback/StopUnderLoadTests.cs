@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Storage;
 using Duel.Server.Tests.Storage;
 using Duel.Server.Tests.Wire;
@@ -110,13 +111,13 @@ public sealed class StopUnderLoadTests
             while (!stopping.IsCancellationRequested)
             {
                 var created = (await Post(client, traffic, "addbattlesys", ("OppenentLevel", "1"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "human"))).Fields;
-                (string, string)[] battle = [("BattleID", created[1]), ("BattleGUID", created[0]), ("PlayerBattleType", created[2])];
+                (string, string)[] battle = [("BattleID", created[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", created[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", created[BattleCreation.PlayerCurrentBattleType])];
                 for (var polls = 0; !stopping.IsCancellationRequested; polls++)
                 {
                     var poll = (await Post(client, traffic, "getbattle", [.. battle, ("NoImage", "True")])).Fields;
-                    var stage = int.Parse(poll[0], CultureInfo.InvariantCulture);
+                    var stage = int.Parse(poll[BattlePoll.BattleStage], CultureInfo.InvariantCulture);
                     if (stage == BattleStages.Over || stage < 0 || (stage == BattleStages.Waiting && polls > 200)) break;
-                    if (stage == BattleStages.Running && poll[16] == "none")
+                    if (stage == BattleStages.Running && poll[BattlePoll.PlayerMove] == "none")
                     {
                         var moved = await Post(client, traffic, "playermove",
                             [.. battle, ("PlayerMove", Moves[Random.Shared.Next(3)]), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")]);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Hosting;
 using Duel.Server.Storage;
 using Duel.Server.Tests.Storage;
@@ -104,16 +105,16 @@ public sealed class TwoInstancesTests
         for (var duel = 0; duel < DuelsEach; duel++)
         {
             var created = (await client.PostAsync("addbattlesys", ("OppenentLevel", "1"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "human"))).Fields;
-            Assert.NotEqual("-1", created[1]);
-            (string, string)[] battle = [("BattleID", created[1]), ("BattleGUID", created[0]), ("PlayerBattleType", created[2])];
+            Assert.NotEqual("-1", created[BattleCreation.PlayerCurrentBattleID]);
+            (string, string)[] battle = [("BattleID", created[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", created[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", created[BattleCreation.PlayerCurrentBattleType])];
             for (var polls = 0; ; polls++)
             {
                 failed.ThrowIfCancellationRequested();
                 var poll = (await client.PostAsync("getbattle", [.. battle, ("NoImage", "True")])).Fields;
-                var stage = int.Parse(poll[0], CultureInfo.InvariantCulture);
+                var stage = int.Parse(poll[BattlePoll.BattleStage], CultureInfo.InvariantCulture);
                 if (stage == 2 || stage < 0) break;
                 if (stage == 0 && polls > 400) break;                                // nobody came: leave the wait
-                if (stage == 1 && poll[16] == "none")
+                if (stage == 1 && poll[BattlePoll.PlayerMove] == "none")
                     Done(name, await client.PostAsync("playermove",
                         [.. battle, ("PlayerMove", Moves[Random.Shared.Next(3)]), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")]));
                 else await Task.Delay(5, failed);

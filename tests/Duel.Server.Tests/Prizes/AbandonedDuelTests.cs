@@ -1,3 +1,4 @@
+using Duel.Protocol.Layouts;
 using Duel.Server.Tests.Wire;
 
 namespace Duel.Server.Tests.Prizes;
@@ -15,20 +16,20 @@ public class AbandonedDuelTests : OnBothStores
         var holders = await BuyAllAsync(world, "Ann", "Bob", "Carl");
         using var dan = world.Service.NewClient();
         await dan.SetUpAsync("Dan");
-        Assert.Equal("noitem", (await world.BuyAsync(dan, "Duel prize"))[1]);
+        Assert.Equal("noitem", (await world.BuyAsync(dan, "Duel prize"))[PurchaseResult.PrizePurchaseErrorCode]);
 
         world.Service.Clock.Advance(TimeSpan.FromSeconds(19));
 
         // Another player's purchase decides the three duels nobody polls: their units are back, one of them Dan's now.
         Assert.Equal(("True", ""), Outcome(await world.BuyAsync(dan, "Duel prize")));
-        Assert.Equal("2", (await PrizeWorld.ListAsync(dan, "duel")).Single()[6]);
-        foreach (var holder in holders) Assert.Equal("-15", (await PrizeWorld.ListAsync(holder, "myprize")).Single()[17]);   // duel lost
+        Assert.Equal("2", (await PrizeWorld.ListAsync(dan, "duel")).Single()[PrizeEntry.PrizeInventory]);
+        foreach (var holder in holders) Assert.Equal("-15", (await PrizeWorld.ListAsync(holder, "myprize")).Single()[PrizeEntry.PrizeDeliveredHours]);   // duel lost
 
         // The duel list needs the stock too: once the time-outs of Dan's duel and two more have passed, it shows their units again.
         holders.AddRange(await BuyAllAsync(world, "Eve", "Fay"));
         Assert.Empty(await PrizeWorld.ListAsync(dan, "duel"));
         world.Service.Clock.Advance(TimeSpan.FromSeconds(19));
-        Assert.Equal("3", (await PrizeWorld.ListAsync(dan, "duel")).Single()[6]);
+        Assert.Equal("3", (await PrizeWorld.ListAsync(dan, "duel")).Single()[PrizeEntry.PrizeInventory]);
         foreach (var holder in holders) holder.Dispose();
     }
 
@@ -39,11 +40,11 @@ public class AbandonedDuelTests : OnBothStores
         {
             var holder = world.Service.NewClient();
             await holder.SetUpAsync(name);
-            Assert.Equal("True", (await world.BuyAsync(holder, "Duel prize"))[0]);
+            Assert.Equal("True", (await world.BuyAsync(holder, "Duel prize"))[PurchaseResult.PrizePurchaseSuccess]);
             holders.Add(holder);
         }
         return holders;
     }
 
-    private static (string Success, string Code) Outcome(string[] bought) => (bought[0], bought[1]);
+    private static (string Success, string Code) Outcome(string[] bought) => (bought[PurchaseResult.PrizePurchaseSuccess], bought[PurchaseResult.PrizePurchaseErrorCode]);
 }

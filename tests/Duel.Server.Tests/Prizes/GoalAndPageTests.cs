@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Server.Tests.Prizes;
 
@@ -12,23 +13,27 @@ public class GoalAndPageTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         var setUp = await ann.SetUpAsync("Ann");
-        Assert.Equal(("False", setUp[77], "gold", "count", "1", "40", "24", "Goal_Round", "Goal_RewardGold", "Goal_ExpireHours"),
-            (setUp[76], setUp[77], setUp[78], setUp[79], setUp[80], setUp[81], setUp[83], setUp[84], setUp[85], setUp[86]));
-        Assert.NotEqual("0", setUp[77]);
+        Assert.Equal(("False", setUp[PlayerRecord.PlayerGoalID], "gold", "count", "1", "40", "24", "Goal_Round", "Goal_RewardGold", "Goal_ExpireHours"),
+            (setUp[PlayerRecord.PlayerGoalSucceed], setUp[PlayerRecord.PlayerGoalID], setUp[PlayerRecord.PlayerGoalTypeReward], setUp[PlayerRecord.PlayerGoalTypeChallenge],
+                setUp[PlayerRecord.PlayerGoalChallenge], setUp[PlayerRecord.PlayerGoalReward], setUp[PlayerRecord.PlayerGoalExpireVar],
+                setUp[PlayerRecord.PlayerGoalChallengeText], setUp[PlayerRecord.PlayerGoalRewardText], setUp[PlayerRecord.PlayerGoalExpireText]));
+        Assert.NotEqual("0", setUp[PlayerRecord.PlayerGoalID]);
 
         var battle = (await ann.PostAsync("addbattlesys", ("OppenentLevel", "1"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
         world.Service.Clock.Advance(TimeSpan.FromSeconds(5));
-        var last = await PrizeWorld.PlayOutAsync(ann, battle[1], battle[0]);
-        var stake = last[12] == "True" ? 10 : -10;
+        var last = await PrizeWorld.PlayOutAsync(ann, battle[BattleCreation.PlayerCurrentBattleID], battle[BattleCreation.PlayerCurrentBattleGUID]);
+        var stake = last[BattlePoll.Winner] == "True" ? 10 : -10;
 
         // Another screen's load shows the success without using it up; the main menu's shows it once.
-        Assert.Equal("True", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[76]);
+        Assert.Equal("True", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.PlayerGoalSucceed]);
         var won = (await PrizeWorld.MenuRecordAsync(ann)).Record;
-        Assert.Equal(("True", setUp[77], "Goal_Done", "Goal_EarnedGold", "40"), (won[76], won[77], won[84], won[85], won[81]));
-        Assert.Equal(200 + stake + 40, long.Parse(won[20], CultureInfo.InvariantCulture));
+        Assert.Equal(("True", setUp[PlayerRecord.PlayerGoalID], "Goal_Done", "Goal_EarnedGold", "40"), (won[PlayerRecord.PlayerGoalSucceed], won[PlayerRecord.PlayerGoalID],
+            won[PlayerRecord.PlayerGoalChallengeText], won[PlayerRecord.PlayerGoalRewardText], won[PlayerRecord.PlayerGoalReward]));
+        Assert.Equal(200 + stake + 40, long.Parse(won[PlayerRecord.PlayerGold], CultureInfo.InvariantCulture));
         var next = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields;
-        Assert.Equal(("False", "2", "Goal_Wins", "60"), (next[76], next[80], next[84], next[81]));
-        Assert.NotEqual(setUp[77], next[77]);
+        Assert.Equal(("False", "2", "Goal_Wins", "60"), (next[PlayerRecord.PlayerGoalSucceed], next[PlayerRecord.PlayerGoalChallenge],
+            next[PlayerRecord.PlayerGoalChallengeText], next[PlayerRecord.PlayerGoalReward]));
+        Assert.NotEqual(setUp[PlayerRecord.PlayerGoalID], next[PlayerRecord.PlayerGoalID]);
     }
 
     [Fact]
@@ -37,14 +42,14 @@ public class GoalAndPageTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         var signedIn = await ann.SignInAsync();
-        Assert.Equal(("False", "0"), (signedIn[76], signedIn[77]));
-        var first = (await ann.SetUpAsync("Ann"))[77];
+        Assert.Equal(("False", "0"), (signedIn[PlayerRecord.PlayerGoalSucceed], signedIn[PlayerRecord.PlayerGoalID]));
+        var first = (await ann.SetUpAsync("Ann"))[PlayerRecord.PlayerGoalID];
 
         world.Service.Clock.Advance(TimeSpan.FromHours(25));
         var next = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields;
 
-        Assert.NotEqual(first, next[77]);
-        Assert.Equal(("False", "Goal_Wins"), (next[76], next[84]));
+        Assert.NotEqual(first, next[PlayerRecord.PlayerGoalID]);
+        Assert.Equal(("False", "Goal_Wins"), (next[PlayerRecord.PlayerGoalSucceed], next[PlayerRecord.PlayerGoalChallengeText]));
     }
 
     [Fact]
@@ -53,7 +58,7 @@ public class GoalAndPageTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
-        var purchase = long.Parse((await world.BuyAsync(ann, "Tea"))[2], CultureInfo.InvariantCulture);
+        var purchase = long.Parse((await world.BuyAsync(ann, "Tea"))[PurchaseResult.PrizePurchaseID], CultureInfo.InvariantCulture);
         var claim = world.Service.Store.Run(tx => tx.PurchaseById(purchase)!.ClaimGuid);
         var enciphered = new ProtocolCipher(new ProtocolSettings()).Encrypt("0," + claim, ProtocolSettings.DefaultClaimLinkKey);
         using var http = new HttpClient();
@@ -65,7 +70,7 @@ public class GoalAndPageTests
             Assert.Contains("Collect it at Tea Shop", page);
             Assert.Contains("href=\"app:close\"", page);
         }
-        var gold = (await world.BuyAsync(ann, "Gold chest"))[2];
+        var gold = (await world.BuyAsync(ann, "Gold chest"))[PurchaseResult.PrizePurchaseID];
         var goldClaim = world.Service.Store.Run(tx => tx.PurchaseById(long.Parse(gold, CultureInfo.InvariantCulture))!.ClaimGuid);
         var goldPage = await http.GetStringAsync(world.Service.BaseUrl + "extras/prizeclaim.aspx?g=" + goldClaim);
         Assert.Contains("100 gold were added", goldPage);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Tests.Wire;
 
 namespace Duel.Server.Tests.Prizes;
@@ -12,26 +13,26 @@ public class MerchantCodeTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
-        var purchase = (await world.BuyAsync(ann, "Tea"))[2];
+        var purchase = (await world.BuyAsync(ann, "Tea"))[PurchaseResult.PrizePurchaseID];
         using var merchant = await world.MerchantAsync();
 
-        Assert.Equal(purchase, (await PrizeWorld.MenuRecordAsync(ann)).Record[89]);
-        Assert.Equal("0", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[89]);   // another screen is left alone
+        Assert.Equal(purchase, (await PrizeWorld.MenuRecordAsync(ann)).Record[PlayerRecord.sQRPrizeReader]);
+        Assert.Equal("0", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.sQRPrizeReader]);   // another screen is left alone
         var code = (await ann.PostAsync("prizegetqr", ("PrizeID", purchase))).Fields;
-        Assert.Equal("1", code[0]);
-        Assert.Equal(["Tea", "clue", purchase, "collect", "0"], (await merchant.PostAsync("prizepurchasegetqr", ("Scan", code[1]))).Fields);
+        Assert.Equal("1", code[CollectionCode.Found]);
+        Assert.Equal(["Tea", "clue", purchase, "collect", "0"], (await merchant.PostAsync("prizepurchasegetqr", ("Scan", code[CollectionCode.sQRPrizeCodeReturn]))).Fields);
 
-        Assert.Equal("0", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code[1]), ("PrizePurchaseID", purchase))).Text);
-        Assert.Equal("0", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code[1]), ("PrizePurchaseID", purchase))).Text);
+        Assert.Equal("0", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code[CollectionCode.sQRPrizeCodeReturn]), ("PrizePurchaseID", purchase))).Text);
+        Assert.Equal("0", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code[CollectionCode.sQRPrizeCodeReturn]), ("PrizePurchaseID", purchase))).Text);
 
-        Assert.Equal("0", (await PrizeWorld.ListAsync(merchant, "prizemerchant"))[0][6]);   // one on hand less, once
+        Assert.Equal("0", (await PrizeWorld.ListAsync(merchant, "prizemerchant"))[0][PrizeEntry.PrizeInventory]);   // one on hand less, once
         var (record, _) = await PrizeWorld.MenuRecordAsync(ann);
-        Assert.Equal("0", record[89]);
+        Assert.Equal("0", record[PlayerRecord.sQRPrizeReader]);
         var messages = new List<(string Text, string Link)>();
-        for (; record[74] != "" || record[73] != ""; record = (await PrizeWorld.MenuRecordAsync(ann)).Record) messages.Add((record[73], record[74]));
+        for (; record[PlayerRecord.PlayerSystemMessageLink] != "" || record[PlayerRecord.PlayerSystemMessage] != ""; record = (await PrizeWorld.MenuRecordAsync(ann)).Record) messages.Add((record[PlayerRecord.PlayerSystemMessage], record[PlayerRecord.PlayerSystemMessageLink]));
         Assert.Contains(messages, m => m.Link == "reloadmenu" && m.Text == "Tea was handed over to you. Enjoy it!");
         world.Service.Clock.Advance(TimeSpan.FromHours(5) - TimeSpan.FromSeconds(60));
-        Assert.Equal("0", (await merchant.PostAsync("prizepurchasegetqr", ("Scan", code[1]))).Text);   // the code is long gone
+        Assert.Equal("0", (await merchant.PostAsync("prizepurchasegetqr", ("Scan", code[CollectionCode.sQRPrizeCodeReturn]))).Text);   // the code is long gone
     }
 
     [Fact]
@@ -40,10 +41,10 @@ public class MerchantCodeTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
-        var purchase = (await world.BuyAsync(ann, "Tea"))[2];
+        var purchase = (await world.BuyAsync(ann, "Tea"))[PurchaseResult.PrizePurchaseID];
         using var merchant = await world.MerchantAsync();
-        async Task<string> Code() => (await ann.PostAsync("prizegetqr", ("PrizeID", purchase))).Fields[1];
-        async Task<string> LookUp(string c) => (await merchant.PostAsync("prizepurchasegetqr", ("Scan", c))).Fields[0];
+        async Task<string> Code() => (await ann.PostAsync("prizegetqr", ("PrizeID", purchase))).Fields[CollectionCode.sQRPrizeCodeReturn];
+        async Task<string> LookUp(string c) => (await merchant.PostAsync("prizepurchasegetqr", ("Scan", c))).Fields[ScannedPurchase.sQRPrizeName];
 
         var first = await Code();
         world.Service.Clock.Advance(TimeSpan.FromSeconds(3));
@@ -69,23 +70,23 @@ public class MerchantCodeTests
         await using var world = await PrizeWorld.StartAsync(("Server:Merchants:1:Name", "Other Shop"), ("Server:Merchants:1:Password", "other-secret"));
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
-        var purchase = (await world.BuyAsync(ann, "Tea"))[2];
+        var purchase = (await world.BuyAsync(ann, "Tea"))[PurchaseResult.PrizePurchaseID];
         using var merchant = await world.MerchantAsync();
         using var bob = world.Service.NewClient();
         await bob.SetUpAsync("Bob");
-        var code = (await ann.PostAsync("prizegetqr", ("PrizeID", purchase))).Fields[1];
+        var code = (await ann.PostAsync("prizegetqr", ("PrizeID", purchase))).Fields[CollectionCode.sQRPrizeCodeReturn];
 
         switch (refusal)
         {
             case "not a merchant":
                 Assert.Equal("0", (await bob.PostAsync("prizepurchasegetqr", ("Scan", code))).Text);
-                Assert.Equal("1", (await bob.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", purchase))).Fields[0]);
+                Assert.Equal("1", (await bob.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", purchase))).Fields[HandOverRefusal.Refused]);
                 break;
             case "another merchant's stock":
                 using (var other = await OtherMerchant(world))
                 {
                     Assert.Equal("0", (await other.PostAsync("prizepurchasegetqr", ("Scan", code))).Text);
-                    Assert.Equal("1", (await other.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", purchase))).Fields[0]);
+                    Assert.Equal("1", (await other.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", purchase))).Fields[HandOverRefusal.Refused]);
                 }
                 break;
             case "unknown code":
@@ -95,7 +96,7 @@ public class MerchantCodeTests
                 Assert.Equal(["0", ""], (await bob.PostAsync("prizegetqr", ("PrizeID", purchase))).Fields);
                 break;
             default:
-                Assert.Equal("1", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", "999"))).Fields[0]);
+                Assert.Equal("1", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", "999"))).Fields[HandOverRefusal.Refused]);
                 break;
         }
         Assert.Equal("collect", world.Service.Store.Run(tx => tx.PurchaseById(long.Parse(purchase, CultureInfo.InvariantCulture))!.Stage));
@@ -107,17 +108,17 @@ public class MerchantCodeTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
-        var purchase = (await world.BuyAsync(ann, "Tea"))[2];
+        var purchase = (await world.BuyAsync(ann, "Tea"))[PurchaseResult.PrizePurchaseID];
         var claim = world.Service.Store.Run(tx => tx.PurchaseById(long.Parse(purchase, CultureInfo.InvariantCulture))!.ClaimGuid);
 
         world.Service.Clock.Advance(TimeSpan.FromMinutes(11));
         var (record, _) = await PrizeWorld.MenuRecordAsync(ann);
-        Assert.Equal(("0", $"prizeclaim^{claim}"), (record[89], record[74]));   // the claim message reaches the menu now
+        Assert.Equal(("0", $"prizeclaim^{claim}"), (record[PlayerRecord.sQRPrizeReader], record[PlayerRecord.PlayerSystemMessageLink]));   // the claim message reaches the menu now
         using var http = new HttpClient();
         var page = await http.GetStringAsync(world.Service.BaseUrl + "extras/prizeclaim.aspx?g=" + claim);
         Assert.Contains("Show my code", page);
         await http.GetStringAsync(world.Service.BaseUrl + "extras/prizeclaim.aspx?show=1&g=" + claim);
-        Assert.Equal(purchase, (await PrizeWorld.MenuRecordAsync(ann)).Record[89]);
+        Assert.Equal(purchase, (await PrizeWorld.MenuRecordAsync(ann)).Record[PlayerRecord.sQRPrizeReader]);
     }
 
     private static async Task<WireClient> OtherMerchant(PrizeWorld world)
@@ -131,8 +132,8 @@ public class MerchantCodeTests
         (await http.PostAsync(world.Service.BaseUrl + "extras/authenticate.aspx", content)).Dispose();
         other.GlobalId = (await other.PostSignInAsync("authenticateplayer", other.DeviceId)).Text;
         var record = (await other.PostAsync("getplayer", ("NoImage", "True"))).Fields;
-        other.PlayerId = long.Parse(record[54], CultureInfo.InvariantCulture);
-        other.LoginToken = record[55];
+        other.PlayerId = long.Parse(record[PlayerRecord.PlayerID], CultureInfo.InvariantCulture);
+        other.LoginToken = record[PlayerRecord.LoginToken];
         return other;
     }
 }

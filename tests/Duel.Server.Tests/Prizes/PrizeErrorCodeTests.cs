@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Tests.Wire;
 
 namespace Duel.Server.Tests.Prizes;
@@ -31,7 +32,7 @@ public class PrizeErrorCodeTests
                 reply = await world.BuyAsync(ann, "Dear");
                 break;
             case "noitem":
-                Assert.Equal("True", (await world.BuyAsync(bob, "Tea"))[0]);           // the only one
+                Assert.Equal("True", (await world.BuyAsync(bob, "Tea"))[PurchaseResult.PrizePurchaseSuccess]);           // the only one
                 reply = await world.BuyAsync(ann, "Tea");
                 break;
             case "nolist":
@@ -44,11 +45,11 @@ public class PrizeErrorCodeTests
                 reply = await world.BuyAsync(ann, "Gold chest");
                 break;
             case "prizeduplicatequest":
-                Assert.Equal("True", (await world.BuyAsync(ann, "Park quest"))[0]);
+                Assert.Equal("True", (await world.BuyAsync(ann, "Park quest"))[PurchaseResult.PrizePurchaseSuccess]);
                 reply = await world.BuyAsync(ann, "Park quest");
                 break;
             case "prizependingduel":
-                Assert.Equal("True", (await world.BuyAsync(ann, "Duel prize"))[0]);
+                Assert.Equal("True", (await world.BuyAsync(ann, "Duel prize"))[PurchaseResult.PrizePurchaseSuccess]);
                 reply = await world.BuyAsync(ann, "Duel prize");
                 break;
             case "prizeduelbattle":
@@ -64,7 +65,7 @@ public class PrizeErrorCodeTests
         }
 
         Assert.Equal(["False", code, "0", "0", ""], reply);
-        var gold = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[20];
+        var gold = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.PlayerGold];
         // Only what came before the refusal moved gold: two chests (cost 10, 100 gold each), a quest (5), a duel (10).
         var expected = code switch { "maxpurchased" => 200 - 20 + 200, "prizeduplicatequest" => 195, "prizependingduel" => 190, _ => 200 };
         Assert.Equal(expected, long.Parse(gold, CultureInfo.InvariantCulture));
@@ -78,8 +79,8 @@ public class PrizeErrorCodeTests
         await ann.SignInAsync();
         using var merchant = await world.MerchantAsync();
 
-        Assert.Equal("noitem", (await world.BuyAsync(ann, "Gold chest"))[1]);
-        Assert.Equal("noitem", (await world.BuyAsync(merchant, "Gold chest"))[1]);
+        Assert.Equal("noitem", (await world.BuyAsync(ann, "Gold chest"))[PurchaseResult.PrizePurchaseErrorCode]);
+        Assert.Equal("noitem", (await world.BuyAsync(merchant, "Gold chest"))[PurchaseResult.PrizePurchaseErrorCode]);
     }
 
     [Theory]
@@ -92,8 +93,8 @@ public class PrizeErrorCodeTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
-        var park = long.Parse((await world.BuyAsync(ann, "Park quest"))[2], CultureInfo.InvariantCulture);
-        var museum = long.Parse((await world.BuyAsync(ann, "Museum mug"))[2], CultureInfo.InvariantCulture);
+        var park = long.Parse((await world.BuyAsync(ann, "Park quest"))[PurchaseResult.PrizePurchaseID], CultureInfo.InvariantCulture);
+        var museum = long.Parse((await world.BuyAsync(ann, "Museum mug"))[PurchaseResult.PrizePurchaseID], CultureInfo.InvariantCulture);
 
         var reply = code switch
         {

@@ -1,3 +1,4 @@
+using Duel.Protocol.Layouts;
 using Duel.Server.Tests.Wire;
 
 namespace Duel.Server.Tests.Prizes;
@@ -14,7 +15,7 @@ public class PrizeLevelTests : OnBothStores
 
         // Samurai, health 5 from the start, 200 gold. The chest gives 100 gold for a health level; level 5 costs 200.
         using var ann = await SetUpAsync(world, "Ann");
-        Assert.Equal("True", (await world.BuyAsync(ann, "Health chest"))[0]);
+        Assert.Equal("True", (await world.BuyAsync(ann, "Health chest"))[PurchaseResult.PrizePurchaseSuccess]);
         Assert.Equal(("4", "300"), await HealthAndGoldAsync(ann));
         Assert.Equal("1", (await ann.PostAsync("upgradehealth")).Text);
         Assert.Equal(("5", "100"), await HealthAndGoldAsync(ann));
@@ -22,7 +23,7 @@ public class PrizeLevelTests : OnBothStores
         // A lost prize duel takes two levels (5 to 3): levels 4 and 5 cost 120 and 200 again.
         using var bob = await SetUpAsync(world, "Bob");
         var duel = await world.BuyAsync(bob, "Duel prize");
-        Assert.Equal("2", (await PrizeWorld.PlayOutAsync(bob, duel[3], duel[4]))[0]);
+        Assert.Equal("2", (await PrizeWorld.PlayOutAsync(bob, duel[PurchaseResult.BattleID], duel[PurchaseResult.BattleGUID]))[BattlePoll.BattleStage]);
         SetGold(world, bob, 1000);
         Assert.Equal("3", (await HealthAndGoldAsync(bob)).Health);
         Assert.Equal("1", (await bob.PostAsync("upgradehealth")).Text);
@@ -39,7 +40,7 @@ public class PrizeLevelTests : OnBothStores
         // Both in turn: the player gave up level 5, then the chest took level 4. Level 4 costs 120, level 5 is free.
         using var dan = await SetUpAsync(world, "Dan");
         Assert.Equal("1", (await dan.PostAsync("downgradehealth")).Text);
-        Assert.Equal("True", (await world.BuyAsync(dan, "Health chest"))[0]);
+        Assert.Equal("True", (await world.BuyAsync(dan, "Health chest"))[PurchaseResult.PrizePurchaseSuccess]);
         Assert.Equal(("3", "300"), await HealthAndGoldAsync(dan));
         Assert.Equal("1", (await dan.PostAsync("upgradehealth")).Text);
         Assert.Equal(("4", "180"), await HealthAndGoldAsync(dan));
@@ -65,6 +66,6 @@ public class PrizeLevelTests : OnBothStores
     private static async Task<(string Health, string Gold)> HealthAndGoldAsync(WireClient client)
     {
         var record = (await client.PostAsync("getplayer", ("NoImage", "True"))).Fields;
-        return (record[3], record[20]);
+        return (record[PlayerRecord.PlayerHealth], record[PlayerRecord.PlayerGold]);
     }
 }

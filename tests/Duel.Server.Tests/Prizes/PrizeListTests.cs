@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Server.Tests.Prizes;
 
@@ -22,14 +23,18 @@ public class PrizeListTests
 
         var list = await PrizeWorld.ListAsync(ann, kind);
 
-        Assert.Equal(names, string.Join(",", list.Select(e => e[0])));
+        Assert.Equal(names, string.Join(",", list.Select(e => e[PrizeEntry.PrizeName])));
         Assert.All(list, e => Assert.Equal(22, e.Length));
-        Assert.All(list, e => Assert.Equal(list[0][18], e[18]));
+        Assert.All(list, e => Assert.Equal(list[0][PrizeEntry.PrizeSysTime], e[PrizeEntry.PrizeSysTime]));
         if (list.Length > 0)
-            Assert.Equal(world.Service.Clock.GetUtcNow().UtcDateTime, DateTime.Parse(list[0][18], CultureInfo.InvariantCulture));
-        if (kind == "winner") Assert.Equal((ann.PlayerId.ToString(CultureInfo.InvariantCulture), "Ann", "samurai", "0"), (list[0][12], list[0][13], list[0][16], list[0][17]));
-        if (kind == "all") Assert.Equal(("the park", "quest", "Weakling", "0"), (list[0][1], list[0][5], list[0][13], list[0][19]));
-        if (kind == "duel") Assert.Equal(("10", "2", "1", "barbarian", "16", "8", "true"), (list[0][7], list[0][10], list[0][11], list[0][16], list[0][14], list[0][15], list[0][21]));
+            Assert.Equal(world.Service.Clock.GetUtcNow().UtcDateTime, DateTime.Parse(list[0][PrizeEntry.PrizeSysTime], CultureInfo.InvariantCulture));
+        if (kind == "winner") Assert.Equal((ann.PlayerId.ToString(CultureInfo.InvariantCulture), "Ann", "samurai", "0"), (list[0][PrizeEntry.PrizeDuelPlayerID], list[0][PrizeEntry.PrizeDuelPlayerName],
+            list[0][PrizeEntry.PrizeDuelPlayerType], list[0][PrizeEntry.PrizeDeliveredHours]));
+        if (kind == "all") Assert.Equal(("the park", "quest", "Weakling", "0"), (list[0][PrizeEntry.PrizeDesc], list[0][PrizeEntry.PrizeType],
+            list[0][PrizeEntry.PrizeDuelPlayerName], list[0][PrizeEntry.PrizePlayersOnQuest]));
+        if (kind == "duel") Assert.Equal(("10", "2", "1", "barbarian", "16", "8", "true"), (list[0][PrizeEntry.PrizeCostGold], list[0][PrizeEntry.PrizeDamageHealth],
+            list[0][PrizeEntry.PrizeDamageAttack], list[0][PrizeEntry.PrizeDuelPlayerType], list[0][PrizeEntry.PrizeDuelPlayerHealth], list[0][PrizeEntry.PrizeDuelPlayerAttack],
+            list[0][PrizeEntry.PrizeNew]));
     }
 
     [Theory]
@@ -44,16 +49,16 @@ public class PrizeListTests
         await PrizeWorld.PollAtAsync(ann, (0, 0), language);
 
         var quest = (await PrizeWorld.ListAsync(ann, "all"))[0];
-        Assert.Equal((name, description), (quest[0], quest[1]));
-        Assert.Equal("Health price", (await PrizeWorld.ListAsync(ann, "claim"))[2][0]);
+        Assert.Equal((name, description), (quest[PrizeEntry.PrizeName], quest[PrizeEntry.PrizeDesc]));
+        Assert.Equal("Health price", (await PrizeWorld.ListAsync(ann, "claim"))[2][PrizeEntry.PrizeName]);
 
         // The message of the place reached names it so too.
         await world.BuyAsync(ann, "Park quest");
         await PrizeWorld.MenuRecordAsync(ann);
         await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park, language);
         var (record, banner) = await PrizeWorld.MenuRecordAsync(ann);
-        Assert.Equal($"QuestUnlock^{description}^Weakling", record[73]);
-        Assert.Equal(name, banner.Single().Split('~')[0]);
+        Assert.Equal($"QuestUnlock^{description}^Weakling", record[PlayerRecord.PlayerSystemMessage]);
+        Assert.Equal(name, banner.Single().Split('~')[PrizeEntry.PrizeName]);
     }
 
     [Fact]
@@ -64,7 +69,7 @@ public class PrizeListTests
 
         var list = await PrizeWorld.ListAsync(merchant, "prizemerchant");
 
-        Assert.Equal([("Tea", "1", "1"), ("Museum mug", "1", "1")], list.Select(e => (e[0], e[6], e[7])));
+        Assert.Equal([("Tea", "1", "1"), ("Museum mug", "1", "1")], list.Select(e => (e[PrizeEntry.PrizeName], e[PrizeEntry.PrizeInventory], e[PrizeEntry.PrizeCostGold])));
     }
 
     /// <summary>The same purchase states, coded for the player's prize list and for the main menu's quest banner.</summary>
@@ -79,7 +84,7 @@ public class PrizeListTests
         await using var world = await PrizeWorld.StartAsync();
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
-        var purchase = long.Parse((await world.BuyAsync(ann, "Park quest"))[2], CultureInfo.InvariantCulture);
+        var purchase = long.Parse((await world.BuyAsync(ann, "Park quest"))[PurchaseResult.PrizePurchaseID], CultureInfo.InvariantCulture);
         world.Service.Clock.Advance(TimeSpan.FromMinutes(30));
         world.Service.Store.Run(tx =>
         {
@@ -90,9 +95,9 @@ public class PrizeListTests
             return tx.UpdatePurchaseIfStage(p, from);
         });
 
-        Assert.Equal(mine, (await PrizeWorld.ListAsync(ann, "myprize")).Single()[17]);
+        Assert.Equal(mine, (await PrizeWorld.ListAsync(ann, "myprize")).Single()[PrizeEntry.PrizeDeliveredHours]);
         var (_, entries) = await PrizeWorld.MenuRecordAsync(ann);
-        Assert.Equal(banner, entries.Single().Split('~')[17]);
+        Assert.Equal(banner, entries.Single().Split('~')[PrizeEntry.PrizeDeliveredHours]);
     }
 
     [Fact]
@@ -102,14 +107,14 @@ public class PrizeListTests
         using var ann = world.Service.NewClient();
         await ann.SetUpAsync("Ann");
         var duel = await world.BuyAsync(ann, "Duel prize");
-        await PrizeWorld.PlayOutAsync(ann, duel[3], duel[4]);
+        await PrizeWorld.PlayOutAsync(ann, duel[PurchaseResult.BattleID], duel[PurchaseResult.BattleGUID]);
         await world.BuyAsync(ann, "Tea");
         world.Service.Clock.Advance(TimeSpan.FromHours(30));
 
         var list = await PrizeWorld.ListAsync(ann, "myprize");
 
-        Assert.Equal([("Tea", "30"), ("Duel prize", "-15")], list.Select(e => (e[0], e[17])));
-        Assert.Equal(32, list[0][20].Length);                               // the claim identifier of the goods
-        Assert.Equal("", list[1][20]);
+        Assert.Equal([("Tea", "30"), ("Duel prize", "-15")], list.Select(e => (e[PrizeEntry.PrizeName], e[PrizeEntry.PrizeDeliveredHours])));
+        Assert.Equal(32, list[0][PrizeEntry.PrizePurchaseClaimGUID].Length);                               // the claim identifier of the goods
+        Assert.Equal("", list[1][PrizeEntry.PrizePurchaseClaimGUID]);
     }
 }

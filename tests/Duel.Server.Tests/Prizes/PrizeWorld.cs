@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Tests.Wire;
 
 namespace Duel.Server.Tests.Prizes;
@@ -89,7 +90,7 @@ internal sealed class PrizeWorld : IAsyncDisposable
     public async Task<string[]> BuyAsync(WireClient client, string name, string? listTime = null)
     {
         Service.Clock.Advance(TimeSpan.FromSeconds(1));
-        listTime ??= (await ListAsync(client, "claim")).FirstOrDefault()?[18] ?? "";
+        listTime ??= (await ListAsync(client, "claim")).FirstOrDefault()?[PrizeEntry.PrizeSysTime] ?? "";
         return (await client.PostAsync("addprizepurchase", ("PrizeID", PrizeId(name).ToString(CultureInfo.InvariantCulture)), ("SysTime", listTime))).Fields;
     }
 
@@ -122,9 +123,9 @@ internal sealed class PrizeWorld : IAsyncDisposable
         Assert.Contains("You are signed in", await response.Content.ReadAsStringAsync());
         merchant.GlobalId = (await merchant.PostSignInAsync("authenticateplayer", merchant.DeviceId)).Text;
         var record = (await merchant.PostAsync("getplayer", ("NoImage", "True"))).Fields;
-        merchant.PlayerId = long.Parse(record[54], CultureInfo.InvariantCulture);
-        merchant.LoginToken = record[55];
-        Assert.Equal("merchant", record[90]);
+        merchant.PlayerId = long.Parse(record[PlayerRecord.PlayerID], CultureInfo.InvariantCulture);
+        merchant.LoginToken = record[PlayerRecord.LoginToken];
+        Assert.Equal("merchant", record[PlayerRecord.sAdminType]);
         return merchant;
     }
 
@@ -135,7 +136,7 @@ internal sealed class PrizeWorld : IAsyncDisposable
         for (var round = 0; round < 40; round++)
         {
             var poll = (await client.PostAsync("getbattle", [.. battle, ("NoImage", "True")])).Fields;
-            if (poll[0] != "1") return poll;
+            if (poll[BattlePoll.BattleStage] != "1") return poll;
             Assert.Equal("done", (await client.PostAsync("playermove", [.. battle, ("PlayerMove", move), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")])).Text);
         }
         throw new InvalidOperationException("The battle did not end.");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Rules.Prizes;
 using Duel.Server.Tests.Wire;
 
@@ -74,23 +75,23 @@ public class SystemMessageTests
                 Assert.Equal("True", await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park, language));
                 break;
             case "rating":
-                var quest = (await world.BuyAsync(ann, "Park quest"))[2];
+                var quest = (await world.BuyAsync(ann, "Park quest"))[PurchaseResult.PrizePurchaseID];
                 await PrizeWorld.PollAtAsync(ann, PrizeWorld.Park, language);
                 var duel = await PrizeWorld.QuestBattleAsync(ann, long.Parse(quest, CultureInfo.InvariantCulture));
-                Assert.Equal("True", (await PrizeWorld.PlayOutAsync(ann, duel[2], duel[3]))[12]);
+                Assert.Equal("True", (await PrizeWorld.PlayOutAsync(ann, duel[QuestBattle.BattleID], duel[QuestBattle.BattleGUID]))[BattlePoll.Winner]);
                 break;
             case "custommessage" or "address":
                 await world.BuyAsync(ann, "Gold chest");
                 break;
             case "alertmessage":
                 await world.BuyAsync(ann, "Museum mug");
-                var bobs = (await world.BuyAsync(bob, "Museum mug"))[2];
+                var bobs = (await world.BuyAsync(bob, "Museum mug"))[PurchaseResult.PrizePurchaseID];
                 var won = await PrizeWorld.QuestBattleAsync(bob, long.Parse(bobs, CultureInfo.InvariantCulture), PrizeWorld.QrCode);
-                Assert.Equal("True", (await PrizeWorld.PlayOutAsync(bob, won[2], won[3]))[12]);
+                Assert.Equal("True", (await PrizeWorld.PlayOutAsync(bob, won[QuestBattle.BattleID], won[QuestBattle.BattleGUID]))[BattlePoll.Winner]);
                 break;
             case "reloadmenu":
-                var tea = (await world.BuyAsync(ann, "Tea"))[2];
-                var code = (await ann.PostAsync("prizegetqr", ("PrizeID", tea))).Fields[1];
+                var tea = (await world.BuyAsync(ann, "Tea"))[PurchaseResult.PrizePurchaseID];
+                var code = (await ann.PostAsync("prizegetqr", ("PrizeID", tea))).Fields[CollectionCode.sQRPrizeCodeReturn];
                 using (var merchant = await world.MerchantAsync())
                     Assert.Equal("0", (await merchant.PostAsync("prizepurchaseupdateqr", ("Scan", code), ("PrizePurchaseID", tea))).Text);
                 clock.Advance(TimeSpan.FromMinutes(11));
@@ -110,13 +111,13 @@ public class SystemMessageTests
         await world.BuyAsync(ann, "Gold chest");                            // two messages queued after the QR one
 
         var kinds = new List<string>();
-        for (var load = 0; load < 5; load++) kinds.Add(Kind((await PrizeWorld.MenuRecordAsync(ann)).Record[74]));
+        for (var load = 0; load < 5; load++) kinds.Add(Kind((await PrizeWorld.MenuRecordAsync(ann)).Record[PlayerRecord.PlayerSystemMessageLink]));
 
         Assert.Equal(["custommessage", "address", "questunlockqr", "questunlockqr", "questunlockqr"], kinds);
         world.Service.Clock.Advance(TimeSpan.FromHours(11));                 // the quest's time is up
         Assert.DoesNotContain("questunlockqr", (await Drain(ann)).Select(m => m.Kind));
         Assert.Equal(PrizeLists.MineQuestFailed.ToString(CultureInfo.InvariantCulture), (await PrizeWorld.ListAsync(ann, "myprize"))
-            .Single(e => e[4] == world.PrizeId("Museum mug").ToString(CultureInfo.InvariantCulture))[17]);
+            .Single(e => e[PrizeEntry.PrizeID] == world.PrizeId("Museum mug").ToString(CultureInfo.InvariantCulture))[PrizeEntry.PrizeDeliveredHours]);
     }
 
     /// <summary>Loads the main menu until no message comes (a repeating one is taken once).</summary>
@@ -126,9 +127,9 @@ public class SystemMessageTests
         for (var load = 0; load < 12; load++)
         {
             var record = (await PrizeWorld.MenuRecordAsync(client)).Record;
-            if (record[73] == "" && record[74] == "") break;
-            if (messages.Count > 0 && messages[^1].Kind == "questunlockqr" && Kind(record[74]) == "questunlockqr") break;
-            messages.Add((Kind(record[74]), record[73]));
+            if (record[PlayerRecord.PlayerSystemMessage] == "" && record[PlayerRecord.PlayerSystemMessageLink] == "") break;
+            if (messages.Count > 0 && messages[^1].Kind == "questunlockqr" && Kind(record[PlayerRecord.PlayerSystemMessageLink]) == "questunlockqr") break;
+            messages.Add((Kind(record[PlayerRecord.PlayerSystemMessageLink]), record[PlayerRecord.PlayerSystemMessage]));
         }
         return messages;
     }

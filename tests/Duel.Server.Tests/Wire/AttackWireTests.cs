@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
 using Microsoft.Extensions.Logging;
@@ -78,7 +79,7 @@ public class AttackWireTests
         ann.LoginToken = "clear-token-of-before";
         Assert.Equal("1", (await ann.PostAsync("playerallowrequest")).Text);
         Assert.Equal(LoginTokens.Hash("clear-token-of-before"), service.Store.Run(tx => tx.PlayerById(ann.PlayerId)!.LoginToken));
-        Assert.Equal("clear-token-of-before", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[55]);
+        Assert.Equal("clear-token-of-before", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.LoginToken]);
 
         ann.LoginToken = "wrong";
         Assert.Equal("!error_double_login", (await ann.PostAsync("playerallowrequest")).Body);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 using Duel.Server.Model;
 
 namespace Duel.Server.Tests.Wire;
@@ -25,7 +26,8 @@ public class BadInputWireTests
         var bobBattle = (await bob.PostAsync("addbattlesys", ("OppenentLevel", "0"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
         var before = Snapshot(service);
         (string, string)[] Triple(string[] creation, string? side = null) =>
-            [("BattleID", creation[1]), ("BattleGUID", creation[0]), ("PlayerBattleType", side ?? creation[2])];
+            [("BattleID", creation[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", creation[BattleCreation.PlayerCurrentBattleGUID]),
+                ("PlayerBattleType", side ?? creation[BattleCreation.PlayerCurrentBattleType])];
 
         var reply = kind switch
         {
@@ -39,7 +41,7 @@ public class BadInputWireTests
             "field given twice" => await ann.PostAsync("changecharacter", ("CAttributeID", "6"), ("CAttributeID", "7")),
             "not a form" => await PostJson(service, ann),
             "another player's battle" => await ann.PostAsync("playermove", [.. Triple(bobBattle), ("PlayerMove", "rock"), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")]),
-            "wrong battle check identifier" => await ann.PostAsync("clearbattle", ("BattleID", annBattle[1]), ("BattleGUID", Guid.NewGuid().ToString()), ("PlayerBattleType", "a")),
+            "wrong battle check identifier" => await ann.PostAsync("clearbattle", ("BattleID", annBattle[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", Guid.NewGuid().ToString()), ("PlayerBattleType", "a")),
             "wrong side" => await ann.PostAsync("clearbattle", Triple(annBattle, side: "b")),
             "not a move" => await ann.PostAsync("playermove", [.. Triple(annBattle), ("PlayerMove", "dynamite"), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")]),
             "level out of range" => await ann.PostAsync("addbattlevs", ("PlayerBID", bob.PlayerId.ToString(CultureInfo.InvariantCulture)), ("LevelVs", "9"), ("Message", "")),
@@ -65,15 +67,15 @@ public class BadInputWireTests
         var again = (await ann.PostAsync("addbattlesys", create)).Fields;
         Assert.Equal(first, again);
 
-        (string, string)[] triple = [("BattleID", first[1]), ("BattleGUID", first[0]), ("PlayerBattleType", "a")];
+        (string, string)[] triple = [("BattleID", first[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", first[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a")];
         (string, string)[] move = [.. triple, ("PlayerMove", "rock"), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")];
-        Assert.Equal("1", (await ann.PostAsync("getbattle", [.. triple, ("NoImage", "False")])).Fields[1]);
+        Assert.Equal("1", (await ann.PostAsync("getbattle", [.. triple, ("NoImage", "False")])).Fields[BattlePoll.GameRound]);
         Assert.Equal("done", (await ann.PostAsync("playermove", move)).Text);
         var afterOne = Snapshot(service);
         Assert.Equal("done", (await ann.PostAsync("playermove", move)).Text);   // the reply was lost: the client sends it again
         Assert.Equal(afterOne, Snapshot(service));
         var poll = (await ann.PostAsync("getbattle", [.. triple, ("NoImage", "True")])).Fields;
-        Assert.Equal(("2", "none"), (poll[1], poll[16]));                      // round 2 is open and has no move
+        Assert.Equal(("2", "none"), (poll[BattlePoll.GameRound], poll[BattlePoll.PlayerMove]));                      // round 2 is open and has no move
     }
 
     [Fact]
@@ -83,14 +85,14 @@ public class BadInputWireTests
         using var ann = service.NewClient();
         await ann.SetUpAsync("Ann");
         var battle = (await ann.PostAsync("addbattlesys", ("OppenentLevel", "0"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
-        (string, string)[] triple = [("BattleID", battle[1]), ("BattleGUID", battle[0]), ("PlayerBattleType", "a")];
+        (string, string)[] triple = [("BattleID", battle[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", battle[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a")];
         await ann.PostAsync("getbattle", [.. triple, ("NoImage", "True")]);
 
         var replies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ =>
             ann.PostAsync("playermove", [.. triple, ("PlayerMove", "paper"), ("BattleBallGotHealth", "0"), ("BattleBallGotHP", "0")])));
 
         Assert.All(replies, r => Assert.Equal("done", r.Text));
-        var state = service.Store.Run(tx => tx.BattleById(long.Parse(battle[1], CultureInfo.InvariantCulture))!.State);
+        var state = service.Store.Run(tx => tx.BattleById(long.Parse(battle[BattleCreation.PlayerCurrentBattleID], CultureInfo.InvariantCulture))!.State);
         Assert.Single(state.Rounds);
         Assert.Equal((2, false), (state.Round, state.Open!.A.Moved));
     }

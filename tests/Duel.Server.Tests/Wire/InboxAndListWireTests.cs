@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Server.Tests.Wire;
 
@@ -25,11 +26,12 @@ public class InboxAndListWireTests
 
         var request = (await ann.PostAsync("addbattlevs", ("PlayerBID", Id(bob)), ("LevelVs", "2"), ("Message", "hello"))).Fields;
         var incoming = (await bob.PostAsync("getrequestnew", NoPosition)).Fields;
-        Assert.Equal(12, incoming.Length);
-        Assert.Equal([request[1], request[0], "5", "1", "Ann", "samurai", "100", "4"], incoming[..8]);
-        Assert.Equal(("hello", "False"), (incoming[9], incoming[11]));
+        Assert.Equal(IncomingRequest.Count, incoming.Length);
+        Assert.Equal([request[BattleCreation.PlayerCurrentBattleID], request[BattleCreation.PlayerCurrentBattleGUID], "5", "1", "Ann", "samurai", "100", "4"],
+            incoming[..IncomingRequest.RequestRank]);
+        Assert.Equal(("hello", "False"), (incoming[IncomingRequest.RequestPlayerMessage], incoming[IncomingRequest.GoToMenu]));
 
-        var accept = await bob.PostAsync("battlerequest", ("BattleID", request[1]), ("BattleGUID", request[0]), ("PlayerBattleType", "b"), ("Stage", "1"));
+        var accept = await bob.PostAsync("battlerequest", ("BattleID", request[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", request[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "b"), ("Stage", "1"));
         Assert.Equal(["1", "True"], accept.Fields);
         Assert.Equal("True", (await bob.PostAsync("getrequestnew", NoPosition)).Text);
     }
@@ -43,18 +45,18 @@ public class InboxAndListWireTests
         await ann.SetUpAsync("Ann");
         await bob.SetUpAsync("Bob");
         var request = (await ann.PostAsync("addbattlevs", ("PlayerBID", Id(bob)), ("LevelVs", "1"), ("Message", ""))).Fields;
-        (string, string)[] asB = [("BattleID", request[1]), ("BattleGUID", request[0]), ("PlayerBattleType", "b")];
-        (string, string)[] asA = [("BattleID", request[1]), ("BattleGUID", request[0]), ("PlayerBattleType", "a"), ("NoImage", "True")];
+        (string, string)[] asB = [("BattleID", request[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", request[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "b")];
+        (string, string)[] asA = [("BattleID", request[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", request[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"), ("NoImage", "True")];
 
-        Assert.Equal("4", (await ann.PostAsync("getbattle", asA)).Fields[0]);
+        Assert.Equal("4", (await ann.PostAsync("getbattle", asA)).Fields[BattlePoll.BattleStage]);
         Assert.Equal(["-200", "True"], (await bob.PostAsync("battlerequest", [.. asB, ("Stage", "-200")])).Fields);
         var poll = (await ann.PostAsync("getbattle", asA)).Fields;
-        Assert.Equal(50, poll.Length);
-        Assert.Equal(("-200", "Bob", "vs"), (poll[0], poll[6], poll[39]));
+        Assert.Equal(BattlePoll.Count, poll.Length);
+        Assert.Equal(("-200", "Bob", "vs"), (poll[BattlePoll.BattleStage], poll[BattlePoll.OppName], poll[BattlePoll.OGGameType]));
         Assert.Equal(["-200", "False"], (await bob.PostAsync("battlerequest", [.. asB, ("Stage", "1")])).Fields);
 
         Assert.Equal("done", (await ann.PostAsync("clearbattle", asA[..3])).Text);
-        Assert.Equal("0", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[21]);
+        Assert.Equal("0", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.PlayerCurrentBattleID]);
     }
 
     [Fact]
@@ -74,19 +76,20 @@ public class InboxAndListWireTests
 
         var nearby = (await ann.PostAsync("getplayersearchlistgps")).Fields;
         var entry = Assert.Single(nearby).Split('~');
-        Assert.Equal(9, entry.Length);
-        Assert.Equal(("Bob", Id(bob), "viking", "6", "2", "True"), (entry[0], entry[1], entry[2], entry[3], entry[4], entry[6]));
-        Assert.InRange(double.Parse(entry[5], CultureInfo.InvariantCulture), 1050, 1180);
+        Assert.Equal(OpponentListEntry.Count, entry.Length);
+        Assert.Equal(("Bob", Id(bob), "viking", "6", "2", "True"), (entry[OpponentListEntry.OppNameS], entry[OpponentListEntry.OppPlayerIDS], entry[OpponentListEntry.OppTypeS],
+            entry[OpponentListEntry.OppHealthS], entry[OpponentListEntry.OppHitPointS], entry[OpponentListEntry.OppOnlineS]));
+        Assert.InRange(double.Parse(entry[OpponentListEntry.OppMeterAwayS], CultureInfo.InvariantCulture), 1050, 1180);
 
         var ranking = (await ann.PostAsync("getplayersearchlistrank")).Fields.Select(e => e.Split('~')).ToArray();
-        Assert.Equal(["Ann", "Carl", "Bob"], ranking.Select(e => e[0]));
-        Assert.Equal(["1", "2", "3"], ranking.Select(e => e[8]));
+        Assert.Equal(["Ann", "Carl", "Bob"], ranking.Select(e => e[OpponentListEntry.OppNameS]));
+        Assert.Equal(["1", "2", "3"], ranking.Select(e => e[OpponentListEntry.OppRankS]));
         Assert.Equal("0", (await ann.PostAsync("getplayersearchlist")).Text);    // no duels yet
 
         Assert.Equal("0", (await ann.PostAsync("getplayername", ("PlayerName", "Nobody"))).Text);
         var record = (await ann.PostAsync("getplayername", ("PlayerName", "bob"))).Fields;
-        Assert.Equal(24, record.Length);
-        Assert.Equal(("Bob", Id(bob), "False"), (record[0], record[1], record[23]));
+        Assert.Equal(OpponentRecord.Count, record.Length);
+        Assert.Equal(("Bob", Id(bob), "False"), (record[OpponentRecord.OppName], record[OpponentRecord.OppPlayerID], record[OpponentRecord.OppNPC]));
         Assert.Equal(record, (await ann.PostAsync("getplayerid", ("PlayerSearchID", Id(bob)))).Fields);
     }
 
@@ -97,18 +100,18 @@ public class InboxAndListWireTests
         using var ann = service.NewClient();
         var record = await ann.SetUpAsync("Ann");
         var cipher = new ProtocolCipher(new ProtocolSettings());
-        var key = record[53];
+        var key = record[PlayerRecord.EncryptKey];
 
         var view = (await ann.PostAsync("adviewinit")).Text;
         Assert.True(long.Parse(view, CultureInfo.InvariantCulture) > 0);
         var wrong = await ann.PostAsync("getgold", ("PlayerViewID", view), ("Token", cipher.Encrypt("999", key)));
         Assert.Equal(["0", key], wrong.Fields);
         var paid = await ann.PostAsync("getgold", ("PlayerViewID", view), ("Token", cipher.Encrypt(Id(ann), key)));
-        Assert.Equal("25", paid.Fields[0]);
-        Assert.NotEqual(key, paid.Fields[1]);
-        var again = await ann.PostAsync("getgold", ("PlayerViewID", view), ("Token", cipher.Encrypt(Id(ann), paid.Fields[1])));
-        Assert.Equal("0", again.Fields[0]);
-        Assert.Equal("225", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[20]);
+        Assert.Equal("25", paid.Fields[GoldClaim.iGoldReturnFromAds]);
+        Assert.NotEqual(key, paid.Fields[GoldClaim.EncryptKey]);
+        var again = await ann.PostAsync("getgold", ("PlayerViewID", view), ("Token", cipher.Encrypt(Id(ann), paid.Fields[GoldClaim.EncryptKey])));
+        Assert.Equal("0", again.Fields[GoldClaim.iGoldReturnFromAds]);
+        Assert.Equal("225", (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.PlayerGold]);
     }
 
     private static Task<WireReply> Locate(WireClient client, double lat, double lon) =>

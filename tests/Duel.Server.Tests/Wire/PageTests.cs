@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Server.Tests.Wire;
 
@@ -55,8 +56,8 @@ public partial class PageTests
         Assert.NotEqual("", first.GlobalId);
         var record = (await first.PostAsync("getplayer", ("NoImage", "False"))).Fields;
         Assert.Equal(95, record.Length);
-        first.PlayerId = long.Parse(record[54], System.Globalization.CultureInfo.InvariantCulture);
-        first.LoginToken = record[55];
+        first.PlayerId = long.Parse(record[PlayerRecord.PlayerID], System.Globalization.CultureInfo.InvariantCulture);
+        first.LoginToken = record[PlayerRecord.LoginToken];
         await first.PostAsync("changecharacter", ("CAttributeID", "1"));
         await first.PostAsync("changeplayername", ("PlayerName", "Ann"), ("Base64Image", ""), ("ReferPlayerID", "0"));
 
@@ -76,7 +77,7 @@ public partial class PageTests
         await ann.SetUpAsync("Ann");
         var battle = (await ann.PostAsync("addbattlesys", ("OppenentLevel", "0"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
         service.Store.Run(tx => { var p = tx.PlayerById(ann.PlayerId)!; p.CaptchaDue = true; tx.UpdatePlayer(p); return 0; });
-        var address = $"{service.BaseUrl}extras/captcha.aspx?l=English&t=android&b={battle[0]}&pid={ann.PlayerId}";
+        var address = $"{service.BaseUrl}extras/captcha.aspx?l=English&t=android&b={battle[BattleCreation.PlayerCurrentBattleGUID]}&pid={ann.PlayerId}";
 
         var page = await http.GetStringAsync(address);
         var named = ChooseThe().Match(page).Groups[1].Value;

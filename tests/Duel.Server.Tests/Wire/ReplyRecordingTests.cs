@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 using Duel.Server.Tests.Prizes;
 
 namespace Duel.Server.Tests.Wire;
@@ -47,12 +48,12 @@ public partial class ReplyRecordingTests
 
         // Sign-in and the record.
         log.Plain("getlanguages", await ann.PostSignInAsync("getlanguages", ""));
-        ann.GlobalId = log.Add("authenticateplayer", await ann.PostSignInAsync("authenticateplayer", ann.DeviceId + "^noauth-ann")).Fields[0];
+        ann.GlobalId = log.Add("authenticateplayer", await ann.PostSignInAsync("authenticateplayer", ann.DeviceId + "^noauth-ann")).Fields[Authentication.PlayerGlobalID];
         log.Add("getplayer unknown", await ann.PostAsync("getplayer", ("NoImage", "False")));
         log.Add("addplayer", await ann.PostSignInAsync("addplayer", ann.GlobalId, ("deviceid", ann.DeviceId)));
         var first = log.Add("getplayer new", await ann.PostAsync("getplayer", ("NoImage", "False"))).Fields;
-        ann.PlayerId = long.Parse(first[54], CultureInfo.InvariantCulture);
-        ann.LoginToken = first[55];
+        ann.PlayerId = long.Parse(first[PlayerRecord.PlayerID], CultureInfo.InvariantCulture);
+        ann.LoginToken = first[PlayerRecord.LoginToken];
         log.Add("addplayer unknown identity", await carl.PostSignInAsync("addplayer", "never-issued", ("deviceid", carl.DeviceId)));
 
         // The account.
@@ -65,7 +66,7 @@ public partial class ReplyRecordingTests
         foreach (var change in new[] { "upgradehealth", "upgradehitpoint", "downgradehealth", "downgradehitpoint", "downgradehitpoint" })
             log.Add(change, await ann.PostAsync(change));
         var view = log.Add("adviewinit", await ann.PostAsync("adviewinit")).Text;
-        var key = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[53];
+        var key = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields[PlayerRecord.EncryptKey];
         var cipher = new ProtocolCipher(new ProtocolSettings());
         log.Add("getgold", await ann.PostAsync("getgold", ("PlayerViewID", view), ("Token", cipher.Encrypt(Id(ann), key))));
         log.Add("getgold refused", await ann.PostAsync("getgold", ("PlayerViewID", view), ("Token", "nonsense")));
@@ -91,8 +92,8 @@ public partial class ReplyRecordingTests
         // A duel between two players, with its chat.
         var request = log.Add("addbattlevs", await ann.PostAsync("addbattlevs", ("PlayerBID", Id(bob)), ("LevelVs", "2"), ("Message", "hello ^ you"))).Fields;
         log.Add("getrequestnew request", await bob.PostAsync("getrequestnew", NoPosition));
-        (string, string)[] asA = [("BattleID", request[1]), ("BattleGUID", request[0]), ("PlayerBattleType", "a")];
-        (string, string)[] asB = [("BattleID", request[1]), ("BattleGUID", request[0]), ("PlayerBattleType", "b")];
+        (string, string)[] asA = [("BattleID", request[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", request[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a")];
+        (string, string)[] asB = [("BattleID", request[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", request[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "b")];
         log.Add("getbattle request pending", await ann.PostAsync("getbattle", [.. asA, ("NoImage", "False")]));
         log.Add("battlerequest accept", await bob.PostAsync("battlerequest", [.. asB, ("Stage", "1")]));
         log.Add("battlerequest again", await bob.PostAsync("battlerequest", [.. asB, ("Stage", "1")]));
@@ -117,40 +118,40 @@ public partial class ReplyRecordingTests
 
         // A request refused from inside a duel, and one cancelled.
         var refused = (await ann.PostAsync("addbattlevs", ("PlayerBID", Id(bob)), ("LevelVs", "1"), ("Message", ""))).Fields;
-        log.Add("battlerequest refuse in duel", await bob.PostAsync("battlerequest", ("BattleID", refused[1]), ("BattleGUID", refused[0]), ("PlayerBattleType", "b"), ("Stage", "-200")));
-        log.Add("getbattle refused", await ann.PostAsync("getbattle", ("BattleID", refused[1]), ("BattleGUID", refused[0]), ("PlayerBattleType", "a"), ("NoImage", "True")));
-        await ann.PostAsync("clearbattle", ("BattleID", refused[1]), ("BattleGUID", refused[0]), ("PlayerBattleType", "a"));
+        log.Add("battlerequest refuse in duel", await bob.PostAsync("battlerequest", ("BattleID", refused[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", refused[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "b"), ("Stage", "-200")));
+        log.Add("getbattle refused", await ann.PostAsync("getbattle", ("BattleID", refused[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", refused[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"), ("NoImage", "True")));
+        await ann.PostAsync("clearbattle", ("BattleID", refused[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", refused[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"));
         var cancelled = (await ann.PostAsync("addbattlevs", ("PlayerBID", Id(bob)), ("LevelVs", "1"), ("Message", ""))).Fields;
-        log.Add("battlerequest cancel", await ann.PostAsync("battlerequest", ("BattleID", cancelled[1]), ("BattleGUID", cancelled[0]), ("PlayerBattleType", "a"), ("Stage", "-1")));
-        log.Add("getrequestnew cancelled", await bob.PostAsync("getrequestnew", [.. NoPosition[..6], ("NotifyBattleID", cancelled[1])]));
-        await ann.PostAsync("clearbattle", ("BattleID", cancelled[1]), ("BattleGUID", cancelled[0]), ("PlayerBattleType", "a"));
+        log.Add("battlerequest cancel", await ann.PostAsync("battlerequest", ("BattleID", cancelled[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", cancelled[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"), ("Stage", "-1")));
+        log.Add("getrequestnew cancelled", await bob.PostAsync("getrequestnew", [.. NoPosition[..6], ("NotifyBattleID", cancelled[BattleCreation.PlayerCurrentBattleID])]));
+        await ann.PostAsync("clearbattle", ("BattleID", cancelled[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", cancelled[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"));
         log.Add("addbattlevs refused", await ann.PostAsync("addbattlevs", ("PlayerBID", Id(ann)), ("LevelVs", "1"), ("Message", "")));
 
         // A practice duel against the computer, played out.
         var sys = log.Add("addbattlesys", await ann.PostAsync("addbattlesys", ("OppenentLevel", "0"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all"))).Fields;
-        (string, string)[] practice = [("BattleID", sys[1]), ("BattleGUID", sys[0]), ("PlayerBattleType", "a")];
+        (string, string)[] practice = [("BattleID", sys[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", sys[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a")];
         log.Add("addbattlesys again", await ann.PostAsync("addbattlesys", ("OppenentLevel", "0"), ("PrevOpponentType", ""), ("DuelArenaPlayType", "all")));
         log.Add("getbattle practice", await ann.PostAsync("getbattle", [.. practice, ("NoImage", "False")]));
         log.Add("playermove practice", await ann.PostAsync("playermove", [.. practice, ("PlayerMove", "scissors"), ("BattleBallGotHealth", "1"), ("BattleBallGotHP", "0")]));
         log.Add("gameresult practice", await ann.PostAsync("gameresult", practice));
-        log.Add("getbattle practice over", await PollReply(ann, await PrizeWorld.PlayOutAsync(ann, sys[1], sys[0])));
+        log.Add("getbattle practice over", await PollReply(ann, await PrizeWorld.PlayOutAsync(ann, sys[BattleCreation.PlayerCurrentBattleID], sys[BattleCreation.PlayerCurrentBattleGUID])));
         log.Add("gameresult practice over", await ann.PostAsync("gameresult", practice));
         log.Add("clearbattle practice", await ann.PostAsync("clearbattle", practice));
         var arena = log.Add("addbattlesys arena", await ann.PostAsync("addbattlesys", ("OppenentLevel", "1"), ("PrevOpponentType", "viking"), ("DuelArenaPlayType", "human"))).Fields;
-        log.Add("getbattle arena waiting", await ann.PostAsync("getbattle", ("BattleID", arena[1]), ("BattleGUID", arena[0]), ("PlayerBattleType", "a"), ("NoImage", "True")));
-        await ann.PostAsync("clearbattle", ("BattleID", arena[1]), ("BattleGUID", arena[0]), ("PlayerBattleType", "a"));
+        log.Add("getbattle arena waiting", await ann.PostAsync("getbattle", ("BattleID", arena[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", arena[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"), ("NoImage", "True")));
+        await ann.PostAsync("clearbattle", ("BattleID", arena[BattleCreation.PlayerCurrentBattleID]), ("BattleGUID", arena[BattleCreation.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"));
 
         // Prizes.
         foreach (var kind in new[] { "claim", "duel", "all", "winner", "myprize", "prizemerchant", "unknown" })
             log.Add("getprize " + kind, await ann.PostAsync("getprize", ("PrizeType", kind)));
         log.Add("addprizepurchase claim", Reply(await world.BuyAsync(ann, "Tea")));
-        var tea = (await PrizeWorld.ListAsync(ann, "myprize")).Single()[4];
+        var tea = (await PrizeWorld.ListAsync(ann, "myprize")).Single()[PrizeEntry.PrizeID];
         var teaPurchase = world.Service.Store.Run(tx => tx.PurchasesOf(ann.PlayerId).Single().Id).ToString(CultureInfo.InvariantCulture);
         log.Add("getplayer menu holder", await ann.PostAsync("getplayer&syswork=1&prizework=1", ("NoImage", "True")));
         log.Add("addprizepurchase refused", Reply(await world.BuyAsync(ann, "Dear")));
         using var merchant = await world.MerchantAsync();
         log.Add("getplayer merchant", await merchant.PostAsync("getplayer", ("NoImage", "True")));
-        var code = log.Add("prizegetqr", await ann.PostAsync("prizegetqr", ("PrizeID", teaPurchase))).Fields[1];
+        var code = log.Add("prizegetqr", await ann.PostAsync("prizegetqr", ("PrizeID", teaPurchase))).Fields[CollectionCode.sQRPrizeCodeReturn];
         log.Add("prizegetqr not held", await bob.PostAsync("prizegetqr", ("PrizeID", tea)));
         log.Add("prizepurchasegetqr", await merchant.PostAsync("prizepurchasegetqr", ("Scan", code)));
         log.Add("prizepurchasegetqr unknown", await merchant.PostAsync("prizepurchasegetqr", ("Scan", "0123456789abcdef01234567")));
@@ -161,9 +162,9 @@ public partial class ReplyRecordingTests
         log.Add("getplayer menu delivered", await ann.PostAsync("getplayer&syswork=1&prizework=1", ("NoImage", "True")));
         log.Add("addprizepurchase duel", Reply(await world.BuyAsync(ann, "Duel prize")));
         var duel = (await ann.PostAsync("getplayer", ("NoImage", "True"))).Fields;
-        log.Add("getbattle prize duel", await ann.PostAsync("getbattle", ("BattleID", duel[21]), ("BattleGUID", duel[22]), ("PlayerBattleType", "a"), ("NoImage", "False")));
-        await PrizeWorld.PlayOutAsync(ann, duel[21], duel[22]);
-        await PrizeWorld.ClearAsync(ann, duel[21], duel[22]);
+        log.Add("getbattle prize duel", await ann.PostAsync("getbattle", ("BattleID", duel[PlayerRecord.PlayerCurrentBattleID]), ("BattleGUID", duel[PlayerRecord.PlayerCurrentBattleGUID]), ("PlayerBattleType", "a"), ("NoImage", "False")));
+        await PrizeWorld.PlayOutAsync(ann, duel[PlayerRecord.PlayerCurrentBattleID], duel[PlayerRecord.PlayerCurrentBattleGUID]);
+        await PrizeWorld.ClearAsync(ann, duel[PlayerRecord.PlayerCurrentBattleID], duel[PlayerRecord.PlayerCurrentBattleGUID]);
         log.Add("addprizepurchase quest", Reply(await world.BuyAsync(bob, "Museum mug")));
         var quest = world.Service.Store.Run(tx => tx.PurchasesOf(bob.PlayerId).Single().Id);
         log.Add("questprizebattle wrong code", Reply(await PrizeWorld.QuestBattleAsync(bob, quest, "WRONG")));

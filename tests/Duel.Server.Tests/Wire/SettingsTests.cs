@@ -1,3 +1,4 @@
+using Duel.Protocol.Layouts;
 using Duel.Server.Hosting;
 
 namespace Duel.Server.Tests.Wire;
@@ -14,7 +15,7 @@ public class SettingsTests
         var record = await client.SignInAsync();
 
         Assert.Equal(["5", "15", "25"], record[28..31]);
-        Assert.Equal("7", record[94]);
+        Assert.Equal("7", record[PlayerRecord.ReferReward]);
     }
 
     [Theory]

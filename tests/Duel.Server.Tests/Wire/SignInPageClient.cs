@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Server.Tests.Wire;
 
@@ -42,8 +43,8 @@ internal sealed class SignInPageClient(TestService service, string? address = nu
         Assert.Contains("You are signed in", (await SignUpAsync(client.DeviceId, password)).Page);
         client.GlobalId = (await client.PostSignInAsync("authenticateplayer", client.DeviceId)).Text;
         var record = (await client.PostAsync("getplayer", ("NoImage", "False"))).Fields;
-        client.PlayerId = long.Parse(record[54], CultureInfo.InvariantCulture);
-        client.LoginToken = record[55];
+        client.PlayerId = long.Parse(record[PlayerRecord.PlayerID], CultureInfo.InvariantCulture);
+        client.LoginToken = record[PlayerRecord.LoginToken];
         await client.PostAsync("changecharacter", ("CAttributeID", "1"));
         Assert.Equal("1", (await client.PostAsync("changeplayername", ("PlayerName", name), ("Base64Image", ""), ("ReferPlayerID", "0"))).Text);
     }

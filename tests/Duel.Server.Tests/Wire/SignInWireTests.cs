@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Server.Tests.Wire;
 
@@ -18,15 +19,15 @@ public class SignInWireTests
         var record = await client.SignInAsync();
         Assert.Equal(client.GlobalId, (await client.PostSignInAsync("authenticateplayer", client.DeviceId)).Text);
 
-        Assert.Equal(("False", "0"), (record[37], record[21]));                 // not set up, no battle
+        Assert.Equal(("False", "0"), (record[PlayerRecord.PlayerInitSetup], record[PlayerRecord.PlayerCurrentBattleID]));                 // not set up, no battle
         Assert.Equal(["1", "2", "3", "10", "50", "100", "4", "5", "6", "20", "100", "500"], record[25..37]);
-        Assert.Equal("20", record[38]);                                          // health level 2
-        Assert.Equal("2400", record[64]);                                        // health level 16
-        Assert.Equal("40", record[45]);                                          // attack level 2
-        Assert.Equal(("True", 16), (record[52], record[53].Length));             // requests allowed, advert key
+        Assert.Equal("20", record[PlayerRecord.UpgradeHealthTier2]);                                          // health level 2
+        Assert.Equal("2400", record[PlayerRecord.UpgradeHealthTier16]);                                        // health level 16
+        Assert.Equal("40", record[PlayerRecord.UpgradeHPTier2]);                                          // attack level 2
+        Assert.Equal(("True", 16), (record[PlayerRecord.PlayerAllowDualRequest], record[PlayerRecord.EncryptKey].Length));             // requests allowed, advert key
         Assert.Equal(24, client.LoginToken.Length);
         Assert.Equal(["True", "True", "1", "50"], record[91..95]);              // P2P, balls, human choice limit, referral reward
-        Assert.True(long.Parse(record[65], CultureInfo.InvariantCulture) >= 1);
+        Assert.True(long.Parse(record[PlayerRecord.PlayerRank], CultureInfo.InvariantCulture) >= 1);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public class SignInWireTests
         second.PlayerId = first.PlayerId;
 
         var record = await second.PostAsync("getplayer", ("NoImage", "False"));
-        second.LoginToken = record.Fields[55];
+        second.LoginToken = record.Fields[PlayerRecord.LoginToken];
 
         var refused = await first.PostAsync("getcharacterlist");
         Assert.Equal("!error_double_login", refused.Body);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duel.Protocol;
+using Duel.Protocol.Layouts;
 
 namespace Duel.Server.Tests.Wire;
 
@@ -29,17 +30,17 @@ internal sealed class WireClient(string baseUrl, params string[] otherBaseUrls) 
     public async Task<string[]> SignInAsync()
     {
         var global = await PostSignInAsync("authenticateplayer", DeviceId + "^noauth" + Guid.NewGuid());
-        GlobalId = global.Fields[0];
+        GlobalId = global.Fields[Authentication.PlayerGlobalID];
         var record = await PostAsync("getplayer", ("NoImage", "False"));
         if (record.Text == "0")
         {
             var added = await PostSignInAsync("addplayer", GlobalId, ("deviceid", DeviceId));
-            Assert.Equal(GlobalId, added.Fields[0]);
+            Assert.Equal(GlobalId, added.Fields[Registration.PlayerGlobalID]);
             record = await PostAsync("getplayer", ("NoImage", "False"));
         }
-        Assert.Equal(95, record.Fields.Length);
-        PlayerId = long.Parse(record.Fields[54], CultureInfo.InvariantCulture);
-        LoginToken = record.Fields[55];
+        Assert.Equal(PlayerRecord.Count, record.Fields.Length);
+        PlayerId = long.Parse(record.Fields[PlayerRecord.PlayerID], CultureInfo.InvariantCulture);
+        LoginToken = record.Fields[PlayerRecord.LoginToken];
         return record.Fields;
     }
 
