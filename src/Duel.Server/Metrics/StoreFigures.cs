@@ -45,19 +45,26 @@ public sealed class StoreFigures(IGameStore store, RuleContext context, ILogger<
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         using var timer = new PeriodicTimer(Period);
-        do
+        try
         {
-            try
+            do
             {
-                await RefreshAsync().ConfigureAwait(false);
+                try
+                {
+                    await RefreshAsync().ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is System.Data.Common.DbException or TimeoutException or InvalidOperationException or IOException)
+                {
+                    // The store out of reach is logged by the outage guard; the gauges keep their last figures meanwhile.
+                    log.LogDebug(e, "The store's figures were not counted");
+                }
             }
-            catch (Exception e) when (e is System.Data.Common.DbException or TimeoutException or InvalidOperationException or IOException)
-            {
-                // The store out of reach is logged by the outage guard; the gauges keep their last figures meanwhile.
-                log.LogDebug(e, "The store's figures were not counted");
-            }
+            while (await timer.WaitForNextTickAsync(stoppingToken).ConfigureAwait(false));
         }
-        while (await timer.WaitForNextTickAsync(stoppingToken).ConfigureAwait(false));
+        catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
+        {
+            // A service disposed without being stopped first cancels the wait: that is the end, not a fault.
+        }
     }
 
     private static long? Known(long value) => value < 0 ? null : value;

@@ -2,6 +2,7 @@ using Duel.Server.Hosting;
 using Duel.Server.Metrics;
 using Duel.Server.Tests.Wire;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Duel.Server.Tests.Metrics;
 
@@ -91,6 +92,15 @@ public class ScrapeTests
         Assert.Equal(200, (int)(await http.GetAsync(metrics)).StatusCode);
         using var form = new FormUrlEncodedContent([new("AppVersion", "1.9.7")]);
         Assert.Equal(404, (int)(await http.PostAsync(metrics.Replace("/metrics", "/service949714.aspx?type=getlanguages", StringComparison.Ordinal), form)).StatusCode);
+    }
+
+    [Fact]
+    public async Task AScrapedServiceDisposedWithoutStoppingLogsNoFault()
+    {
+        var log = new CapturedLog();
+        var service = await TestService.StartWithAsync(options => options.Logging = logging => logging.AddProvider(log), Scraped);
+        await service.DisposeAsync();
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
