@@ -17,10 +17,18 @@ public sealed class ServiceFigures
     /// <summary>Scrapes every instance and adds up what they counted.</summary>
     public static async Task<ServiceFigures> ScrapeAsync(HttpClient http, IReadOnlyList<string> metricsUrls)
     {
+        var scrapes = new List<PrometheusScrape>();
+        foreach (var url in metricsUrls) scrapes.Add(await PrometheusScrape.ReadAsync(http, url));
+        return Of(scrapes);
+    }
+
+    /// <summary>What the instances' scrapes say, added up.</summary>
+    public static ServiceFigures Of(IEnumerable<PrometheusScrape> scrapes)
+    {
+        ArgumentNullException.ThrowIfNull(scrapes);
         var endpoints = new Dictionary<string, (double Requests, double Seconds)>(StringComparer.Ordinal);
-        foreach (var url in metricsUrls)
+        foreach (var scrape in scrapes)
         {
-            var scrape = await PrometheusScrape.ReadAsync(http, url);
             foreach (var sample in scrape.Samples)
             {
                 if (sample.Name is not (Count or Sum) || !sample.Labels.TryGetValue(MetricTags.Endpoint, out var endpoint)) continue;

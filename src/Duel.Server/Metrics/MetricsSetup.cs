@@ -1,4 +1,3 @@
-using System.Diagnostics.Metrics;
 using Duel.Server.Hosting;
 using Duel.Server.Storage;
 using OpenTelemetry.Metrics;
@@ -27,14 +26,16 @@ public static class MetricsSetup
         if (Uri.TryCreate(serviceUrl, UriKind.Absolute, out var game) && game.Port == address.Port && game.Port != 0)
             throw new InvalidOperationException($"Setting Server:MetricsUrl names the game's own port {game.Port}: the metrics need a port of their own.");
 
+        var scope = new object();
         builder.Services.AddOpenTelemetry().WithMetrics(metrics => metrics
             .AddMeter(ServiceMetrics.MeterName, NpgsqlMeter)
+            // The instruments of another instance in this process share the meter's name; they are its to export.
+            .AddView(instrument => instrument.Meter.Name == ServiceMetrics.MeterName && !ReferenceEquals(instrument.Meter.Scope, scope) ? MetricStreamConfiguration.Drop : null)
             // Scrapes come seconds apart: each is answered with what is counted at that moment.
             .AddPrometheusExporter(o => o.ScrapeResponseCacheDurationMilliseconds = 0));
         builder.Services.AddSingleton<StoreFigures>();
         builder.Services.AddHostedService(services => services.GetRequiredService<StoreFigures>());
-        builder.Services.AddSingleton(services => new ServiceMetrics(
-            services.GetRequiredService<IMeterFactory>(), services.GetRequiredService<StoreFigures>(), services.GetRequiredService<IGameStore>()));
+        builder.Services.AddSingleton(services => new ServiceMetrics(scope, services.GetRequiredService<StoreFigures>(), services.GetRequiredService<IGameStore>()));
         builder.Services.AddSingleton(services => new MetricsEndpoint(url, services));
         builder.Services.AddHostedService(services => services.GetRequiredService<MetricsEndpoint>());
     }

@@ -7,16 +7,21 @@ namespace Duel.Server.Metrics;
 
 /// <summary>
 /// The service's instruments, in the meter <see cref="MeterName"/>. Without a scrape address the service makes none
-/// (<see cref="Off"/>): every recording is then one test of a field. A meter is known by its name across the whole
-/// process, so an instance that is not scraped keeps out of the figures of one that is (tests run several at once).
+/// (<see cref="Off"/>): every recording is then one test of a field.
 /// </summary>
-public sealed class ServiceMetrics
+/// <remarks>
+/// The SDK takes a meter by its name from anywhere in the process, so the meter carries a scope of the instance's own
+/// and the instance's exporter keeps only the instruments of that scope: several instances in one process (the load
+/// generator's, the tests') each count their own requests.
+/// </remarks>
+public sealed class ServiceMetrics : IDisposable
 {
     public const string MeterName = "Duel.Server";
 
     /// <summary>Bounds of the latency histograms, in seconds: most requests take a millisecond or two, a slow one seconds.</summary>
     private static readonly double[] SecondsBuckets = [0.0005, 0.001, 0.0025, 0.005, 0.01, 0.025, 0.05, 0.1, 0.25, 0.5, 1, 2.5, 5, 10, 30];
 
+    private readonly Meter? _meter;
     private readonly Histogram<double>? _requests;
     private readonly Histogram<double>? _storeTime;
     private readonly Counter<long>? _refusals;
@@ -29,11 +34,11 @@ public sealed class ServiceMetrics
     {
     }
 
-    public ServiceMetrics(IMeterFactory meters, StoreFigures figures, IGameStore store)
+    /// <param name="scope">What tells this instance's meter from another's of the same name.</param>
+    public ServiceMetrics(object scope, StoreFigures figures, IGameStore store)
     {
-        ArgumentNullException.ThrowIfNull(meters);
         ArgumentNullException.ThrowIfNull(figures);
-        var meter = meters.Create(MeterName);
+        var meter = _meter = new Meter(new MeterOptions(MeterName) { Scope = scope });
         var buckets = new InstrumentAdvice<double> { HistogramBucketBoundaries = SecondsBuckets };
         _requests = meter.CreateHistogram("duel.request.duration", "s",
             "Time from a game request's arrival to its answer, by the game's endpoint and outcome", advice: buckets);
@@ -56,6 +61,8 @@ public sealed class ServiceMetrics
     }
 
     public bool Enabled => _requests is not null;
+
+    public void Dispose() => _meter?.Dispose();
 
     /// <summary>One game request, answered or refused, from its arrival (<see cref="Stopwatch.GetTimestamp"/>) until now.</summary>
     public void Request(string endpoint, int status, long startedAt)

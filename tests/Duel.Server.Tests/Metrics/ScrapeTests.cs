@@ -6,10 +6,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Duel.Server.Tests.Metrics;
 
-/// <summary>
-/// The metrics port after real requests. A meter is known by its name across the process, so these tests, the only
-/// ones with a scraped service, run one after another in this class.
-/// </summary>
+/// <summary>The metrics port after real requests.</summary>
 public class ScrapeTests
 {
     private static readonly (string, string) Scraped = ("Server:MetricsUrl", "http://127.0.0.1:0");
@@ -101,6 +98,19 @@ public class ScrapeTests
         var service = await TestService.StartWithAsync(options => options.Logging = logging => logging.AddProvider(log), Scraped);
         await service.DisposeAsync();
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task TwoScrapedServicesInOneProcessEachCountTheirOwn()
+    {
+        await using var first = await TestService.StartAsync(Scraped);
+        await using var second = await TestService.StartAsync(Scraped);
+        using var ann = first.NewClient();
+        await ann.SignInAsync();
+        using var http = new HttpClient();
+
+        Assert.Equal(2, (await PrometheusScrape.ReadAsync(http, first.Server.MetricsUrl!)).Sum(Requests, ("endpoint", "getplayer")));
+        Assert.False((await PrometheusScrape.ReadAsync(http, second.Server.MetricsUrl!)).Has(Requests));
     }
 
     [Fact]
