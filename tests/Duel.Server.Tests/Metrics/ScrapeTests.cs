@@ -73,7 +73,7 @@ public class ScrapeTests
         Assert.Equal(1, scrape.Sum("duel_duels_running"));
         // The pool's own figures: Npgsql's meter on PostgreSQL, the store's on SQLite.
         Assert.True(store == "postgres"
-            ? scrape.Samples.Any(s => s.Name.StartsWith("db_client_connection", StringComparison.Ordinal))
+            ? new[] { "units", "one-trip", "seen" }.All(pool => scrape.Sum("db_client_connection_max", ("db_client_connection_pool_name", pool)) >= 1)
             : scrape.Sum("duel_sqlite_connections_max") >= 1);
     }
 
