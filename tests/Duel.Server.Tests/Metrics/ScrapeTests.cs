@@ -78,6 +78,28 @@ public class ScrapeTests
     }
 
     [Fact]
+    public async Task TheSignInPagesLimitsAreCountedByTheLimitThatTurnedTheFormAway()
+    {
+        await using var service = await TestService.StartAsync(Scraped, ("Server:TrustedProxies:0", "127.0.0.1"),
+            ("Server:SignUpsPerAddressPerHour", "1"), ("Server:SignInFreeFailures", "1"));
+        using (var owner = new SignInPageClient(service, "203.0.113.5"))
+        {
+            await owner.NewPlayerNamedAsync("Ann", "secret-1");
+            Assert.Equal(429, (await owner.SignUpAsync(Guid.NewGuid().ToString(), "secret-2")).Status);     // one new player an hour
+        }
+        using var guesser = new SignInPageClient(service, "198.51.100.7");
+        using var device = service.NewClient();
+        Assert.Equal(200, (await guesser.SignInAsync(device.DeviceId, "ann", "guess-1")).Status);      // the one free failure
+        Assert.Equal(429, (await guesser.SignInAsync(device.DeviceId, "ann", "guess-2")).Status);
+
+        using var http = new HttpClient();
+        var scrape = await PrometheusScrape.ReadAsync(http, service.Server.MetricsUrl!);
+        Assert.Equal(1, scrape.Sum("duel_signin_throttled_total", ("limit", "page_sign_ups")));
+        Assert.Equal(1, scrape.Sum("duel_signin_throttled_total", ("limit", "wrong_passwords")));
+        Assert.Equal(2, scrape.Sum("duel_signin_throttled_total"));                       // and nothing else
+    }
+
+    [Fact]
     public async Task OnlyTheMetricsPortAnswersTheScrapeAndItAnswersNothingElse()
     {
         await using var service = await TestService.StartAsync(Scraped);
