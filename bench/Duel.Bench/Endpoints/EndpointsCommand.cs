@@ -18,7 +18,8 @@ namespace Duel.Bench.Endpoints;
 /// under a stopped clock (so every poll finds the same open round). <c>endpoints [--seconds 10] [--threads 4]
 /// [--connections 64] [--postgres CONNECTION] [--targets getbattle,getplayer]</c>; without --postgres the service runs
 /// over a temporary SQLite file. The bare endpoints always run first; --targets names the service endpoints to measure
-/// (all four by default).
+/// (all four by default); --metrics true runs the service with its metrics kept and a scrape port open (what an operator
+/// who watches it runs), to show what they cost a request.
 /// </summary>
 public static class EndpointsCommand
 {
@@ -27,7 +28,7 @@ public static class EndpointsCommand
     // Bodies a target's warm-up sends.
     private const int WarmBodies = 1000;
 
-    private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--out FOLDER]";
+    private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--metrics true] [--out FOLDER]";
     private const string MenuLoad = "getplayermenu";
     private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer", MenuLoad];
 
@@ -70,6 +71,8 @@ public static class EndpointsCommand
             options.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
             options.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
             options.Settings["Logging:LogLevel:Default"] = "Warning";
+            var metered = string.Equals(configuration["metrics"], "true", StringComparison.OrdinalIgnoreCase);
+            if (metered) options.Settings["Server:MetricsUrl"] = "http://127.0.0.1:0";
             string store;
             if (string.IsNullOrWhiteSpace(postgres))
             {
@@ -81,6 +84,7 @@ public static class EndpointsCommand
                 (options.Settings["ConnectionStrings:Postgres"], schema) = BenchSchema.Create(postgres);
                 store = "PostgreSQL";
             }
+            if (metered) store += ", metrics kept";
 
             await using var service = await DuelServer.StartAsync(options);
             var frame = new RequestFrame(new ProtocolCipher(protocol), protocol);

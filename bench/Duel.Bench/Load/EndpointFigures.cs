@@ -1,6 +1,6 @@
 namespace Duel.Bench.Load;
 
-/// <summary>What the report says of one endpoint (or of all together): rate, latency percentiles in milliseconds, failures.</summary>
+/// <summary>What the report says of one endpoint (or of all together): rate, latency percentiles and mean in milliseconds, failures.</summary>
 public sealed record EndpointFigures(
     string Endpoint,
     long Requests,
@@ -9,6 +9,7 @@ public sealed record EndpointFigures(
     double P90Ms,
     double P99Ms,
     double MaxMs,
+    double MeanMs,
     long Transport,
     long Refused,
     long Undecipherable,
@@ -23,6 +24,7 @@ public sealed record EndpointFigures(
         var seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
         return new EndpointFigures(endpoint, requests, requests / seconds,
             Percentile(sorted, 50), Percentile(sorted, 90), Percentile(sorted, 99), sorted.Length == 0 ? 0 : sorted[^1],
+            sorted.Length == 0 ? 0 : sorted.Average(),
             transport, refused, undecipherable, unusable);
     }
 

@@ -15,7 +15,7 @@ public static class LoadCommand
     private const string Usage =
         "usage: load [--players N] [--seconds S] [--server http://127.0.0.1:PORT/[,http://127.0.0.1:PORT2/...]] [--database file|memory] " +
         "[--postgres CONNECTION] [--instances N] " +
-        "[--ramp S] [--think S] [--pace X] [--flood N] [--seed N] [--out FOLDER] [--Protocol:Iv ...]";
+        "[--ramp S] [--think S] [--pace X] [--flood N] [--seed N] [--metrics on|off|http://127.0.0.1:PORT/metrics[,...]] [--out FOLDER] [--Protocol:Iv ...]";
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
@@ -44,7 +44,7 @@ public static class LoadCommand
         LoadReport report;
         if (options.Servers.Count > 0)
         {
-            report = await LoadRun.RunAsync(options, options.Servers, "the service at " + string.Join(", ", options.Servers), protocol);
+            report = await LoadRun.RunAsync(options, options.Servers, "the service at " + string.Join(", ", options.Servers), protocol, options.MetricsUrls);
         }
         else
         {
@@ -52,9 +52,10 @@ public static class LoadCommand
         }
 
         Console.WriteLine(LoadReportWriter.Table(report));
+        if (report.Metrics is { } agreement) Console.WriteLine(agreement.Table());
         var (markdown, json) = LoadReportWriter.Write(report, options.Out);
         Console.WriteLine($"Reports: {markdown}, {json}");
-        return report.Errors == 0 ? 0 : 1;
+        return report.Errors == 0 && report.Metrics?.Agrees != false ? 0 : 1;
     }
 
     private static async Task<LoadReport> RunEmbeddedAsync(LoadOptions options, ProtocolSettings protocol)
@@ -74,6 +75,7 @@ public static class LoadCommand
             server.Settings["Server:DeviceSignUpsPerAddressPerHour"] = options.Players.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // Refusals are logged one by one; under load that is the console's whole output.
             server.Settings["Logging:LogLevel:Default"] = "Warning";
+            if (options.EmbeddedMetrics) server.Settings["Server:MetricsUrl"] = "http://127.0.0.1:0";
             return server;
         }
         var running = new List<RunningDuelServer>();
@@ -83,7 +85,8 @@ public static class LoadCommand
             var store = postgres ? "PostgreSQL" : file is null ? "in-memory SQLite" : "temporary file SQLite";
             var instances = options.Instances == 1 ? "the embedded service" : $"{options.Instances} embedded instances";
             var target = $"{instances} ({store}) at {string.Join(", ", running.Select(r => r.BaseUrl))}";
-            return await LoadRun.RunAsync(options, [.. running.Select(r => r.BaseUrl)], target, protocol);
+            return await LoadRun.RunAsync(options, [.. running.Select(r => r.BaseUrl)], target, protocol,
+                options.EmbeddedMetrics ? [.. running.Select(r => r.MetricsUrl!)] : []);
         }
         finally
         {

@@ -10,7 +10,7 @@ namespace Duel.Bench.Load;
 public sealed class LoadOptions
 {
     /// <summary>The options the command line may name; anything else is a mistake worth stopping for.</summary>
-    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "postgres", "instances", "out", "seed", "think", "pace", "flood"];
+    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "postgres", "instances", "out", "seed", "think", "pace", "flood", "metrics"];
 
     public int Players { get; set; } = 100;
 
@@ -52,6 +52,20 @@ public sealed class LoadOptions
     /// a stress of the service beyond what real players send.
     /// </summary>
     public double Pace { get; set; } = 1;
+
+    /// <summary>
+    /// The services' scrape addresses, to check their figures against the run's: with <see cref="Server"/>, one per
+    /// service (separated by commas; empty: no check); without it, "on" (the default: the embedded instances keep metrics
+    /// and are checked) or "off".
+    /// </summary>
+    public string Metrics { get; set; } = "";
+
+    /// <summary>The scrape addresses named by <see cref="Metrics"/> for the services of <see cref="Server"/>.</summary>
+    public IReadOnlyList<string> MetricsUrls =>
+        [.. Metrics.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+
+    /// <summary>Whether the embedded instances keep metrics (and the run checks them).</summary>
+    public bool EmbeddedMetrics => Metrics is "" or "on";
 
     /// <summary>Senders flooding the sign-in page beside the players (0: none): the cost of such an attack to the game.</summary>
     public int Flood { get; set; }
@@ -95,6 +109,11 @@ public sealed class LoadOptions
         if (Instances is < 1 or > 8) throw new ArgumentException("--instances must be 1 to 8.");
         if (Database == "memory" && Instances > 1) throw new ArgumentException("--database memory serves one instance only.");
         foreach (var server in Servers) LoopbackAddress.Require(server);
+        if (Servers.Count == 0 && Metrics is not ("" or "on" or "off")) throw new ArgumentException("--metrics takes on or off for the embedded service.");
+        if (Servers.Count > 0 && MetricsUrls.Count is not 0 && MetricsUrls.Count != Servers.Count)
+            throw new ArgumentException("--metrics names one scrape address for each --server address.");
+        if (Servers.Count > 0 && MetricsUrls.FirstOrDefault(url => !LoopbackAddress.IsLoopback(url)) is { } remote)
+            throw new ArgumentException($"--metrics must name scrape addresses on this machine; '{remote}' is not.");
     }
 
     /// <summary>One line saying what the run was, for the table and the reports.</summary>

@@ -1,6 +1,9 @@
 namespace Duel.Bench.Load;
 
-/// <summary>The outcome of one load run: what ran where, the rates and latencies, the failures and the duels played.</summary>
+/// <summary>
+/// The outcome of one load run: what ran where, the rates and latencies, the failures and the duels played, and (when
+/// the services were scraped) their own figures beside the run's.
+/// </summary>
 public sealed record LoadReport(
     string Run,
     int Players,
@@ -17,7 +20,8 @@ public sealed record LoadReport(
     long Rounds,
     long ScreensGaveUp,
     EndpointFigures Overall,
-    IReadOnlyList<EndpointFigures> Endpoints)
+    IReadOnlyList<EndpointFigures> Endpoints,
+    MetricsAgreement? Metrics)
 {
     /// <summary>Every failure of every kind, and every screen that gave up waiting.</summary>
     public long Errors => Overall.Errors + ScreensGaveUp;

@@ -39,6 +39,15 @@ public static class LoadReportWriter
         text.AppendLine("| " + string.Join(" | ", Columns) + " |");
         text.AppendLine("|" + string.Concat(Columns.Select((_, i) => i == 0 ? "---|" : "---:|")));
         foreach (var row in Rows(report)) text.AppendLine("| " + string.Join(" | ", row) + " |");
+        if (report.Metrics is { } metrics)
+        {
+            text.AppendLine();
+            text.AppendLine("## The services' own figures");
+            text.AppendLine();
+            text.AppendLine("```");
+            text.Append(metrics.Table());
+            text.AppendLine("```");
+        }
         return text.ToString();
     }
 

@@ -16,7 +16,9 @@ public static class LoadRun
     /// </summary>
     /// <param name="baseUrls">The service base URLs, each ending in "/" and on this machine; player i keeps to the i-th (in turn).</param>
     /// <param name="target">Says in the report what the service was.</param>
-    public static async Task<LoadReport> RunAsync(LoadOptions options, IReadOnlyList<string> baseUrls, string target, ProtocolSettings protocol)
+    /// <param name="metricsUrls">The services' scrape addresses, scraped before and after the run to check their figures; empty: no check.</param>
+    public static async Task<LoadReport> RunAsync(LoadOptions options, IReadOnlyList<string> baseUrls, string target, ProtocolSettings protocol,
+        IReadOnlyList<string> metricsUrls)
     {
         foreach (var baseUrl in baseUrls) LoopbackAddress.Require(baseUrl);
         var pace = new ClientPace(options.Pace, options.Think);
@@ -28,6 +30,8 @@ public static class LoadRun
         var clients = baseUrls.Select(baseUrl => new WireClient(http, baseUrl, frame, metrics)).ToList();
         var appVersion = new GameState(protocol).AppVersion;
         var seed = options.Seed != 0 ? options.Seed : RandomNumberGenerator.GetInt32(1, int.MaxValue);
+
+        var serviceBefore = metricsUrls.Count > 0 ? await ServiceFigures.ScrapeAsync(http, metricsUrls) : null;
 
         var started = DateTimeOffset.UtcNow;
         var clock = Stopwatch.GetTimestamp();
@@ -51,10 +55,12 @@ public static class LoadRun
         var elapsed = Stopwatch.GetElapsedTime(clock);
 
         var (overall, endpoints) = metrics.Figures(elapsed);
+        // Every request has been answered (or given up on) by now, so both sides have counted the same ones.
+        var agreement = serviceBefore is null ? null : MetricsAgreement.Of(endpoints, (await ServiceFigures.ScrapeAsync(http, metricsUrls)).Since(serviceBefore));
         var run = options.Describe(target) + flood.Describe() + string.Create(CultureInfo.InvariantCulture, $", seed {seed}");
         return new LoadReport(run, options.Players, options.Seconds, Environment.ProcessorCount,
             $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}", RuntimeInformation.FrameworkDescription,
             started, elapsed.TotalSeconds, metrics.PlayersSignedIn, metrics.PlayersSetUp, metrics.DuelsFinished, metrics.DuelsAgainstPlayers,
-            metrics.Rounds, metrics.ScreensGaveUp, overall, endpoints);
+            metrics.Rounds, metrics.ScreensGaveUp, overall, endpoints, agreement);
     }
 }

@@ -7,7 +7,8 @@ namespace Duel.Bench.Service;
 /// One battle poll answered in process by the service page, without the network: the form read and
 /// checked, the token deciphered, the battle and both players read in one transaction, the 50-field
 /// reply built and enciphered. The duel is a practice duel under a stopped clock, so every poll finds
-/// the same open round.
+/// the same open round. With <see cref="Metrics"/> the service keeps its metrics, as a scraped one does: the
+/// difference is what they cost a request.
 /// </summary>
 [MemoryDiagnoser]
 public class GetBattleBenchmarks
@@ -15,10 +16,13 @@ public class GetBattleBenchmarks
     private InProcessService _service = null!;
     private byte[] _form = [];
 
+    [Params(false, true)]
+    public bool Metrics { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _service = new InProcessService();
+        _service = new InProcessService(Metrics);
         var (player, battle) = ServiceWorld.DuelUnderWay(_service.Store, _service.Rules, level: 0);
         _form = _service.PlayerForm(player, f => f
             .Add("BattleID", battle.Id).Add("BattleGUID", battle.Guid).Add("PlayerBattleType", "a").Add("NoImage", true));

@@ -23,14 +23,25 @@ public sealed class InProcessService : IDisposable
     private readonly WebApplication _app;
     private readonly ServicePage _page;
     private readonly RequestFrame _frame;
+    private readonly RequestDelegate _handle;
+    private readonly Duel.Server.Metrics.RequestMetering? _metering;
 
-    public InProcessService()
+    /// <param name="metrics">Keep the service's metrics (exported as a scraped service does), timing each request as its pipeline would.</param>
+    public InProcessService(bool metrics = false)
     {
         Clock = ServiceWorld.StoppedClock();
         var options = new DuelServerOptions { Database = ":memory:", Clock = Clock };
         options.Settings["Logging:LogLevel:Default"] = "Warning";
+        if (metrics) options.Settings["Server:MetricsUrl"] = "http://127.0.0.1:0";
         _app = ServiceHost.Build(options);
         _page = _app.Services.GetRequiredService<ServicePage>();
+        _handle = _page.Handle;
+        if (metrics)
+        {
+            // The SDK listens from when its provider is made (a started service makes it at start).
+            _app.Services.GetRequiredService<OpenTelemetry.Metrics.MeterProvider>();
+            _metering = new Duel.Server.Metrics.RequestMetering(_app.Services.GetRequiredService<Duel.Server.Metrics.ServiceMetrics>());
+        }
         _frame = _app.Services.GetRequiredService<RequestFrame>();
         Store = _app.Services.GetRequiredService<IGameStore>();
         Rules = _app.Services.GetRequiredService<GameRules>();
@@ -65,7 +76,7 @@ public sealed class InProcessService : IDisposable
         http.Request.ContentType = "application/x-www-form-urlencoded";
         http.Request.Body = new MemoryStream(form, writable: false);
         http.Response.Body = new MemoryStream();
-        _page.Handle(http).GetAwaiter().GetResult();
+        (_metering is null ? _handle(http) : _metering.Invoke(http, _handle)).GetAwaiter().GetResult();
         return http;
     }
 

@@ -6,6 +6,9 @@ public sealed class RunningDuelServer(WebApplication app, string baseUrl) : IAsy
     /// <summary>The service base URL, such as "http://127.0.0.1:40123/".</summary>
     public string BaseUrl { get; } = baseUrl;
 
+    /// <summary>The Prometheus scrape address (ending in "/metrics") when <c>Server:MetricsUrl</c> is set, else null.</summary>
+    public string? MetricsUrl => app.Services.GetService<Metrics.MetricsEndpoint>()?.Address;
+
     /// <summary>The service's own services (its store, its rules), for tests and tools.</summary>
     public IServiceProvider Services => app.Services;
 

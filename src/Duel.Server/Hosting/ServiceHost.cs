@@ -1,4 +1,5 @@
 using Duel.Protocol;
+using Duel.Server.Metrics;
 using Duel.Server.Pages;
 using Duel.Server.Rules;
 using Duel.Server.Storage;
@@ -65,6 +66,7 @@ public static class ServiceHost
         builder.Services.AddSingleton(new PasswordHashing(
             settings.PasswordHashSlots > 0 ? settings.PasswordHashSlots : PasswordHashing.DefaultSlots,
             TimeSpan.FromMilliseconds(settings.PasswordHashWaitMilliseconds)));
+        MetricsSetup.AddTo(builder, settings, options.Url);
 
         var app = builder.Build();
         if (settings.TrustedProxies.Length > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
@@ -77,6 +79,7 @@ public static class ServiceHost
         });
         NameSkeletons.Fill(store);
         HealthEndpoints.UseDrain(app);
+        MetricsSetup.UseIn(app);
         var storageFull = app.Services.GetRequiredService<StorageFullGuard>();
         app.Use((http, next) => storageFull.Invoke(http, next));
         var outage = app.Services.GetRequiredService<StoreOutageGuard>();

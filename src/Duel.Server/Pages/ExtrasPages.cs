@@ -12,7 +12,7 @@ namespace Duel.Server.Pages;
 /// The sign-in page is bounded: password hashes run a few at a time (<see cref="PasswordHashing"/>), and new
 /// players per address and wrong passwords per account and address are counted (<see cref="SignInThrottle"/>).
 /// </remarks>
-public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashing hashing)
+public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashing hashing, Metrics.ServiceMetrics metrics)
 {
     public const string Close = "app:close";
     private static readonly string[] CaptchaMoves = [Moves.Rock, Moves.Paper, Moves.Scissors];
@@ -110,7 +110,7 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
                 : password != form["confirm"].ToString() ? "The two passwords differ."
                 : null;
             if (problem is not null) return AuthenticateForm(device, language, problem);
-            if (await store.RunAsync(tx => throttle.SignUpWait(tx, address)) is { } wait) return TooMany(device, language, "New players from here", wait);
+            if (await store.RunAsync(tx => throttle.SignUpWait(tx, address)) is { } wait) return TooMany(device, language, Metrics.SignInLimit.PageSignUps, wait);
             var (hashed, hash) = await HashAsync(() => Passwords.Hash(password), request.HttpContext.RequestAborted);
             if (!hashed) return Busy(device, language);
             var made = await store.RunAsync(tx =>
@@ -124,7 +124,7 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
                 throttle.Remember(tx, player.Id, address, SignInThrottle.DeviceHash(browser));
                 return true;
             });
-            if (!made) return TooMany(device, language, "New players from here", TimeSpan.FromMinutes(1));
+            if (!made) return TooMany(device, language, Metrics.SignInLimit.PageSignUps, TimeSpan.FromMinutes(1));
             return SignedIn(request, browser);
         }
 
@@ -137,7 +137,7 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
             var attempt = throttle.Attempt(tx, address, key, account, browser);
             return (attempt, throttle.Reserve(tx, attempt), account);
         }, writes: true);
-        if (blocked is { } blockedFor) return TooMany(device, language, "Sign-in attempts", blockedFor);
+        if (blocked is { } blockedFor) return TooMany(device, language, Metrics.SignInLimit.WrongPasswords, blockedFor);
         var stored = player?.PasswordHash ?? "";
         var (verified, matches) = stored.Length == 0 ? (true, false) : await HashAsync(() => Passwords.Verify(password, stored), request.HttpContext.RequestAborted);
         if (!verified)
@@ -181,16 +181,21 @@ public sealed class ExtrasPages(IGameStore store, GameRules rules, PasswordHashi
         return new HtmlPage("Signed in").Heading("You are signed in").Paragraph("Return to the game: it continues by itself.").Result();
     }
 
-    private static IResult TooMany(string device, string language, string what, TimeSpan wait)
+    private IResult TooMany(string device, string language, Metrics.SignInLimit limit, TimeSpan wait)
     {
+        metrics.Throttled(limit);
+        var what = limit == Metrics.SignInLimit.PageSignUps ? "New players from here" : "Sign-in attempts";
         var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
         var minutes = (int)Math.Ceiling(wait.TotalMinutes);
         var when = seconds == 1 ? "1 second" : seconds < 60 ? $"{seconds} seconds" : minutes == 1 ? "a minute" : $"{minutes} minutes";
         return AuthenticateForm(device, language, $"{what} are too many for now. Please try again in {when}.", StatusCodes.Status429TooManyRequests);
     }
 
-    private static IResult Busy(string device, string language) =>
-        AuthenticateForm(device, language, "The service is busy. Please try again in a moment.", StatusCodes.Status503ServiceUnavailable);
+    private IResult Busy(string device, string language)
+    {
+        metrics.Throttled(Metrics.SignInLimit.HashSlots);
+        return AuthenticateForm(device, language, "The service is busy. Please try again in a moment.", StatusCodes.Status503ServiceUnavailable);
+    }
 
     /// <summary>A hash that is the same in every process (string.GetHashCode is not).</summary>
     private static int StableHash(string text)

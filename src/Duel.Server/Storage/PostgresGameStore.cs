@@ -116,7 +116,7 @@ public sealed class PostgresGameStore : IGameStore
         // One connection more than the units of work: the ranking list is read on one of its own, outside any of them.
         builder.MaxPoolSize = slots + 1;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
-        var source = NpgsqlDataSource.Create(builder.ConnectionString);
+        var source = PostgresPools.Open(builder.ConnectionString, PostgresPools.Units);
         // As many one-trip readers at once as processors (at least four): each batch keeps one server process busy, and
         // twice as many answered fewer record loads, later, with the server on the same machine.
         var oneTrips = Math.Min(poolSize - slots - 1, Math.Clamp(Environment.ProcessorCount, Math.Min(4, slots), slots));
@@ -124,11 +124,11 @@ public sealed class PostgresGameStore : IGameStore
         var seen = Math.Min(poolSize - slots - 1 - oneTrips, MaxSeenConnections);
         builder.MaxPoolSize = seen;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
-        var seenSource = NpgsqlDataSource.Create(builder.ConnectionString);
+        var seenSource = PostgresPools.Open(builder.ConnectionString, PostgresPools.Seen);
         builder.MaxPoolSize = oneTrips;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         builder.Options = ((builder.Options ?? "") + " " + NpgsqlStatements.OneTripOptions).Trim();
-        var oneTripSource = NpgsqlDataSource.Create(builder.ConnectionString);
+        var oneTripSource = PostgresPools.Open(builder.ConnectionString, PostgresPools.OneTrip);
         try
         {
             Migrate(source);

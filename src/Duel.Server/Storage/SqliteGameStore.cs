@@ -62,6 +62,12 @@ public sealed class SqliteGameStore : IGameStore
     /// <summary>The schema version the database is at.</summary>
     public int SchemaVersion => WithSession(s => ReadVersion(s.Connection));
 
+    /// <summary>Connections the store runs units of work on at most.</summary>
+    public int MaxConnections => _maxConnections;
+
+    /// <summary>Connections running a unit of work now.</summary>
+    public int ConnectionsInUse => _maxConnections - _connectionSlots.CurrentCount;
+
     /// <summary>Units of work that ran as the writer since the store opened (the others only read).</summary>
     public long WriterRuns => Interlocked.Read(ref _writerRuns);
 

@@ -15,7 +15,7 @@ public static partial class GameEndpoints
     private static string AddBattleSys(WireCall call)
     {
         var level = call.Int("OppenentLevel");
-        if (level is < 0 or > 3) throw new WireRefusal("arena level out of range");
+        if (level is < 0 or > 3) throw new WireRefusal(RefusalReason.BadValue, "arena level out of range");
         var previous = call.Text("PrevOpponentType");
         var humanOnly = call.Text("DuelArenaPlayType") == "human";
         var (battle, refusal) = call.Rules.Matchmaking.Enter(call.Tx, call.Player, level, previous, humanOnly);
@@ -26,7 +26,7 @@ public static partial class GameEndpoints
     private static string AddBattleVs(WireCall call)
     {
         var level = call.Int("LevelVs");
-        if (level is < 1 or > 3) throw new WireRefusal("stake level out of range");
+        if (level is < 1 or > 3) throw new WireRefusal(RefusalReason.BadValue, "stake level out of range");
         var (battle, refusal) = call.Rules.Requests.Send(call.Tx, call.Player, call.Long("PlayerBID"), level, call.Text("Message"));
         return Creation(call, battle, refusal);
     }
@@ -85,7 +85,7 @@ public static partial class GameEndpoints
     private static string PlayerMove(WireCall call)
     {
         var move = call.Text("PlayerMove");
-        if (move.Length > 0 && !Moves.IsMove(move)) throw new WireRefusal("not a move");
+        if (move.Length > 0 && !Moves.IsMove(move)) throw new WireRefusal(RefusalReason.BadValue, "not a move");
         var gotHealth = call.Int("BattleBallGotHealth");
         var gotAttack = call.Int("BattleBallGotHP");
         var (battle, side) = call.OwnBattle();

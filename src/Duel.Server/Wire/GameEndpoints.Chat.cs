@@ -20,10 +20,10 @@ public static partial class GameEndpoints
         else
         {
             var battle = ParticipantBattle(call, battleId);
-            if (battle.Guid != call.Text("BattleGUID")) throw new WireRefusal("the battle is not the caller's", StatusCodes.Status403Forbidden);
+            if (battle.Guid != call.Text("BattleGUID")) throw new WireRefusal(RefusalReason.NotCallersBattle, "the battle is not the caller's", StatusCodes.Status403Forbidden);
             accepted = call.Rules.Chat.Send(call.Tx, call.Player, battle, kind, data, slot);
         }
-        return accepted ? "done" : throw new WireRefusal("not a message this chat carries");
+        return accepted ? "done" : throw new WireRefusal(RefusalReason.BadValue, "not a message this chat carries");
     }
 
     /// <summary>emojiget reads its battle and the messages waiting for the caller.</summary>
@@ -48,7 +48,7 @@ public static partial class GameEndpoints
     {
         var battle = call.Tx.BattleById(battleId);
         if (battle is null || CurrentBattle.SideOf(battle, call.Player.Id) is null)
-            throw new WireRefusal("the battle is not the caller's", StatusCodes.Status403Forbidden);
+            throw new WireRefusal(RefusalReason.NotCallersBattle, "the battle is not the caller's", StatusCodes.Status403Forbidden);
         return battle;
     }
 }

@@ -66,7 +66,7 @@ public static partial class GameEndpoints
         call.Rules.Merchants.HandOver(call.Tx, call.Player, call.Text("Scan"), call.Long("PrizePurchaseID")) switch
         {
             HandOver.Done or HandOver.AlreadyDone => "0",
-            HandOver.NoGoods => throw new WireRefusal("the merchant has none of these goods on hand"),
+            HandOver.NoGoods => throw new WireRefusal(RefusalReason.Declined, "the merchant has none of these goods on hand"),
             _ => new ReplyWriter(HandOverRefusal.Count).Set(HandOverRefusal.Refused, "1").Set(HandOverRefusal.NotRead1, "").Reply(),
         };
 }

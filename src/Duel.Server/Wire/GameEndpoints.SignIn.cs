@@ -24,9 +24,9 @@ public static partial class GameEndpoints
     private static string AuthenticatePlayer(WireCall call)
     {
         var identity = call.Text("PlayerGlobalID");
-        if (identity.Length > SignIn.IdentityMaxLength) throw new WireRefusal("identity too long");
+        if (identity.Length > SignIn.IdentityMaxLength) throw new WireRefusal(RefusalReason.MalformedForm, "identity too long");
         var globalId = call.Rules.SignIn.Authenticate(call.Tx, identity, call.Address)
-            ?? throw new WireRefusal("too many new devices from this address", StatusCodes.Status429TooManyRequests);
+            ?? throw new WireRefusal(RefusalReason.SignUpLimit, "too many new devices from this address", StatusCodes.Status429TooManyRequests);
         return new ReplyWriter(Authentication.Count).Set(Authentication.PlayerGlobalID, globalId).Reply();
     }
 
@@ -65,7 +65,7 @@ public static partial class GameEndpoints
         var loginToken = call.Text("LoginToken");
         if (call.Long("PlayerID") == 0 || loginToken.Length == 0 || player.LoginToken.Length == 0) loginToken = call.Rules.SignIn.IssueToken(player);
         else if (!LoginTokens.Matches(player.LoginToken, loginToken))
-            throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
+            throw new WireRefusal(RefusalReason.DoubleLogin, "signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
         else if (!LoginTokens.IsHashed(player.LoginToken)) player.LoginToken = LoginTokens.Hash(loginToken);
         if (call.Now - player.LastSeenAt >= ServicePage.SeenResolutionMs(call.Rules.Context.Settings)) player.LastSeenAt = call.Now;
         call.Tx.UpdatePlayer(player);                         // written only when something changed

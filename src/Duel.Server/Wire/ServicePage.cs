@@ -14,7 +14,8 @@ namespace Duel.Server.Wire;
 /// within <see cref="ServerSettings.ReplayWindowSeconds"/>: the client draws a new number for every try,
 /// so only a copy of a captured request repeats one.
 /// </remarks>
-public sealed class ServicePage(IGameStore store, Rules.GameRules rules, RequestFrame frame, ServerSettings settings, ILogger<ServicePage> log)
+public sealed class ServicePage(IGameStore store, Rules.GameRules rules, RequestFrame frame, ServerSettings settings, Metrics.ServiceMetrics metrics,
+    ILogger<ServicePage> log)
 {
     public const string Path = "/" + ServiceEndpoints.Page;
     /// <summary>What a refused request gets: a body that deciphers to nothing, which the client treats as an unusable reply.</summary>
@@ -32,7 +33,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         var type = http.Request.Query["type"].ToString();
         if (!_endpoints.TryGetValue(type, out var endpoint))
         {
-            await Refuse(http, new WireRefusal("unknown endpoint", StatusCodes.Status404NotFound), type);
+            await Refuse(http, new WireRefusal(RefusalReason.UnknownEndpoint, "unknown endpoint", StatusCodes.Status404NotFound), type);
             return;
         }
         IFormCollection form;
@@ -43,7 +44,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException or BadHttpRequestException or IOException or WireRefusal)
         {
-            await Refuse(http, e as WireRefusal ?? new WireRefusal("malformed form"));
+            await Refuse(http, e as WireRefusal ?? new WireRefusal(RefusalReason.MalformedForm, "malformed form"));
             return;
         }
 
@@ -55,7 +56,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }
         try
         {
-            await Reply(http, await Serve(endpoint, form, http.Request.Query["prizework"] == "1", http.Connection.RemoteIpAddress));
+            await Reply(http, await Serve(type, endpoint, form, http.Request.Query["prizework"] == "1", http.Connection.RemoteIpAddress));
         }
         catch (WireRefusal refusal)
         {
@@ -67,21 +68,21 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     /// The token is read before the unit of work and the reply enciphered after it, so that the
     /// store is held only for the rules themselves.
     /// </summary>
-    private async Task<string> Serve(WireEndpoint endpoint, IFormCollection form, bool menuLoad, System.Net.IPAddress? address)
+    private async Task<string> Serve(string type, WireEndpoint endpoint, IFormCollection form, bool menuLoad, System.Net.IPAddress? address)
     {
-        if (endpoint.Frame == WireFrame.Plain) return await store.RunAsync(tx => endpoint.Handle(new WireCall(form, tx, rules, frame.Cipher)));
+        if (endpoint.Frame == WireFrame.Plain) return await InStore(type, tx => endpoint.Handle(new WireCall(form, tx, rules, frame.Cipher)));
 
         var identity = form["PlayerGlobalID"].ToString();
         var piece = endpoint.Frame == WireFrame.SignIn ? frame.SignInPiece : form["PlayerID"].ToString();
         if (!frame.TryReadToken(form["T"].ToString(), piece, identity, out var requestNumber))
-            throw new WireRefusal("the token does not decipher", StatusCodes.Status403Forbidden);
+            throw new WireRefusal(RefusalReason.Token, "the token does not decipher", StatusCodes.Status403Forbidden);
 
         // A main-menu load can hand out what is kept for the player's next menu (a message, a challenge's success),
         // which a copy would take from them, so it is always noted: when it hands out nothing, it runs as a reader
         // whose number the store notes once it is done.
         var notedAfter = endpoint.NotedWhenItWrites && menuLoad;
         var now = rules.Context.Now;
-        var text = await store.RunAsync(tx =>
+        var text = await InStore(type, tx =>
         {
             var call = new WireCall(form, tx, rules, frame.Cipher) { MenuLoad = menuLoad, Now = now, RemoteAddress = address };
             // Before any row: the two players of a duel wait for each other here, never in a circle on their rows.
@@ -100,6 +101,20 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         }, writes: endpoint.Frame != WireFrame.SignIn && !endpoint.Repeatable && !endpoint.NotedWhenItWrites,   // the request number is noted
         readsAhead: ReadsAhead(endpoint, form, menuLoad, now, requestNumber));
         return frame.EncipherReply(requestNumber, piece, identity, text);
+    }
+
+    /// <summary>The request's unit of work, its time in the store counted for the endpoint.</summary>
+    private async Task<string> InStore(string type, Func<IGameTransaction, string> work, bool writes = false, Action<IGameTransaction>? readsAhead = null)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return await store.RunAsync(work, writes, readsAhead);
+        }
+        finally
+        {
+            metrics.StoreTime(type, started);
+        }
     }
 
     /// <summary>
@@ -123,9 +138,9 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     private static void Authenticate(WireCall call, long id, string identity, string loginToken)
     {
         var player = call.Tx.PlayerById(id);
-        if (player is null || player.GlobalId != identity) throw new WireRefusal("unknown player or identity", StatusCodes.Status403Forbidden);
+        if (player is null || player.GlobalId != identity) throw new WireRefusal(RefusalReason.UnknownPlayer, "unknown player or identity", StatusCodes.Status403Forbidden);
         if (!Rules.LoginTokens.Matches(player.LoginToken, loginToken))
-            throw new WireRefusal("signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
+            throw new WireRefusal(RefusalReason.DoubleLogin, "signed in elsewhere", StatusCodes.Status200OK, ErrorMarkers.DoubleLogin);
         var clearToken = !Rules.LoginTokens.IsHashed(player.LoginToken);
         if (clearToken) player.LoginToken = Rules.LoginTokens.Hash(loginToken);
         // Being seen is kept to some seconds, and a poll that changes nothing else notes it apart from its work.
@@ -153,7 +168,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
             ? !(call.Tx.RequestNumberSeenAt(call.Player.Id, number) >= forgetBefore)
               && (!notedAfter || call.Tx.NoteRequestNumberAfter(call.Player.Id, number, now, forgetBefore))
             : call.Tx.NoteRequestNumber(call.Player.Id, number, now, forgetBefore);
-        if (!fresh) throw new WireRefusal("request number seen before (a replay)", StatusCodes.Status403Forbidden);
+        if (!fresh) throw new WireRefusal(RefusalReason.Replay, "request number seen before (a replay)", StatusCodes.Status403Forbidden);
     }
 
     /// <summary>getplayer: by number once known, by identity before; null when the identity has no player yet.</summary>
@@ -162,7 +177,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
         if (id == 0) return identity.Length == 0 ? null : call.Tx.PlayerByGlobalId(identity);
         var player = call.Tx.PlayerById(id);
         if (player is null) return null;
-        if (player.GlobalId != identity) throw new WireRefusal("identity does not match the player", StatusCodes.Status403Forbidden);
+        if (player.GlobalId != identity) throw new WireRefusal(RefusalReason.UnknownPlayer, "identity does not match the player", StatusCodes.Status403Forbidden);
         return player;
     }
 
@@ -194,6 +209,7 @@ public sealed class ServicePage(IGameStore store, Rules.GameRules rules, Request
     {
         // Both may hold what the request sent (an endpoint name, a field name): escaped, never raw.
         log.LogInformation("Refused {Type}: {Reason}", LogText.Safe(type), LogText.Safe(refusal.Message));
+        metrics.Refused(refusal.Reason);
         http.Response.StatusCode = refusal.Status;
         return Reply(http, refusal.Body.Length > 0 ? refusal.Body : RefusalBody);
     }

@@ -53,34 +53,34 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
     public long Long(string name) =>
         long.TryParse(Text(name).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value
-            : throw new WireRefusal($"field {name} is not a whole number");
+            : throw new WireRefusal(RefusalReason.BadValue, $"field {name} is not a whole number");
 
     public int Int(string name)
     {
         var value = Long(name);
-        return value is >= int.MinValue and <= int.MaxValue ? (int)value : throw new WireRefusal($"field {name} is out of range");
+        return value is >= int.MinValue and <= int.MaxValue ? (int)value : throw new WireRefusal(RefusalReason.BadValue, $"field {name} is out of range");
     }
 
     public double Double(string name) =>
         double.TryParse(Text(name).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
-            : throw new WireRefusal($"field {name} is not a number");
+            : throw new WireRefusal(RefusalReason.BadValue, $"field {name} is not a number");
 
     public bool Bool(string name) => Text(name).Trim().ToUpperInvariant() switch
     {
         "TRUE" => true,
         "FALSE" => false,
-        _ => throw new WireRefusal($"field {name} is not True or False"),
+        _ => throw new WireRefusal(RefusalReason.BadValue, $"field {name} is not True or False"),
     };
 
     /// <summary>The battle the request names, checked to be the caller's on the side it claims, brought up to date.</summary>
     public (Battle Battle, char Side) OwnBattle(string idField = "BattleID", string guidField = "BattleGUID", string sideField = "PlayerBattleType")
     {
         var id = Long(idField);
-        var side = Text(sideField) switch { "a" => 'a', "b" => 'b', _ => throw new WireRefusal("battle side is not a or b") };
+        var side = Text(sideField) switch { "a" => 'a', "b" => 'b', _ => throw new WireRefusal(RefusalReason.BadValue, "battle side is not a or b") };
         var battle = Tx.BattleById(id);
         if (battle is null || battle.Guid != Text(guidField) || battle.PlayerOf(side) != Player.Id)
-            throw new WireRefusal("the battle is not the caller's", StatusCodes.Status403Forbidden);
+            throw new WireRefusal(RefusalReason.NotCallersBattle, "the battle is not the caller's", StatusCodes.Status403Forbidden);
         Rules.Engine.Advance(Tx, battle);
         // Only a battle waiting for its opponent is asked when it was last polled (a waiting player who stopped polling
         // has gone), and to a few seconds (its waits are tens of seconds), so that a poll need not write the battle.
@@ -98,8 +98,8 @@ public sealed class WireCall(IFormCollection form, IGameTransaction tx, GameRule
         foreach (var (name, value) in form)
         {
             var limit = LargeFields.Contains(name) ? 800_000 : FieldMaxLength;
-            if (value.Count > 1) throw new WireRefusal($"field {name} given twice");
-            if (value.ToString().Length > limit) throw new WireRefusal($"field {name} is too long");
+            if (value.Count > 1) throw new WireRefusal(RefusalReason.MalformedForm, $"field {name} given twice");
+            if (value.ToString().Length > limit) throw new WireRefusal(RefusalReason.MalformedForm, $"field {name} is too long");
         }
     }
 }

@@ -26,6 +26,7 @@ public sealed class LoadRunTests
             // The computer steps in at once, so that a short run has time for whole duels.
             server.Settings["Server:ComputerJoinSeconds"] = "0";
             server.Settings["Logging:LogLevel:Default"] = "Warning";
+            server.Settings["Server:MetricsUrl"] = "http://127.0.0.1:0";
             return server;
         }
         LoadReport report;
@@ -35,7 +36,7 @@ public sealed class LoadRunTests
             await using var second = await DuelServer.StartAsync(Instance());
             // The client's steps in order, at a hundredth of its pauses.
             var options = new LoadOptions { Players = 5, Seconds = 6, Ramp = 0.5, Seed = 7, Pace = 0.01, Think = 1 };
-            report = await LoadRun.RunAsync(options, [first.BaseUrl, second.BaseUrl], "test", new ProtocolSettings());
+            report = await LoadRun.RunAsync(options, [first.BaseUrl, second.BaseUrl], "test", new ProtocolSettings(), [first.MetricsUrl!, second.MetricsUrl!]);
         }
         finally
         {
@@ -48,6 +49,9 @@ public sealed class LoadRunTests
         Assert.True(report.DuelsFinished >= 1, LoadReportWriter.Table(report));
         Assert.Contains(report.Endpoints, e => e.Endpoint == ServiceEndpoints.GetRequestNew && e.Requests > 0);
         Assert.Contains(report.Endpoints, e => e.Endpoint == ServiceEndpoints.EmojiGet && e.Requests > 0);
+        // The two instances' own figures, added up, are the players' (every request was answered before the second scrape).
+        Assert.True(report.Metrics!.Agrees, report.Metrics.Table());
+        Assert.All(report.Metrics.Rows, r => Assert.Equal(r.Requests, r.ServiceRequests));
     }
 
     [Theory]
