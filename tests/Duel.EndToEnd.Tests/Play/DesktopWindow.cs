@@ -117,14 +117,22 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Presses a control, then again (a press can be lost while a panel settles) until the window moves on.</summary>
-    public Snapshot ClickUntil(string path, string what, Func<Snapshot, bool> until, TimeSpan? limit = null)
+    public Snapshot ClickUntil(string path, string what, Func<Snapshot, bool> until, TimeSpan? limit = null) =>
+        ActUntil(map => { if (map?.Control(path) is { } control) Input.Press(control.X + control.W / 2, control.Y + control.H / 2); },
+            $"pressed {path}", what, until, limit);
+
+    /// <summary>Sends a key, then again (a screen may take it only once it is ready for it) until the window moves on.</summary>
+    public Snapshot KeyUntil(string key, string what, Func<Snapshot, bool> until, TimeSpan? limit = null) =>
+        ActUntil(_ => Input.Key(key), $"sent {key}", what, until, limit);
+
+    private Snapshot ActUntil(Action<Snapshot?> act, string done, string what, Func<Snapshot, bool> until, TimeSpan? limit)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
             var map = Map;
             if (map != null && until(map)) return map;
-            if (map?.Control(path) is { } control) Input.Press(control.X + control.W / 2, control.Y + control.H / 2);
+            act(map);
             var settled = Stopwatch.StartNew();
             while (settled.Elapsed < TimeSpan.FromSeconds(3))
             {
@@ -133,7 +141,7 @@ internal sealed class DesktopWindow : IDisposable
                 Thread.Sleep(200);
             }
             if (clock.Elapsed > (limit ?? StepWait) || _process.HasExited)
-                throw Failure($"{Name}: pressed {path} for {clock.Elapsed.TotalSeconds:0} s, still no {what}", map);
+                throw Failure($"{Name}: {done} for {clock.Elapsed.TotalSeconds:0} s, still no {what}", map);
         }
     }
 

@@ -25,15 +25,14 @@ public sealed class LeaveDuelWindowTests
         PlayerSteps.EnterDuel(ann, "ButtonPractice");
         ann.WaitForControl("Battle/CanvasMoves/btnRock", PlayerSteps.DuelWait);
 
-        // Escape asks; Escape again stays, and the round's buttons are there to press.
-        ann.Key("Escape");
-        ann.WaitForControl(Stay);
+        // Escape asks once the duel runs (the round's buttons show a moment before); Escape again stays.
+        ann.KeyUntil("Escape", "the leave question", m => m.Control(Stay) != null);
         ann.Screenshot("leave-question");
         ann.Key("Escape");
         ann.WaitFor("the question put away", m => m.Control(Stay) == null && m.Scene == "Battle");
 
         // Leaving takes its own press; the duel is not given up, and the menu brings the player back to it.
-        ann.Key("Escape");
+        ann.KeyUntil("Escape", "the leave question again", m => m.Control(Leave) != null);
         ann.Click(Leave);
         // The menu settles for a second and a half before it loads the record, which names the running duel.
         ann.WaitForScene("Menu");
