@@ -69,7 +69,7 @@ public static class StartupCommand
             var report = Report(game, bare, runs, fresh, kind);
             Console.WriteLine(report);
             Directory.CreateDirectory(output);
-            var file = Path.Combine(output, (fresh ? "startup-fresh" : "startup-warm") + (published ? "-published" : "") + ".md");
+            var file = Path.Combine(output, (fresh ? "startup-fresh" : "startup-warm") + (published ? "-published" : "") + (aot ? "-aot" : "") + ".md");
             File.WriteAllText(file, report);
             Console.WriteLine("Report: " + file);
             return 0;
