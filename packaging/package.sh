@@ -3,7 +3,7 @@
 # (linux-x64 when none is), the folder dist/duel-RID/ and its archive (dist/duel-RID.tar.gz; .zip for
 # Windows). The folder holds the program with the runtime and its native libraries, the fonts the game draws
 # its texts with (DejaVu Sans, with their licence), a settings template (settings.json) and, for Linux, a
-# desktop entry and the icon under share/.
+# desktop entry and the icon under share/ (the Windows program carries the icon inside).
 #
 #   packaging/package.sh [--out DIR] [RID ...]      RID: linux-x64, win-x64, osx-arm64
 #
@@ -36,16 +36,29 @@ regular=$(font_file "" DejaVuSans.ttf)
 bold=$(font_file ":bold" DejaVuSans-Bold.ttf)
 licence=/usr/share/doc/fonts-dejavu-core/copyright
 
+# The icon for a runtime this machine cannot run (the Windows program carries it inside): drawn once by the
+# program built for this machine, in a temporary folder.
+host_icon=""
+make_host_icon() {
+  [ -z "$host_icon" ] || return 0
+  host_icon=$(mktemp -d)
+  dotnet build "$root/src/Duel.Desktop" -c Debug --artifacts-path "$host_icon/build" -nologo -v quiet >/dev/null
+  HOME=$host_icon XDG_CONFIG_HOME=$host_icon/config XDG_DATA_HOME=$host_icon/data XDG_CACHE_HOME=$host_icon/cache \
+    dotnet "$host_icon/build/bin/Duel.Desktop/debug/Duel.Desktop.dll" --export-icon "$host_icon/icon" 2>/dev/null
+}
+
 for rid in "${rids[@]}"; do
   case "$rid" in
     linux-x64|win-x64|osx-arm64) ;;
     *) echo "package: no publish profile for $rid (linux-x64, win-x64, osx-arm64)" >&2; exit 2 ;;
   esac
   work=$(mktemp -d)
-  trap 'rm -rf "$work"' EXIT
+  trap 'rm -rf "$work" "$host_icon"' EXIT
   game=$work/duel
+  extra=()
+  if [ "$rid" = win-x64 ]; then make_host_icon; extra=(-p:ApplicationIcon="$host_icon/icon/duel.ico"); fi
   echo "package: publishing $rid"
-  dotnet publish "$root/src/Duel.Desktop" -p:PublishProfile="$rid" --artifacts-path "$work/build" -o "$game" -nologo -v quiet
+  dotnet publish "$root/src/Duel.Desktop" -p:PublishProfile="$rid" "${extra[@]}" --artifacts-path "$work/build" -o "$game" -nologo -v quiet
 
   mkdir -p "$game/fonts"
   cp "$regular" "$bold" "$game/fonts/"
@@ -59,7 +72,9 @@ for rid in "${rids[@]}"; do
     home=$work/home
     mkdir -p "$home"
     HOME=$home XDG_CONFIG_HOME=$home/config XDG_DATA_HOME=$home/data XDG_CACHE_HOME=$home/cache \
-      "$game/Duel.Desktop" --export-icon "$game/share/icons/hicolor" >/dev/null
+      "$game/Duel.Desktop" --export-icon "$work/icon" 2>/dev/null
+    mkdir -p "$game/share/icons"
+    cp -r "$work/icon/hicolor" "$game/share/icons/"
   fi
 
   rm -rf "$out/duel-$rid" "$out/duel-$rid.tar.gz" "$out/duel-$rid.zip"
@@ -72,6 +87,6 @@ for rid in "${rids[@]}"; do
   fi
   mv "$game" "$out/duel-$rid"
   rm -rf "$work"
-  trap - EXIT
+  trap 'rm -rf "$host_icon"' EXIT
   echo "package: $out/duel-$rid/ and $archive ($(du -h "$archive" | cut -f1))"
 done

@@ -88,7 +88,7 @@ internal static class Program
         if (settings.ExportIcon != null)
         {
             var icons = AppIcon.Export(settings.ExportIcon);
-            log.Write($"Wrote the icon at {icons.Count} sizes to {Path.GetFullPath(settings.ExportIcon)}.");
+            log.Write($"Wrote the icon's {icons.Count} files to {Path.GetFullPath(settings.ExportIcon)}.");
             return 0;
         }
         if ((DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) ?? DisplayCheck.WhyUnreachable(Environment.GetEnvironmentVariable)) is { } why)

@@ -13,6 +13,9 @@ public static class AppIcon
     /// <summary>The name the desktop entry and the icon theme know it by.</summary>
     public const string Name = "duel";
 
+    /// <summary>The theme every desktop falls back to, where a program's own icon goes.</summary>
+    public const string ThemeName = "hicolor";
+
     /// <summary>The sizes an icon theme's hicolor folders commonly hold, in pixels.</summary>
     public static readonly IReadOnlyList<int> Sizes = [16, 24, 32, 48, 64, 128, 256, 512];
 
@@ -35,21 +38,54 @@ public static class AppIcon
     }
 
     /// <summary>
-    /// Writes every size into an icon theme's layout below <paramref name="themeFolder"/>
-    /// (<c>256x256/apps/duel.png</c> and so on) and returns the files written.
+    /// Writes every size below <paramref name="folder"/> as an icon theme lays it out (<c>hicolor/256x256/apps/duel.png</c>
+    /// and so on) and the Windows icon <c>duel.ico</c> beside it; returns the files written.
     /// </summary>
-    public static IReadOnlyList<string> Export(string themeFolder)
+    public static IReadOnlyList<string> Export(string folder)
     {
         var files = new List<string>();
         foreach (var size in Sizes)
         {
-            var folder = Path.Combine(themeFolder, $"{size}x{size}", "apps");
-            Directory.CreateDirectory(folder);
-            var file = Path.Combine(folder, Name + ".png");
+            var apps = Path.Combine(folder, ThemeName, $"{size}x{size}", "apps");
+            Directory.CreateDirectory(apps);
+            var file = Path.Combine(apps, Name + ".png");
             File.WriteAllBytes(file, Png(size));
             files.Add(file);
         }
+        var ico = Path.Combine(folder, Name + ".ico");
+        File.WriteAllBytes(ico, Ico());
+        files.Add(ico);
         return files;
+    }
+
+    /// <summary>
+    /// A Windows icon file holding the sizes up to 256 pixels, each as PNG data (which Windows takes since Vista):
+    /// a directory of 16-byte entries, then the pictures.
+    /// </summary>
+    public static byte[] Ico()
+    {
+        var pictures = Sizes.Where(s => s <= 256).Select(s => (Size: s, Png: Png(s))).ToList();
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write((ushort)0);
+        writer.Write((ushort)1); // an icon, not a cursor
+        writer.Write((ushort)pictures.Count);
+        var offset = 6 + 16 * pictures.Count;
+        foreach (var (size, png) in pictures)
+        {
+            writer.Write((byte)(size % 256)); // 0 stands for 256
+            writer.Write((byte)(size % 256));
+            writer.Write((byte)0);
+            writer.Write((byte)0);
+            writer.Write((ushort)1);
+            writer.Write((ushort)32);
+            writer.Write(png.Length);
+            writer.Write(offset);
+            offset += png.Length;
+        }
+        foreach (var (_, png) in pictures) writer.Write(png);
+        writer.Flush();
+        return stream.ToArray();
     }
 
     private static void Paint(SKCanvas canvas, bool withMoves)
