@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Duel.Bench.Bare;
 using Duel.Bench.Desktop;
 using Duel.Bench.Draw;
 using Duel.Bench.Load;

@@ -85,6 +85,12 @@ internal static class Program
             log.Write($"Wrote {written} pictures and {ArtExporter.ContactSheetName} to {Path.GetFullPath(settings.ExportArt)}.");
             return 0;
         }
+        if (settings.ExportIcon != null)
+        {
+            var icons = AppIcon.Export(settings.ExportIcon);
+            log.Write($"Wrote the icon's {icons.Count} files to {Path.GetFullPath(settings.ExportIcon)}.");
+            return 0;
+        }
         if ((DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) ?? DisplayCheck.WhyUnreachable(Environment.GetEnvironmentVariable)) is { } why)
         {
             Console.Error.WriteLine(why);

@@ -8,7 +8,7 @@ namespace Duel.Bench.Startup;
 /// </summary>
 public sealed record StartupPhases(double Total, IReadOnlyList<(string Name, double Ms, bool Beside)> Phases)
 {
-    public const string Prefix = "First frame after ";
+    public const string Prefix = Bare.BareWindow.ReportPrefix;
 
     public static StartupPhases? Parse(string line)
     {

@@ -21,6 +21,8 @@ public sealed class CommandLine
           --gallery             open the gallery of widgets and art
           --page N              open the gallery on page N (1-based) and stay there
           --export-art DIR      write every picture of the game and a contact sheet to DIR, then exit
+          --export-icon DIR     write the program's icon at every size as an icon theme lays it out
+                                (DIR/hicolor/256x256/apps/duel.png and so on) and as DIR/duel.ico, then exit
           --profile NAME        keep the preferences (sign-in, device identity), log and embedded service
                                 of a second player apart under NAME (letters, digits, - and _)
           --practice            test entry: sign in, create a practice duel against the computer and open it
@@ -43,6 +45,7 @@ public sealed class CommandLine
         ["--frames"] = "Desktop:Frames",
         ["--page"] = "Desktop:Page",
         ["--export-art"] = "Desktop:ExportArt",
+        ["--export-icon"] = "Desktop:ExportIcon",
         ["--profile"] = "Desktop:Profile",
         ["--control-map"] = "Desktop:ControlMap",
     };

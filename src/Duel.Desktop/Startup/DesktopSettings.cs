@@ -30,6 +30,9 @@ public sealed record DesktopSettings
 
     public string? ExportArt { get; init; }
 
+    /// <summary>A folder to write the program's icon into, in an icon theme's layout and as a Windows icon (packaging).</summary>
+    public string? ExportIcon { get; init; }
+
     /// <summary>A second player's profile on this machine (see <see cref="AppFolders.Profile"/>); null for the first.</summary>
     public string? Profile { get; init; }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 
-namespace Duel.Bench.Startup;
+namespace Duel.Bench.Bare;
 
 /// <summary>
 /// The least a Raylib-cs program does to show a frame: the game's window flags and size, one cleared frame
@@ -11,6 +11,9 @@ namespace Duel.Bench.Startup;
 public static class BareWindow
 {
     public const string Verb = "startup-bare";
+
+    /// <summary>How the report line starts, as the game's own start-up report does.</summary>
+    public const string ReportPrefix = "First frame after ";
 
     public static int Run()
     {
@@ -29,7 +32,7 @@ public static class BareWindow
         var total = (DateTime.Now - self.StartTime).TotalMilliseconds;
         var runtime = total - windowMs - frameMs;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{StartupPhases.Prefix}{total:0} ms: runtime {runtime:0}, window {windowMs:0}, first frame {frameMs:0} (ms)."));
+            $"{ReportPrefix}{total:0} ms: runtime {runtime:0}, window {windowMs:0}, first frame {frameMs:0} (ms)."));
         Raylib.CloseWindow();
         return 0;
     }
