@@ -14,5 +14,17 @@ public sealed class RunningDuelServer(WebApplication app, string baseUrl) : IAsy
 
     public Task StopAsync() => app.StopAsync();
 
-    public async ValueTask DisposeAsync() => await app.DisposeAsync();
+    /// <summary>Stops it as a signal would (its workers end, requests under way finish), then lets go of its store.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        try
+        {
+            await app.StopAsync();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Already stopped and disposed by the one who started it.
+        }
+        await app.DisposeAsync();
+    }
 }
