@@ -25,6 +25,7 @@ internal static class Program
     private static async Task<int> Main(string[] args)
     {
         if (args.Length > 0 && args[0] == LoadCommand.Verb) return await LoadCommand.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == InstanceCommand.Verb) return await InstanceCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == StartupCommand.Verb) return StartupCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == BareWindow.Verb) return BareWindow.Run();
         if (args.Length > 0 && args[0] == MemoryCommand.Verb) return MemoryCommand.Run(args[1..]);

@@ -85,8 +85,9 @@ public static class EndpointsCommand
             await using var service = await DuelServer.StartAsync(options);
             var frame = new RequestFrame(new ProtocolCipher(protocol), protocol);
             var (player, token, battle) = SignedInDuellist(service);
-            using var bare = BareEndpointProcess.Start(protocol);
-            using var oneQuery = BareEndpointProcess.Start(protocol, schema is null ? ["--sqlite", file] : ["--postgres", options.Settings["ConnectionStrings:Postgres"]!]);
+            using var bare = ListeningProcess.Start(BareEndpointCommand.Verb, ListeningProcess.ProtocolArgs(protocol));
+            using var oneQuery = ListeningProcess.Start(BareEndpointCommand.Verb,
+                [.. ListeningProcess.ProtocolArgs(protocol), .. schema is null ? ["--sqlite", file] : (string[])["--postgres", options.Settings["ConnectionStrings:Postgres"]!]]);
 
             var wrk = new WrkRunner(work, threads, connections, seconds);
             var url = service.BaseUrl + ServiceEndpoints.Page + "?type=";

@@ -17,7 +17,8 @@ public sealed record LoadReport(
     long Rounds,
     long ScreensGaveUp,
     EndpointFigures Overall,
-    IReadOnlyList<EndpointFigures> Endpoints)
+    IReadOnlyList<EndpointFigures> Endpoints,
+    RunCost? Cost = null)
 {
     /// <summary>Every failure of every kind, and every screen that gave up waiting.</summary>
     public long Errors => Overall.Errors + ScreensGaveUp;
