@@ -77,6 +77,8 @@ public sealed class LoadRunTests
     [InlineData("--players", "many")]
     [InlineData("--instances", "0")]
     [InlineData("--palyers", "10")]
+    [InlineData("--processes", "9")]
+    [InlineData("--mix", "reads")]
     public void ABadOptionIsNamed(string option, string value)
     {
         var e = Assert.Throws<ArgumentException>(() => LoadOptions.Parse([option, value]));
