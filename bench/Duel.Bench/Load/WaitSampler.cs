@@ -12,11 +12,14 @@ public sealed class WaitSampler
     /// <summary>A backend inside a transaction with nothing to do: the service has not sent its next statement yet.</summary>
     public const string InTransaction = "idle in transaction (waiting for the service)";
 
+    // A backend waiting for an advisory lock is told by the lock's first key (its kind, in the service's keys).
     private const string Query = """
-        SELECT CASE WHEN state = 'idle in transaction' THEN 'in transaction'
-                    ELSE coalesce(wait_event_type || ':' || wait_event, 'CPU') END, count(*)::int
-        FROM pg_stat_activity
-        WHERE backend_type = 'client backend' AND state IN ('active', 'idle in transaction') AND pid <> pg_backend_pid()
+        SELECT CASE WHEN a.state = 'idle in transaction' THEN 'in transaction'
+                    ELSE coalesce(a.wait_event_type || ':' || a.wait_event, 'CPU') || coalesce(' (key ' || l.classid || ')', '') END,
+               count(*)::int
+        FROM pg_stat_activity a
+        LEFT JOIN pg_locks l ON l.pid = a.pid AND NOT l.granted AND l.locktype = 'advisory'
+        WHERE a.backend_type = 'client backend' AND a.state IN ('active', 'idle in transaction') AND a.pid <> pg_backend_pid()
         GROUP BY 1;
         """;
 
