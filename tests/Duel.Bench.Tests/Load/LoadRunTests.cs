@@ -50,6 +50,31 @@ public sealed class LoadRunTests
         Assert.Contains(report.Endpoints, e => e.Endpoint == ServiceEndpoints.EmojiGet && e.Requests > 0);
     }
 
+    [Fact]
+    public async Task InstancesInProcessesOfTheirOwnServeThePlayersAndReportTheirProcessorTime()
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-load-processes-").FullName;
+        try
+        {
+            // Long enough for a steady window after the ramp's settling time.
+            var exit = await LoadCommand.RunAsync(
+                ["--players", "3", "--seconds", "13", "--ramp", "0.5", "--pace", "0.05", "--think", "1", "--processes", "2", "--out", folder]);
+
+            var report = System.Text.Json.JsonSerializer.Deserialize<LoadReport>(await File.ReadAllTextAsync(Path.Combine(folder, "load-3p-13s.json")))!;
+            Assert.Equal(0, exit);
+            Assert.Equal(3, report.PlayersSetUp);
+            Assert.Contains("2 instance processes", report.Run, StringComparison.Ordinal);
+            Assert.NotNull(report.Cost);
+            Assert.True(report.Cost.Requests > 0);
+            Assert.True(report.Cost.ServiceCores > 0);
+            Assert.Null(report.Cost.DatabaseCores);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:5080/", true)]
     [InlineData("http://127.9.8.7:1/", true)]
