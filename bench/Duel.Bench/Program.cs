@@ -12,6 +12,7 @@ namespace Duel.Bench;
 /// BenchmarkDotNet benchmarks of the hot paths: `dotnet run -c Release --project bench/Duel.Bench -- --filter '*'`;
 /// the duel screen's drawing against a bare Raylib-cs loop (under a display): `dotnet run -c Release --project bench/Duel.Bench -- draw`;
 /// the service load generator: `dotnet run -c Release --project bench/Duel.Bench -- load --players 100 --seconds 60`;
+/// with the instances as processes of their own and the run's cost (service, database, writes): `... -- load --players 1000 --seconds 120 --processes 2 [--postgres CONNECTION]`;
 /// the desktop program's start-up: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- startup --runs 10`.
 /// every scene and gallery page as PNGs, and a compare of two such folders: `xvfb-run -a dotnet run -c Release --project bench/Duel.Bench -- pixels shoot DIR`, `... -- pixels compare BEFORE AFTER`.
 /// the desktop program's processor time in front, behind and minimised: `xvfb-run -a sh -c 'jwm &amp; dotnet run -c Release --project bench/Duel.Bench -- idle'`;
@@ -26,6 +27,7 @@ internal static class Program
     private static async Task<int> Main(string[] args)
     {
         if (args.Length > 0 && args[0] == LoadCommand.Verb) return await LoadCommand.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == InstanceCommand.Verb) return await InstanceCommand.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == StartupCommand.Verb) return StartupCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == BareWindow.Verb) return BareWindow.Run();
         if (args.Length > 0 && args[0] == MemoryCommand.Verb) return MemoryCommand.Run(args[1..]);

@@ -13,9 +13,6 @@ public static class BareEndpointCommand
 {
     public const string Verb = "bare-endpoint";
 
-    /// <summary>What starts the line that carries the base URL.</summary>
-    public const string ListeningPrefix = "listening ";
-
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
         var configuration = new ConfigurationBuilder().AddEnvironmentVariables().AddCommandLine([.. args]).Build();
@@ -24,7 +21,7 @@ public static class BareEndpointCommand
             : configuration["postgres"] is { Length: > 0 } connection ? new NpgsqlRowQuery(connection)
             : null;
         await using var bare = await BareEndpoint.StartAsync(protocol, query);
-        Console.WriteLine(ListeningPrefix + bare.BaseUrl);
+        Console.WriteLine(ListeningProcess.Prefix + bare.BaseUrl);
         await Console.In.ReadToEndAsync();
         return 0;
     }

@@ -6,9 +6,10 @@ namespace Duel.Bench.Endpoints;
 /// <summary>
 /// The processor time of a PostgreSQL server's client backends on this machine (read from /proc), so that a run can
 /// give the database's side of a request's cost beside the service's. Null where the backends cannot be read (a server
-/// elsewhere, another user's processes).
+/// elsewhere, another user's processes). With <paramref name="background"/> the server's own processes (the WAL writer,
+/// the checkpointer, autovacuum) count too: what a write costs beyond the backend that made it.
 /// </summary>
-public sealed class DatabaseProcessorTime(string connectionString)
+public sealed class DatabaseProcessorTime(string connectionString, bool background = false)
 {
     private const double TicksPerSecond = 100;   // USER_HZ, the unit of utime and stime in /proc
 
@@ -19,7 +20,9 @@ public sealed class DatabaseProcessorTime(string connectionString)
         {
             using var connection = new NpgsqlConnection(connectionString);
             connection.Open();
-            using var command = new NpgsqlCommand("SELECT pid FROM pg_stat_activity WHERE backend_type = 'client backend' AND pid <> pg_backend_pid();", connection);
+            using var command = new NpgsqlCommand(
+                "SELECT pid FROM pg_stat_activity WHERE (backend_type = 'client backend' OR @background) AND pid <> pg_backend_pid();", connection);
+            command.Parameters.AddWithValue("background", background);
             using var reader = command.ExecuteReader();
             var times = new Dictionary<int, TimeSpan>();
             while (reader.Read())

@@ -14,11 +14,11 @@ namespace Duel.Bench.Endpoints;
 /// <summary>
 /// The "endpoints" verb: wrk against two bare endpoints, each in a process of its own (one answering without a store,
 /// one that reads the player's row by key from the same store), and, in the same run, against getbattle, getrequestnew,
-/// getplayer and the main menu's getplayer of the service, each answered for one signed-in player in a practice duel
-/// under a stopped clock (so every poll finds the same open round). <c>endpoints [--seconds 10] [--threads 4]
+/// getplayer, the main menu's getplayer, gameresult and emojiget of the service, each answered for one signed-in player
+/// in a practice duel under a stopped clock (so every poll finds the same open round, no move in it, no message waiting). <c>endpoints [--seconds 10] [--threads 4]
 /// [--connections 64] [--postgres CONNECTION] [--targets getbattle,getplayer]</c>; without --postgres the service runs
 /// over a temporary SQLite file. The bare endpoints always run first; --targets names the service endpoints to measure
-/// (all four by default); --metrics true runs the service with its metrics kept and a scrape port open (what an operator
+/// (all by default); --metrics true runs the service with its metrics kept and a scrape port open (what an operator
 /// who watches it runs), to show what they cost a request.
 /// </summary>
 public static class EndpointsCommand
@@ -30,7 +30,7 @@ public static class EndpointsCommand
 
     private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--metrics true] [--out FOLDER]";
     private const string MenuLoad = "getplayermenu";
-    private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer", MenuLoad];
+    private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer", MenuLoad, "gameresult", "emojiget"];
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
@@ -89,8 +89,9 @@ public static class EndpointsCommand
             await using var service = await DuelServer.StartAsync(options);
             var frame = new RequestFrame(new ProtocolCipher(protocol), protocol);
             var (player, token, battle) = SignedInDuellist(service);
-            using var bare = BareEndpointProcess.Start(protocol);
-            using var oneQuery = BareEndpointProcess.Start(protocol, schema is null ? ["--sqlite", file] : ["--postgres", options.Settings["ConnectionStrings:Postgres"]!]);
+            using var bare = ListeningProcess.Start(BareEndpointCommand.Verb, ListeningProcess.ProtocolArgs(protocol));
+            using var oneQuery = ListeningProcess.Start(BareEndpointCommand.Verb,
+                [.. ListeningProcess.ProtocolArgs(protocol), .. schema is null ? ["--sqlite", file] : (string[])["--postgres", options.Settings["ConnectionStrings:Postgres"]!]]);
 
             var wrk = new WrkRunner(work, threads, connections, seconds);
             var url = service.BaseUrl + ServiceEndpoints.Page + "?type=";
@@ -126,6 +127,11 @@ public static class EndpointsCommand
             (string[] Run, string[] Warm) BodiesOf(string target)
             {
                 if (target == "getbattle") return (few, few);
+                if (target is "gameresult" or "emojiget")
+                {
+                    var polls = Bodies(frame, player, token, target == "emojiget" ? battleFields[..1] : battleFields[..3], 1000);
+                    return (polls, polls);
+                }
                 if (target == "getrequestnew")
                 {
                     var inbox = Bodies(frame, player, token, inboxFields, 1000);

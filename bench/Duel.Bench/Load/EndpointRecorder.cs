@@ -27,6 +27,15 @@ public sealed class EndpointRecorder
         }
     }
 
+    /// <summary>Requests recorded so far, answered or not.</summary>
+    public long Requests
+    {
+        get
+        {
+            lock (_gate) return _requests;
+        }
+    }
+
     /// <summary>A reply that deciphered but failed the client's test of it (the client asks again).</summary>
     public void RecordUnusable()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Duel.Protocol;
 using Duel.Server.Hosting;
 using Microsoft.Extensions.Configuration;
@@ -6,7 +7,8 @@ namespace Duel.Bench.Load;
 
 /// <summary>
 /// The "load" verb: <c>load --players 100 --seconds 60 [--server URL]</c>. Without a server it starts
-/// the service embedded on a free loopback port over a temporary SQLite file (or ":memory:").
+/// the service embedded on a free loopback port over a temporary SQLite file (or ":memory:"), or as processes of
+/// its own (--processes N), whose processor time it then reports beside the database's.
 /// </summary>
 public static class LoadCommand
 {
@@ -14,7 +16,7 @@ public static class LoadCommand
 
     private const string Usage =
         "usage: load [--players N] [--seconds S] [--server http://127.0.0.1:PORT/[,http://127.0.0.1:PORT2/...]] [--database file|memory] " +
-        "[--postgres CONNECTION] [--instances N] " +
+        "[--postgres CONNECTION] [--instances N | --processes N] [--mix client|duels] " +
         "[--ramp S] [--think S] [--pace X] [--flood N] [--seed N] [--metrics on|off|http://127.0.0.1:PORT/metrics[,...]] [--out FOLDER] [--Protocol:Iv ...]";
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
@@ -63,33 +65,53 @@ public static class LoadCommand
         var postgres = options.Postgres.Length > 0;
         var file = !postgres && options.Database == "file" ? Path.Combine(Path.GetTempPath(), $"duel-load-{Guid.NewGuid():N}.db") : null;
         var (connectionString, schema) = postgres ? Endpoints.BenchSchema.Create(options.Postgres) : ("", null);
-        DuelServerOptions Instance()
+        var settings = new Dictionary<string, string>
         {
-            var server = new DuelServerOptions();
-            if (postgres) server.Settings["ConnectionStrings:Postgres"] = connectionString;
-            else server.Database = file ?? ":memory:";
-            server.Settings["Protocol:Iv"] = protocol.Iv;
-            server.Settings["Protocol:KeyConstant"] = protocol.KeyConstant;
-            server.Settings["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey;
+            ["Protocol:Iv"] = protocol.Iv,
+            ["Protocol:KeyConstant"] = protocol.KeyConstant,
+            ["Protocol:ClaimLinkKey"] = protocol.ClaimLinkKey,
             // Every simulated player is a new device from this one address.
-            server.Settings["Server:DeviceSignUpsPerAddressPerHour"] = options.Players.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ["Server:DeviceSignUpsPerAddressPerHour"] = options.Players.ToString(CultureInfo.InvariantCulture),
             // Refusals are logged one by one; under load that is the console's whole output.
-            server.Settings["Logging:LogLevel:Default"] = "Warning";
-            if (options.EmbeddedMetrics) server.Settings["Server:MetricsUrl"] = "http://127.0.0.1:0";
-            return server;
+            ["Logging:LogLevel:Default"] = "Warning",
+        };
+        if (postgres) settings["ConnectionStrings:Postgres"] = connectionString;
+        else
+        {
+            settings["Server:Database"] = file ?? ":memory:";
+            // A connection string in the environment would take the instances to PostgreSQL instead.
+            settings["ConnectionStrings:Postgres"] = "";
         }
+        var store = postgres ? "PostgreSQL" : file is null ? "in-memory SQLite" : "temporary file SQLite";
+        Func<LoadMetrics, CostProbe> Probe(IReadOnlyList<Func<TimeSpan>> serviceTimes) =>
+            metrics => new CostProbe(serviceTimes, postgres ? connectionString : null, metrics, options.Players);
         var running = new List<RunningDuelServer>();
+        var processes = new List<Endpoints.ListeningProcess>();
         try
         {
-            for (var i = 0; i < options.Instances; i++) running.Add(await DuelServer.StartAsync(Instance()));
-            var store = postgres ? "PostgreSQL" : file is null ? "in-memory SQLite" : "temporary file SQLite";
+            if (options.Processes > 0)
+            {
+                string[] args = [.. settings.Select(s => $"--{s.Key}={s.Value}")];
+                for (var i = 0; i < options.Processes; i++) processes.Add(Endpoints.ListeningProcess.Start(InstanceCommand.Verb, args));
+                var apart = $"{options.Processes} instance process{(options.Processes == 1 ? "" : "es")} ({store}) at {string.Join(", ", processes.Select(p => p.BaseUrl))}";
+                return await LoadRun.RunAsync(options, [.. processes.Select(p => p.BaseUrl)], apart, protocol, [],
+                    Probe([.. processes.Select(p => (Func<TimeSpan>)(() => p.ProcessorTime))]));
+            }
+            for (var i = 0; i < options.Instances; i++)
+            {
+                var server = new DuelServerOptions();
+                foreach (var (key, value) in settings) server.Settings[key] = value;
+                if (options.EmbeddedMetrics) server.Settings["Server:MetricsUrl"] = "http://127.0.0.1:0";
+                running.Add(await DuelServer.StartAsync(server));
+            }
             var instances = options.Instances == 1 ? "the embedded service" : $"{options.Instances} embedded instances";
             var target = $"{instances} ({store}) at {string.Join(", ", running.Select(r => r.BaseUrl))}";
             return await LoadRun.RunAsync(options, [.. running.Select(r => r.BaseUrl)], target, protocol,
-                options.EmbeddedMetrics ? [.. running.Select(r => r.MetricsUrl!)] : []);
+                options.EmbeddedMetrics ? [.. running.Select(r => r.MetricsUrl!)] : [], Probe([]));
         }
         finally
         {
+            foreach (var process in processes) process.Dispose();
             foreach (var server in running) await server.DisposeAsync();
             if (schema is not null) Endpoints.BenchSchema.Drop(options.Postgres, schema);
             if (file is not null)

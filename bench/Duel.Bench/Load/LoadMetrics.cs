@@ -38,6 +38,9 @@ public sealed class LoadMetrics
 
     public long ScreensGaveUp => Interlocked.Read(ref _gaveUp);
 
+    /// <summary>Requests of every endpoint so far.</summary>
+    public long Requests => _endpoints.Values.Sum(e => e.Requests);
+
     /// <summary>The figures of every endpoint, by name, and of all of them together.</summary>
     public (EndpointFigures Overall, IReadOnlyList<EndpointFigures> Endpoints) Figures(TimeSpan elapsed)
     {

@@ -10,7 +10,13 @@ namespace Duel.Bench.Load;
 public sealed class LoadOptions
 {
     /// <summary>The options the command line may name; anything else is a mistake worth stopping for.</summary>
-    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "postgres", "instances", "out", "seed", "think", "pace", "flood", "metrics"];
+    private static readonly string[] Known = ["players", "seconds", "ramp", "server", "database", "postgres", "instances", "out", "seed", "think", "pace", "flood", "metrics", "processes", "mix"];
+
+    /// <summary>The client's own requests: the duels with the inbox and chat polls beside them.</summary>
+    public const string ClientMix = "client";
+
+    /// <summary>The duels alone, without the polls that only read: a larger share of writes.</summary>
+    public const string DuelsMix = "duels";
 
     public int Players { get; set; } = 100;
 
@@ -34,6 +40,15 @@ public sealed class LoadOptions
 
     /// <summary>Embedded service instances on the one database, the players spread over them.</summary>
     public int Instances { get; set; } = 1;
+
+    /// <summary>
+    /// Instances started as processes of their own (the "instance" verb), each as a deployed instance runs, so that
+    /// the service's processor time is measured apart from the generator's; 0 embeds them (<see cref="Instances"/>).
+    /// </summary>
+    public int Processes { get; set; }
+
+    /// <summary>What the players send: <see cref="ClientMix"/> or <see cref="DuelsMix"/>.</summary>
+    public string Mix { get; set; } = ClientMix;
 
     /// <summary>The embedded service's SQLite database: "file" (a temporary file, deleted afterwards) or "memory".</summary>
     public string Database { get; set; } = "file";
@@ -108,6 +123,10 @@ public sealed class LoadOptions
         if (Database is not ("file" or "memory")) throw new ArgumentException("--database must be file or memory.");
         if (Instances is < 1 or > 8) throw new ArgumentException("--instances must be 1 to 8.");
         if (Database == "memory" && Instances > 1) throw new ArgumentException("--database memory serves one instance only.");
+        if (Processes is < 0 or > 8) throw new ArgumentException("--processes must be 0 to 8.");
+        if (Processes > 0 && (Instances > 1 || Servers.Count > 0 || Database == "memory"))
+            throw new ArgumentException("--processes starts the instances itself: not with --instances, --server or --database memory.");
+        if (Mix is not (ClientMix or DuelsMix)) throw new ArgumentException($"--mix must be {ClientMix} or {DuelsMix}.");
         foreach (var server in Servers) LoopbackAddress.Require(server);
         if (Servers.Count == 0 && Metrics is not ("" or "on" or "off")) throw new ArgumentException("--metrics takes on or off for the embedded service.");
         if (Servers.Count > 0 && MetricsUrls.Count is not 0 && MetricsUrls.Count != Servers.Count)
@@ -118,5 +137,5 @@ public sealed class LoadOptions
 
     /// <summary>One line saying what the run was, for the table and the reports.</summary>
     public string Describe(string target) => string.Create(CultureInfo.InvariantCulture,
-        $"{Players} players, {Seconds} s (ramp {RampTime.TotalSeconds:0.#} s, moves within {Think:0.#} s{(Pace == 1 ? "" : $", client pauses x{Pace}")}) against {target}");
+        $"{Players} players, {Seconds} s (ramp {RampTime.TotalSeconds:0.#} s, moves within {Think:0.#} s{(Pace == 1 ? "" : $", client pauses x{Pace}")}{(Mix == ClientMix ? "" : ", duels without the polls")}) against {target}");
 }

@@ -21,7 +21,8 @@ public sealed record LoadReport(
     long ScreensGaveUp,
     EndpointFigures Overall,
     IReadOnlyList<EndpointFigures> Endpoints,
-    MetricsAgreement? Metrics)
+    MetricsAgreement? Metrics,
+    RunCost? Cost = null)
 {
     /// <summary>Every failure of every kind, and every screen that gave up waiting.</summary>
     public long Errors => Overall.Errors + ScreensGaveUp;

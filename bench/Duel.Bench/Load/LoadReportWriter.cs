@@ -20,6 +20,7 @@ public static class LoadReportWriter
         text.AppendLine(Summary(report));
         text.AppendLine(Line(Columns, widths));
         foreach (var row in rows) text.AppendLine(Line(row, widths));
+        foreach (var line in CostLines(report.Cost)) text.AppendLine(line);
         return text.ToString();
 
         static string Line(IReadOnlyList<string> cells, int[] widths) =>
@@ -48,6 +49,9 @@ public static class LoadReportWriter
             text.Append(metrics.Table());
             text.AppendLine("```");
         }
+        var cost = CostLines(report.Cost).ToList();
+        if (cost.Count > 0) text.AppendLine();
+        foreach (var line in cost) text.AppendLine("- " + line);
         return text.ToString();
     }
 
@@ -61,6 +65,26 @@ public static class LoadReportWriter
         File.WriteAllText(stem + ".md", Markdown(report));
         File.WriteAllText(stem + ".json", JsonText(report));
         return (stem + ".md", stem + ".json");
+    }
+
+    /// <summary>The steady window's cost, a line a figure group; none when it was not measured.</summary>
+    private static IEnumerable<string> CostLines(RunCost? c)
+    {
+        if (c is null) yield break;
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"cost over the last {c.WindowSeconds:0} s: {c.RequestsPerSecond:0.0} req/s; machine {c.MachineBusy:P0} busy, load average {c.LoadAverageBefore} -> {c.LoadAverageAfter}; generator {c.GeneratorCores:0.00} cores");
+        if (c.ServiceCores is { } service)
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"service: {service:0.00} cores, {c.ServiceMicrosPerRequest:0} µs a request, {c.ServiceMillisPerPlayer:0.000} ms a second per player");
+        if (c.DatabaseCores is { } database)
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"database server: {database:0.00} cores, {c.DatabaseMicrosPerRequest:0} µs a request, {c.DatabaseMillisPerPlayer:0.000} ms a second per player");
+        if (c.WritesPerSecond is { } writes)
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"writes: {writes:0.0} transactions/s ({c.WritesPerPlayer:0.0000} per player), commits {c.CommitsPerSecond:0.0}/s, WAL {c.WalBytesPerSecond / 1e6:0.00} MB/s in {c.WalSyncsPerSecond:0.0} flushes/s, deadlocks {c.Deadlocks}, synchronous_commit {c.SynchronousCommit}");
+        if (c.BusyBackends is { } busy)
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"database backends busy {busy:0.0} on average: {string.Join(", ", c.BackendStates.Take(6).Select(s => $"{s.State} {s.Backends:0.00}"))}");
     }
 
     private static string Summary(LoadReport r) => string.Create(CultureInfo.InvariantCulture,

@@ -10,6 +10,9 @@ namespace Duel.Bench.Load;
 /// <summary>Runs the simulated players against one service and gathers the report.</summary>
 public static class LoadRun
 {
+    /// <summary>The cost is measured from this long after the ramp: the last players' sign-in and set-up are over by then.</summary>
+    public static readonly TimeSpan CostSettle = TimeSpan.FromSeconds(10);
+
     /// <summary>
     /// Starts <see cref="LoadOptions.Players"/> players, spread over the ramp, lets them play until the
     /// run time is over, waits for the requests under way, and reports.
@@ -17,8 +20,12 @@ public static class LoadRun
     /// <param name="baseUrls">The service base URLs, each ending in "/" and on this machine; player i keeps to the i-th (in turn).</param>
     /// <param name="target">Says in the report what the service was.</param>
     /// <param name="metricsUrls">The services' scrape addresses, scraped before and after the run to check their figures; empty: no check.</param>
+    /// <param name="cost">
+    /// Where the service's and the database's processor time and writes are read, or null; it measures from
+    /// <see cref="CostSettle"/> after the ramp to the end.
+    /// </param>
     public static async Task<LoadReport> RunAsync(LoadOptions options, IReadOnlyList<string> baseUrls, string target, ProtocolSettings protocol,
-        IReadOnlyList<string> metricsUrls)
+        IReadOnlyList<string> metricsUrls, Func<LoadMetrics, CostProbe>? cost = null)
     {
         foreach (var baseUrl in baseUrls) LoopbackAddress.Require(baseUrl);
         var pace = new ClientPace(options.Pace, options.Think);
@@ -47,10 +54,12 @@ public static class LoadRun
             {
                 return;
             }
-            var player = new SimulatedPlayer(new WireSession(clients[i % clients.Count], appVersion), metrics, pace, new Random(seed + i), i + 1);
+            var player = new SimulatedPlayer(new WireSession(clients[i % clients.Count], appVersion), metrics, pace, new Random(seed + i), i + 1,
+                options.Mix == LoadOptions.ClientMix);
             await player.RunAsync(stop.Token);
         }));
         var flood = new SignInFlood(http, baseUrls[0], options.Flood);
+        var measured = cost?.Invoke(metrics).MeasureAsync(ramp + CostSettle, stop.Token) ?? Task.FromResult<RunCost?>(null);
         await Task.WhenAll([.. players, flood.RunAsync(stop.Token)]);
         var elapsed = Stopwatch.GetElapsedTime(clock);
 
@@ -61,6 +70,6 @@ public static class LoadRun
         return new LoadReport(run, options.Players, options.Seconds, Environment.ProcessorCount,
             $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}", RuntimeInformation.FrameworkDescription,
             started, elapsed.TotalSeconds, metrics.PlayersSignedIn, metrics.PlayersSetUp, metrics.DuelsFinished, metrics.DuelsAgainstPlayers,
-            metrics.Rounds, metrics.ScreensGaveUp, overall, endpoints, agreement);
+            metrics.Rounds, metrics.ScreensGaveUp, overall, endpoints, agreement, await measured);
     }
 }

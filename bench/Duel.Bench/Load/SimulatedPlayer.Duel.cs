@@ -65,7 +65,7 @@ public sealed partial class SimulatedPlayer
                     case BattlePoll.Waiting or BattlePoll.RequestPending:
                         continue;
                     case BattlePoll.Running:
-                        chat ??= ChatAsync(battle, leaving.Token);
+                        if (polls) chat ??= ChatAsync(battle, leaving.Token);
                         if (poll.MyMove != "none") await FightAsync(battle, poll);
                         else if (poll.AJoined && poll.BJoined) await RoundAsync(battle, poll, sends);
                         else await PauseAsync(pace.JoinRepoll);

@@ -5,9 +5,10 @@ namespace Duel.Bench.Load;
 /// <summary>
 /// One simulated player: a new installation that signs in, sets up a fighter and then duels in the
 /// arenas until the run ends, with the inbox poll running beside it. Each step is the client's own
-/// exchange at the client's own pace (<see cref="ClientPace"/>); the partial files follow the screens.
+/// exchange at the client's own pace (<see cref="ClientPace"/>); the partial files follow the screens. Without
+/// <paramref name="polls"/> the inbox and chat polls are left out: a write-heavy mix of the duels alone.
 /// </summary>
-public sealed partial class SimulatedPlayer(WireSession wire, LoadMetrics metrics, ClientPace pace, Random random, int number)
+public sealed partial class SimulatedPlayer(WireSession wire, LoadMetrics metrics, ClientPace pace, Random random, int number, bool polls = true)
 {
     private CancellationToken _stop;
     private PlayerRecord? _record;
@@ -26,7 +27,7 @@ public sealed partial class SimulatedPlayer(WireSession wire, LoadMetrics metric
                     if (_record is null)
                     {
                         await SignInAsync();
-                        inbox ??= InboxAsync();
+                        if (polls) inbox ??= InboxAsync();
                     }
                     if (!_record!.InitSetup) await SetUpAsync();
                     await ArenaDuelAsync();

@@ -54,6 +54,31 @@ public sealed class LoadRunTests
         Assert.All(report.Metrics.Rows, r => Assert.Equal(r.Requests, r.ServiceRequests));
     }
 
+    [Fact]
+    public async Task InstancesInProcessesOfTheirOwnServeThePlayersAndReportTheirProcessorTime()
+    {
+        var folder = Directory.CreateTempSubdirectory("duel-load-processes-").FullName;
+        try
+        {
+            // Long enough for a steady window after the ramp's settling time.
+            var exit = await LoadCommand.RunAsync(
+                ["--players", "3", "--seconds", "13", "--ramp", "0.5", "--pace", "0.05", "--think", "1", "--processes", "2", "--out", folder]);
+
+            var report = System.Text.Json.JsonSerializer.Deserialize<LoadReport>(await File.ReadAllTextAsync(Path.Combine(folder, "load-3p-13s.json")))!;
+            Assert.Equal(0, exit);
+            Assert.Equal(3, report.PlayersSetUp);
+            Assert.Contains("2 instance processes", report.Run, StringComparison.Ordinal);
+            Assert.NotNull(report.Cost);
+            Assert.True(report.Cost.Requests > 0);
+            Assert.True(report.Cost.ServiceCores > 0);
+            Assert.Null(report.Cost.DatabaseCores);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:5080/", true)]
     [InlineData("http://127.9.8.7:1/", true)]
@@ -81,6 +106,8 @@ public sealed class LoadRunTests
     [InlineData("--players", "many")]
     [InlineData("--instances", "0")]
     [InlineData("--palyers", "10")]
+    [InlineData("--processes", "9")]
+    [InlineData("--mix", "reads")]
     public void ABadOptionIsNamed(string option, string value)
     {
         var e = Assert.Throws<ArgumentException>(() => LoadOptions.Parse([option, value]));
