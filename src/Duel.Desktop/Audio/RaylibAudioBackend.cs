@@ -65,13 +65,13 @@ internal sealed unsafe class RaylibAudioBackend(ClipLookup clips) : IAudioBacken
     {
         if (_sounds.TryGetValue(clip, out var sound)) return sound;
         var samples = clip.Samples!;
-        fixed (float* data = samples)
+        fixed (short* data = samples)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)(samples.Length / clip.Channels),
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };

@@ -12,7 +12,7 @@ namespace Duel.Desktop.Sound;
 public sealed class SoundLibrary
 {
     /// <summary>Raise when any recipe changes, so that stale cached clips are not used.</summary>
-    public const int GeneratorVersion = 1;
+    public const int GeneratorVersion = 2;
 
     private readonly Dictionary<string, Func<SoundClip>> recipes = Effects.Recipes
         .Concat(Music.Loops.Select(l => KeyValuePair.Create(l.Key, (Func<SoundClip>)l.Value.Render)))
@@ -38,7 +38,7 @@ public sealed class SoundLibrary
     /// <summary>A clip's length in seconds when it is known before the clip is rendered (the music loops), else null.</summary>
     public double? SecondsBeforeRendering(string name) => Music.Loops.TryGetValue(name, out var loop) ? loop.Seconds : null;
 
-    /// <summary>The clip as mono samples in -1..1 at its sample rate (44100 Hz), rendered now unless it is made or being made.</summary>
+    /// <summary>The clip as mono 16-bit samples at its sample rate (44100 Hz), rendered now unless it is made or being made.</summary>
     public SoundClip Render(string name) => Entry(name).Value;
 
     /// <summary>The clip rendered on a worker thread, or the one already made.</summary>
