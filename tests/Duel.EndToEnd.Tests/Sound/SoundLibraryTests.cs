@@ -75,6 +75,28 @@ public sealed class SoundLibraryTests
         }
     }
 
+    [Fact]
+    public async Task AMusicLoopOnTheDiskIsReadAgainRatherThanKeptAndWithoutADiskItIsKept()
+    {
+        Assert.Same(library.Render(Sounds.MusicMenu), library.Render(Sounds.MusicMenu));
+        var folder = Directory.CreateTempSubdirectory("duel-sound-cache").FullName;
+        try
+        {
+            var cached = new SoundLibrary(folder);
+            var first = cached.Render(Sounds.MusicMenu);
+            var file = Directory.GetFiles(folder, Sounds.MusicMenu + ".pcm", SearchOption.AllDirectories).Single();
+            File.WriteAllBytes(file, SoundClipFile.Encode(new SoundClip([1, 2, 3], 44100)));
+            Assert.Equal([1, 2, 3], (await cached.RenderInBackground(Sounds.MusicMenu)).Samples);
+            Assert.NotEqual(3, first.Samples.Length);
+            // Effects stay: they are small and played again and again.
+            Assert.Same(cached.Render(Sounds.Click), cached.Render(Sounds.Click));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("not a clip")]
     [InlineData("cut short")]
