@@ -17,10 +17,11 @@ namespace Duel.Desktop.Rendering;
 internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Action<string> log) : IDisposable
 {
     /// <summary>
-    /// The catalogue pictures kept between screens: the menu (some 5 MiB) and a duel (some 19 MiB) together
-    /// hold half of it, so going back and forth between them reads nothing again.
+    /// The catalogue pictures kept between screens: the menu (some 5 MiB) and a duel (some 19 MiB) fit in it
+    /// together, so going back and forth between them reads nothing again; a software renderer keeps every
+    /// byte of it in the process.
     /// </summary>
-    public const long Budget = 48L << 20;
+    public const long Budget = 32L << 20;
 
     private readonly Dictionary<string, CachedTexture> _named = new(StringComparer.Ordinal);
     private readonly PictureUse _use = new();
