@@ -56,6 +56,12 @@ internal sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
+        // Each glyph's own picture is in the atlas now; the font keeps only the glyphs' metrics for the run.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // raylib's atlas is grey and alpha, its grey always white: its alpha alone is kept. The smaller sizes
         // scaled texts are drawn from are made here rather than by the graphics driver on the window's thread.
         var coverage = CoverageTexture.CoverageOf(image);
