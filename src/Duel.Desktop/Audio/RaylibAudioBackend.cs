@@ -6,12 +6,17 @@ namespace Duel.Desktop.Audio;
 /// <summary>
 /// Sound on the audio device: a clip becomes a sound once, each voice an alias of it with its own volume
 /// and pitch, so the same clip can overlap itself. Looping voices are restarted when they run out
-/// (<see cref="Update"/>, once a frame); finished voices are freed there too.
+/// (<see cref="Update"/>, once a frame); finished voices are freed there too. The device keeps a clip as
+/// 32-bit stereo, four times its own 16-bit mono: a long clip (a music loop) is let go of when its last voice
+/// ends and made again when it plays again; short ones, played again and again, are kept.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend(ClipLookup clips) : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, Raylib_cs.Sound> _sounds = [];
-    private readonly Dictionary<int, (Raylib_cs.Sound Alias, bool Loop)> _voices = [];
+    /// <summary>Clips at least this long are not kept on the device once nothing plays them.</summary>
+    public const double LongClipSeconds = 3;
+
+    private readonly Dictionary<int, (Raylib_cs.Sound Alias, bool Loop, AudioClip Clip)> _voices = [];
     private readonly List<int> _finished = [];
     private int _next;
 
@@ -25,7 +30,7 @@ internal sealed unsafe class RaylibAudioBackend(ClipLookup clips) : IAudioBacken
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, Math.Max(0.01f, pitch));
         Raylib.PlaySound(alias);
-        _voices[id] = (alias, loop);
+        _voices[id] = (alias, loop, playable);
         return id;
     }
 
@@ -34,7 +39,12 @@ internal sealed unsafe class RaylibAudioBackend(ClipLookup clips) : IAudioBacken
         if (!_voices.Remove(voice, out var v)) return;
         Raylib.StopSound(v.Alias);
         Raylib.UnloadSoundAlias(v.Alias);
+        if (v.Clip.Length >= LongClipSeconds && !_voices.Values.Any(o => ReferenceEquals(o.Clip, v.Clip)) && _sounds.Remove(v.Clip, out var sound))
+            Raylib.UnloadSound(sound);
     }
+
+    /// <summary>How many clips are on the device.</summary>
+    public int LoadedClips => _sounds.Count;
 
     public void SetVolume(int voice, float volume)
     {
