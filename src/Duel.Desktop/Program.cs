@@ -101,7 +101,7 @@ internal static class Program
         using var stop = StopSignals.Listen(log.Write);
         // The fonts, the drawing library and the service get ready on workers while the window opens.
         var fonts = PreparedFonts.Start(settings.Font, timeline);
-        ArtLibrary.LoadNativeInBackground();
+        ArtLibrary.LoadNativeInBackgroundUnlessCached();
         var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline, faults) : null;
         if (service != null) faults.TryingAgain += service.TryAgain;
         try

@@ -36,20 +36,27 @@ public sealed class ArtLibrary
         foreach (var family in families)
             foreach (var name in family.Names)
                 painters.Add(name, family);
-        if (cacheFolder != null) cache = new GeneratedFileCache(Path.Combine(cacheFolder, "art-v" + GeneratorVersion), ".png");
+        if (cacheFolder != null) cache = new GeneratedFileCache(CacheFolder(cacheFolder), ".png");
     }
 
     /// <summary>A library caching in the user's cache folder.</summary>
     public static ArtLibrary WithUserCache() => new(GeneratedFileCache.UserCacheFolder());
 
     /// <summary>
-    /// Loads the drawing library's native code on a worker, so that the first picture the window asks for
-    /// does not wait for it.
+    /// Loads the drawing library's native code on a worker when the user's cache holds no pictures yet (a first
+    /// start draws them all), so that the first picture the window asks for does not wait for it. A start that
+    /// finds them reads them without it and leaves it unloaded until something is drawn.
     /// </summary>
-    public static void LoadNativeInBackground() => Task.Run(() =>
+    public static void LoadNativeInBackgroundUnlessCached()
     {
-        using var warm = new SKBitmap(1, 1);
-    });
+        if (Directory.Exists(CacheFolder(GeneratedFileCache.UserCacheFolder()))) return;
+        Task.Run(() =>
+        {
+            using var warm = new SKBitmap(1, 1);
+        });
+    }
+
+    private static string CacheFolder(string cacheFolder) => Path.Combine(cacheFolder, "art-v" + GeneratorVersion);
 
     /// <summary>Every picture name the library draws.</summary>
     public IEnumerable<string> Names => painters.Keys;

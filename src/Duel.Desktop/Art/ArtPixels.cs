@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 using SkiaSharp;
 
 namespace Duel.Desktop.Art;
@@ -38,24 +39,27 @@ internal static class ArtPixels
         return data.ToArray();
     }
 
-    /// <summary>The picture in a PNG file, or null when the bytes are no PNG.</summary>
-    public static ArtPicture? DecodePng(byte[] png, int border)
+    /// <summary>
+    /// The picture in a PNG file, or null when the bytes are no PNG. Read by the window library's own decoder, so
+    /// that a start whose pictures are all in the cache never loads the drawing library (its code and its heap).
+    /// </summary>
+    public static unsafe ArtPicture? DecodePng(byte[] png, int border)
     {
-        using var stream = new SKMemoryStream(png);
-        using var codec = SKCodec.Create(stream);
-        if (codec == null) return null;
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var rgba = new byte[info.BytesSize];
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        Raylib_cs.Image image;
+        fixed (byte* bytes = png)
+        fixed (byte* type = ".png"u8)
+            image = Raylib.LoadImageFromMemory((sbyte*)type, bytes, png.Length);
+        if (image.Data == null) return null;
         try
         {
-            return codec.GetPixels(info, handle.AddrOfPinnedObject()) == SKCodecResult.Success
-                ? new ArtPicture(info.Width, info.Height, rgba, border)
-                : null;
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return new ArtPicture(image.Width, image.Height, rgba, border);
         }
         finally
         {
-            handle.Free();
+            Raylib.UnloadImage(image);
         }
     }
 }

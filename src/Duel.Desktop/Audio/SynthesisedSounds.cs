@@ -19,7 +19,12 @@ internal sealed class SynthesisedSounds(Task<SoundLibrary> making) : ISoundSourc
         if (!library.Has(name)) return null;
         if (library.SecondsBeforeRendering(name) is not { } seconds) return WithSamples(name, library.Render(name));
         if (!_rendering.TryGetValue(name, out var task)) _rendering[name] = task = library.RenderInBackground(name);
-        if (task.IsCompletedSuccessfully) return WithSamples(name, task.Result);
+        if (task.IsCompletedSuccessfully)
+        {
+            // The clip lookup keeps what it is given; a second copy here would outlive it.
+            _rendering.Remove(name);
+            return WithSamples(name, task.Result);
+        }
         return task.IsCompleted ? null : new AudioClip(name, seconds); // a failed synthesis leaves the clip silent
     }
 

@@ -38,7 +38,8 @@ internal sealed class GeneratedFileCache(string folder, string extension)
         }
     }
 
-    public void Store(string name, byte[] content)
+    /// <summary>Writes the bytes of a name; false when they could not be written (the caller keeps its own copy then).</summary>
+    public bool Store(string name, byte[] content)
     {
         var path = PathOf(name);
         var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
@@ -47,10 +48,12 @@ internal sealed class GeneratedFileCache(string folder, string extension)
             Directory.CreateDirectory(Folder);
             File.WriteAllBytes(temporary, content);
             File.Move(temporary, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+            return false;
         }
     }
 

@@ -56,10 +56,18 @@ internal sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        // The smaller sizes scaled texts are drawn from, made here rather than by the graphics driver on the
-        // window's thread.
-        Raylib.ImageMipmaps(&image);
-        return new FontAtlas(file, size, codepoints.Length, glyphs, recs, image);
+        // Each glyph's own picture is in the atlas now; the font keeps only the glyphs' metrics for the run.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        // raylib's atlas is grey and alpha, its grey always white: its alpha alone is kept. The smaller sizes
+        // scaled texts are drawn from are made here rather than by the graphics driver on the window's thread.
+        var coverage = CoverageTexture.CoverageOf(image);
+        Raylib.UnloadImage(image);
+        Raylib.ImageMipmaps(&coverage);
+        return new FontAtlas(file, size, codepoints.Length, glyphs, recs, coverage);
     }
 
     /// <summary>
@@ -77,7 +85,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>The atlas picture on the graphics card (on the window's thread), the picture then freed.</summary>
     public Texture2D UploadTexture()
     {
-        var texture = Raylib.LoadTextureFromImage(_image);
+        var texture = CoverageTexture.Upload(_image);
         Raylib.UnloadImage(_image);
         _image = default;
         return texture;

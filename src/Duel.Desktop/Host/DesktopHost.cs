@@ -28,6 +28,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
     {
         var timeline = run.Timeline ?? new StartupTimeline();
         var probe = AudioProbe.Start(timeline);
+        var inputTap = GlfwEventTap.FindInBackground(timeline);
         var clips = new ClipLookup(parts.Sounds, log.Write);
         var sound = new SoundDevice(probe, clips, log);
         var audio = new WaitingVoiceBackend(() => sound.Backend, clips);
@@ -77,7 +78,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
             using var fallback = new FallbackArt(prepared.RegularFile);
             if (!run.TakesScreenshot && game.Services.TryGet<Game.Platform.IWindowSettings>(out var window) && window is Platform.DesktopWindowSettings desktop)
                 desktop.ApplyFrameRate = pacing.ChangeFrontRate;
-            return Loop(run, pacing, timeline, game, fonts, fallback, audio, sound);
+            return Loop(run, pacing, timeline, game, fonts, fallback, audio, sound, inputTap);
         }
         finally
         {
@@ -115,7 +116,8 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         return rate is >= 24 and <= 500 ? rate : DefaultFrameRate;
     }
 
-    private int Loop(WindowRun run, FramePacing pacing, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound)
+    private int Loop(WindowRun run, FramePacing pacing, StartupTimeline timeline, Engine.Game game, FontSet fonts, FallbackArt fallback, WaitingVoiceBackend audio, SoundDevice sound,
+        Task<(GlfwEventTap.Setters? Found, string? Why)> inputTap)
     {
         var making = timeline.Measure("renderer");
         using var textures = new TextureCache(parts.Art, fallback, log.Write);
@@ -126,7 +128,7 @@ internal sealed class DesktopHost(DesktopLog log, DesktopHostParts parts)
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pictures = timeline.Measure("first tick and pictures");
 
-        using var tap = GlfwEventTap.TryInstall(out var why);
+        using var tap = GlfwEventTap.TryInstall(inputTap, out var why);
         log.Write(tap != null ? "Input is taken as it arrives." : "Input is sampled once a frame (" + why + "): a click shorter than a frame may be lost.");
         var sampler = new FrameSampledInput();
         var input = new InputTranslator(Raylib.GetClipboardText_);

@@ -41,25 +41,37 @@ internal sealed unsafe class GlfwEventTap : IDisposable
         _previousEnter = set.CursorEnter(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, void>)&OnEnter);
     }
 
-    /// <summary>Starts hearing the open window's events, or returns null and the reason it cannot.</summary>
-    public static GlfwEventTap? TryInstall(out string? why)
+    /// <summary>
+    /// Finds the window library's callback setters on a worker (reading its symbol table takes a while), so
+    /// that the window's thread only installs the tap once the window is open.
+    /// </summary>
+    public static Task<(Setters? Found, string? Why)> FindInBackground(StartupTimeline timeline) => Task.Run(() =>
     {
-        why = null;
+        using var phase = timeline.MeasureBeside("input tap");
         try
         {
-            if (!OperatingSystem.IsLinux()) { why = "only the Linux build of the window library is known"; return null; }
+            if (!OperatingSystem.IsLinux()) return (null, "only the Linux build of the window library is known");
+            // The library is loaded by its first call; this one reads a flag.
+            _ = Raylib.IsWindowReady();
             var path = LoadedLibraryPath();
-            if (path == null) { why = Library + " is not loaded"; return null; }
-            if (!Setters.TryFind(path, out var setters, out why)) return null;
-            var window = (nint)Raylib.GetWindowHandle();
-            if (window == 0) { why = "there is no window"; return null; }
-            return new GlfwEventTap(window, setters);
+            if (path == null) return (null, Library + " is not loaded");
+            return Setters.TryFind(path, out var setters, out var why) ? (setters, null) : ((Setters?)null, why);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or FormatException or NotSupportedException)
         {
-            why = e.Message;
-            return null;
+            return ((Setters?)null, e.Message);
         }
+    });
+
+    /// <summary>Starts hearing the open window's events with the setters found, or returns null and the reason it cannot.</summary>
+    public static GlfwEventTap? TryInstall(Task<(Setters? Found, string? Why)> finding, out string? why)
+    {
+        var (setters, reason) = finding.GetAwaiter().GetResult();
+        why = reason;
+        if (setters == null) return null;
+        var window = (nint)Raylib.GetWindowHandle();
+        if (window == 0) { why = "there is no window"; return null; }
+        return new GlfwEventTap(window, setters);
     }
 
     /// <summary>The events since the last call, in the order they came.</summary>
@@ -141,7 +153,7 @@ internal sealed unsafe class GlfwEventTap : IDisposable
     }
 
     /// <summary>The window library's callback setters, each returning the callback it replaces.</summary>
-    private sealed class Setters
+    internal sealed class Setters
     {
         public delegate* unmanaged[Cdecl]<nint, nint, nint> MouseButton;
         public delegate* unmanaged[Cdecl]<nint, nint, nint> Key;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Duel.Engine;
 
 namespace Duel.Desktop.Rendering;
@@ -5,21 +6,29 @@ namespace Duel.Desktop.Rendering;
 /// <summary>
 /// A picture's pixels with every smaller level after them, halved (rounding down, at least 1) by averaging
 /// each 2 x 2 block, in the layout the graphics library uploads at once. Made on the processor so that a
-/// worker can do it, not the window's thread (where a software renderer would do it anyway).
+/// worker can do it, not the window's thread (where a software renderer would do it anyway). The levels are
+/// in the C library's heap, not the collector's: they only pass through on their way to the graphics card,
+/// and freed (<see cref="Dispose"/>) as soon as they are uploaded they go back to the system at once, where
+/// the collector would keep a screen's worth of them until its next full collection.
 /// </summary>
-internal sealed class MipChain
+internal sealed unsafe class MipChain : IDisposable
 {
-    private MipChain(byte[] rgba, int width, int height, int levels, PictureFill fill)
+    private byte* _rgba;
+
+    private MipChain(byte* rgba, long bytes, int width, int height, int levels, PictureFill fill)
     {
-        Rgba = rgba;
+        _rgba = rgba;
+        Bytes = bytes;
         Width = width;
         Height = height;
         Levels = levels;
         Fill = fill;
     }
 
-    /// <summary>The levels' RGBA rows, top row first, largest level first.</summary>
-    public byte[] Rgba { get; }
+    /// <summary>The levels' RGBA rows, top row first, largest level first (until disposed).</summary>
+    public void* Rgba => _rgba != null ? _rgba : throw new ObjectDisposedException(nameof(MipChain));
+
+    public long Bytes { get; }
 
     public int Width { get; }
 
@@ -50,7 +59,8 @@ internal sealed class MipChain
     {
         var (width, height) = (picture.Width, picture.Height);
         var (levels, total) = LevelsOf(width, height);
-        var chain = new byte[total];
+        var data = (byte*)NativeMemory.Alloc((nuint)total);
+        var chain = new Span<byte>(data, checked((int)total));
         picture.CopyTopDownTo(chain);
         int source = 0, sw = width, sh = height, target = width * height * 4;
         for (var level = 1; level < levels; level++)
@@ -61,7 +71,7 @@ internal sealed class MipChain
             target += tw * th * 4;
             (sw, sh) = (tw, th);
         }
-        return new MipChain(chain, width, height, levels, FillOf(chain.AsSpan(0, width * height * 4)));
+        return new MipChain(data, total, width, height, levels, FillOf(chain[..(width * height * 4)]));
     }
 
     private static PictureFill FillOf(ReadOnlySpan<byte> rgba)
@@ -72,7 +82,7 @@ internal sealed class MipChain
         return PictureFill.Opaque;
     }
 
-    private static void Halve(byte[] data, int source, int sw, int sh, int target, int tw, int th)
+    private static void Halve(Span<byte> data, int source, int sw, int sh, int target, int tw, int th)
     {
         for (var y = 0; y < th; y++)
         {
@@ -87,5 +97,11 @@ internal sealed class MipChain
                     data[t + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
             }
         }
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(_rgba);
+        _rgba = null;
     }
 }

@@ -17,10 +17,11 @@ namespace Duel.Desktop.Rendering;
 internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Action<string> log) : IDisposable
 {
     /// <summary>
-    /// The catalogue pictures kept between screens: the menu (some 5 MiB) and a duel (some 19 MiB) together
-    /// hold half of it, so going back and forth between them reads nothing again.
+    /// The catalogue pictures kept between screens: the menu (some 5 MiB) and a duel (some 19 MiB) fit in it
+    /// together, so going back and forth between them reads nothing again; a software renderer keeps every
+    /// byte of it in the process.
     /// </summary>
-    public const long Budget = 48L << 20;
+    public const long Budget = 32L << 20;
 
     private readonly Dictionary<string, CachedTexture> _named = new(StringComparer.Ordinal);
     private readonly PictureUse _use = new();
@@ -45,7 +46,7 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
         _use.Drawn(name);
         if (_named.TryGetValue(name, out var entry)) return entry;
         var (pixels, border) = _prepared.TryRemove(name, out var ready) ? ready : Ready(name);
-        entry = new CachedTexture(Upload(pixels), border, pixels.Fill);
+        using (pixels) entry = new CachedTexture(Upload(pixels), border, pixels.Fill);
         _named[name] = entry;
         return entry;
     }
@@ -69,7 +70,11 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
     public void Prepare(IEnumerable<string> names)
     {
         var missing = names.Where(n => !_named.ContainsKey(n) && !_prepared.ContainsKey(n)).Distinct(StringComparer.Ordinal).ToArray();
-        Parallel.ForEach(missing, name => _prepared.TryAdd(name, Ready(name)));
+        Parallel.ForEach(missing, name =>
+        {
+            var ready = Ready(name);
+            if (!_prepared.TryAdd(name, ready)) ready.Pixels.Dispose();
+        });
     }
 
     /// <summary>A name's picture with its smaller levels, the fallback card for a name the art does not draw.</summary>
@@ -136,19 +141,15 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
 
     private static unsafe Texture2D Upload(MipChain chain)
     {
-        Texture2D texture;
-        fixed (byte* data = chain.Rgba)
+        var image = new Raylib_cs.Image
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = chain.Width,
-                Height = chain.Height,
-                Mipmaps = chain.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+            Data = chain.Rgba,
+            Width = chain.Width,
+            Height = chain.Height,
+            Mipmaps = chain.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
@@ -179,6 +180,8 @@ internal sealed class TextureCache(IPictureSource? art, FallbackArt fallback, Ac
     {
         foreach (var entry in _named.Values) Raylib.UnloadTexture(entry.Texture);
         foreach (var (_, t) in _raw.Values) Raylib.UnloadTexture(t);
+        foreach (var (pixels, _) in _prepared.Values) pixels.Dispose();
+        _prepared.Clear();
         _named.Clear();
         _raw.Clear();
     }

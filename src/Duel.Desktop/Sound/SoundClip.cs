@@ -1,7 +1,7 @@
 namespace Duel.Desktop.Sound;
 
-/// <summary>One synthesised clip: mono samples in -1..1 at <paramref name="SampleRate"/> Hz.</summary>
-public sealed record SoundClip(float[] Samples, int SampleRate)
+/// <summary>One synthesised clip: mono 16-bit samples at <paramref name="SampleRate"/> Hz.</summary>
+public sealed record SoundClip(short[] Samples, int SampleRate)
 {
     public double Seconds => (double)Samples.Length / SampleRate;
 }

@@ -4,21 +4,24 @@ using Duel.Desktop.Caching;
 namespace Duel.Desktop.Sound;
 
 /// <summary>
-/// Every catalogue clip, synthesised on first use and kept for the run: effects take a few milliseconds, a
-/// music loop up to a second. Rendered clips are kept in a disk cache keyed by <see cref="GeneratorVersion"/>,
-/// so later runs read them instead of synthesising again; a cache that cannot be read or written only costs
-/// the synthesis. Safe for several threads: each clip is made once, and a second caller waits for the first.
+/// Every catalogue clip, synthesised on first use: effects take a few milliseconds, a music loop up to a
+/// second. Rendered clips are kept in a disk cache keyed by <see cref="GeneratorVersion"/>, so later runs read
+/// them instead of synthesising again; a cache that cannot be read or written only costs the synthesis.
+/// Effects are kept for the run; a music loop on the disk is not (it is most of the sounds' memory and a
+/// screen plays one at a time): it is read again when asked for again. Safe for several threads: each clip
+/// is made once, and a second caller waits for the first.
 /// </summary>
 public sealed class SoundLibrary
 {
     /// <summary>Raise when any recipe changes, so that stale cached clips are not used.</summary>
-    public const int GeneratorVersion = 1;
+    public const int GeneratorVersion = 2;
 
     private readonly Dictionary<string, Func<SoundClip>> recipes = Effects.Recipes
         .Concat(Music.Loops.Select(l => KeyValuePair.Create(l.Key, (Func<SoundClip>)l.Value.Render)))
         .ToDictionary();
 
     private readonly ConcurrentDictionary<string, Lazy<SoundClip>> made = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> onDisk = new(StringComparer.Ordinal);
     private readonly GeneratedFileCache? cache;
 
     /// <param name="cacheFolder">Folder for cached clips; null synthesises every run.</param>
@@ -38,14 +41,20 @@ public sealed class SoundLibrary
     /// <summary>A clip's length in seconds when it is known before the clip is rendered (the music loops), else null.</summary>
     public double? SecondsBeforeRendering(string name) => Music.Loops.TryGetValue(name, out var loop) ? loop.Seconds : null;
 
-    /// <summary>The clip as mono samples in -1..1 at its sample rate (44100 Hz), rendered now unless it is made or being made.</summary>
-    public SoundClip Render(string name) => Entry(name).Value;
+    /// <summary>The clip as mono 16-bit samples at its sample rate (44100 Hz), rendered now unless it is made or being made.</summary>
+    public SoundClip Render(string name)
+    {
+        var entry = Entry(name);
+        var clip = entry.Value;
+        if (Music.Loops.ContainsKey(name) && onDisk.ContainsKey(name)) made.TryRemove(KeyValuePair.Create(name, entry));
+        return clip;
+    }
 
     /// <summary>The clip rendered on a worker thread, or the one already made.</summary>
     public Task<SoundClip> RenderInBackground(string name)
     {
         var entry = Entry(name);
-        return entry.IsValueCreated ? Task.FromResult(entry.Value) : Task.Run(() => entry.Value);
+        return entry.IsValueCreated ? Task.FromResult(entry.Value) : Task.Run(() => Render(name));
     }
 
     /// <summary>
@@ -67,9 +76,13 @@ public sealed class SoundLibrary
 
     private SoundClip Make(string name, Func<SoundClip> recipe)
     {
-        if (cache?.TryRead(name) is { } file && SoundClipFile.Decode(file) is { } cached) return cached;
+        if (cache?.TryRead(name) is { } file && SoundClipFile.Decode(file) is { } cached)
+        {
+            onDisk[name] = true;
+            return cached;
+        }
         var clip = recipe();
-        cache?.Store(name, SoundClipFile.Encode(clip));
+        if (cache?.Store(name, SoundClipFile.Encode(clip)) == true) onDisk[name] = true;
         return clip;
     }
 }

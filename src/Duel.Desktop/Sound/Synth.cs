@@ -1,3 +1,5 @@
+using Duel.Engine;
+
 namespace Duel.Desktop.Sound;
 
 /// <summary>
@@ -88,7 +90,7 @@ internal sealed class Synth(double seconds)
         var max = samples.Length == 0 ? 0 : samples.Max(s => Math.Abs(s));
         if (max > 0)
             for (var i = 0; i < samples.Length; i++) samples[i] = samples[i] / max * peak;
-        return new SoundClip(samples, SampleRate);
+        return new SoundClip(Pcm16.From(samples), SampleRate);
     }
 
     private void Add(int index, float value)

@@ -1,8 +1,7 @@
 namespace Duel.Engine;
 
 /// <summary>
-/// A sound: a name and a length, and, for clips made by the game itself, PCM samples (interleaved floats in
-/// [-1, 1]). Named clips without samples are filled by the host's audio backend.
+/// A sound: a name and a length, and, for clips made by the game itself, PCM samples (interleaved, 16-bit). Named clips without samples are filled by the host's audio backend.
 /// </summary>
 public sealed class AudioClip
 {
@@ -12,7 +11,13 @@ public sealed class AudioClip
         Length = length;
     }
 
+    /// <summary>A clip of samples in [-1, 1], kept as 16-bit PCM.</summary>
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+        : this(name, Pcm16.From(samples), sampleRate, channels)
+    {
+    }
+
+    public AudioClip(string name, short[] samples, int sampleRate, int channels = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
@@ -28,7 +33,7 @@ public sealed class AudioClip
     /// <summary>Seconds at pitch 1.</summary>
     public double Length { get; }
 
-    public float[]? Samples { get; }
+    public short[]? Samples { get; }
 
     public int SampleRate { get; }
 

@@ -17,6 +17,7 @@ public sealed class PictureFillTests
         // A 3 x 2 white picture with one pixel of its own, in the last place, where a short scan would miss it.
         var rgba = Enumerable.Repeat((byte)255, 3 * 2 * 4).ToArray();
         (rgba[^4], rgba[^3], rgba[^2], rgba[^1]) = (r, g, b, a);
-        Assert.Equal(fill, MipChain.Build(Picture.FromTopDown(3, 2, rgba)).Fill.ToString());
+        using var chain = MipChain.Build(Picture.FromTopDown(3, 2, rgba));
+        Assert.Equal(fill, chain.Fill.ToString());
     }
 }

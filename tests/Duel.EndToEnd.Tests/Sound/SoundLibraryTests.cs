@@ -1,3 +1,4 @@
+using Duel.Engine;
 using Duel.Desktop.Sound;
 using Duel.Game.Catalogue;
 
@@ -15,10 +16,10 @@ public sealed class SoundLibraryTests
             var clip = library.Render(name);
             Assert.Equal(44100, clip.SampleRate);
             Assert.InRange(clip.Seconds, 0.05, 20);
-            Assert.DoesNotContain(clip.Samples, s => !float.IsFinite(s));
-            var peak = clip.Samples.Max(s => Math.Abs(s));
+            var samples = clip.Samples.Select(Pcm16.ToFloat).ToArray();
+            var peak = samples.Max(Math.Abs);
             Assert.True(peak is > 0.3f and <= 0.95f, $"{name} peaks at {peak}");
-            var rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+            var rms = Math.Sqrt(samples.Average(s => (double)s * s));
             Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms:F3})");
         }
     }
@@ -31,7 +32,7 @@ public sealed class SoundLibraryTests
             var clip = library.Render(name);
             Assert.InRange(clip.Seconds, 4, 16);
             Assert.Equal(clip.Seconds, library.SecondsBeforeRendering(name));
-            Assert.True(Math.Abs(clip.Samples[^1] - clip.Samples[0]) < 0.05, name + " jumps where it loops");
+            Assert.True(Math.Abs(Pcm16.ToFloat(clip.Samples[^1]) - Pcm16.ToFloat(clip.Samples[0])) < 0.05, name + " jumps where it loops");
         }
     }
 
@@ -39,7 +40,7 @@ public sealed class SoundLibraryTests
     public void OneShotClipsEndInSilence()
     {
         foreach (var name in Sounds.All.Except(Sounds.Loops))
-            Assert.True(Math.Abs(library.Render(name).Samples[^1]) < 0.01, name + " stops with a click");
+            Assert.True(Math.Abs(Pcm16.ToFloat(library.Render(name).Samples[^1])) < 0.01, name + " stops with a click");
     }
 
     [Fact]
@@ -63,10 +64,32 @@ public sealed class SoundLibraryTests
             Assert.Equal(rendered.Samples, new SoundLibrary(folder).Render(Sounds.Click).Samples);
 
             // What is read is the file, not a second synthesis.
-            File.WriteAllBytes(file, SoundClipFile.Encode(new SoundClip([0.25f, -0.5f, 0.75f], 22050)));
+            File.WriteAllBytes(file, SoundClipFile.Encode(new SoundClip([8192, -16384, 32767], 22050)));
             var stored = new SoundLibrary(folder).Render(Sounds.Click);
-            Assert.Equal([0.25f, -0.5f, 0.75f], stored.Samples);
+            Assert.Equal([8192, -16384, 32767], stored.Samples);
             Assert.Equal(22050, stored.SampleRate);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task AMusicLoopOnTheDiskIsReadAgainRatherThanKeptAndWithoutADiskItIsKept()
+    {
+        Assert.Same(library.Render(Sounds.MusicMenu), library.Render(Sounds.MusicMenu));
+        var folder = Directory.CreateTempSubdirectory("duel-sound-cache").FullName;
+        try
+        {
+            var cached = new SoundLibrary(folder);
+            var first = cached.Render(Sounds.MusicMenu);
+            var file = Directory.GetFiles(folder, Sounds.MusicMenu + ".pcm", SearchOption.AllDirectories).Single();
+            File.WriteAllBytes(file, SoundClipFile.Encode(new SoundClip([1, 2, 3], 44100)));
+            Assert.Equal([1, 2, 3], (await cached.RenderInBackground(Sounds.MusicMenu)).Samples);
+            Assert.NotEqual(3, first.Samples.Length);
+            // Effects stay: they are small and played again and again.
+            Assert.Same(cached.Render(Sounds.Click), cached.Render(Sounds.Click));
         }
         finally
         {
