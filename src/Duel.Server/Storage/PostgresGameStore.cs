@@ -99,9 +99,9 @@ public sealed class PostgresGameStore : IGameStore
     /// <summary>
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
-    /// and under half the connection pool's size): each holds a thread while it waits for the database. As many
-    /// one-trip readers as processors (no more than units of work) run at once, on connections of their own, one more
-    /// connection reads the ranking list, and what is left (at most <see cref="MaxSeenConnections"/>) writes the seen
+    /// and under half the connection pool's size): each holds a thread while it waits for the database. One-trip readers
+    /// share as many connections of their own as processors (no more than units of work), their batches queued one behind
+    /// another on them (at most <see cref="MaxOneTripsInFlight"/> at once), one more connection reads the ranking list, and what is left (at most <see cref="MaxSeenConnections"/>) writes the seen
     /// times one-trip readers note, so the instance never opens more than the pool's size.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
@@ -117,8 +117,8 @@ public sealed class PostgresGameStore : IGameStore
         builder.MaxPoolSize = slots + 1;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         var source = NpgsqlDataSource.Create(builder.ConnectionString);
-        // As many one-trip readers at once as processors (at least four): each batch keeps one server process busy, and
-        // twice as many answered fewer record loads, later, with the server on the same machine.
+        // As many one-trip connections as processors (at least four): each keeps one server process busy, and twice as many
+        // answered fewer record loads, later, with the server on the same machine.
         var oneTrips = Math.Min(poolSize - slots - 1, Math.Clamp(Environment.ProcessorCount, Math.Min(4, slots), slots));
         // What is left of the pool (never none: the units of work take under half, the one-trip readers no more).
         var seen = Math.Min(poolSize - slots - 1 - oneTrips, MaxSeenConnections);
@@ -128,11 +128,15 @@ public sealed class PostgresGameStore : IGameStore
         builder.MaxPoolSize = oneTrips;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         builder.Options = ((builder.Options ?? "") + " " + NpgsqlStatements.OneTripOptions).Trim();
+        // The batches of many readers share those connections, written one behind another and answered in turn, rather than
+        // each waiting for a connection of its own to be free: no reader waits for another's round trip, and each server
+        // process answers many batches for one wake-up. Every batch still ends with its own Sync, so it is one snapshot.
+        builder.Multiplexing = true;
         var oneTripSource = NpgsqlDataSource.Create(builder.ConnectionString);
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, oneTripSource, seenSource, slots, oneTrips, seen, log);
+            return new PostgresGameStore(source, oneTripSource, seenSource, slots, MaxOneTripsInFlight, seen, log);
         }
         catch
         {
@@ -172,6 +176,13 @@ public sealed class PostgresGameStore : IGameStore
         }
         return await RunAsync(work, writes, readsAhead, synchronous: false).ConfigureAwait(false);
     }
+
+    /// <summary>
+    /// One-trip readers waiting for their batch's answer at once; more wait for one of them to finish. Far more than the
+    /// requests a server answers at once: it bounds only what the connections' queues may hold (and what the store's
+    /// closing waits for).
+    /// </summary>
+    public const int MaxOneTripsInFlight = 1024;
 
     /// <summary>Trips a one-trip reader makes, each with the reads it missed on the last one added, before it runs as a usual reader.</summary>
     public const int MaxTrips = 3;
