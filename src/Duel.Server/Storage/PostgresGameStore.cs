@@ -34,6 +34,9 @@ public sealed class PostgresGameStore : IGameStore
 
     private readonly NpgsqlDataSource _source;
     private readonly NpgsqlDataSource _oneTripSource;
+    // The one-trip connections that readers share when every one of their own is busy (null when the pool leaves none).
+    private readonly NpgsqlDataSource? _sharedSource;
+    private readonly SemaphoreSlim _sharedSlots = new(MaxSharedInFlight, MaxSharedInFlight);
     // Connections only ever spoken to asynchronously, of the usual settings, for the seen times one-trip readers note.
     private readonly NpgsqlDataSource _seenSource;
     private readonly SemaphoreSlim _seenSlots;
@@ -53,9 +56,10 @@ public sealed class PostgresGameStore : IGameStore
     private readonly RecordListCache _recordLists = new(RecordListCache.DefaultCapacity);
     private int _disposed;
 
-    private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, NpgsqlDataSource seenSource, int maxConcurrent, int maxOneTrips,
-        int maxSeen, ILogger? log)
+    private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, NpgsqlDataSource? sharedSource, NpgsqlDataSource seenSource,
+        int maxConcurrent, int maxOneTrips, int maxSeen, ILogger? log)
     {
+        _sharedSource = sharedSource;
         _seenSource = seenSource;
         _maxSeen = maxSeen;
         _seenSlots = new SemaphoreSlim(maxSeen, maxSeen);
@@ -99,10 +103,11 @@ public sealed class PostgresGameStore : IGameStore
     /// <summary>
     /// Connects to the database named by <paramref name="connectionString"/> and brings its schema up to date.
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
-    /// and under half the connection pool's size): each holds a thread while it waits for the database. One-trip readers
-    /// share as many connections of their own as processors (no more than units of work), their batches queued one behind
-    /// another on them (at most <see cref="MaxOneTripsInFlight"/> at once), one more connection reads the ranking list, and what is left (at most <see cref="MaxSeenConnections"/>) writes the seen
-    /// times one-trip readers note, so the instance never opens more than the pool's size.
+    /// and under half the connection pool's size): each holds a thread while it waits for the database. As many
+    /// one-trip readers as processors (no more than units of work) run at once, on connections of their own, one more
+    /// connection reads the ranking list, what is left (at most <see cref="MaxSeenConnections"/>) writes the seen
+    /// times one-trip readers note, and as many again as the one-trip readers' (of what is left after those) carry the
+    /// batches of one-trip readers that find all of theirs busy, shared; so the instance never opens more than the pool's size.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
     {
@@ -117,8 +122,8 @@ public sealed class PostgresGameStore : IGameStore
         builder.MaxPoolSize = slots + 1;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         var source = NpgsqlDataSource.Create(builder.ConnectionString);
-        // As many one-trip connections as processors (at least four): each keeps one server process busy, and twice as many
-        // answered fewer record loads, later, with the server on the same machine.
+        // As many one-trip readers at once as processors (at least four): each batch keeps one server process busy, and
+        // twice as many answered fewer record loads, later, with the server on the same machine.
         var oneTrips = Math.Min(poolSize - slots - 1, Math.Clamp(Environment.ProcessorCount, Math.Min(4, slots), slots));
         // What is left of the pool (never none: the units of work take under half, the one-trip readers no more).
         var seen = Math.Min(poolSize - slots - 1 - oneTrips, MaxSeenConnections);
@@ -128,20 +133,28 @@ public sealed class PostgresGameStore : IGameStore
         builder.MaxPoolSize = oneTrips;
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         builder.Options = ((builder.Options ?? "") + " " + NpgsqlStatements.OneTripOptions).Trim();
-        // The batches of many readers share those connections, written one behind another and answered in turn, rather than
-        // each waiting for a connection of its own to be free: no reader waits for another's round trip, and each server
-        // process answers many batches for one wake-up. Every batch still ends with its own Sync, so it is one snapshot.
-        builder.Multiplexing = true;
         var oneTripSource = NpgsqlDataSource.Create(builder.ConnectionString);
+        // A reader that finds every one-trip connection busy does not wait for one: its batch goes on connections the
+        // readers share (Npgsql's multiplexing), written behind the others' and answered in turn, so that under a load
+        // past the connections no reader waits for another's round trip and a server process answers many batches for
+        // one wake-up. Below that load a reader keeps a connection of its own, which answers sooner (the shared ones
+        // hand each batch to a writing loop and its answer back from a reading one). Every batch still ends with its
+        // own Sync, so it is one snapshot either way.
+        var shared = Math.Min(oneTrips, poolSize - slots - 1 - oneTrips - seen);
+        builder.MaxPoolSize = Math.Max(1, shared);
+        builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
+        builder.Multiplexing = true;
+        var sharedSource = shared > 0 ? NpgsqlDataSource.Create(builder.ConnectionString) : null;
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, oneTripSource, seenSource, slots, MaxOneTripsInFlight, seen, log);
+            return new PostgresGameStore(source, oneTripSource, sharedSource, seenSource, slots, oneTrips, seen, log);
         }
         catch
         {
             source.Dispose();
             oneTripSource.Dispose();
+            sharedSource?.Dispose();
             seenSource.Dispose();
             throw;
         }
@@ -178,11 +191,10 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     /// <summary>
-    /// One-trip readers waiting for their batch's answer at once; more wait for one of them to finish. Far more than the
-    /// requests a server answers at once: it bounds only what the connections' queues may hold (and what the store's
-    /// closing waits for).
+    /// One-trip readers waiting at once for their batch's answer on the shared connections; more wait for one of them. Far
+    /// more than a server answers at once: it bounds only what those connections' queues hold (and what closing waits for).
     /// </summary>
-    public const int MaxOneTripsInFlight = 1024;
+    public const int MaxSharedInFlight = 1024;
 
     /// <summary>Trips a one-trip reader makes, each with the reads it missed on the last one added, before it runs as a usual reader.</summary>
     public const int MaxTrips = 3;
@@ -204,15 +216,22 @@ public sealed class PostgresGameStore : IGameStore
             reads.AddRange(learned.Select(r => r.Again()));
             // Once a copy was found outdated, this reader's next trip reads every list (a copy kept meanwhile may be too).
             var fromCopies = copiesOutdated ? [] : _recordLists.TakeOut(reads);
-            await _oneTripSlots.WaitAsync().ConfigureAwait(false);
+            var ownConnection = _oneTripSlots.Wait(0);
+            if (!ownConnection && _sharedSource is null)
+            {
+                await _oneTripSlots.WaitAsync().ConfigureAwait(false);
+                ownConnection = true;
+            }
+            var gate = ownConnection ? _oneTripSlots : _sharedSlots;
+            if (!ownConnection) await gate.WaitAsync().ConfigureAwait(false);
             try
             {
-                await using var connection = await _oneTripSource.OpenConnectionAsync().ConfigureAwait(false);
+                await using var connection = await (ownConnection ? _oneTripSource : _sharedSource!).OpenConnectionAsync().ConfigureAwait(false);
                 await statements.SendOneTripAsync(connection, reads).ConfigureAwait(false);
             }
             finally
             {
-                _oneTripSlots.Release();
+                gate.Release();
             }
             if (fromCopies.Count > 0 && !_recordLists.TryAnswer(fromCopies, reads))
             {
@@ -336,12 +355,15 @@ public sealed class PostgresGameStore : IGameStore
         Report();
         for (var i = 0; i < _maxConcurrent; i++) _slots.Wait();
         for (var i = 0; i < _maxOneTrips; i++) _oneTripSlots.Wait();
+        for (var i = 0; i < MaxSharedInFlight; i++) _sharedSlots.Wait();
         for (var i = 0; i < _maxSeen; i++) _seenSlots.Wait();
         _source.Dispose();
         _oneTripSource.Dispose();
+        _sharedSource?.Dispose();
         _seenSource.Dispose();
         _slots.Dispose();
         _oneTripSlots.Dispose();
+        _sharedSlots.Dispose();
         _seenSlots.Dispose();
     }
 
