@@ -16,10 +16,11 @@ namespace Duel.Bench.Endpoints;
 /// one that reads the player's row by key from the same store), and, in the same run, against getbattle, getrequestnew,
 /// getplayer, the main menu's getplayer, gameresult and emojiget of the service, each answered for one signed-in player
 /// in a practice duel under a stopped clock (so every poll finds the same open round, no move in it, no message waiting). <c>endpoints [--seconds 10] [--threads 4]
-/// [--connections 64] [--postgres CONNECTION] [--targets getbattle,getplayer]</c>; without --postgres the service runs
-/// over a temporary SQLite file. The bare endpoints always run first; --targets names the service endpoints to measure
-/// (all by default); --metrics true runs the service with its metrics kept and a scrape port open (what an operator
-/// who watches it runs), to show what they cost a request.
+/// [--connections 64] [--rate N] [--postgres CONNECTION] [--targets getbattle,getplayer]</c>; without --postgres the service runs
+/// over a temporary SQLite file; with --rate every measured run offers at most N requests a second (the warm-ups run flat
+/// out). The bare endpoints always run first; --targets names the service endpoints to measure (all by default);
+/// --metrics true runs the service with its metrics kept and a scrape port open (what an operator who watches it runs),
+/// to show what they cost a request.
 /// </summary>
 public static class EndpointsCommand
 {
@@ -28,7 +29,7 @@ public static class EndpointsCommand
     // Bodies a target's warm-up sends.
     private const int WarmBodies = 1000;
 
-    private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--metrics true] [--out FOLDER]";
+    private const string Usage = "usage: endpoints [--seconds S] [--threads N] [--connections N] [--rate N] [--postgres CONNECTION] [--targets NAME,NAME] [--bodies N] [--metrics true] [--out FOLDER]";
     private const string MenuLoad = "getplayermenu";
     private static readonly string[] AllTargets = ["getbattle", "getrequestnew", "getplayer", MenuLoad, "gameresult", "emojiget"];
 
@@ -36,10 +37,11 @@ public static class EndpointsCommand
     {
         var configuration = new ConfigurationBuilder().AddCommandLine([.. args]).Build();
         int Number(string key, int fallback) => int.Parse(configuration[key] ?? fallback.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        int seconds, threads, connections, bodies;
+        int seconds, threads, connections, bodies, rate;
         try
         {
-            (seconds, threads, connections, bodies) = (Number("seconds", 10), Number("threads", 4), Number("connections", 64), Number("bodies", 400_000));
+            (seconds, threads, connections, bodies, rate) =
+                (Number("seconds", 10), Number("threads", 4), Number("connections", 64), Number("bodies", 400_000), Number("rate", 0));
         }
         catch (FormatException e)
         {
@@ -93,7 +95,7 @@ public static class EndpointsCommand
             using var oneQuery = ListeningProcess.Start(BareEndpointCommand.Verb,
                 [.. ListeningProcess.ProtocolArgs(protocol), .. schema is null ? ["--sqlite", file] : (string[])["--postgres", options.Settings["ConnectionStrings:Postgres"]!]]);
 
-            var wrk = new WrkRunner(work, threads, connections, seconds);
+            var wrk = new WrkRunner(work, threads, connections, seconds, rate);
             var url = service.BaseUrl + ServiceEndpoints.Page + "?type=";
             var battleFields = new (string, string)[] { ("BattleID", Text(battle.Id)), ("BattleGUID", battle.Guid), ("PlayerBattleType", "a"), ("NoImage", "True") };
             var inboxFields = new (string, string)[]
@@ -156,7 +158,7 @@ public static class EndpointsCommand
                 results.Add(new(result, WriterRuns(gameStore) - writersBefore, PerRequest(process.TotalProcessorTime - cpuBefore, result),
                     PerRequest(DatabaseProcessorTime.Between(databaseBefore, database?.Read()), result)));
             }
-            var report = Report(results, store, threads, connections, seconds);
+            var report = Report(results, store, threads, connections, seconds, rate);
             Console.WriteLine(report);
             Directory.CreateDirectory(outFolder);
             var path = Path.Combine(outFolder, $"endpoints-{(schema is null ? "sqlite" : "postgres")}-{DateTime.UtcNow:yyyyMMdd-HHmmss}.md");
@@ -229,13 +231,16 @@ public static class EndpointsCommand
     };
 
     /// <summary>Each target's rate as a share of both bare endpoints (the first two results), with its latency and cost.</summary>
-    private static string Report(IReadOnlyList<Measured> results, string store, int threads, int connections, int seconds)
+    private static string Report(IReadOnlyList<Measured> results, string store, int threads, int connections, int seconds, int rate)
     {
         var bare = results[0].Result.RequestsPerSecond;
         var oneQuery = results[1].Result.RequestsPerSecond;
         var text = new StringBuilder();
+        var paced = rate > 0
+            ? string.Create(CultureInfo.InvariantCulture, $", at most {rate:N0} requests/s (each connection waiting {WrkRunner.DelayMs(connections, rate)} ms before each request)")
+            : "";
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"wrk, {threads} threads, {connections} connections, {seconds} s each; service over {store}; {Environment.ProcessorCount} cores; " +
+            $"wrk, {threads} threads, {connections} connections, {seconds} s each{paced}; service over {store}; {Environment.ProcessorCount} cores; " +
             $"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the end");
         text.AppendLine();
         text.AppendLine("| target | req/s | of bare | of one-query | p50 ms | p90 ms | p99 ms | requests | not 2xx | writer runs | CPU µs/req | DB CPU µs/req |");

@@ -6,9 +6,11 @@ namespace Duel.Bench.Endpoints;
 /// <summary>
 /// Runs wrk (the Debian package) against one address with a list of form bodies: each wrk thread takes its share
 /// of the list and posts its bodies in turn, so an endpoint that refuses a repeated request number can be given a
-/// distinct one per request.
+/// distinct one per request. With a <paramref name="rate"/> (requests per second over all connections) each connection
+/// waits its share of the interval before each request (wrk's delay hook): the rate offered is then at most that, and
+/// the latencies are those of requests sent into a service that is not saturated.
 /// </summary>
-public sealed class WrkRunner(string folder, int threads, int connections, int seconds)
+public sealed class WrkRunner(string folder, int threads, int connections, int seconds, int rate = 0)
 {
     private const string Script = """
         wrk.method = "POST"
@@ -33,12 +35,17 @@ public sealed class WrkRunner(string folder, int threads, int connections, int s
         end
         """;
 
+    /// <summary>The wait before each request of one connection, in whole milliseconds (wrk's unit), for the rate asked.</summary>
+    public static int DelayMs(int connections, int rate) => rate <= 0 ? 0 : Math.Max(1, (int)Math.Round(1000.0 * connections / rate));
+
     public static bool Available() => Find() is not null;
 
     public WrkResult Run(string name, string url, IReadOnlyList<string> bodies)
     {
         var script = Path.Combine(folder, "post.lua");
-        File.WriteAllText(script, Script);
+        File.WriteAllText(script, rate > 0
+            ? Script + "\nfunction delay()\n  return " + DelayMs(connections, rate).ToString(CultureInfo.InvariantCulture) + "\nend\n"
+            : Script);
         var list = Path.Combine(folder, name + ".bodies");
         File.WriteAllLines(list, bodies);
         var start = new ProcessStartInfo(Find() ?? throw new InvalidOperationException("wrk is not installed (apt-get install wrk)."))

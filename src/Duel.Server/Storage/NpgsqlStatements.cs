@@ -87,7 +87,8 @@ internal sealed class NpgsqlStatements(
     /// A one-trip reader's reads in one batch on <paramref name="oneTrip"/>, a connection only ever spoken to
     /// asynchronously whose transactions are read-only and repeatable-read (see <see cref="OneTripOptions"/>). The
     /// driver ends a batch with one Sync, and the server runs what comes before a Sync outside BEGIN and COMMIT as one
-    /// transaction, so all the reads see one snapshot, and the connection is free again when the reply is in.
+    /// transaction, so all the reads see one snapshot, even on a connection that carries other readers' batches before and
+    /// after this one (see <see cref="PostgresGameStore.Open"/>).
     /// </summary>
     public async Task SendOneTripAsync(NpgsqlConnection oneTrip, List<AheadRead> reads)
     {

@@ -34,6 +34,9 @@ public sealed class PostgresGameStore : IGameStore
 
     private readonly NpgsqlDataSource _source;
     private readonly NpgsqlDataSource _oneTripSource;
+    // The one-trip connections that readers share when every one of their own is busy (null when the pool leaves none).
+    private readonly NpgsqlDataSource? _sharedSource;
+    private readonly SemaphoreSlim _sharedSlots = new(MaxSharedInFlight, MaxSharedInFlight);
     // Connections only ever spoken to asynchronously, of the usual settings, for the seen times one-trip readers note.
     private readonly NpgsqlDataSource _seenSource;
     private readonly SemaphoreSlim _seenSlots;
@@ -53,9 +56,10 @@ public sealed class PostgresGameStore : IGameStore
     private readonly RecordListCache _recordLists = new(RecordListCache.DefaultCapacity);
     private int _disposed;
 
-    private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, NpgsqlDataSource seenSource, int maxConcurrent, int maxOneTrips,
-        int maxSeen, ILogger? log)
+    private PostgresGameStore(NpgsqlDataSource source, NpgsqlDataSource oneTripSource, NpgsqlDataSource? sharedSource, NpgsqlDataSource seenSource,
+        int maxConcurrent, int maxOneTrips, int maxSeen, ILogger? log)
     {
+        _sharedSource = sharedSource;
         _seenSource = seenSource;
         _maxSeen = maxSeen;
         _seenSlots = new SemaphoreSlim(maxSeen, maxSeen);
@@ -101,8 +105,9 @@ public sealed class PostgresGameStore : IGameStore
     /// <paramref name="maxConcurrent"/> bounds the units of work running at once (0: twice the processors, at least 8
     /// and under half the connection pool's size): each holds a thread while it waits for the database. As many
     /// one-trip readers as processors (no more than units of work) run at once, on connections of their own, one more
-    /// connection reads the ranking list, and what is left (at most <see cref="MaxSeenConnections"/>) writes the seen
-    /// times one-trip readers note, so the instance never opens more than the pool's size.
+    /// connection reads the ranking list, what is left (at most <see cref="MaxSeenConnections"/>) writes the seen
+    /// times one-trip readers note, and as many again as the one-trip readers' (of what is left after those) carry the
+    /// batches of one-trip readers that find all of theirs busy, shared; so the instance never opens more than the pool's size.
     /// </summary>
     public static PostgresGameStore Open(string connectionString, int maxConcurrent = 0, ILogger? log = null)
     {
@@ -129,15 +134,27 @@ public sealed class PostgresGameStore : IGameStore
         builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         builder.Options = ((builder.Options ?? "") + " " + NpgsqlStatements.OneTripOptions).Trim();
         var oneTripSource = PostgresPools.Open(builder.ConnectionString, PostgresPools.OneTrip);
+        // A reader that finds every one-trip connection busy does not wait for one: its batch goes on connections the
+        // readers share (Npgsql's multiplexing), written behind the others' and answered in turn, so that under a load
+        // past the connections no reader waits for another's round trip and a server process answers many batches for
+        // one wake-up. Below that load a reader keeps a connection of its own, which answers sooner (the shared ones
+        // hand each batch to a writing loop and its answer back from a reading one). Every batch still ends with its
+        // own Sync, so it is one snapshot either way.
+        var shared = Math.Min(oneTrips, poolSize - slots - 1 - oneTrips - seen);
+        builder.MaxPoolSize = Math.Max(1, shared);
+        builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
+        builder.Multiplexing = true;
+        var sharedSource = shared > 0 ? PostgresPools.Open(builder.ConnectionString, PostgresPools.OneTripShared) : null;
         try
         {
             Migrate(source);
-            return new PostgresGameStore(source, oneTripSource, seenSource, slots, oneTrips, seen, log);
+            return new PostgresGameStore(source, oneTripSource, sharedSource, seenSource, slots, oneTrips, seen, log);
         }
         catch
         {
             source.Dispose();
             oneTripSource.Dispose();
+            sharedSource?.Dispose();
             seenSource.Dispose();
             throw;
         }
@@ -173,6 +190,12 @@ public sealed class PostgresGameStore : IGameStore
         return await RunAsync(work, writes, readsAhead, synchronous: false).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// One-trip readers waiting at once for their batch's answer on the shared connections; more wait for one of them. Far
+    /// more than a server answers at once: it bounds only what those connections' queues hold (and what closing waits for).
+    /// </summary>
+    public const int MaxSharedInFlight = 1024;
+
     /// <summary>Trips a one-trip reader makes, each with the reads it missed on the last one added, before it runs as a usual reader.</summary>
     public const int MaxTrips = 3;
 
@@ -193,15 +216,22 @@ public sealed class PostgresGameStore : IGameStore
             reads.AddRange(learned.Select(r => r.Again()));
             // Once a copy was found outdated, this reader's next trip reads every list (a copy kept meanwhile may be too).
             var fromCopies = copiesOutdated ? [] : _recordLists.TakeOut(reads);
-            await _oneTripSlots.WaitAsync().ConfigureAwait(false);
+            var ownConnection = _oneTripSlots.Wait(0);
+            if (!ownConnection && _sharedSource is null)
+            {
+                await _oneTripSlots.WaitAsync().ConfigureAwait(false);
+                ownConnection = true;
+            }
+            var gate = ownConnection ? _oneTripSlots : _sharedSlots;
+            if (!ownConnection) await gate.WaitAsync().ConfigureAwait(false);
             try
             {
-                await using var connection = await _oneTripSource.OpenConnectionAsync().ConfigureAwait(false);
+                await using var connection = await (ownConnection ? _oneTripSource : _sharedSource!).OpenConnectionAsync().ConfigureAwait(false);
                 await statements.SendOneTripAsync(connection, reads).ConfigureAwait(false);
             }
             finally
             {
-                _oneTripSlots.Release();
+                gate.Release();
             }
             if (fromCopies.Count > 0 && !_recordLists.TryAnswer(fromCopies, reads))
             {
@@ -325,12 +355,15 @@ public sealed class PostgresGameStore : IGameStore
         Report();
         for (var i = 0; i < _maxConcurrent; i++) _slots.Wait();
         for (var i = 0; i < _maxOneTrips; i++) _oneTripSlots.Wait();
+        for (var i = 0; i < MaxSharedInFlight; i++) _sharedSlots.Wait();
         for (var i = 0; i < _maxSeen; i++) _seenSlots.Wait();
         _source.Dispose();
         _oneTripSource.Dispose();
+        _sharedSource?.Dispose();
         _seenSource.Dispose();
         _slots.Dispose();
         _oneTripSlots.Dispose();
+        _sharedSlots.Dispose();
         _seenSlots.Dispose();
     }
 

@@ -14,6 +14,9 @@ internal static class PostgresPools
     /// <summary>The one-trip readers' connections, only ever spoken to asynchronously.</summary>
     public const string OneTrip = "one-trip";
 
+    /// <summary>The multiplexed connections one-trip readers share when their own are all busy.</summary>
+    public const string OneTripShared = "one-trip-shared";
+
     /// <summary>The seen times and request numbers noted after a reader.</summary>
     public const string Seen = "seen";
 

@@ -476,11 +476,12 @@ internal sealed partial class SqlGameTransaction(
                 PlayerA = PlayerA, PlayerB = PlayerB, HumanOnly = HumanOnly, ACleared = ACleared, BCleared = BCleared,
                 CreatedAt = CreatedAt, UpdatedAt = UpdatedAt,
             };
-            battle.StateFrom(State, ALastSeenAt, ReadState);
+            var id = Id;
+            battle.StateFrom(State, ALastSeenAt, document => States.Read(id, document));
             return battle;
         }
 
-        private static BattleState ReadState(string document) =>
-            JsonSerializer.Deserialize(document, BattleStateJson.Default.BattleState) ?? new BattleState();
+        // Shared by every unit of work of the process, on either store: it is checked against the document read.
+        private static readonly BattleStateCache States = new(BattleStateCache.DefaultCapacity);
     }
 }
