@@ -39,10 +39,12 @@ public sealed class CostProbeTests
         Assert.Null(await new CostProbe([], null, new LoadMetrics(), 1).MeasureAsync(TimeSpan.FromSeconds(30), stop.Token));
     }
 
+    // On a server of its own: the transaction numbers counted are the whole cluster's, which other tests would move.
     [PostgresFact]
     public async Task WritesAreTheTransactionsThatWroteAndNotTheReaders()
     {
-        var (connectionString, schema) = BenchSchema.Create(PostgresFactAttribute.ConnectionString!);
+        using var server = PrivatePostgres.Start();
+        var (connectionString, schema) = BenchSchema.Create(server.ConnectionString);
         try
         {
             await using var connection = new NpgsqlConnection(connectionString);
@@ -65,7 +67,7 @@ public sealed class CostProbeTests
         }
         finally
         {
-            BenchSchema.Drop(PostgresFactAttribute.ConnectionString!, schema);
+            BenchSchema.Drop(server.ConnectionString, schema);
         }
     }
 
