@@ -33,6 +33,10 @@ internal sealed class BattleStateCache(int capacity)
         return Copy(state);
     }
 
+    /// <summary>The state kept for <paramref name="document"/> as it was read, or null; only to compare with, never to change.</summary>
+    public BattleState? AsRead(long battleId, string document) =>
+        _read.TryGetValue(battleId, out var known) && string.Equals(known.Document, document, StringComparison.Ordinal) ? known.State : null;
+
     /// <summary>A copy that shares nothing the caller may change: the sides, the rounds and their sides are copied too.</summary>
     public static BattleState Copy(BattleState state)
     {

@@ -220,11 +220,24 @@ internal sealed partial class SqlGameTransaction(
 
     public void UpdateBattle(Battle battle)
     {
-        var values = BattleWrites.UpdateValues(BattleRow.From(battle));
-        if (_battleRows.TryGetValue(battle.Id, out var stored) && SameValues(stored, values)) return;
+        var known = _battleRows.TryGetValue(battle.Id, out var stored);
+        var values = BattleWrites.UpdateValues(BattleRow.From(battle, known ? UnchangedDocument(battle, stored!) : null));
+        if (known && SameValues(stored!, values)) return;
         Exec(BattleWrites.UpdateSql, values);
         _battleRows[battle.Id] = values;
     }
+
+    private static readonly int StateColumn = BattleWrites.IndexOf(nameof(BattleRow.State));
+
+    /// <summary>
+    /// The document last read or written, when the battle's state was read and is still as that document holds it: the
+    /// state need not be written out to tell that it is unchanged.
+    /// </summary>
+    private static string? UnchangedDocument(Battle battle, object?[] stored) =>
+        battle.Unread is null && stored[StateColumn] is string document && BattleRow.States.AsRead(battle.Id, document) is { } asRead
+            && RowEquality.Same(battle.State, asRead)
+            ? document
+            : null;
 
     private Battle Read(BattleRow row)
     {
@@ -454,9 +467,9 @@ internal sealed partial class SqlGameTransaction(
         public long ALastSeenAt { get; set; }
         public string State { get; set; } = "{}";
 
-        public static BattleRow From(Battle b)
+        public static BattleRow From(Battle b, string? unchangedDocument = null)
         {
-            // A state never read is written back as it was read.
+            // A state never read, or read and left unchanged, is written back as it was read.
             var unread = b.Unread;
             return new()
             {
@@ -464,7 +477,7 @@ internal sealed partial class SqlGameTransaction(
                 PlayerA = b.PlayerA, PlayerB = b.PlayerB, HumanOnly = b.HumanOnly, ACleared = b.ACleared, BCleared = b.BCleared,
                 CreatedAt = b.CreatedAt, UpdatedAt = b.UpdatedAt,
                 ALastSeenAt = unread?.ALastSeenAt ?? b.State.A.LastSeenAt,
-                State = unread?.Document ?? JsonSerializer.Serialize(b.State, BattleStateJson.Default.BattleState),
+                State = unread?.Document ?? unchangedDocument ?? JsonSerializer.Serialize(b.State, BattleStateJson.Default.BattleState),
             };
         }
 
@@ -482,6 +495,6 @@ internal sealed partial class SqlGameTransaction(
         }
 
         // Shared by every unit of work of the process, on either store: it is checked against the document read.
-        private static readonly BattleStateCache States = new(BattleStateCache.DefaultCapacity);
+        public static readonly BattleStateCache States = new(BattleStateCache.DefaultCapacity);
     }
 }

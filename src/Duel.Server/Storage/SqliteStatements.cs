@@ -1,4 +1,3 @@
-using System.Data.Common;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -66,7 +65,10 @@ internal sealed class SqliteStatements(SqliteConnection connection) : ISqlStatem
         return statement;
     }
 
-    /// <summary>One kept command, and the row mapping built for its columns on its first read.</summary>
+    /// <summary>
+    /// One kept command, and the row mapping built for its columns on its first read: typed where every column is
+    /// NOT NULL (see <see cref="SqliteRowReader"/>), else by value.
+    /// </summary>
     private sealed class Statement(SqliteCommand command, bool writes)
     {
         private Delegate? _parser;
@@ -84,10 +86,10 @@ internal sealed class SqliteStatements(SqliteConnection connection) : ISqlStatem
             return Command;
         }
 
-        public Func<DbDataReader, T> Parser<T>(DbDataReader reader)
+        public Func<SqliteDataReader, T> Parser<T>(SqliteDataReader reader)
         {
-            if (_parser is Func<DbDataReader, T> known) return known;
-            var parser = reader.GetRowParser<T>();
+            if (_parser is Func<SqliteDataReader, T> known) return known;
+            var parser = SqliteRowReader.For<T>(reader) ?? (Func<SqliteDataReader, T>)reader.GetRowParser<T>();
             _parser = parser;
             return parser;
         }

@@ -98,6 +98,17 @@ public class SqliteGameStoreTests
         });
         Assert.Equal(writers, store.WriterRuns);
 
+        // Its state read and left as read, twice: the second read is the process's copy of the first.
+        for (var i = 0; i < 2; i++)
+            store.Run(tx =>
+            {
+                var battle = tx.UnclearedBattlesOf(id).Single();
+                battle.State.A.SeenRound = battle.State.Round;
+                tx.UpdateBattle(battle);
+                return 0;
+            });
+        Assert.Equal(writers, store.WriterRuns);
+
         store.Run(tx =>
         {
             var battle = tx.UnclearedBattlesOf(id).Single();
