@@ -75,7 +75,7 @@ public static class ServiceHost
         }
         catch
         {
-            // The store may be open already (a seed that a full disk refused): a start given up lets go of it.
+            // The store may be open already (its catalogue seeding refused): a start given up lets go of it.
             ((IDisposable)app).Dispose();
             throw;
         }
