@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duel.Desktop.Art;
 using Duel.Desktop.Audio;
+using Duel.Desktop.Caching;
 using Duel.Desktop.Fonts;
 using Duel.Desktop.Host;
 using Duel.Desktop.Platform;
@@ -102,6 +103,8 @@ internal static class Program
         // The fonts, the drawing library and the service get ready on workers while the window opens.
         var fonts = PreparedFonts.Start(settings.Font, timeline);
         ArtLibrary.LoadNativeInBackgroundUnlessCached();
+        _ = OldCacheVersions.DeleteInBackground(GeneratedFileCache.UserCacheFolder(),
+            [(ArtLibrary.CacheKind, ArtLibrary.GeneratorVersion), (SoundLibrary.CacheKind, SoundLibrary.GeneratorVersion)], log.Write);
         var service = settings.Server == null ? EmbeddedService.Prepare(log, protocol, folders.ServiceDatabase, timeline, faults) : null;
         if (service != null) faults.TryingAgain += service.TryAgain;
         try

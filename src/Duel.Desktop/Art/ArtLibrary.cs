@@ -15,6 +15,9 @@ public sealed class ArtLibrary
     /// <summary>Raise when any drawing changes, so that stale cached pictures are not used.</summary>
     public const int GeneratorVersion = 1;
 
+    /// <summary>The kind of content in the cache folder's name.</summary>
+    public const string CacheKind = "art";
+
     private readonly Dictionary<string, IArtPainter> painters = [];
     private readonly GeneratedFileCache? cache;
 
@@ -56,7 +59,7 @@ public sealed class ArtLibrary
         });
     }
 
-    private static string CacheFolder(string cacheFolder) => Path.Combine(cacheFolder, "art-v" + GeneratorVersion);
+    private static string CacheFolder(string cacheFolder) => GeneratedFileCache.VersionFolder(cacheFolder, CacheKind, GeneratorVersion);
 
     /// <summary>Every picture name the library draws.</summary>
     public IEnumerable<string> Names => painters.Keys;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Duel.Desktop.Caching;
 
 /// <summary>
@@ -22,6 +24,22 @@ internal sealed class GeneratedFileCache(string folder, string extension)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
         return Path.Combine(root, "duel");
+    }
+
+    /// <summary>The folder of one kind of content ("art", "sound") made by one generator version, in the game's cache folder.</summary>
+    public static string VersionFolder(string cacheFolder, string kind, int version) => Path.Combine(cacheFolder, VersionFolderName(kind, version));
+
+    public static string VersionFolderName(string kind, int version) => kind + "-v" + version.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The generator version a folder name of <paramref name="kind"/> stands for, or null when it is not such a name.</summary>
+    public static int? VersionOfFolder(string name, string kind)
+    {
+        var prefix = kind + "-v";
+        return name.StartsWith(prefix, StringComparison.Ordinal)
+               && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var version)
+               && name == VersionFolderName(kind, version)   // "sound-v01" is no name of ours
+            ? version
+            : null;
     }
 
     /// <summary>The stored bytes of a name, or null when there are none or they cannot be read.</summary>

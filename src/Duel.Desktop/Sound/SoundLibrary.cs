@@ -16,6 +16,9 @@ public sealed class SoundLibrary
     /// <summary>Raise when any recipe changes, so that stale cached clips are not used.</summary>
     public const int GeneratorVersion = 2;
 
+    /// <summary>The kind of content in the cache folder's name.</summary>
+    public const string CacheKind = "sound";
+
     private readonly Dictionary<string, Func<SoundClip>> recipes = Effects.Recipes
         .Concat(Music.Loops.Select(l => KeyValuePair.Create(l.Key, (Func<SoundClip>)l.Value.Render)))
         .ToDictionary();
@@ -27,7 +30,7 @@ public sealed class SoundLibrary
     /// <param name="cacheFolder">Folder for cached clips; null synthesises every run.</param>
     public SoundLibrary(string? cacheFolder)
     {
-        if (cacheFolder != null) cache = new GeneratedFileCache(Path.Combine(cacheFolder, "sound-v" + GeneratorVersion), ".pcm");
+        if (cacheFolder != null) cache = new GeneratedFileCache(GeneratedFileCache.VersionFolder(cacheFolder, CacheKind, GeneratorVersion), ".pcm");
     }
 
     /// <summary>A library caching in the user's cache folder.</summary>

@@ -15,7 +15,16 @@ public static class DuelServer
         // A service inside another program has no balancer in front to wait for, unless the program asks for a drain.
         options.Settings.TryAdd("Server:DrainSeconds", "0");
         var app = ServiceHost.Build(options);
-        await app.StartAsync(cancellationToken);
+        try
+        {
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            // Given up half-way (a stop signal its host heard, a port it could not take): the store is already open.
+            await app.DisposeAsync();
+            throw;
+        }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
                       ?? throw new InvalidOperationException("The service started without an address.");
         return new RunningDuelServer(app, address.TrimEnd('/') + "/");

@@ -69,6 +69,20 @@ public static class ServiceHost
         MetricsSetup.AddTo(builder, settings, options.Url);
 
         var app = builder.Build();
+        try
+        {
+            return Configure(app, settings);
+        }
+        catch
+        {
+            // The store may be open already (its catalogue seeding refused): a start given up lets go of it.
+            ((IDisposable)app).Dispose();
+            throw;
+        }
+    }
+
+    private static WebApplication Configure(WebApplication app, ServerSettings settings)
+    {
         if (settings.TrustedProxies.Length > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         var store = app.Services.GetRequiredService<IGameStore>();   // open (and migrate) the store before the first request
         var rules = app.Services.GetRequiredService<GameRules>();
