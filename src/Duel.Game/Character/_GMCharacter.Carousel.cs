@@ -146,13 +146,8 @@ public sealed partial class _GMCharacter
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (GaveUp(State.GetPlayerComplete)) yield break;
 
-        if (!State.CharacterChangeGood)
-        {
-            // Refused (the gold went elsewhere, a duel began): say so and stay on the carousel.
-            LoaderScreen?.LoaderHide();
-            CanvasMessage?.MessageShow(sMessageChangeRefused);
-            yield break;
-        }
+        // Refused (the gold went elsewhere, a duel began): said, and the carousel stays.
+        if (ChangeRefused()) yield break;
         if (State.PlayerInitSetup && lPurchaseID != 0)
         {
             Reload(StageStatuses.CharacterMain);

@@ -76,14 +76,18 @@ public sealed partial class _GMCharacter
         yield return ServiceWait.For(() => State.GetPlayerComplete);
         if (GaveUp(State.GetPlayerComplete)) yield break;
 
-        if (!State.CharacterChangeGood)
-        {
-            LoaderScreen?.LoaderHide();
-            CanvasMessage?.MessageShow(sMessageChangeRefused);
-            yield break;
-        }
+        if (ChangeRefused()) yield break;
         // The cost is the service's to charge: the main panel's record load brings the new gold.
         State.MessageAlertImportant = health ? sMessageHealthGained : sMessageAttackGained;
         Reload(StageStatuses.CharacterMain);
+    }
+
+    /// <summary>Whether the service refused the change just asked for; if so the wait is put away and the refusal said.</summary>
+    private bool ChangeRefused()
+    {
+        if (State.CharacterChangeGood) return false;
+        LoaderScreen?.LoaderHide();
+        CanvasMessage?.MessageShow(sMessageChangeRefused);
+        return true;
     }
 }

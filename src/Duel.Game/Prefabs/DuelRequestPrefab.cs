@@ -129,32 +129,31 @@ public static class DuelRequestPrefab
         var holder = obj.CreateChild("Holder");
         holder.Transform.LocalPosition = new Vector2(0, ScreenView.Top - BannerRestBelowTop - _Notify.ShownY);
 
-        var main = holder.CreateChild("PanelMain");
-        main.Transform.LocalPosition = new Vector2(0, _Notify.HiddenY);
-        var strip = main.AddComponent<Image>();
-        strip.Sprite = Art.PanelBanner;
-        strip.Size = new Vector2(11.4f, 1.8f);
-        strip.Color = new Color(0.55f, 0.12f, 0.18f, 0.96f);
-        var mainText = CardPrefabs.Label(main, "txtMain", Vector2.Zero, new Vector2(10.8f, 1.5f), 0.6f, TextAlignment.MiddleCenter);
-        mainText.Wrap = true;
-        mainText.AutoSize = true;
-        mainText.MaxSize = 0.6f;
-        mainText.MinSize = 0.3f;
+        var (main, mainText) = BannerStrip(holder, "PanelMain", _Notify.HiddenY, new Vector2(11.4f, 1.8f), new Color(0.55f, 0.12f, 0.18f, 0.96f),
+            "txtMain", new Vector2(10.8f, 1.5f), 0.6f, 0.3f);
         mainText.Bold = true;
-
-        var sub = main.CreateChild("PanelSub");
-        sub.Transform.LocalPosition = new Vector2(0, -1.6f);
-        var subStrip = sub.AddComponent<Image>();
-        subStrip.Sprite = Art.PanelBanner;
-        subStrip.Size = new Vector2(10.6f, 1.4f);
-        subStrip.Color = new Color(0.2f, 0.16f, 0.3f, 0.96f);
-        var subText = CardPrefabs.Label(sub, "txtSub", Vector2.Zero, new Vector2(10, 1.2f), 0.5f, TextAlignment.MiddleCenter);
-        subText.Wrap = true;
-        subText.AutoSize = true;
-        subText.MaxSize = 0.5f;
-        subText.MinSize = 0.25f;
+        var (sub, subText) = BannerStrip(main, "PanelSub", -1.6f, new Vector2(10.6f, 1.4f), new Color(0.2f, 0.16f, 0.3f, 0.96f),
+            "txtSub", new Vector2(10, 1.2f), 0.5f, 0.25f);
 
         (notify.PanelMain, notify.PanelSub, notify.txtMain, notify.txtSub) = (main.Transform, sub.Transform, mainText, subText);
         return notify;
+    }
+
+    /// <summary>A coloured strip of the notice banner with its wrapped line, which shrinks from its largest size to fit.</summary>
+    private static (GameObject Strip, Text Line) BannerStrip(GameObject parent, string name, float y, Vector2 size, Color color,
+        string lineName, Vector2 lineSize, float maxSize, float minSize)
+    {
+        var strip = parent.CreateChild(name);
+        strip.Transform.LocalPosition = new Vector2(0, y);
+        var image = strip.AddComponent<Image>();
+        image.Sprite = Art.PanelBanner;
+        image.Size = size;
+        image.Color = color;
+        var line = CardPrefabs.Label(strip, lineName, Vector2.Zero, lineSize, maxSize, TextAlignment.MiddleCenter);
+        line.Wrap = true;
+        line.AutoSize = true;
+        line.MaxSize = maxSize;
+        line.MinSize = minSize;
+        return (strip, line);
     }
 }
